@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Reflection;
+
+namespace AnimalHospital.Engine;
+
+/// <summary>
+/// A component with a life cycle, in this order:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the component first exists on an active object.</item>
+/// <item><see cref="OnEnable"/> each time it becomes enabled and active.</item>
+/// <item><see cref="Start"/> once, in the frame after it was first enabled, before its first Update.</item>
+/// <item><see cref="FixedUpdate"/>, <see cref="Update"/>, <see cref="LateUpdate"/> while enabled and active.</item>
+/// <item><see cref="OnDisable"/> each time it stops being enabled and active, and before destruction.</item>
+/// <item><see cref="OnDestroy"/> once, at the end of the frame of its destroy, if it was awake.</item>
+/// </list>
+/// Deactivating the object stops the routines this behaviour runs; disabling the behaviour alone does not.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool StartQueued;
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    internal bool EnabledAndActive;
+    internal readonly CallbackFlags Callbacks;
+
+    protected Behaviour()
+    {
+        Callbacks = CallbackFlags.For(GetType());
+    }
+
+    /// <summary>Enabled behaviours receive updates; toggling raises OnEnable/OnDisable on an active object.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDead) return;
+            _enabled = value;
+            World.Require().RefreshBehaviour(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => !IsDead && _enabled && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Runs once, when the behaviour first exists on an active object.</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Runs each time the behaviour becomes enabled on an active object.</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Runs once, before the first Update, in the frame after the behaviour was first enabled.</summary>
+    protected internal virtual void Start() { }
+
+    /// <summary>Runs once per frame while enabled and active, in creation order.</summary>
+    protected internal virtual void Update() { }
+
+    /// <summary>Runs once per frame after routines and tweens have advanced.</summary>
+    protected internal virtual void LateUpdate() { }
+
+    /// <summary>Runs at each fixed step (0.02 s of game time by default); none while the time scale is 0.</summary>
+    protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Runs each time the behaviour stops being enabled and active, and before it is destroyed.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Runs once, when the behaviour or its object is destroyed, if it was awake.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Runs in the fixed step in which another collider starts to overlap one on this object.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>Runs at every fixed step while another collider overlaps one on this object.</summary>
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+
+    /// <summary>Runs when an overlap ends, also when either collider is disabled, deactivated or destroyed.</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>Runs when the application goes to the background (true) or comes back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Runs when the application gains or loses focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
+    /// <summary>Runs once when the application quits, before the preference store is saved.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Starts a routine; it runs at once up to its first yield. Refused on an inactive object.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Require().Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine this behaviour runs.</summary>
+    public void StopAllRoutines() => World.Require().Routines.StopAll(this);
+}
+
+/// <summary>Which per-frame callbacks a behaviour type overrides, so the loop skips the others.</summary>
+internal sealed class CallbackFlags
+{
+    private static readonly Dictionary<Type, CallbackFlags> Cache = new();
+    private static readonly object Gate = new();
+
+    public bool Update, LateUpdate, FixedUpdate;
+
+    public static CallbackFlags For(Type type)
+    {
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(type, out var flags)) return flags;
+            flags = new CallbackFlags
+            {
+                Update = Overrides(type, nameof(Behaviour.Update)),
+                LateUpdate = Overrides(type, nameof(Behaviour.LateUpdate)),
+                FixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate)),
+            };
+            Cache[type] = flags;
+            return flags;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
+    }
+}

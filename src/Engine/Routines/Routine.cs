@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace AnimalHospital.Engine;
+
+/// <summary>
+/// A running routine (a coroutine) and its handle. Yield <c>null</c> for the next frame, a wait object,
+/// a nested enumerator (run inside the same step), another routine's handle, or an async operation.
+/// Stopping disposes every nested iterator, so their <c>finally</c> blocks run.
+/// </summary>
+public sealed class Routine
+{
+    internal enum WaitKind { None, NextFrame, GameTime, RealTime, EndOfFrame, FixedStep, Handle, Operation }
+
+    private readonly Stack<IEnumerator> _stack = new(2);
+    internal WaitKind Wait;
+    internal double WaitUntilTime;
+    internal int WaitFrame;
+    internal Routine? WaitHandle;
+    internal AsyncOperation? WaitOperation;
+
+    internal Routine(Behaviour? owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    /// <summary>The behaviour the routine runs on; none for a routine made done at once.</summary>
+    public Behaviour? Owner { get; }
+
+    /// <summary>True once the routine ran to its end, threw, or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    internal static Routine Finished() => new(null, EmptyEnumerator.Instance) { IsDone = true };
+
+    public void Stop()
+    {
+        if (IsDone) return;
+        Finish();
+    }
+
+    internal void Finish()
+    {
+        IsDone = true;
+        Wait = WaitKind.None;
+        while (_stack.Count > 0)
+        {
+            var e = _stack.Pop();
+            try { (e as IDisposable)?.Dispose(); }
+            catch (Exception ex) { EngineLog.Exception(ex); }
+        }
+    }
+
+    /// <summary>Runs the routine until it waits or ends.</summary>
+    internal void Advance(TimeState clock)
+    {
+        Wait = WaitKind.None;
+        while (!IsDone && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex);
+                Finish();
+                return;
+            }
+            if (IsDone) return; // stopped from inside its own step
+            if (!moved)
+            {
+                _stack.Pop();
+                (top as IDisposable)?.Dispose();
+                continue;
+            }
+            if (SetWait(top.Current, clock)) return;
+        }
+        if (_stack.Count == 0) IsDone = true;
+    }
+
+    /// <summary>Records what the routine waits for; false when it goes on at once.</summary>
+    private bool SetWait(object? yielded, TimeState clock)
+    {
+        switch (yielded)
+        {
+            case null:
+                Wait = WaitKind.NextFrame;
+                WaitFrame = clock.FrameCount;
+                return true;
+            case WaitForSeconds s:
+                Wait = WaitKind.GameTime;
+                WaitUntilTime = clock.GameTime + s.Seconds;
+                WaitFrame = clock.FrameCount;
+                return true;
+            case WaitForSecondsRealtime r:
+                Wait = WaitKind.RealTime;
+                WaitUntilTime = clock.UnscaledTime + r.Seconds;
+                WaitFrame = clock.FrameCount;
+                return true;
+            case WaitForEndOfFrame:
+                Wait = WaitKind.EndOfFrame;
+                return true;
+            case WaitForFixedUpdate:
+                Wait = WaitKind.FixedStep;
+                return true;
+            case Routine handle:
+                if (handle.IsDone || handle == this) return false;
+                Wait = WaitKind.Handle;
+                WaitHandle = handle;
+                return true;
+            case AsyncOperation op:
+                if (op.IsDone) return false;
+                Wait = WaitKind.Operation;
+                WaitOperation = op;
+                return true;
+            case IEnumerator nested:
+                _stack.Push(nested);
+                return false;
+            default:
+                Wait = WaitKind.NextFrame;
+                WaitFrame = clock.FrameCount;
+                return true;
+        }
+    }
+
+    /// <summary>Whether the wait is over at the after-Update resume point of this frame.</summary>
+    internal bool ReadyInFrame(TimeState clock) => Wait switch
+    {
+        WaitKind.NextFrame => clock.FrameCount > WaitFrame,
+        WaitKind.GameTime => clock.FrameCount > WaitFrame && clock.GameTime >= WaitUntilTime - 1e-9,
+        WaitKind.RealTime => clock.FrameCount > WaitFrame && clock.UnscaledTime >= WaitUntilTime - 1e-9,
+        WaitKind.Handle => WaitHandle!.IsDone,
+        WaitKind.Operation => WaitOperation!.IsDone,
+        _ => false,
+    };
+
+    private sealed class EmptyEnumerator : IEnumerator
+    {
+        public static readonly EmptyEnumerator Instance = new();
+        public object? Current => null;
+        public bool MoveNext() => false;
+        public void Reset() { }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+
+namespace AnimalHospital.Engine;
+
+/// <summary>Owns the running routines and resumes them at the frame's resume points, in start order.</summary>
+internal sealed class RoutineScheduler(World world)
+{
+    private readonly List<Routine> _running = new(64);
+
+    public int Count => _running.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        if (owner.IsDead || !owner.SceneObject.ActiveInHierarchy)
+        {
+            EngineLog.Error($"Routine couldn't be started because the object '{owner.SceneObject.Name}' is inactive or destroyed.");
+            return Routine.Finished();
+        }
+        var routine = new Routine(owner, body);
+        _running.Add(routine);
+        routine.Advance(world.Clock);
+        return routine;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].Owner == owner) _running[i].Stop();
+    }
+
+    public void StopAllOn(SceneObject obj)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var owner = _running[i].Owner;
+            if (owner is not null && owner.SceneObject == obj) _running[i].Stop();
+        }
+    }
+
+    /// <summary>The after-Update resume point: next-frame, timed, handle and operation waits.</summary>
+    public void ResumeFrame()
+    {
+        var clock = world.Clock;
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone && r.ReadyInFrame(clock)) r.Advance(clock);
+        }
+        Compact();
+    }
+
+    public void Resume(Routine.WaitKind kind)
+    {
+        var clock = world.Clock;
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone && r.Wait == kind) r.Advance(clock);
+        }
+        Compact();
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _running.Count; read++)
+        {
+            var r = _running[read];
+            if (!r.IsDone) _running[write++] = r;
+        }
+        if (write < _running.Count) _running.RemoveRange(write, _running.Count - write);
+    }
+}
