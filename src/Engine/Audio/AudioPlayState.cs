@@ -1,0 +1,8 @@
+namespace AnimalHospital.Engine;
+
+public enum AudioPlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,32 @@
+namespace AnimalHospital.Engine;
+
+/// <summary>
+/// Base of everything the host draws in the world: sprites, masks, lines, particles and skeletons.
+/// A renderer joins the world's render registry when it is added and leaves it when destroyed; it is drawn
+/// while it is enabled on an active object, ordered by sorting layer, then sorting order.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private string _sortingLayerName = SortingLayer.DefaultName;
+
+    /// <summary>Drawing order inside the sorting layer; higher is drawn later, on top.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The sorting layer by name; an unknown name sorts as the default layer.</summary>
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set => _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
+    }
+
+    /// <summary>The order of this renderer's sorting layer (the default layer is 0).</summary>
+    public int SortingLayerValue => SortingLayer.GetLayerValueFromName(_sortingLayerName);
+
+    /// <summary>True when the host draws it this frame.</summary>
+    public bool IsVisible => IsActiveAndEnabled;
+
+    /// <summary>Position in the registry's creation order; the last tie-break of the drawing order.</summary>
+    internal long CreationIndex { get; set; }
+
+    internal override void OnAttachedToWorld() => World.Require().GetSystem<RenderRegistry>().Add(this);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using AnimalHospital.TestKit;
+
+namespace AnimalHospital.Engine.Tests.Rendering;
+
+public sealed class RendererTests : IDisposable
+{
+    private readonly TestWorld _w = TestWorld.Create();
+
+    public void Dispose() => _w.Dispose();
+
+    private static RenderRegistry Registry => World.Current!.GetSystem<RenderRegistry>();
+
+    private static SpriteRenderer Sprite(string name, int order = 0, string? layer = null) =>
+        new SceneObject(name).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = new Sprite(name, new Vector2(2f, 1f));
+            r.SortingOrder = order;
+            if (layer is not null) r.SortingLayerName = layer;
+        });
+
+    [Fact]
+    public void The_registry_lists_live_renderers_in_creation_order_and_drops_destroyed_ones_at_the_end_of_the_frame()
+    {
+        var a = Sprite("a");
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        var b = Sprite("b");
+
+        Assert.Equal(new Renderer[] { a, line, b }, Registry.Renderers);
+        EngineObject.Destroy(line.SceneObject);
+        Assert.Equal(3, Registry.Renderers.Count);
+        _w.Step();
+        Assert.Equal(new Renderer[] { a, b }, Registry.Renderers);
+    }
+
+    [Fact]
+    public void Draw_order_is_layer_then_order_then_depth_then_creation_and_skips_hidden_renderers()
+    {
+        SortingLayer.Define("Fingers", 10);
+        var front = Sprite("front", order: -5, layer: "Fingers");
+        var high = Sprite("high", order: 7);
+        var first = Sprite("first", order: 2);
+        var second = Sprite("second", order: 2);
+        var far = Sprite("far", order: 2);
+        far.Transform.Position = new Vector3(0f, 0f, 5f);
+        var hidden = Sprite("hidden", order: 100);
+        hidden.Enabled = false;
+
+        var order = new List<Renderer>();
+        Registry.CollectDrawOrder(order);
+
+        Assert.Equal(new Renderer[] { far, first, second, high, front }, order);
+    }
+
+    [Theory]
+    // pivot x, flip x, scale x, rotation z → world bounds x min, x max, y min, y max (sprite 2 × 1 at (10, 0))
+    [InlineData(0.5f, false, 1f, 0f, 9f, 11f, -0.5f, 0.5f)]
+    [InlineData(0f, false, 1f, 0f, 10f, 12f, -0.5f, 0.5f)]
+    [InlineData(0f, true, 1f, 0f, 8f, 10f, -0.5f, 0.5f)]
+    [InlineData(0.5f, false, 2f, 0f, 8f, 12f, -0.5f, 0.5f)]
+    [InlineData(0.5f, false, 1f, 90f, 9.5f, 10.5f, -1f, 1f)]
+    public void Bounds_follow_pivot_flip_scale_and_rotation(float pivotX, bool flipX, float scaleX, float rotation,
+        float xMin, float xMax, float yMin, float yMax)
+    {
+        var r = new SceneObject("s").AddComponent<SpriteRenderer>(x =>
+        {
+            x.Sprite = new Sprite("s", new Vector2(2f, 1f), new Vector2(pivotX, 0.5f));
+            x.FlipX = flipX;
+        });
+        r.Transform.Position = new Vector3(10f, 0f, 0f);
+        r.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+        r.Transform.LocalEulerAngles = new Vector3(0f, 0f, rotation);
+
+        var b = r.Bounds;
+
+        Assert.Equal(xMin, b.XMin, 3);
+        Assert.Equal(xMax, b.XMax, 3);
+        Assert.Equal(yMin, b.YMin, 3);
+        Assert.Equal(yMax, b.YMax, 3);
+    }
+
+    [Fact]
+    public void A_mask_with_a_custom_range_affects_only_the_orders_inside_it()
+    {
+        var mask = new SceneObject("mask").AddComponent<SpriteMask>(m =>
+        {
+            m.Sprite = new Sprite("cut", Vector2.One);
+            m.IsCustomRangeActive = true;
+            m.BackSortingOrder = 0;
+            m.FrontSortingOrder = 5;
+        });
+
+        Assert.False(mask.Affects(Sprite("below", order: 0)));
+        Assert.True(mask.Affects(Sprite("inside", order: 5)));
+        Assert.False(mask.Affects(Sprite("above", order: 6)));
+        mask.IsCustomRangeActive = false;
+        Assert.True(mask.Affects(Sprite("any", order: 60)));
+    }
+
+    [Fact]
+    public void A_line_keeps_its_points_when_resized_and_maps_local_points_to_the_world()
+    {
+        var line = new SceneObject("line").AddComponent<LineRenderer>(l => l.UseWorldSpace = false);
+        line.Transform.Position = new Vector3(1f, 2f, 0f);
+        line.PositionCount = 3;
+        line.SetPosition(0, new Vector3(0f, 0f, 0f));
+        line.SetPosition(2, new Vector3(4f, 0f, 0f));
+
+        line.PositionCount = 5;
+        Assert.Equal(new Vector3(4f, 0f, 0f), line.GetPosition(2));
+        Assert.Equal(Vector3.Zero, line.GetPosition(4));
+        line.PositionCount = 2;
+        Assert.Throws<ArgumentOutOfRangeException>(() => line.GetPosition(2));
+        Assert.Equal(new Vector3(1f, 2f, 0f), line.GetWorldPosition(0));
+    }
+}
