@@ -22,6 +22,10 @@ internal sealed class InputSystem : WorldSystem
     private readonly List<Touch> _touches = new();
     private readonly List<(Key, bool)> _keyCarry = new();
     private readonly List<(int, Vector2, InputFeed.PointerEvent)> _pointerCarry = new();
+    // Reused every frame, so sampling allocates nothing.
+    private readonly HashSet<Key> _changedKeys = new();
+    private readonly HashSet<int> _changedFingers = new();
+    private readonly Stack<Finger> _spareFingers = new();
 
     public InputFeed Feed { get; } = new();
 
@@ -50,7 +54,8 @@ internal sealed class InputSystem : WorldSystem
         _up.Clear();
         var events = Feed.KeyEvents;
         _keyCarry.Clear();
-        var changed = new HashSet<Key>();
+        var changed = _changedKeys;
+        changed.Clear();
         foreach (var (key, down) in events)
         {
             // One transition per key per frame; later ones wait for the next frame.
@@ -65,7 +70,12 @@ internal sealed class InputSystem : WorldSystem
     private void SamplePointers()
     {
         float now = (float)World.Clock.UnscaledTime;
-        _fingers.RemoveAll(static f => f.Remove);
+        for (int i = _fingers.Count - 1; i >= 0; i--)
+        {
+            if (!_fingers[i].Remove) continue;
+            _spareFingers.Push(_fingers[i]);
+            _fingers.RemoveAt(i);
+        }
         foreach (var f in _fingers)
         {
             f.Previous = f.Position;
@@ -73,15 +83,22 @@ internal sealed class InputSystem : WorldSystem
         }
         var events = Feed.PointerEvents;
         _pointerCarry.Clear();
-        var transitioned = new HashSet<int>();
+        var transitioned = _changedFingers;
+        transitioned.Clear();
         foreach (var (id, pos, kind) in events)
         {
             if (transitioned.Contains(id)) { _pointerCarry.Add((id, pos, kind)); continue; }
-            var f = _fingers.Find(x => x.Id == id);
+            var f = FindFinger(id);
             switch (kind)
             {
                 case InputFeed.PointerEvent.Down:
-                    if (f is null) { f = new Finger { Id = id }; _fingers.Add(f); }
+                    if (f is null)
+                    {
+                        f = _spareFingers.Count > 0 ? _spareFingers.Pop() : new Finger();
+                        f.Id = id;
+                        f.Remove = false;
+                        _fingers.Add(f);
+                    }
                     f.Down = true;
                     f.Position = f.Previous = f.Start = pos;
                     f.StartTime = now;
@@ -122,5 +139,12 @@ internal sealed class InputSystem : WorldSystem
             PrimaryUp = f.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             PrimaryHeld = f.Down;
         }
+    }
+
+    private Finger? FindFinger(int id)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Id == id) return _fingers[i];
+        return null;
     }
 }
