@@ -24,6 +24,8 @@ public abstract class Behaviour : Component
     internal bool StartQueued;
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool EnabledAndActive;
+    /// <summary>Routines started on this behaviour and not yet done, so stopping skips the others quickly.</summary>
+    internal int RunningRoutines;
     internal readonly CallbackFlags Callbacks;
 
     protected Behaviour()

@@ -151,6 +151,11 @@ public class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent || IsDead) return;
+        if (parent is not null && parent.IsDead)
+        {
+            EngineLog.Error($"'{Name}' cannot be parented to the destroyed object '{parent.Name}'.");
+            return;
+        }
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
 

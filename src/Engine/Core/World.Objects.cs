@@ -19,6 +19,8 @@ public sealed partial class World
             obj.Scene.RootList.Add(obj);
             obj.ActiveInHierarchy = obj.ActiveSelf;
         }
+        // A rect transform places itself by its anchors as soon as it has a parent.
+        obj.Transform.OnAttachedToWorld();
     }
 
     internal void OnComponentAdded(Component component)
@@ -62,12 +64,8 @@ public sealed partial class World
 
     internal void RefreshBehaviour(Behaviour b)
     {
-        if (b.IsDead) return;
-        if (!b.Awoken)
-        {
-            if (_constructionDepth == 0) Wake(b);
-            return;
-        }
+        // Not yet awake: either still being configured in AddComponent, or waiting in the wake queue.
+        if (b.IsDead || !b.Awoken) return;
         bool should = b.Enabled && b.SceneObject.ActiveInHierarchy;
         if (should && !b.EnabledAndActive) Enable(b);
         else if (!should && b.EnabledAndActive) Disable(b);
@@ -84,9 +82,13 @@ public sealed partial class World
             if (o.IsDead) continue;
             if (o.ActiveInHierarchy)
             {
-                if (_constructionDepth > 0) continue; // the wake queue handles it when building ends
                 foreach (var c in o.ComponentList.ToArray())
-                    if (c is Behaviour b && !b.IsDead && b.SceneObject.ActiveInHierarchy) Wake(b);
+                {
+                    if (c is not Behaviour b || b.IsDead || !b.SceneObject.ActiveInHierarchy) continue;
+                    // While building, waking and enabling wait until the whole tree exists.
+                    if (_constructionDepth > 0) _wakeQueue.Add(b);
+                    else Wake(b);
+                }
             }
             else
             {
@@ -113,7 +115,7 @@ public sealed partial class World
     internal void Reparent(Transform t, Transform? parent)
     {
         var obj = t.SceneObject;
-        if (t.Parent is null) obj.Scene.RootList.Remove(obj);
+        if (t.Parent is null) obj.Scene.RemoveRoot(obj);
         t.LinkParent(parent);
         if (parent is null)
         {
@@ -148,6 +150,7 @@ public sealed partial class World
 
     internal SceneObject InstantiateTemplate(ObjectTemplate template, Transform? parent)
     {
+        if (parent is not null && parent.IsDead) parent = null; // as a new object's constructor does
         BeginConstruction();
         try
         {
@@ -215,9 +218,10 @@ public sealed partial class World
     {
         var tree = new List<SceneObject>();
         CollectTree(obj, tree);
+        // Marked first, so OnDisable code (trigger exits) can tell a dying object from a disabled one.
+        foreach (var o in tree) o.DestroyPending = true;
         foreach (var o in tree)
         {
-            Routines.StopAllOn(o);
             foreach (var c in o.ComponentList.ToArray())
                 if (c is Behaviour b && b.EnabledAndActive && !b.IsDead) Disable(b);
         }
@@ -231,7 +235,9 @@ public sealed partial class World
             o.IsDead = true;
             o.ActiveInHierarchy = false;
         }
-        if (obj.Transform.Parent is null) obj.Scene.RootList.Remove(obj);
+        // After the callbacks, so that routines they started die with the object too.
+        foreach (var o in tree) Routines.StopAllOn(o);
+        if (obj.Transform.Parent is null) obj.Scene.RemoveRoot(obj);
         else obj.Transform.UnlinkFromParent();
         _deadObjects = true;
         _deadBehaviours = true;
@@ -242,8 +248,8 @@ public sealed partial class World
         if (c is Behaviour b)
         {
             if (b.EnabledAndActive) Disable(b);
-            Routines.StopAll(b);
             if (b.Awoken) Call(b, static x => x.OnDestroy());
+            Routines.StopAll(b);
             _deadBehaviours = true;
         }
         c.IsDead = true;

@@ -15,6 +15,8 @@ public sealed partial class World
     private readonly List<(EngineObject Target, double Time)> _delayedDestroys = new();
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
+    // Phases walk this copy: a system made mid-phase must not shift the ones still to run.
+    private WorldSystem[] _systemArray = [];
     private int _constructionDepth;
     private bool _deadBehaviours;
     private bool _deadObjects;
@@ -90,7 +92,10 @@ public sealed partial class World
         return world;
     }
 
-    /// <summary>Runs the first stage of start-up hooks, loads the first scene, then the second stage.</summary>
+    /// <summary>
+    /// Runs the first stage of start-up hooks, loads the first scene, then the second stage; destroys asked
+    /// for meanwhile are carried out before the first frame.
+    /// </summary>
     public void Start()
     {
         if (_started) return;
@@ -98,6 +103,7 @@ public sealed partial class World
         Startup.Run(StartupStage.BeforeSceneLoad);
         Scenes.LoadFirstScene();
         Startup.Run(StartupStage.AfterSceneLoad);
+        ProcessDestroys();
     }
 
     /// <summary>Gets a subsystem, making it on first use.</summary>
@@ -109,6 +115,7 @@ public sealed partial class World
         int i = _systems.Count;
         while (i > 0 && _systems[i - 1].Order > system.Order) i--;
         _systems.Insert(i, system);
+        _systemArray = _systems.ToArray();
         system.Attach(this);
         return system;
     }
@@ -130,19 +137,21 @@ public sealed partial class World
         c.GameTime += c.DeltaTime;
         QueueDueDestroys();
 
-        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i].OnInput);
+        RunSystems(SystemPhase.Input);
         RunFixedSteps();
         RunStarts();
         RunUpdates();
         Routines.ResumeFrame();
-        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i].OnAnimate);
+        RunSystems(SystemPhase.Animate);
         RunLateUpdates();
-        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i].OnPresent);
+        RunSystems(SystemPhase.Present);
         if (Render is not null) Guard(Render);
         Routines.Resume(Routine.WaitKind.EndOfFrame);
         ProcessDestroys();
         Scenes.ProcessEndOfFrame();
-        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i].OnEndOfFrame);
+        // A scene just built may destroy in Awake (a duplicate singleton): gone before its first Start.
+        ProcessDestroys();
+        RunSystems(SystemPhase.EndOfFrame);
         Compact();
     }
 
@@ -165,7 +174,7 @@ public sealed partial class World
                 if (b.Callbacks.FixedUpdate && b.Started && b.EnabledAndActive && !b.IsDead)
                     Call(b, static x => x.FixedUpdate());
             }
-            for (int i = 0; i < _systems.Count; i++) Guard(_systems[i].OnFixedStep);
+            RunSystems(SystemPhase.FixedStep);
             Routines.Resume(Routine.WaitKind.FixedStep);
             c.InFixedStep = false;
         }
@@ -218,6 +227,30 @@ public sealed partial class World
     {
         try { callback(b, arg); }
         catch (Exception ex) { EngineLog.Exception(ex); }
+    }
+
+    private enum SystemPhase { Input, FixedStep, Animate, Present, EndOfFrame }
+
+    // A switch rather than a method-group delegate: converting one allocates on every call.
+    private void RunSystems(SystemPhase phase)
+    {
+        var systems = _systemArray;
+        for (int i = 0; i < systems.Length; i++)
+        {
+            var system = systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.Input: system.OnInput(); break;
+                    case SystemPhase.FixedStep: system.OnFixedStep(); break;
+                    case SystemPhase.Animate: system.OnAnimate(); break;
+                    case SystemPhase.Present: system.OnPresent(); break;
+                    case SystemPhase.EndOfFrame: system.OnEndOfFrame(); break;
+                }
+            }
+            catch (Exception ex) { EngineLog.Exception(ex); }
+        }
     }
 
     private static void Guard(Action action)

@@ -12,6 +12,7 @@ public sealed class Routine
     internal enum WaitKind { None, NextFrame, GameTime, RealTime, EndOfFrame, FixedStep, Handle, Operation }
 
     private readonly Stack<IEnumerator> _stack = new(2);
+    private bool _running;
     internal WaitKind Wait;
     internal double WaitUntilTime;
     internal int WaitFrame;
@@ -21,6 +22,7 @@ public sealed class Routine
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
+        if (owner is not null) owner.RunningRoutines++;
         _stack.Push(body);
     }
 
@@ -30,18 +32,32 @@ public sealed class Routine
     /// <summary>True once the routine ran to its end, threw, or was stopped.</summary>
     public bool IsDone { get; private set; }
 
-    internal static Routine Finished() => new(null, EmptyEnumerator.Instance) { IsDone = true };
+    internal static Routine Finished()
+    {
+        var routine = new Routine(null, EmptyEnumerator.Instance);
+        routine.MarkDone();
+        return routine;
+    }
+
+    private void MarkDone()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        Wait = WaitKind.None;
+        if (Owner is not null) Owner.RunningRoutines--;
+    }
 
     public void Stop()
     {
         if (IsDone) return;
+        // An iterator cannot be disposed while its own MoveNext runs: Advance disposes it on return.
+        if (_running) { MarkDone(); return; }
         Finish();
     }
 
     internal void Finish()
     {
-        IsDone = true;
-        Wait = WaitKind.None;
+        MarkDone();
         while (_stack.Count > 0)
         {
             var e = _stack.Pop();
@@ -58,14 +74,21 @@ public sealed class Routine
         {
             var top = _stack.Peek();
             bool moved;
+            _running = true;
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
+                _running = false;
                 EngineLog.Exception(ex);
                 Finish();
                 return;
             }
-            if (IsDone) return; // stopped from inside its own step
+            _running = false;
+            if (IsDone)
+            {
+                Finish(); // stopped from inside its own step
+                return;
+            }
             if (!moved)
             {
                 _stack.Pop();
@@ -74,7 +97,7 @@ public sealed class Routine
             }
             if (SetWait(top.Current, clock)) return;
         }
-        if (_stack.Count == 0) IsDone = true;
+        if (_stack.Count == 0) MarkDone();
     }
 
     /// <summary>Records what the routine waits for; false when it goes on at once.</summary>

@@ -24,17 +24,16 @@ internal sealed class RoutineScheduler(World world)
 
     public void StopAll(Behaviour owner)
     {
-        for (int i = 0; i < _running.Count; i++)
+        for (int i = 0; i < _running.Count && owner.RunningRoutines > 0; i++)
             if (_running[i].Owner == owner) _running[i].Stop();
     }
 
+    /// <summary>Stops the routines of every behaviour on the object; most destroyed objects run none.</summary>
     public void StopAllOn(SceneObject obj)
     {
-        for (int i = 0; i < _running.Count; i++)
-        {
-            var owner = _running[i].Owner;
-            if (owner is not null && owner.SceneObject == obj) _running[i].Stop();
-        }
+        var components = obj.ComponentList;
+        for (int c = 0; c < components.Count; c++)
+            if (components[c] is Behaviour { RunningRoutines: > 0 } b) StopAll(b);
     }
 
     /// <summary>The after-Update resume point: next-frame, timed, handle and operation waits.</summary>

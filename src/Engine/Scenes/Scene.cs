@@ -27,6 +27,13 @@ public sealed class Scene
 
     public int RootCount => RootList.Count;
 
+    /// <summary>Removes a root, searching from the end: new objects are the ones most often destroyed.</summary>
+    internal void RemoveRoot(SceneObject obj)
+    {
+        int i = RootList.LastIndexOf(obj);
+        if (i >= 0) RootList.RemoveAt(i);
+    }
+
     /// <summary>A copy of the live root objects, in sibling order.</summary>
     public List<SceneObject> GetRootObjects()
     {

@@ -118,7 +118,7 @@ internal sealed class SceneRegistry(World world)
             EngineLog.Error($"Only root objects can move to another scene ('{obj.Name}' has a parent).");
             return;
         }
-        obj.Scene.RootList.Remove(obj);
+        obj.Scene.RemoveRoot(obj);
         scene.RootList.Add(obj);
         world.SetSceneOfTree(obj, scene);
     }
@@ -126,7 +126,9 @@ internal sealed class SceneRegistry(World world)
     /// <summary>Advances the head of the queue; called at the end of every frame.</summary>
     public void ProcessEndOfFrame()
     {
-        while (_queue.Count > 0)
+        // Requests made while this pass builds a scene (in Awake, say) wait for the next frame.
+        int requests = _queue.Count;
+        while (_queue.Count > 0 && requests-- > 0)
         {
             var p = _queue[0];
             if (p.Unload is not null)

@@ -15,6 +15,12 @@ internal sealed class PreferenceFile
     /// <summary>Test seam: runs between writing the temporary file and the rename.</summary>
     internal static Action<string>? BeforeRename;
 
+    static PreferenceFile()
+    {
+        // A test that forgets to clear the seam must not break the next world's saves.
+        StaticReset.Register(static () => BeforeRename = null);
+    }
+
     public PreferenceFile(string path)
     {
         Path = path;
@@ -60,9 +66,11 @@ internal sealed class PreferenceFile
         {
             _values.Clear();
             var aside = SetAside();
-            EngineLog.Error($"Preference store file is corrupt ({ex.Message}); it was moved to '{aside}' and the store starts empty.");
+            EngineLog.Error(aside is not null
+                ? $"Preference store file is corrupt ({ex.Message}); it was moved to '{aside}' and the store starts empty."
+                : $"Preference store file is corrupt ({ex.Message}) and could not be moved aside; the store starts empty.");
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Preference store file could not be read: {ex.Message}");
         }
@@ -84,11 +92,7 @@ internal sealed class PreferenceFile
             File.Move(tmp, Path, overwrite: true);
             Dirty = false;
         }
-        catch (IOException ex)
-        {
-            EngineLog.Error($"Preference store could not be saved: {ex.Message}");
-        }
-        catch (UnauthorizedAccessException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Preference store could not be saved: {ex.Message}");
         }
@@ -138,12 +142,12 @@ internal sealed class PreferenceFile
         }
     }
 
-    private string SetAside()
+    private string? SetAside()
     {
         var aside = Path + ".corrupt";
         for (int n = 1; File.Exists(aside); n++) aside = Path + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
         try { File.Move(Path, aside); }
-        catch (IOException) { return Path; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
         return aside;
     }
 

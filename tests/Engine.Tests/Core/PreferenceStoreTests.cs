@@ -1,0 +1,138 @@
+using AnimalHospital.TestKit;
+
+namespace AnimalHospital.Engine.Tests.Core;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private TestWorld _w = TestWorld.Create();
+
+    public void Dispose() => _w.Dispose();
+
+    /// <summary>Drops the current world and opens a second one over the same persistent folder.</summary>
+    private void Reopen()
+    {
+        var folder = _w.PersistentPath;
+        _w.DisposeKeepingFiles();
+        _w = TestWorld.Create(persistentPath: folder);
+    }
+
+    private sealed class SimulatedCrash : Exception;
+
+    [Fact]
+    public void Values_keep_their_type_and_a_missing_or_mistyped_key_answers_the_default()
+    {
+        PreferenceStore.SetInt("coins", 12);
+        PreferenceStore.SetFloat("volume", 0.25f);
+        PreferenceStore.SetString("name", "Bella");
+
+        Assert.Equal(12, PreferenceStore.GetInt("coins"));
+        Assert.Equal(0.25f, PreferenceStore.GetFloat("volume"));
+        Assert.Equal("Bella", PreferenceStore.GetString("name"));
+        Assert.Equal(7, PreferenceStore.GetInt("missing", 7));
+        Assert.Equal(-1f, PreferenceStore.GetFloat("coins", -1f));
+        Assert.Equal("none", PreferenceStore.GetString("coins", "none"));
+        Assert.True(PreferenceStore.HasKey("coins"));
+
+        PreferenceStore.DeleteKey("coins");
+        Assert.False(PreferenceStore.HasKey("coins"));
+        PreferenceStore.DeleteAll();
+        Assert.False(PreferenceStore.HasKey("name"));
+    }
+
+    [Fact]
+    public void Saved_values_load_exactly_in_a_second_world()
+    {
+        PreferenceStore.SetInt("min", int.MinValue);
+        PreferenceStore.SetFloat("third", 1f / 3f);
+        PreferenceStore.SetFloat("huge", float.MaxValue);
+        PreferenceStore.SetString("odd \"key\"/ü", "line one\nline \"two\" — ünïcode");
+        PreferenceStore.SetString("empty", "");
+        PreferenceStore.Save();
+
+        Reopen();
+
+        Assert.Equal(int.MinValue, PreferenceStore.GetInt("min"));
+        Assert.Equal(1f / 3f, PreferenceStore.GetFloat("third"));
+        Assert.Equal(float.MaxValue, PreferenceStore.GetFloat("huge"));
+        Assert.Equal("line one\nline \"two\" — ünïcode", PreferenceStore.GetString("odd \"key\"/ü"));
+        Assert.True(PreferenceStore.HasKey("empty"));
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Unsaved_changes_are_lost_without_save_or_quit()
+    {
+        PreferenceStore.SetInt("coins", 5);
+        Reopen();
+        Assert.False(PreferenceStore.HasKey("coins"));
+    }
+
+    private sealed class SavesOnQuit : Behaviour
+    {
+        protected internal override void OnApplicationQuit() => PreferenceStore.SetString("said", "goodbye");
+    }
+
+    [Fact]
+    public void The_quit_path_saves_what_behaviours_write_on_quit()
+    {
+        PreferenceStore.SetInt("coins", 5);
+        new SceneObject("o").AddComponent<SavesOnQuit>();
+
+        _w.World.Quit();
+        Reopen();
+
+        Assert.Equal(5, PreferenceStore.GetInt("coins"));
+        Assert.Equal("goodbye", PreferenceStore.GetString("said"));
+    }
+
+    [Fact]
+    public void A_crash_between_writing_and_renaming_leaves_the_last_save_whole()
+    {
+        PreferenceStore.SetInt("coins", 1);
+        PreferenceStore.Save();
+        PreferenceStore.SetInt("coins", 2);
+        PreferenceStore.SetString("new", "value");
+        PreferenceFile.BeforeRename = _ => throw new SimulatedCrash();
+        Assert.Throws<SimulatedCrash>(PreferenceStore.Save);
+        PreferenceFile.BeforeRename = null;
+        var temp = PreferenceStore.FilePath + ".tmp";
+        Assert.True(File.Exists(temp));
+
+        Reopen();
+
+        Assert.Equal(1, PreferenceStore.GetInt("coins"));
+        Assert.False(PreferenceStore.HasKey("new"));
+        Assert.False(File.Exists(temp));
+        Assert.True(_w.HasLog("unfinished save", LogKind.Warning));
+        Assert.Empty(_w.Errors);
+    }
+
+    [Theory]
+    [InlineData("{ this is not json")]
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"values\": {\"coins\": {\"type\": \"int\", \"value\": \"twelve\"}}}")]
+    [InlineData("{\"values\": {\"coins\": {\"type\": \"colour\", \"value\": 1}}}")]
+    [InlineData("{\"values\": {\"coins\": 3}}")]
+    public void A_corrupt_file_is_reported_and_set_aside_with_its_bytes(string content)
+    {
+        var folder = _w.PersistentPath;
+        var file = PreferenceStore.FilePath;
+        _w.DisposeKeepingFiles();
+        File.WriteAllText(file, content);
+
+        _w = TestWorld.Create(persistentPath: folder);
+
+        Assert.True(_w.HasLog("corrupt", LogKind.Error));
+        Assert.False(PreferenceStore.HasKey("coins"));
+        var aside = Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        PreferenceStore.SetInt("coins", 3);
+        PreferenceStore.Save();
+        Reopen();
+        Assert.Equal(3, PreferenceStore.GetInt("coins"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Empty(_w.Errors);
+    }
+}

@@ -1,0 +1,61 @@
+using AnimalHospital.Desktop.Boot;
+using AnimalHospital.Desktop.Cli;
+
+namespace AnimalHospital.Engine.Tests.Host;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_mean_a_landscape_window_on_the_desktop_platform()
+    {
+        var o = CommandLine.Parse([], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(HostMode.Window, o.Mode);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Equal(RuntimePlatform.Desktop, o.Platform);
+        Assert.Null(o.Seconds);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = CommandLine.Parse(
+            ["--headless", "--seconds", "2.5", "--script", "s.txt", "--platform", "ios", "--data", "d", "--content", "c",
+             "--language", "russian", "--size", "800x600", "--offline", "--demo"], out _)!;
+
+        Assert.Equal(HostMode.Headless, o.Mode);
+        Assert.Equal(2.5f, o.Seconds);
+        Assert.Equal("s.txt", o.ScriptPath);
+        Assert.Equal(RuntimePlatform.IPhonePlayer, o.Platform);
+        Assert.Equal(("d", "c"), (o.DataDir, o.ContentDir));
+        Assert.Equal(SystemLanguage.Russian, o.Language);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.Offline && o.Demo);
+    }
+
+    [Theory]
+    [InlineData("--seconds", "--headless")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--platform", "tv")]
+    [InlineData("--size", "big")]
+    [InlineData("--language", "10")]
+    [InlineData("--every", "2")]
+    [InlineData("--headless", "--screenshot", "dir")]
+    [InlineData("--frobnicate")]
+    public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("ru_RU.UTF-8", SystemLanguage.Russian)]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("zh_TW.UTF-8", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("de:en", SystemLanguage.German)]
+    [InlineData("xx_YY", SystemLanguage.Unknown)]
+    public void The_locale_names_the_system_language(string locale, SystemLanguage expected) =>
+        Assert.Equal(expected, HostEnvironment.FromLocale(locale));
+}

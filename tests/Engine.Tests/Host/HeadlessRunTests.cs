@@ -1,0 +1,67 @@
+using AnimalHospital.Desktop.Cli;
+using AnimalHospital.Desktop.Headless;
+
+namespace AnimalHospital.Engine.Tests.Host;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ah-host-tests", Guid.NewGuid().ToString("N"));
+    private readonly StringWriter _out = new();
+
+    public HeadlessRunTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); }
+        catch (IOException) { }
+    }
+
+    private int Run(params string[] args)
+    {
+        var options = CommandLine.Parse([.. args, "--headless", "--demo", "--data", Path.Combine(_dir, "data")], out var error);
+        Assert.Null(error);
+        return HeadlessRunner.Run(options!, _out);
+    }
+
+    private string Script(string text)
+    {
+        var path = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void The_demo_runs_its_seconds_at_60_Hz_and_quits_through_the_engine()
+    {
+        int code = Run("--seconds", "1");
+
+        Assert.Equal(0, code);
+        Assert.Contains("Headless run: 60 frames, 1.00 s stepped", _out.ToString(), StringComparison.Ordinal);
+        Assert.Contains("scenes loaded: 1 (EngineDemo), errors: 0", _out.ToString(), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(_dir, "data", "preferences.json")));
+    }
+
+    [Fact]
+    public void A_scripted_run_lasts_as_long_as_its_script()
+    {
+        int code = Run("--script", Script("wait 0.5\ntap 10 10"));
+
+        Assert.Equal(0, code);
+        Assert.Contains("Headless run: 31 frames", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_step_that_cannot_run_fails_the_run()
+    {
+        Assert.Equal(1, Run("--script", Script("tapobj NoSuchThing")));
+        Assert.Contains("errors: 1", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_that_does_not_parse_stops_before_the_game_starts()
+    {
+        Assert.Equal(2, Run("--script", Script("wait 1\nwalk 3")));
+        Assert.Contains("line 2: unknown command 'walk'", _out.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("Headless run:", _out.ToString(), StringComparison.Ordinal);
+    }
+}
