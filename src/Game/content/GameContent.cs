@@ -1,0 +1,18 @@
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game;
+
+/// <summary>Everything the game ships, registered into a new world: resources, templates, hooks and scenes.</summary>
+public static class GameContent
+{
+    public const string InitSceneName = "InitScene";
+
+    public static void Install(World world)
+    {
+        world.Content.Add(Tarko.TarkoSettings.ResourcePath, ProjectSettings.Create());
+        world.Content.AddTemplate(Tarko.ServiceFade.template_path, FadeScreenTemplate.Build);
+        world.Startup.AddFrom(typeof(GameContent).Assembly);
+        // The first scene of the build: empty, it only hosts the start-up of the framework.
+        world.Catalogue.Add(InitSceneName, static () => { });
+    }
+}

@@ -1,0 +1,82 @@
+using AnimalHospital.Engine;
+
+namespace Tarko;
+
+/// <summary>
+/// Raises <see cref="OnKeyPressed"/> for each listened key that went down this frame (the back key,
+/// <see cref="Key.Escape"/>, from the start). Keys are dropped while a scene transition is registered.
+/// The per-frame step is off whenever there is no handler or no key.
+/// </summary>
+public sealed class KeyListener : AgentObject<KeyListener>
+{
+    private static readonly LinkedList<Key> keys = new();
+    private static SafeEvent<Action<Key>>? on_key_pressed;
+
+    /// <summary>
+    /// Whether a scene transition is registered; the scene loader plugs its <c>IsLoadingLevel</c> in here
+    /// when it starts, so this agent needs no knowledge of scene loading.
+    /// </summary>
+    public static Func<bool>? IsLoadingLevel { get; set; }
+
+    static KeyListener()
+    {
+        StaticReset.Register(static () =>
+        {
+            keys.Clear();
+            keys.AddLast(Key.Escape);
+            on_key_pressed = null;
+            IsLoadingLevel = null;
+        });
+        keys.AddLast(Key.Escape);
+    }
+
+    /// <summary>The listened keys in order, without duplicates.</summary>
+    public static IReadOnlyCollection<Key> keys_to_check => keys;
+
+    public static event Action<Key> OnKeyPressed
+    {
+        add
+        {
+            CheckAgent();
+            on_key_pressed += value;
+            Instance!.Enabled = true;
+        }
+        remove
+        {
+            on_key_pressed -= value;
+            if (!on_key_pressed && Alive(Instance)) Instance!.Enabled = false;
+        }
+    }
+
+    public static void AddKey(Key key, Action<Key>? on_pressed = null)
+    {
+        if (keys.Count == 0 && Alive(Instance) && (on_pressed is not null || on_key_pressed)) Instance!.Enabled = true;
+        if (!keys.Contains(key)) keys.AddLast(key);
+        if (on_pressed is not null) OnKeyPressed += on_pressed;
+    }
+
+    public static void RemoveKey(Key key)
+    {
+        keys.Remove(key);
+        if (keys.Count == 0 && Alive(Instance)) Instance!.Enabled = false;
+    }
+
+    protected override void OnAgentCreated()
+    {
+        if (!on_key_pressed) Enabled = false;
+    }
+
+    protected override void Update()
+    {
+        if (IsLoadingLevel is not null && IsLoadingLevel()) return;
+        var node = keys.First;
+        while (node is not null)
+        {
+            // Read the successor first: a handler may remove the key it was raised for.
+            var next = node.Next;
+            if (Input.GetKeyDown(node.Value)) on_key_pressed.Invoke(node.Value);
+            if (next is not null && next.List != keys) next = node.List == keys ? node.Next : null;
+            node = next;
+        }
+    }
+}
