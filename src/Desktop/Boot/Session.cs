@@ -1,0 +1,123 @@
+using AnimalHospital.Desktop.Cli;
+using AnimalHospital.Desktop.Demo;
+using AnimalHospital.Desktop.Scripting;
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Desktop.Boot;
+
+/// <summary>How a runner wants its session: screen size, when it ends by default, its random seed (none: any).</summary>
+public readonly record struct RunShape(int Width, int Height, float? DefaultSeconds, bool EndWithScript, int? RandomSeed);
+
+/// <summary>
+/// One run of the game, whatever shows it: the world, the script feeding it, the clock that ends the run.
+/// The headless runner and the window both step the world only through <see cref="Step"/>.
+/// </summary>
+public sealed class Session
+{
+    private readonly ScriptPlayer? _script;
+    private readonly float? _limit;
+    private readonly bool _endWithScript;
+    private int _framesSinceScriptDone;
+
+    private Session(World world, RunLog log, ScriptPlayer? script, float? limit, bool endWithScript)
+    {
+        World = world;
+        Log = log;
+        _script = script;
+        _limit = limit;
+        _endWithScript = endWithScript;
+    }
+
+    public World World { get; }
+
+    public RunLog Log { get; }
+
+    /// <summary>Real (unscaled) seconds stepped so far.</summary>
+    public double Elapsed { get; private set; }
+
+    public int Frames { get; private set; }
+
+    /// <summary>True when the game quit, the time limit passed, or (when asked) the script's last input was seen through.</summary>
+    public bool Finished =>
+        World.QuitRequested || (_limit is { } l && Elapsed >= l - 1e-6) || (_endWithScript && _framesSinceScriptDone >= 2);
+
+    /// <summary>
+    /// Makes the world for a run. <paramref name="content"/> replaces the game (the bench scene does);
+    /// otherwise the game's installer runs and, while the game has no first scene, the engine demo is shown.
+    /// </summary>
+    /// <exception cref="ScriptException">The script could not be read.</exception>
+    public static Session Create(HostOptions options, RunLog log, RunShape shape, Action<World>? content = null)
+    {
+        var script = options.ScriptPath is null ? null : ScriptParser.ParseFile(options.ScriptPath);
+        var world = content is not null ? CreateWorld(options, log, shape, content) : CreateGameOrDemo(options, log, shape);
+        SceneManager.SceneLoaded += log.SceneLoaded;
+        var player = script is null ? null : new ScriptPlayer(script, log);
+        return new Session(world, log, player, options.Seconds ?? shape.DefaultSeconds, shape.EndWithScript && options.Seconds is null);
+    }
+
+    private static World CreateGameOrDemo(HostOptions options, RunLog log, RunShape shape)
+    {
+        var game = options.Demo ? null : GameEntry.FindInstaller();
+        if (game is not null)
+        {
+            var world = CreateWorld(options, log, shape, game);
+            int first = world.Catalogue.IndexOf(GameEntry.FirstScene);
+            if (first == 0) return world;
+            if (first > 0) log.Host($"The game's '{GameEntry.FirstScene}' is not its first scene (build index {first}); showing the engine demo.");
+        }
+        if (!options.Demo) log.Host($"The game registers no scene '{GameEntry.FirstScene}' yet: showing the engine demo.");
+        // A fresh world, so nothing the game's installer registered leaks into the demo.
+        return CreateWorld(options, log, shape, DemoContent.Install);
+    }
+
+    private static World CreateWorld(HostOptions options, RunLog log, RunShape shape, Action<World> install)
+    {
+        var worldOptions = new WorldOptions
+        {
+            Platform = options.Platform,
+            PersistentDataPath = HostEnvironment.DataFolder(options.DataDir),
+            SystemLanguage = options.Language ?? HostEnvironment.Language(),
+            Reachability = options.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+            ScreenWidth = shape.Width,
+            ScreenHeight = shape.Height,
+            RandomSeed = shape.RandomSeed ?? Environment.TickCount,
+            LogListener = log.OnEntry,
+#if DEBUG
+            IsDebugBuild = true,
+#endif
+        };
+        worldOptions.Installers.Add(install);
+        var world = World.Create(worldOptions);
+        Screen.SetSize(shape.Width, shape.Height);
+        return world;
+    }
+
+    /// <summary>One frame: the script's inputs for it, then the world.</summary>
+    public void Step(float delta)
+    {
+        if (_script is not null)
+        {
+            _script.Advance(delta);
+            if (_script.QuitAsked && !World.QuitRequested) World.Quit();
+        }
+        if (World.QuitRequested) return;
+        World.Step(delta);
+        Elapsed += delta;
+        Frames++;
+        // The frame that took the script's last input and the one after (a tap's release) both run.
+        if (_script is { Done: true }) _framesSinceScriptDone++;
+    }
+
+    /// <summary>Ends the run through the engine's quit path (the preference store is saved), then drops the world.</summary>
+    public void End()
+    {
+        World.Quit();
+        World.Shutdown(save: false);
+    }
+
+    public int ExitCode => Log.ErrorCount > 0 ? 1 : 0;
+
+    public string Summary(string what) =>
+        $"{what}: {Frames} frames, {RunLog.Seconds(Elapsed)} s stepped, {RunLog.Seconds(World.Clock.GameTime)} s game time, " +
+        $"scenes loaded: {Log.ScenesLoaded.Count} ({Log.ScenesText()}), errors: {Log.ErrorCount}";
+}

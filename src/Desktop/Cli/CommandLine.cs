@@ -1,0 +1,159 @@
+using System.Globalization;
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Desktop.Cli;
+
+/// <summary>Parses the host's arguments. Unknown or malformed arguments are errors, never ignored.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Animal Hospital: the desktop host.
+
+        Usage: AnimalHospital.Desktop [options]
+          (from the repository: dotnet run --project src/Desktop -c Release -- [options])
+
+          (no mode)             play in a window (1280x720, resizable); without a display,
+                                a short headless run instead
+          --headless            no window: step the game at a fixed 60 Hz as fast as it goes
+          --seconds N           stop after N seconds of stepped time (headless default 5;
+                                with --script, headless stops when the script ends)
+          --script FILE         feed timed inputs from FILE (wait, tap, tapobj, drag, key, quit)
+          --screenshot DIR      windowed: a PNG at every scene change into DIR
+          --every S             ... and one every S seconds
+          --platform P          what the game is told it runs on: desktop, android or ios
+          --data DIR            the persistent folder (default: the per-user data folder)
+          --content DIR         where images and sounds are read (default: Content next to the program)
+          --language NAME       the system language reported (e.g. English, Russian)
+          --size WxH            window or screen size in pixels (default 1280x720)
+          --offline             report no network
+          --demo                show the engine demo scene even when the game has its own
+          --bench               frames per second and allocations for 1,000 sprites
+          --help                this text
+
+        Exit code: 0 on a clean run, 1 when the log had an error or exception,
+        2 for a bad command line or script, 3 when the window could not be opened.
+        """;
+
+    /// <summary>Parses; on failure <paramref name="error"/> says what was wrong and the result is null.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var mode = HostMode.Window;
+        float? seconds = null, every = null;
+        string? script = null, shots = null, data = null, content = null;
+        SystemLanguage? language = null;
+        var platform = RuntimePlatform.Desktop;
+        bool offline = false, demo = false;
+        int width = 1280, height = 720;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--headless": mode = Pick(mode, HostMode.Headless); break;
+                case "--bench": mode = Pick(mode, HostMode.Bench); break;
+                case "--help" or "-h" or "-?": mode = HostMode.Help; break;
+                case "--offline": offline = true; break;
+                case "--demo": demo = true; break;
+                case "--seconds":
+                    seconds = PositiveNumber(arg, Value(), ref error);
+                    break;
+                case "--every":
+                    every = PositiveNumber(arg, Value(), ref error);
+                    break;
+                case "--script": script = Required(arg, Value(), ref error); break;
+                case "--screenshot": shots = Required(arg, Value(), ref error); break;
+                case "--data": data = Required(arg, Value(), ref error); break;
+                case "--content": content = Required(arg, Value(), ref error); break;
+                case "--platform":
+                    var p = Required(arg, Value(), ref error);
+                    if (p is not null && !TryPlatform(p, out platform))
+                        error = $"--platform takes desktop, android or ios, not '{p}'.";
+                    break;
+                case "--language":
+                    var l = Required(arg, Value(), ref error);
+                    if (l is not null)
+                    {
+                        if (Enum.TryParse<SystemLanguage>(l, ignoreCase: true, out var lang) && !int.TryParse(l, out _)) language = lang;
+                        else error = $"--language takes a language name such as English or Russian, not '{l}'.";
+                    }
+                    break;
+                case "--size":
+                    var s = Required(arg, Value(), ref error);
+                    if (s is not null && !TrySize(s, out width, out height))
+                        error = $"--size takes WIDTHxHEIGHT in pixels (e.g. 1280x720), not '{s}'.";
+                    break;
+                default:
+                    error = $"Unknown argument '{arg}'. Try --help.";
+                    break;
+            }
+            if (error is not null) return null;
+        }
+
+        if (every is not null && shots is null) error = "--every needs --screenshot DIR.";
+        else if (shots is not null && mode == HostMode.Headless) error = "--screenshot needs a window; leave out --headless (use xvfb-run where there is no display).";
+        if (error is not null) return null;
+
+        return new HostOptions
+        {
+            Mode = mode,
+            Seconds = seconds,
+            ScriptPath = script,
+            ScreenshotDir = shots,
+            ScreenshotEvery = every,
+            Platform = platform,
+            DataDir = data,
+            ContentDir = content,
+            Language = language,
+            Offline = offline,
+            Demo = demo,
+            Width = width,
+            Height = height,
+        };
+    }
+
+    // Help wins over everything; the first explicit mode wins over the default window.
+    private static HostMode Pick(HostMode current, HostMode asked) => current == HostMode.Window ? asked : current;
+
+    private static string? Required(string arg, string? value, ref string? error)
+    {
+        if (value is null) error = $"{arg} needs a value.";
+        return value;
+    }
+
+    private static float? PositiveNumber(string arg, string? value, ref string? error)
+    {
+        if (value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v))
+            return v;
+        error = $"{arg} takes a positive number of seconds, not '{value}'.";
+        return null;
+    }
+
+    private static bool TryPlatform(string text, out RuntimePlatform platform)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "desktop": platform = RuntimePlatform.Desktop; return true;
+            case "android": platform = RuntimePlatform.Android; return true;
+            case "ios" or "iphone": platform = RuntimePlatform.IPhonePlayer; return true;
+            default: platform = RuntimePlatform.Desktop; return false;
+        }
+    }
+
+    private static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= 160 and <= 8192 && height is >= 120 and <= 8192;
+    }
+}

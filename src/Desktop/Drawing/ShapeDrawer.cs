@@ -1,0 +1,102 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using Raylib_cs;
+using Color = AnimalHospital.Engine.Color;
+using Rect = AnimalHospital.Engine.Rect;
+using Transform = AnimalHospital.Engine.Transform;
+
+namespace AnimalHospital.Desktop.Drawing;
+
+/// <summary>
+/// Draws sprites and their stand-ins in a local frame whose y axis points up (the world's, a UI
+/// rectangle's), set up by the caller with the rlgl matrix stack. <c>pixelsPerUnit</c> says how many screen
+/// pixels one local unit covers along each axis (signed when mirrored), so edges and labels keep a readable
+/// pixel size at any zoom.
+/// </summary>
+public sealed class ShapeDrawer(Fonts fonts, TextureCache textures)
+{
+    private const float Roundness = 0.3f;
+    private const int CornerSegments = 6;
+    private const float MaxLabelPixels = 16f;
+    private const float MinLabelPixels = 7f;
+
+    public TextureCache Textures => textures;
+
+    public Fonts Fonts => fonts;
+
+    /// <summary>A sprite's image stretched over <paramref name="local"/>, or its labelled placeholder when it has none.</summary>
+    public void Sprite(Sprite? sprite, Rect local, bool flipX, bool flipY, Color tint, Vector2 pixelsPerUnit, AttachmentShape shape = AttachmentShape.Rectangle)
+    {
+        if (sprite is not null && textures.TryGet(sprite.ImagePath, out var texture))
+        {
+            Texture(texture, local, flipX, flipY, tint);
+            return;
+        }
+        var fill = sprite is null ? tint : sprite.Tint.Times(tint);
+        Placeholder(local, fill, sprite?.Name, pixelsPerUnit, shape);
+    }
+
+    /// <summary>The whole texture over a local y-up rectangle.</summary>
+    public static void Texture(Texture2D texture, Rect local, bool flipX, bool flipY, Color tint)
+    {
+        // A y-up frame shows a texture's first row at the bottom, so rows are read bottom-up unless flipped.
+        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? texture.Height : -texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(local.X, local.Y, local.Width, local.Height), Vector2.Zero, 0f, tint.ToRaylib());
+    }
+
+    /// <summary>A flat rounded shape with a darker edge and the name in small text.</summary>
+    public void Placeholder(Rect local, Color fill, string? label, Vector2 pixelsPerUnit, AttachmentShape shape = AttachmentShape.Rectangle)
+    {
+        if (fill.A <= 0f || local.Width <= 0f || local.Height <= 0f) return;
+        var rec = new Rectangle(local.X, local.Y, local.Width, local.Height);
+        float edge = 1.5f / MathF.Max(MathF.Min(MathF.Abs(pixelsPerUnit.X), MathF.Abs(pixelsPerUnit.Y)), 1e-4f);
+        if (shape == AttachmentShape.Ellipse)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(local.Center.X, local.Center.Y, 0f);
+            Rlgl.Scalef(local.Width * 0.5f, local.Height * 0.5f, 1f);
+            Raylib.DrawCircleV(Vector2.Zero, 1f, fill.ToRaylib());
+            Rlgl.PopMatrix();
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(rec, Roundness, CornerSegments, fill.ToRaylib());
+            Raylib.DrawRectangleRoundedLinesEx(rec, Roundness, CornerSegments, edge, Colors.Edge(fill).ToRaylib());
+        }
+        if (!string.IsNullOrEmpty(label)) Label(label, local, Colors.LabelOver(fill), pixelsPerUnit);
+    }
+
+    /// <summary>A short name centred in a local rectangle, as large as fits up to a small pixel size.</summary>
+    public void Label(string text, Rect local, Color color, Vector2 pixelsPerUnit)
+    {
+        float widthPx = MathF.Abs(local.Width * pixelsPerUnit.X), heightPx = MathF.Abs(local.Height * pixelsPerUnit.Y);
+        var font = fonts.Regular;
+        float unitWidth = font.Measure(text, 1f);
+        if (unitWidth <= 0f) return;
+        float size = MathF.Min(MathF.Min(heightPx * 0.35f, MaxLabelPixels), widthPx * 0.9f / unitWidth);
+        if (size < MinLabelPixels) return;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(local.Center.X, local.Center.Y, 0f);
+        // Back to screen pixels, y down, whatever the frame's zoom or mirroring.
+        Rlgl.Scalef(1f / pixelsPerUnit.X, -1f / pixelsPerUnit.Y, 1f);
+        font.Draw(text, new Vector2(-unitWidth * size * 0.5f, -size * 0.6f), size, color.ToRaylib());
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// Enters the frame of a world transform: the matrix's 2D translation, rotation and scale (a skew from
+    /// non-uniformly scaled, rotated parents is dropped). Returns the scale, to multiply pixel densities by.
+    /// </summary>
+    public static Vector2 PushTransform(Transform transform)
+    {
+        var m = transform.LocalToWorldMatrix;
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float sy = sx > 1e-8f ? (m.M11 * m.M22 - m.M12 * m.M21) / sx : MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        float angle = MathF.Atan2(m.M12, m.M11) * MathUtil.Rad2Deg;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(m.M41, m.M42, 0f);
+        Rlgl.Rotatef(angle, 0f, 0f, 1f);
+        Rlgl.Scalef(sx, sy, 1f);
+        return new Vector2(sx, sy);
+    }
+}

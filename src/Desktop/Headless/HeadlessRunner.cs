@@ -1,0 +1,39 @@
+using AnimalHospital.Desktop.Boot;
+using AnimalHospital.Desktop.Cli;
+using AnimalHospital.Desktop.Scripting;
+
+namespace AnimalHospital.Desktop.Headless;
+
+/// <summary>
+/// Runs the game with no window and no GPU: fixed 60 Hz frames as fast as they go, the log printed as
+/// it comes, a summary at the end. Scripted runs are deterministic (a fixed random seed).
+/// </summary>
+public static class HeadlessRunner
+{
+    public const float FrameDelta = 1f / 60f;
+    public const float DefaultSeconds = 5f;
+    public const int Seed = 12345;
+
+    public static int Run(HostOptions options, TextWriter output, float? defaultSeconds = DefaultSeconds)
+    {
+        var log = new RunLog(output);
+        Session session;
+        try
+        {
+            // With a script the run lasts as long as the script, unless --seconds says otherwise.
+            var shape = new RunShape(options.Width, options.Height,
+                options.ScriptPath is null ? defaultSeconds : null, EndWithScript: true, Seed);
+            session = Session.Create(options, log, shape);
+        }
+        catch (ScriptException ex)
+        {
+            output.WriteLine($"Script error in {options.ScriptPath}, {ex.Message}");
+            return 2;
+        }
+        log.Host($"Headless at 60 Hz, screen {options.Width}x{options.Height}, data in {session.World.App.PersistentDataPath}");
+        while (!session.Finished) session.Step(FrameDelta);
+        session.End();
+        output.WriteLine(session.Summary("Headless run"));
+        return session.ExitCode;
+    }
+}

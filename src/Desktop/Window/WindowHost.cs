@@ -1,0 +1,166 @@
+using AnimalHospital.Desktop.Audio;
+using AnimalHospital.Desktop.Boot;
+using AnimalHospital.Desktop.Cli;
+using AnimalHospital.Desktop.Drawing;
+using AnimalHospital.Desktop.Scripting;
+using AnimalHospital.Engine;
+using Raylib_cs;
+
+namespace AnimalHospital.Desktop.Window;
+
+/// <summary>
+/// Plays a session in a raylib window: real elapsed time (clamped) into the world, the window size into
+/// the screen, mouse and keys into the input feed, the world drawn at its draw point, sound following
+/// the audio model. Closing the window runs the engine's quit path. Everything raylib is touched on
+/// this one thread.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>The longest frame passed to the world; the first frame and window drags take longer.</summary>
+    public const float MaxDelta = 0.1f;
+    public const int FallbackRefreshRate = 60;
+
+    private readonly Session _session;
+    private readonly InputMapper _input = new();
+    private readonly Fonts _fonts;
+    private readonly SceneDrawer _drawer;
+    private readonly AudioOutput _audio;
+    private readonly Screenshots? _shots;
+    private bool _drew;
+    private bool _focused = true;
+    private bool _minimized;
+
+    /// <summary>Bytes the host's own work (input, drawing, sound) allocated, over the frames measured.</summary>
+    public long HostBytes { get; private set; }
+
+    public bool MeasureAllocations { get; set; }
+
+    private WindowHost(Session session, HostOptions options, bool benchmark)
+    {
+        _session = session;
+        var log = session.Log;
+        _fonts = Fonts.Load(log);
+        _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log);
+        _audio = AudioOutput.Open(HostEnvironment.ContentFolder(options.ContentDir), log, silent: benchmark);
+        if (options.ScreenshotDir is not null)
+        {
+            _shots = new Screenshots(options.ScreenshotDir, options.ScreenshotEvery, log);
+            SceneManager.ActiveSceneChanged += _shots.OnActiveSceneChanged;
+        }
+        session.World.Render += OnRender;
+    }
+
+    public static int Run(HostOptions options, TextWriter output)
+    {
+        var log = new RunLog(output);
+        Session session;
+        try
+        {
+            session = Session.Create(options, log, new RunShape(options.Width, options.Height, null, EndWithScript: false, RandomSeed: null));
+        }
+        catch (ScriptException ex)
+        {
+            output.WriteLine($"Script error in {options.ScriptPath}, {ex.Message}");
+            return 2;
+        }
+        if (!OpenWindow(options.Width, options.Height, vsync: true))
+        {
+            log.HostError("The window could not be opened.");
+            session.World.Shutdown(save: false);
+            return 3;
+        }
+        using (var host = new WindowHost(session, options, benchmark: false))
+        {
+            log.Host($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())} Hz " +
+                     $"(0 means unknown, {FallbackRefreshRate} used); data in {session.World.App.PersistentDataPath}");
+            while (!Raylib.WindowShouldClose() && !session.Finished) host.Frame();
+            session.End();
+            if (host._shots is { } shots) log.Host($"{shots.Count} screenshot(s) written.");
+        }
+        Raylib.CloseWindow();
+        output.WriteLine(session.Summary("Window run"));
+        return session.ExitCode;
+    }
+
+    /// <summary>Opens the window; the caller has checked <see cref="Display.IsAvailable"/> first.</summary>
+    public static bool OpenWindow(int width, int height, bool vsync)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Animal Hospital");
+        if (!Raylib.IsWindowReady()) return false;
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(vsync ? (refresh > 0 ? refresh : FallbackRefreshRate) : 0);
+        // Flips and the y-up world mapping mirror triangles; nothing drawn in 2D should be culled.
+        Rlgl.DisableBackfaceCulling();
+        return true;
+    }
+
+    /// <summary>A window over a session made elsewhere (the bench); the window must be open.</summary>
+    public static WindowHost Attach(Session session, HostOptions options) => new(session, options, benchmark: true);
+
+    /// <summary>One frame: window state and input in, the world stepped (and drawn), sound out.</summary>
+    public void Frame()
+    {
+        long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        float delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDelta);
+        SyncWindowState();
+        _input.Sample(Input.Feed, Screen.Height);
+        if (MeasureAllocations) HostBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
+        _drew = false;
+        _session.Step(delta);
+        if (!_drew) DrawFrame(); // raylib polls input in EndDrawing, so a frame is always drawn
+
+        before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        _audio.Update();
+        _fonts.Refresh();
+        if (MeasureAllocations) HostBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void SyncWindowState()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w != Screen.Width || h != Screen.Height) Screen.SetSize(w, h);
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _session.World.SetApplicationFocus(focused);
+        }
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            _session.World.SetApplicationPaused(minimized);
+        }
+    }
+
+    private void OnRender()
+    {
+        long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        DrawFrame();
+        if (MeasureAllocations) HostBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _shots?.AfterFrame(_session.Elapsed, Time.FrameCount);
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        _drawer.Draw();
+        Raylib.EndDrawing();
+        _drew = true;
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _drawer.Dispose();
+        _fonts.Dispose();
+    }
+}
