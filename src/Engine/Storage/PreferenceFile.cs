@@ -30,6 +30,8 @@ internal sealed class PreferenceFile
 
     public bool Dirty { get; private set; }
 
+    private bool _keepFile;
+
     public bool TryGet(string key, out object value) => _values.TryGetValue(key, out value!);
 
     public void Set(string key, object value)
@@ -68,16 +70,24 @@ internal sealed class PreferenceFile
             var aside = SetAside();
             EngineLog.Error(aside is not null
                 ? $"Preference store file is corrupt ({ex.Message}); it was moved to '{aside}' and the store starts empty."
-                : $"Preference store file is corrupt ({ex.Message}) and could not be moved aside; the store starts empty.");
+                : $"Preference store file is corrupt ({ex.Message}) and could not be moved aside; the store starts empty and will not be saved over it.");
+            _keepFile = aside is null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"Preference store file could not be read: {ex.Message}");
+            EngineLog.Error($"Preference store file could not be read: {ex.Message}; the store will not be saved over it.");
+            _keepFile = true;
         }
     }
 
     public void Save()
     {
+        if (_keepFile)
+        {
+            // The file on disk could be neither read nor set aside: writing would destroy it.
+            EngineLog.Error($"Preference store was not saved, to keep the unreadable file '{Path}'.");
+            return;
+        }
         var dir = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var tmp = Path + ".tmp";

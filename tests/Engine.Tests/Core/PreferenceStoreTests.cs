@@ -135,4 +135,21 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Empty(_w.Errors);
     }
+
+    [Fact]
+    public void A_corrupt_file_that_cannot_be_set_aside_is_never_saved_over()
+    {
+        var folder = _w.PersistentPath;
+        var file = PreferenceStore.FilePath;
+        _w.DisposeKeepingFiles();
+        File.WriteAllText(file, "{ broken");
+        Directory.CreateDirectory(file + ".corrupt"); // the aside name is taken by a folder
+
+        _w = TestWorld.Create(persistentPath: folder);
+        PreferenceStore.SetInt("coins", 3);
+        PreferenceStore.Save();
+
+        Assert.Equal("{ broken", File.ReadAllText(file));
+        Assert.True(_w.HasLog("was not saved", LogKind.Error));
+    }
 }
