@@ -34,7 +34,7 @@ internal sealed class RenderRegistry : WorldSystem
         into.Clear();
         for (int i = 0; i < _renderers.Count; i++)
             if (_renderers[i].IsVisible) into.Add(_renderers[i]);
-        into.Sort(DrawOrderComparer.Instance);
+        into.Sort(DrawOrder);
     }
 
     public override void OnEndOfFrame()
@@ -47,12 +47,13 @@ internal sealed class RenderRegistry : WorldSystem
         }
     }
 
-    /// <summary>Layer, then order, then farther from the camera (higher z) first, then creation.</summary>
-    private sealed class DrawOrderComparer : IComparer<Renderer>
-    {
-        public static readonly DrawOrderComparer Instance = new();
+    // A cached delegate: sorting through an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<Renderer> DrawOrder = DrawOrderComparer.Compare;
 
-        public int Compare(Renderer? a, Renderer? b)
+    /// <summary>Layer, then order, then farther from the camera (higher z) first, then creation.</summary>
+    private static class DrawOrderComparer
+    {
+        public static int Compare(Renderer? a, Renderer? b)
         {
             if (ReferenceEquals(a, b)) return 0;
             if (a is null) return -1;

@@ -5,5 +5,5 @@ internal sealed class IntervalTween : TweenCore
 {
     protected override void Capture() { }
 
-    protected override void Apply(float eased, int increments) { }
+    protected override void Apply(float eased, int loop) { }
 }

@@ -37,7 +37,7 @@ internal sealed class PathTween : TweenCore
         }
     }
 
-    protected override void Apply(float eased, int increments) => _property!.Set(Subject, PointAt(eased));
+    protected override void Apply(float eased, int loop) => _property!.Set(Subject, PointAt(eased));
 
     private Vector3 PointAt(float t)
     {

@@ -37,7 +37,7 @@ internal sealed class ShakeTween : TweenCore
         _segments = Math.Max(2, (int)MathF.Round(Duration * _vibrato));
     }
 
-    protected override void Apply(float eased, int increments)
+    protected override void Apply(float eased, int loop)
     {
         float s = MathUtil.Clamp01(eased) * _segments;
         int k = Math.Min((int)s, _segments - 1);

@@ -21,16 +21,23 @@ public readonly partial struct Tween
     public static Tween DelayedCall(float delay, Action callback, bool unscaled = false) =>
         TweenFactory.Interval(delay).SetUpdate(unscaled).OnComplete(callback);
 
+    /// <summary>An empty sequence, to be filled before its first update; linear over its whole length unless eased.</summary>
+    public static Sequence Sequence() => TweenFactory.Sequence();
+
     /// <summary>
-    /// Kills every tween whose subject, target or id is <paramref name="targetOrId"/> (an object also
-    /// stands for its components), completing them first when asked. Answers how many it killed.
+    /// Kills every tween or sequence whose subject, target or id is <paramref name="targetOrId"/> (an object also
+    /// stands for its components), completing them first when asked. Inside a sequence that does not match, the
+    /// matching tweens are killed and the sequence goes on. Answers how many it killed.
     /// </summary>
     public static int Kill(object targetOrId, bool complete = false) =>
         TweenSystem.Current.Kill(targetOrId ?? throw new ArgumentNullException(nameof(targetOrId)), complete);
 
     public static int KillAll(bool complete = false) => TweenSystem.Current.KillAll(complete);
 
-    /// <summary>Pauses every playing tween and answers those it paused; tweens made later play normally.</summary>
+    /// <summary>
+    /// Pauses every playing tween and sequence and answers those it paused; tweens made later play normally.
+    /// Tweens inside sequences pause with them and are not listed; nor are they by the others below.
+    /// </summary>
     public static List<Tween> PauseAll() => TweenSystem.Current.PauseAll();
 
     /// <summary>Plays every paused tween, whoever paused it. Answers how many.</summary>

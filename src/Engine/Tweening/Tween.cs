@@ -18,7 +18,10 @@ public readonly partial struct Tween : IEquatable<Tween>
         Version = core.Version;
     }
 
-    private TweenCore? Live => Core is not null && Core.Version == Version ? Core : null;
+    internal TweenCore? Live => Core is not null && Core.Version == Version ? Core : null;
+
+    /// <summary>A live tween that runs by itself: one in a sequence is paused, played and completed with it.</summary>
+    private TweenCore? Free => Live is { Owner: null } t ? t : null;
 
     /// <summary>Applies one option to a live tween; the lambdas are static, so setting up allocates nothing.</summary>
     private Tween Set<TValue>(TValue value, Action<TweenCore, TValue> apply)
@@ -27,24 +30,34 @@ public readonly partial struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>As <see cref="Set"/>, for options that would move the tween's window in a sequence that holds it.</summary>
+    private Tween SetTiming<TValue>(TValue value, Action<TweenCore, TValue> apply)
+    {
+        if (Free is { } t) apply(t, value);
+        return this;
+    }
+
     /// <summary>True until the tween is killed: by a kill, at its completion, or with its dead target.</summary>
     public bool IsActive => Live is not null;
 
-    /// <summary>Active and not paused (also while it waits out its delay).</summary>
-    public bool IsPlaying => Live is { Paused: false };
+    /// <summary>Active and not paused (also while it waits out its delay); in a sequence, while the sequence plays.</summary>
+    public bool IsPlaying => Live is { IsPlaying: true };
 
     /// <summary>True from the end of its last loop until it is killed (inside OnComplete, for instance).</summary>
     public bool IsComplete => Live is { Completed: true };
 
-    /// <summary>Seconds to wait before the tween starts.</summary>
-    public Tween SetDelay(float seconds) => Set(TweenCore.NonNegative(seconds), static (t, s) => t.Delay = s);
+    /// <summary>Seconds to wait before the tween starts; in a sequence, only before it joins.</summary>
+    public Tween SetDelay(float seconds) => SetTiming(TweenCore.NonNegative(seconds), static (t, s) => t.Delay = s);
 
     /// <summary>The curve of its progress; <see cref="Ease.OutQuad"/> unless set.</summary>
     public Tween SetEase(Ease ease) => Set(ease, static (t, e) => t.Ease = e);
 
-    /// <summary>How many times to play (−1 for ever; 0 counts as 1) and what each new loop does.</summary>
+    /// <summary>
+    /// How many times to play (−1 for ever; 0 counts as 1) and what each new loop does; in a sequence, only
+    /// before it joins (an endless tween plays once there).
+    /// </summary>
     public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart) =>
-        Set((loops < 0 ? -1 : Math.Max(1, loops), loopType), static (t, l) => (t.Loops, t.LoopType) = l);
+        SetTiming((loops < 0 ? -1 : Math.Max(1, loops), loopType), static (t, l) => (t.Loops, t.LoopType) = l);
 
     /// <summary>The end value is an offset from the start value (path waypoints too); only before the start.</summary>
     public Tween SetRelative(bool relative = true) => Set(relative, static (t, r) => t.Relative = t.Started ? t.Relative : r);
@@ -82,20 +95,18 @@ public readonly partial struct Tween : IEquatable<Tween>
     /// <summary>Runs each time the tween is paused.</summary>
     public Tween OnPause(Action? callback) => Set(callback, static (t, c) => t.PauseCallback = c);
 
-    /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (Live is not { } t) return;
-        if (complete) t.Complete();
-        else t.Kill();
-    }
+    /// <summary>
+    /// Stops the tween for good; with <paramref name="complete"/> it first jumps to its end and completes.
+    /// A tween killed in a sequence leaves it; the sequence goes on.
+    /// </summary>
+    public void Kill(bool complete = false) => Live?.End(complete);
 
     /// <summary>Jumps to the end value (starting the tween first if it had not) and completes it.</summary>
-    public void Complete() => Live?.Complete();
+    public void Complete() => Free?.Complete();
 
-    public void Pause() => Live?.Pause();
+    public void Pause() => Free?.Pause();
 
-    public void Play() => Live?.Play();
+    public void Play() => Free?.Play();
 
     public bool Equals(Tween other) => ReferenceEquals(Core, other.Core) && Version == other.Version;
 

@@ -5,15 +5,18 @@ namespace AnimalHospital.Engine;
 /// launched (waiting for its first update); delayed; started on the first update after the delay (start
 /// values captured, OnStart); updated every frame (OnUpdate, OnStepComplete at each loop end); completed
 /// (OnComplete); killed (OnKill); recycled into the system's pool when the next tween pass reaches it.
+/// A tween in a sequence follows its sequence's clock instead (see the other part of this class).
 /// </summary>
-internal abstract class TweenCore
+internal abstract partial class TweenCore
 {
     // Frame deltas add up with float drift; a loop that is this close to its end has ended.
-    private const float Epsilon = 1e-5f;
+    private protected const float Epsilon = 1e-5f;
 
     private float _delayElapsed;
     private float _position;
     private int _completedLoops;
+    // Waiting out the delay of this play; a tween in a sequence waits again at each replay.
+    private bool _waiting;
 
     /// <summary>Bumped at every kill, so handles made before it stay stale once the storage is reused.</summary>
     internal int Version;
@@ -51,13 +54,14 @@ internal abstract class TweenCore
         Ease = Ease.OutQuad;
         Loops = 1;
         IsLive = true;
+        _waiting = true;
     }
 
     /// <summary>Reads the start values; runs once, when the tween starts.</summary>
     protected abstract void Capture();
 
-    /// <summary>Writes the value at eased progress, plus whole changes for incremental loops.</summary>
-    protected abstract void Apply(float eased, int increments);
+    /// <summary>Writes the value at eased progress of the given loop (incremental loops add whole changes).</summary>
+    protected abstract void Apply(float eased, int loop);
 
     /// <summary>Turns a to-tween into a from-tween; kinds without a single end value ignore it.</summary>
     internal virtual void MakeFrom(bool relative) { }
@@ -67,7 +71,7 @@ internal abstract class TweenCore
 
     internal void Advance(float dt)
     {
-        if (!Started)
+        if (_waiting)
         {
             _delayElapsed += dt;
             if (_delayElapsed + Epsilon < Delay) return;
@@ -103,7 +107,7 @@ internal abstract class TweenCore
     internal void Complete()
     {
         if (!IsLive || Completed) return;
-        if (!Started)
+        if (_waiting)
         {
             Begin();
             if (!IsLive) return;
@@ -114,14 +118,30 @@ internal abstract class TweenCore
     internal void Kill()
     {
         if (!IsLive) return;
-        KillSilently();
+        Die(silently: false);
         Invoke(KillCallback);
     }
 
     internal void KillSilently()
     {
+        if (IsLive) Die(silently: true);
+    }
+
+    /// <summary>Kills, first completing when asked; a tween in a sequence stays there once completed, so it is killed too.</summary>
+    internal void End(bool complete)
+    {
+        if (complete) Complete();
+        Kill();
+    }
+
+    /// <summary>Runs as the tween dies, before its OnKill: a sequence takes its tweens with it.</summary>
+    protected virtual void OnDied(bool silently) { }
+
+    private void Die(bool silently)
+    {
         IsLive = false;
         Version++;
+        OnDied(silently);
     }
 
     internal void Pause()
@@ -136,6 +156,9 @@ internal abstract class TweenCore
         if (IsLive) Paused = false;
     }
 
+    /// <summary>Not paused, nor held by a paused sequence.</summary>
+    internal bool IsPlaying => !Paused && (Owner is null || Owner.IsPlaying);
+
     /// <summary>Whether <see cref="TweenSystem.Kill"/> should take this tween for <paramref name="key"/>.</summary>
     internal bool Matches(object key)
     {
@@ -145,15 +168,25 @@ internal abstract class TweenCore
                ((Subject is Component s && s.SceneObject == obj) || (Target is Component t && t.SceneObject == obj));
     }
 
+    /// <summary>Ends this tween when it matches <paramref name="key"/>, else the matching tweens it holds; answers how many.</summary>
+    internal int EndMatching(object key, bool complete)
+    {
+        if (!Matches(key)) return EndHeldMatching(key, complete);
+        End(complete);
+        return 1;
+    }
+
     internal void Recycle()
     {
         Subject = Target = Id = null;
+        Owner = null;
         StartCallback = UpdateCallback = StepCompleteCallback = CompleteCallback = KillCallback = PauseCallback = null;
         Started = Paused = Completed = Relative = Unscaled = false;
         Delay = 0f;
         LoopType = LoopType.Restart;
         _delayElapsed = _position = 0f;
         _completedLoops = 0;
+        _waiting = true;
         OnRecycle();
     }
 
@@ -161,15 +194,23 @@ internal abstract class TweenCore
 
     private void Begin()
     {
+        _waiting = false;
+        if (!CaptureOnce()) return;
+        Invoke(StartCallback);
+    }
+
+    /// <summary>Reads the start values the first time only, so replays in a sequence start from the same values.</summary>
+    private bool CaptureOnce()
+    {
+        if (Started) return true;
         Started = true;
         try { Capture(); }
         catch (Exception ex)
         {
             EngineLog.Exception(ex);
             Kill();
-            return;
         }
-        Invoke(StartCallback);
+        return IsLive;
     }
 
     private void Finish()
@@ -183,7 +224,8 @@ internal abstract class TweenCore
         if (!IsLive) return;
         Completed = true;
         Invoke(CompleteCallback);
-        Kill();
+        // In a sequence it stays, to be replayed by a later loop; the sequence kills it when it ends.
+        if (Owner is null) Kill();
     }
 
     private void Write(int loop, float fraction)
@@ -191,7 +233,7 @@ internal abstract class TweenCore
         bool backwards = LoopType == LoopType.Yoyo && (loop & 1) == 1;
         float eased = EaseCurves.Evaluate(Ease, backwards ? 1f - fraction : fraction);
         // A value that cannot be written will not become writable: log it once and stop the tween.
-        try { Apply(eased, LoopType == LoopType.Incremental ? loop : 0); }
+        try { Apply(eased, loop); }
         catch (Exception ex)
         {
             EngineLog.Exception(ex);

@@ -37,4 +37,14 @@ internal static class TweenFactory
         var system = TweenSystem.Current;
         return system.Launch(system.Rent<IntervalTween>(), null, duration);
     }
+
+    public static Sequence Sequence()
+    {
+        var system = TweenSystem.Current;
+        var sequence = system.Rent<SequenceTween>();
+        system.Launch(sequence, null, 0f);
+        // A timeline keeps its tweens' own timing unless its caller asks for a curve over the whole.
+        sequence.Ease = Ease.Linear;
+        return new Sequence(sequence);
+    }
 }

@@ -4,6 +4,7 @@ namespace AnimalHospital.Engine;
 /// Owns the live tweens in creation order and advances each once per frame, after the routines and
 /// before LateUpdate, so the newest tween's write to a property is the one that shows. Killed tweens stay
 /// in the list, skipped, until the next pass reaches them; then their storage goes back to a pool for reuse.
+/// A tween held by a sequence stays in the list too, but only its sequence plays it and answers for it.
 /// </summary>
 internal sealed class TweenSystem : WorldSystem
 {
@@ -53,6 +54,7 @@ internal sealed class TweenSystem : WorldSystem
 
     private static void Step(TweenCore tween, float scaled, float real)
     {
+        if (tween.Owner is not null) return;
         if (tween.HasDeadTarget)
         {
             tween.KillSilently();
@@ -68,11 +70,7 @@ internal sealed class TweenSystem : WorldSystem
     {
         int killed = 0, count = _live.Count;
         for (int i = 0; i < count; i++)
-        {
-            if (_live[i] is not { IsLive: true } tween || !tween.Matches(key)) continue;
-            End(tween, complete);
-            killed++;
-        }
+            if (_live[i] is { IsLive: true, Owner: null } tween) killed += tween.EndMatching(key, complete);
         return killed;
     }
 
@@ -81,8 +79,8 @@ internal sealed class TweenSystem : WorldSystem
         int killed = 0, count = _live.Count;
         for (int i = 0; i < count; i++)
         {
-            if (_live[i] is not { IsLive: true } tween) continue;
-            End(tween, complete);
+            if (_live[i] is not { IsLive: true, Owner: null } tween) continue;
+            tween.End(complete);
             killed++;
         }
         return killed;
@@ -94,7 +92,7 @@ internal sealed class TweenSystem : WorldSystem
         int count = _live.Count;
         for (int i = 0; i < count; i++)
         {
-            if (_live[i] is not { IsLive: true, Paused: false } tween) continue;
+            if (_live[i] is not { IsLive: true, Paused: false, Owner: null } tween) continue;
             paused.Add(new Tween(tween));
             tween.Pause();
         }
@@ -106,7 +104,7 @@ internal sealed class TweenSystem : WorldSystem
         int played = 0;
         for (int i = 0; i < _live.Count; i++)
         {
-            if (_live[i] is not { IsLive: true, Paused: true } tween) continue;
+            if (_live[i] is not { IsLive: true, Paused: true, Owner: null } tween) continue;
             tween.Play();
             played++;
         }
@@ -117,14 +115,8 @@ internal sealed class TweenSystem : WorldSystem
     {
         var paused = new List<Tween>();
         for (int i = 0; i < _live.Count; i++)
-            if (_live[i] is { IsLive: true, Paused: true } tween) paused.Add(new Tween(tween));
+            if (_live[i] is { IsLive: true, Paused: true, Owner: null } tween) paused.Add(new Tween(tween));
         return paused;
-    }
-
-    private static void End(TweenCore tween, bool complete)
-    {
-        if (complete) tween.Complete();
-        else tween.Kill();
     }
 
     private void Recycle(TweenCore tween)

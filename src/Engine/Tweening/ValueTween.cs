@@ -42,8 +42,8 @@ internal sealed class ValueTween<T, TMath> : TweenCore
         if (!Relative) _end = TMath.Toward(_start, _end);
     }
 
-    protected override void Apply(float eased, int increments) =>
-        _property!.Set(Subject, TMath.Lerp(_start, _end, eased + increments));
+    protected override void Apply(float eased, int loop) =>
+        _property!.Set(Subject, TMath.Lerp(_start, _end, eased + (LoopType == LoopType.Incremental ? loop : 0)));
 
     protected override void OnRecycle()
     {
