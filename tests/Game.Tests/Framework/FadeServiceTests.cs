@@ -9,7 +9,8 @@ public sealed class FadeServiceTests : IDisposable
 {
     private const string Interrupted = "ServieFade ► The current dimming operation is interrupted to start a new one.";
 
-    private readonly TestWorld _w = GameWorld.Create();
+    // The start hooks stay closed: the start scene's handover to the first scene would fade and make agents.
+    private readonly TestWorld _w = GameWorld.WithSettings(s => s.static_awake_initialization = false);
     private readonly List<string> _calls = new();
     private readonly Receiver _receiver;
 
@@ -50,13 +51,13 @@ public sealed class FadeServiceTests : IDisposable
         Assert.Equal(0, curtain.Transform.GetSiblingIndex());
         Assert.False(CurtainActive);
         Assert.Equal(Color.Black, curtain.default_color);
-        var loading = Assert.Single(curtain.children);
-        Assert.False(loading.ActiveSelf);
+        Assert.Equal(new[] { "LoadingIndicator", "LoadingPercent", "LoadingBar" }, curtain.children.Select(c => c.Name));
+        Assert.All(curtain.children, c => Assert.False(c.ActiveSelf));
 
         ServiceFade.ShowLoadingUI();
-        Assert.True(loading.ActiveSelf);
+        Assert.All(curtain.children, c => Assert.True(c.ActiveSelf));
         ServiceFade.HideLoadingUI();
-        Assert.False(loading.ActiveSelf);
+        Assert.All(curtain.children, c => Assert.False(c.ActiveSelf));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace AnimalHospital.Game.Tests.Framework;
 
 public sealed class ServiceHostTests : IDisposable
 {
-    private readonly TestWorld _w = GameWorld.Create();
+    // The start hooks stay closed: the start scene's handover to the first scene would fade and make agents.
+    private readonly TestWorld _w = GameWorld.WithSettings(s => s.static_awake_initialization = false);
     private readonly List<Key> _pressed = new();
 
     public ServiceHostTests() => _w.Start();

@@ -1,0 +1,12 @@
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game;
+
+/// <summary>The game's scenes in the catalogue, after the start scene (build index 0).</summary>
+public static class ScenesContent
+{
+    public static void Install(World world)
+    {
+        world.Catalogue.Add(nameof(Scenes.MainMenu), SceneData.MainMenu.Build);
+    }
+}
