@@ -4,7 +4,7 @@ namespace Tarko;
 /// Where a family of files lives: a prefix (a root, or "main" for the project's storage root, or empty for
 /// none) and a postfix; the language and platform parts go between them.
 /// </summary>
-public sealed class PathInfo : IEquatable<PathInfo>
+public sealed partial class PathInfo : IEquatable<PathInfo>
 {
     public const string postfix_bundles = "Bundles";
     public const string osx_standalone_unified = "StandaloneOSX";
