@@ -1,12 +1,12 @@
 namespace AnimalHospital.Engine;
 
 /// <summary>
-/// A sound asset: a name, its length as a sample count at a frequency, and the file the host plays, when
-/// there is one. Headless, only the timing matters.
+/// A sound asset: a name, its length as a sample count at a frequency, and what the host plays, when there
+/// is something: a file, or a WAV image in memory for sounds made in code. Headless, only the timing matters.
 /// </summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, int samples, int frequency, int channels = 1, string? filePath = null)
+    public AudioClip(string name, int samples, int frequency, int channels = 1, string? filePath = null, byte[]? wavData = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(samples);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
@@ -15,6 +15,7 @@ public sealed class AudioClip
         Frequency = frequency;
         Channels = Math.Max(1, channels);
         FilePath = filePath;
+        WavData = wavData;
     }
 
     /// <summary>Describes a clip of a given length (generated sounds, test clips, placeholders).</summary>
@@ -33,6 +34,9 @@ public sealed class AudioClip
 
     /// <summary>A sound file under the content folder, or none.</summary>
     public string? FilePath { get; }
+
+    /// <summary>A whole WAV file in memory, or none; the host plays it when there is no file.</summary>
+    public byte[]? WavData { get; }
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)(Samples / (double)Frequency);

@@ -21,11 +21,16 @@ public static class ConstSettings
     public static string GetApplicationAlias() => GetApplicationAlias(Utils.GetTargetPlatform());
 
     /// <summary>
-    /// The app's identifier; on iOS the numeric store id of the current store record. Store information
-    /// is not loaded by this build, so on iOS there is no record and the alias is empty.
+    /// The app's identifier; on iOS the numeric store id of the current store record, or empty when there is
+    /// no record, it is another app's, or it has no store id yet.
     /// </summary>
-    public static string GetApplicationAlias(RuntimePlatform platform) =>
-        platform == RuntimePlatform.IPhonePlayer ? string.Empty : Utils.GetApplicationBundle(platform);
+    public static string GetApplicationAlias(RuntimePlatform platform)
+    {
+        var bundle = Utils.GetApplicationBundle(platform);
+        if (platform != RuntimePlatform.IPhonePlayer) return bundle;
+        var info = ApplicationInfo.GetCurrent();
+        return info is not null && info.bundleId == bundle ? info.trackId : string.Empty;
+    }
 
     public static string GetMarketURL(string? app_alias)
     {

@@ -17,6 +17,10 @@ public class TarkoSettingsData
     public string ios_policy_url = "https://animalhospital.example/policy/ios";
     public string android_terms_url = "https://animalhospital.example/terms/android";
     public string ios_terms_url = "https://animalhospital.example/terms/ios";
+    // Store hosts for the app's own store record; placeholders on our own domain until the build sets them.
+    public string android_store_web_host = "https://play.animalhospital.example/";
+    public string ios_lookup_host = "https://lookup.animalhospital.example";
+    public string ios_store_web_host = "https://apps.animalhospital.example";
     public string click_btn_sound = "Button - Click";
     public bool audio_controller_debug;
     public Languages.Language audio_standard_lang = Languages.Language.Russian;

@@ -8,4 +8,12 @@ namespace Tarko.Linker
     public sealed class CanvasBlocker : Tarko.CanvasBlocker
     {
     }
+
+    public sealed class PointerClickHandler : Tarko.PointerClickHandler
+    {
+    }
+
+    public sealed class SmartAspectRatio : Tarko.SmartAspectRatio
+    {
+    }
 }
