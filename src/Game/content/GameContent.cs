@@ -11,8 +11,12 @@ public static class GameContent
     {
         world.Content.Add(Tarko.TarkoSettings.ResourcePath, ProjectSettings.Create());
         world.Content.AddTemplate(Tarko.ServiceFade.template_path, FadeScreenTemplate.Build);
+        StoreContent.Install(world);
+        LocalizationContent.Install(world);
+        AudioContent.Install(world);
         world.Startup.AddFrom(typeof(GameContent).Assembly);
         // The first scene of the build: empty, it only hosts the start-up of the framework.
         world.Catalogue.Add(InitSceneName, static () => { });
+        ScenesContent.Install(world);
     }
 }
