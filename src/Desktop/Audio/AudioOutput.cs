@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace AnimalHospital.Desktop.Audio;
 
 /// <summary>
-/// Plays the audio model's sources that have a clip with a file, through raylib's audio device. Without a
-/// device (a machine with no sound), or when asked to be silent, it does nothing and the game goes on;
-/// the missing device is said once.
+/// Plays the audio model's sources whose clip has a file or an in-memory WAV, through raylib's audio
+/// device. Without a device (a machine with no sound), or when asked to be silent, it does nothing and
+/// the game goes on; the missing device is said once.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -51,7 +51,7 @@ public sealed class AudioOutput : IDisposable
     {
         _voices.TryGetValue(source, out var voice);
         var clip = source.Clip;
-        if (clip?.FilePath is not { } path)
+        if (clip is null || (clip.FilePath is null && clip.WavData is null))
         {
             voice?.Stop();
             return;
@@ -59,11 +59,18 @@ public sealed class AudioOutput : IDisposable
         if (voice is null || !ReferenceEquals(voice.Clip, clip))
         {
             voice?.Unload();
-            voice = Voice.Load(clip, Resolve(path));
+            voice = Load(clip);
             _voices[source] = voice;
-            if (!voice.IsValid && _reported.Add(path)) _log?.Host($"Sound '{clip.Name}' could not be loaded from {Resolve(path)}; it stays silent.");
         }
         voice.Follow(source);
+    }
+
+    private Voice Load(AudioClip clip)
+    {
+        var from = clip.FilePath is { } path ? Resolve(path) : "memory";
+        var voice = clip.FilePath is not null ? Voice.Load(clip, from) : Voice.LoadWav(clip, clip.WavData!);
+        if (!voice.IsValid && _reported.Add(clip.Name)) _log?.Host($"Sound '{clip.Name}' could not be loaded from {from}; it stays silent.");
+        return voice;
     }
 
     private string Resolve(string path) => Path.IsPathRooted(path) ? path : Path.Combine(_contentFolder, path);

@@ -1,16 +1,19 @@
+using System.Runtime.InteropServices;
 using AnimalHospital.Engine;
 using Raylib_cs;
 
 namespace AnimalHospital.Desktop.Audio;
 
 /// <summary>
-/// The real sound of one audio source: a raylib music stream of its clip's file, kept in step with the
-/// source's public state (a new playback id starts it at the source's time, a new seek version jumps,
-/// pause and the listener's pause hold it, volume and pitch follow).
+/// The real sound of one audio source: a raylib music stream of its clip's file or in-memory WAV, kept in
+/// step with the source's public state (a new playback id starts it at the source's time, a new seek
+/// version jumps, pause and the listener's pause hold it, volume and pitch follow).
 /// </summary>
 public sealed class Voice
 {
     private Music _music;
+    // raylib streams an in-memory sound from the caller's buffer, so the buffer stays pinned while loaded.
+    private GCHandle _pinned;
     private int _playbackId;
     private int _seekVersion;
     private bool _started;
@@ -18,22 +21,30 @@ public sealed class Voice
     private float _volume = -1f;
     private float _pitch = -1f;
 
-    private Voice(AudioClip clip, Music music, bool valid)
+    private Voice(AudioClip clip, Music music, GCHandle pinned)
     {
         Clip = clip;
         _music = music;
-        IsValid = valid;
+        IsValid = Raylib.IsMusicValid(music);
+        if (IsValid) _pinned = pinned;
+        else if (pinned.IsAllocated) pinned.Free();
     }
 
     public AudioClip Clip { get; }
 
-    /// <summary>False when the file could not be loaded; such a voice stays silent.</summary>
+    /// <summary>False when the sound could not be loaded; such a voice stays silent.</summary>
     public bool IsValid { get; }
 
-    public static Voice Load(AudioClip clip, string file)
+    public static Voice Load(AudioClip clip, string file) => new(clip, Raylib.LoadMusicStream(file), default);
+
+    /// <summary>A voice over a whole WAV file held in memory.</summary>
+    public static unsafe Voice LoadWav(AudioClip clip, byte[] wav)
     {
-        var music = Raylib.LoadMusicStream(file);
-        return new Voice(clip, music, Raylib.IsMusicValid(music));
+        var pinned = GCHandle.Alloc(wav, GCHandleType.Pinned);
+        Music music;
+        fixed (byte* type = ".wav\0"u8)
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)pinned.AddrOfPinnedObject(), wav.Length);
+        return new Voice(clip, music, pinned);
     }
 
     /// <summary>Brings the stream in line with the source; call once per frame.</summary>
@@ -88,5 +99,6 @@ public sealed class Voice
     public void Unload()
     {
         if (IsValid) Raylib.UnloadMusicStream(_music);
+        if (_pinned.IsAllocated) _pinned.Free();
     }
 }

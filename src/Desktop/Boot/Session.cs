@@ -51,6 +51,7 @@ public sealed class Session
         var script = options.ScriptPath is null ? null : ScriptParser.ParseFile(options.ScriptPath);
         var world = content is not null ? CreateWorld(options, log, shape, content) : CreateGameOrDemo(options, log, shape);
         SceneManager.SceneLoaded += log.SceneLoaded;
+        Application.UrlOpened += url => log.Host("The game asked to open " + url + " (the desktop host does not open addresses).");
         var player = script is null ? null : new ScriptPlayer(script, log);
         return new Session(world, log, player, options.Seconds ?? shape.DefaultSeconds, shape.EndWithScript && options.Seconds is null);
     }

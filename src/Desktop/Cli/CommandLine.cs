@@ -38,14 +38,7 @@ public static class CommandLine
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
-        var mode = HostMode.Window;
-        float? seconds = null, every = null;
-        string? script = null, shots = null, data = null, content = null;
-        SystemLanguage? language = null;
-        var platform = RuntimePlatform.Desktop;
-        bool offline = false, demo = false;
-        int width = 1280, height = 720;
-
+        var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -57,38 +50,34 @@ public static class CommandLine
 
             switch (arg)
             {
-                case "--headless": mode = Pick(mode, HostMode.Headless); break;
-                case "--bench": mode = Pick(mode, HostMode.Bench); break;
-                case "--help" or "-h" or "-?": mode = HostMode.Help; break;
-                case "--offline": offline = true; break;
-                case "--demo": demo = true; break;
-                case "--seconds":
-                    seconds = PositiveNumber(arg, Value(), ref error);
-                    break;
-                case "--every":
-                    every = PositiveNumber(arg, Value(), ref error);
-                    break;
-                case "--script": script = Required(arg, Value(), ref error); break;
-                case "--screenshot": shots = Required(arg, Value(), ref error); break;
-                case "--data": data = Required(arg, Value(), ref error); break;
-                case "--content": content = Required(arg, Value(), ref error); break;
+                case "--headless": o.Mode = Pick(o.Mode, HostMode.Headless); break;
+                case "--bench": o.Mode = Pick(o.Mode, HostMode.Bench); break;
+                case "--help" or "-h" or "-?": o.Mode = HostMode.Help; break;
+                case "--offline": o.Offline = true; break;
+                case "--demo": o.Demo = true; break;
+                case "--seconds": o.Seconds = PositiveNumber(arg, Value(), ref error); break;
+                case "--every": o.ScreenshotEvery = PositiveNumber(arg, Value(), ref error); break;
+                case "--script": o.ScriptPath = Required(arg, Value(), ref error); break;
+                case "--screenshot": o.ScreenshotDir = Required(arg, Value(), ref error); break;
+                case "--data": o.DataDir = Required(arg, Value(), ref error); break;
+                case "--content": o.ContentDir = Required(arg, Value(), ref error); break;
                 case "--platform":
                     var p = Required(arg, Value(), ref error);
-                    if (p is not null && !TryPlatform(p, out platform))
-                        error = $"--platform takes desktop, android or ios, not '{p}'.";
+                    if (p is null) break;
+                    if (TryPlatform(p, out var platform)) o.Platform = platform;
+                    else error = $"--platform takes desktop, android or ios, not '{p}'.";
                     break;
                 case "--language":
                     var l = Required(arg, Value(), ref error);
-                    if (l is not null)
-                    {
-                        if (Enum.TryParse<SystemLanguage>(l, ignoreCase: true, out var lang) && !int.TryParse(l, out _)) language = lang;
-                        else error = $"--language takes a language name such as English or Russian, not '{l}'.";
-                    }
+                    if (l is null) break;
+                    if (Enum.TryParse<SystemLanguage>(l, ignoreCase: true, out var lang) && !int.TryParse(l, out _)) o.Language = lang;
+                    else error = $"--language takes a language name such as English or Russian, not '{l}'.";
                     break;
                 case "--size":
                     var s = Required(arg, Value(), ref error);
-                    if (s is not null && !TrySize(s, out width, out height))
-                        error = $"--size takes WIDTHxHEIGHT in pixels (e.g. 1280x720), not '{s}'.";
+                    if (s is null) break;
+                    if (TrySize(s, out var width, out var height)) (o.Width, o.Height) = (width, height);
+                    else error = $"--size takes WIDTHxHEIGHT in pixels (e.g. 1280x720), not '{s}'.";
                     break;
                 default:
                     error = $"Unknown argument '{arg}'. Try --help.";
@@ -97,26 +86,10 @@ public static class CommandLine
             if (error is not null) return null;
         }
 
-        if (every is not null && shots is null) error = "--every needs --screenshot DIR.";
-        else if (shots is not null && mode == HostMode.Headless) error = "--screenshot needs a window; leave out --headless (use xvfb-run where there is no display).";
-        if (error is not null) return null;
-
-        return new HostOptions
-        {
-            Mode = mode,
-            Seconds = seconds,
-            ScriptPath = script,
-            ScreenshotDir = shots,
-            ScreenshotEvery = every,
-            Platform = platform,
-            DataDir = data,
-            ContentDir = content,
-            Language = language,
-            Offline = offline,
-            Demo = demo,
-            Width = width,
-            Height = height,
-        };
+        if (o.ScreenshotEvery is not null && o.ScreenshotDir is null) error = "--every needs --screenshot DIR.";
+        else if (o.ScreenshotDir is not null && o.Mode == HostMode.Headless)
+            error = "--screenshot needs a window; leave out --headless (use xvfb-run where there is no display).";
+        return error is null ? o : null;
     }
 
     // Help wins over everything; the first explicit mode wins over the default window.

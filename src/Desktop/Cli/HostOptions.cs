@@ -10,35 +10,35 @@ public enum HostMode
     Help,
 }
 
-/// <summary>What the command line asked for. Parsed once by <see cref="CommandLine"/>; never changed after.</summary>
+/// <summary>What the command line asked for, as <see cref="CommandLine"/> read it; the runners only read it.</summary>
 public sealed class HostOptions
 {
-    public HostMode Mode { get; init; } = HostMode.Window;
+    public HostMode Mode { get; set; } = HostMode.Window;
 
     /// <summary>Stepped seconds to run; none means "until the game quits" (or the script ends, headless).</summary>
-    public float? Seconds { get; init; }
+    public float? Seconds { get; set; }
 
-    public string? ScriptPath { get; init; }
+    public string? ScriptPath { get; set; }
 
-    public string? ScreenshotDir { get; init; }
+    public string? ScreenshotDir { get; set; }
 
     /// <summary>Seconds between periodic screenshots; none means only at scene changes.</summary>
-    public float? ScreenshotEvery { get; init; }
+    public float? ScreenshotEvery { get; set; }
 
-    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
 
-    public string? DataDir { get; init; }
+    public string? DataDir { get; set; }
 
-    public string? ContentDir { get; init; }
+    public string? ContentDir { get; set; }
 
-    public SystemLanguage? Language { get; init; }
+    public SystemLanguage? Language { get; set; }
 
-    public bool Offline { get; init; }
+    public bool Offline { get; set; }
 
     /// <summary>Shows the engine demo even when the game has its own first scene.</summary>
-    public bool Demo { get; init; }
+    public bool Demo { get; set; }
 
-    public int Width { get; init; } = 1280;
+    public int Width { get; set; } = 1280;
 
-    public int Height { get; init; } = 720;
+    public int Height { get; set; } = 720;
 }

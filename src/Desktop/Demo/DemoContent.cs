@@ -10,11 +10,11 @@ namespace AnimalHospital.Desktop.Demo;
 public static class DemoContent
 {
     public const string SceneName = "EngineDemo";
-    public const string BeepPath = "Demo/Beep";
+    public const string ChimePath = "Demo/Chime";
 
     public static void Install(World world)
     {
-        world.Content.Add(BeepPath, DemoSound.Beep(world.App.TemporaryCachePath));
+        world.Content.Add(ChimePath, DemoSound.Chime());
         world.Content.Add(DemoCat.DataPath, DemoCat.Data());
         world.Catalogue.Add(SceneName, DemoScene.Build);
     }

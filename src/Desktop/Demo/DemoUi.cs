@@ -38,7 +38,7 @@ public static class DemoUi
         button.SceneObject.AddComponent<AudioSource>(a =>
         {
             a.PlayOnAwake = false;
-            a.Clip = Resources.Load<AudioClip>(DemoContent.BeepPath);
+            a.Clip = Resources.Load<AudioClip>(DemoContent.ChimePath);
         });
         var caption = Label(button.Transform, "Caption", "Heal ♥", 30, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 60f));
         caption.Color = Color.White;
@@ -52,10 +52,10 @@ public static class DemoUi
         toggle.SceneObject.GetComponent<Toggle>()!.IsOn = true;
         Label(canvas, "SoundLabel", "Sound", 20, TextAnchor.MiddleRight, new Vector2(1f, 0f), new Vector2(-360f, 62f), new Vector2(100f, 32f));
 
-        var ring = Panel(canvas, "Pulse", new Vector2(0f, 1f), new Vector2(24f, -130f), new Vector2(70f, 70f), new Color(0.95f, 0.35f, 0.45f));
+        var ring = Panel(canvas, "Pulse", new Vector2(1f, 1f), new Vector2(-24f, -60f), new Vector2(44f, 44f), new Color(0.95f, 0.35f, 0.45f));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
-        var bar = Panel(canvas, "Health", new Vector2(0f, 1f), new Vector2(110f, -152f), new Vector2(260f, 26f), new Color(0.3f, 0.8f, 0.4f));
+        var bar = Panel(canvas, "Health", new Vector2(1f, 1f), new Vector2(-84f, -72f), new Vector2(220f, 20f), new Color(0.3f, 0.8f, 0.4f));
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
 

@@ -31,13 +31,14 @@ public sealed class Fonts : IDisposable
             return new Fonts(regular, null);
         }
         log.Host("Font: " + path);
+        regular.ShareWithShapes();
         return new Fonts(regular, FontFinder.BoldSibling(path!));
     }
 
     /// <summary>Rebuilds atlases that met new characters; call between frames.</summary>
     public void Refresh()
     {
-        Regular.Refresh();
+        if (Regular.Refresh()) Regular.ShareWithShapes();
         if (_bold is not null && _bold != Regular) _bold.Refresh();
     }
 

@@ -20,8 +20,11 @@ public sealed class HostFont : IDisposable
     private static readonly (int First, int Last)[] BaseRanges =
     [
         (0x20, 0x7E), (0xA0, 0x17F), (0x370, 0x3FF), (0x400, 0x45F), (0x490, 0x4FF), (0x2010, 0x2027), (0x2030, 0x203A),
-        (0x20AC, 0x20AC), (0x2116, 0x2116), (0x2122, 0x2122), (0x2190, 0x2193), (0x2605, 0x2606), (0x2665, 0x2665),
+        (0x20AC, 0x20AC), (0x2116, 0x2116), (0x2122, 0x2122), (0x2190, 0x2193), (0x25A0, 0x25A0), (0x2605, 0x2606), (0x2665, 0x2665),
     ];
+
+    /// <summary>The black square, whose glyph's middle is solid: flat shapes are drawn from it.</summary>
+    private const int SolidGlyph = 0x25A0;
 
     private readonly struct Glyph(Rectangle source, float offsetX, float offsetY, float advance)
     {
@@ -65,6 +68,18 @@ public sealed class HostFont : IDisposable
     /// <summary>True when the built-in ASCII font is used.</summary>
     public bool IsFallback => !_own;
 
+    /// <summary>
+    /// Points raylib's shapes texture at a solid texel of this atlas, so flat shapes and text share a texture
+    /// and batch together; the built-in font keeps raylib's own arrangement.
+    /// </summary>
+    public void ShareWithShapes()
+    {
+        if (!_own || _table[SolidGlyph] < 0) return;
+        var source = _glyphs[_table[SolidGlyph]].Source;
+        var texel = new Rectangle(MathF.Floor(source.X + source.Width * 0.5f), MathF.Floor(source.Y + source.Height * 0.5f), 1f, 1f);
+        Raylib.SetShapesTexture(_font.Texture, texel);
+    }
+
     private bool Rasterise()
     {
         var codepoints = new int[_loaded.Count];
@@ -100,13 +115,13 @@ public sealed class HostFont : IDisposable
         }
     }
 
-    /// <summary>Rebuilds the atlas when text used characters it lacks; call between frames.</summary>
-    public void Refresh()
+    /// <summary>Rebuilds the atlas when text used characters it lacks; call between frames. True when it was rebuilt.</summary>
+    public bool Refresh()
     {
-        if (_wanted.Count == 0) return;
+        if (_wanted.Count == 0) return false;
         foreach (var c in _wanted) _loaded.Add(c);
         _wanted.Clear();
-        if (_own) Rasterise();
+        return _own && Rasterise();
     }
 
     /// <summary>Width of text[start..end) at a pixel size, as one line.</summary>

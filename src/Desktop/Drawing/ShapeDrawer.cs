@@ -16,7 +16,6 @@ namespace AnimalHospital.Desktop.Drawing;
 public sealed class ShapeDrawer(Fonts fonts, TextureCache textures)
 {
     private const float Roundness = 0.3f;
-    private const int CornerSegments = 6;
     private const float MaxLabelPixels = 16f;
     private const float MinLabelPixels = 7f;
 
@@ -60,8 +59,8 @@ public sealed class ShapeDrawer(Fonts fonts, TextureCache textures)
         }
         else
         {
-            Raylib.DrawRectangleRounded(rec, Roundness, CornerSegments, fill.ToRaylib());
-            Raylib.DrawRectangleRoundedLinesEx(rec, Roundness, CornerSegments, edge, Colors.Edge(fill).ToRaylib());
+            Raylib.DrawRectangleRounded(rec, Roundness, Geometry.CornerSegments, fill.ToRaylib());
+            Geometry.RoundedOutline(rec, Roundness, edge, Colors.Edge(fill).ToRaylib());
         }
         if (!string.IsNullOrEmpty(label)) Label(label, local, Colors.LabelOver(fill), pixelsPerUnit);
     }

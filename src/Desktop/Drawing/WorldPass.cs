@@ -105,7 +105,7 @@ public sealed class WorldPass(ShapeDrawer shapes)
             float t = (i + 0.5f) / segments;
             var color = line.ColorAt(t).ToRaylib();
             float width = line.WidthAt(t);
-            Raylib.DrawLineEx(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), width, color);
+            Geometry.Segment(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), width, color);
             // Round joins, so corners have no notches.
             if (i > 0 || line.Loop) Raylib.DrawCircleV(new Vector2(a.X, a.Y), width * 0.5f, color);
         }

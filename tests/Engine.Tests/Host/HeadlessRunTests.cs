@@ -51,6 +51,16 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_scripted_tap_reaches_a_UI_button_of_the_demo()
+    {
+        int code = Run("--script", Script("wait 0.2\ntapobj HealButton\nwait 0.2\nkey Escape"));
+
+        Assert.Equal(0, code);
+        Assert.Contains("[Log] Demo: patient 1 healed.", _out.ToString(), StringComparison.Ordinal);
+        Assert.Contains("[Log] Demo: back key.", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_script_step_that_cannot_run_fails_the_run()
     {
         Assert.Equal(1, Run("--script", Script("tapobj NoSuchThing")));

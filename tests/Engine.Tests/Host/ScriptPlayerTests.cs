@@ -78,6 +78,25 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Tapping_an_object_presses_its_collider_centre_as_the_main_camera_sees_it()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>(c => c.OrthographicSize = 5f);
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(2f, 1f, 0f);
+        target.AddComponent<BoxCollider2D>(b => b.Offset = new Vector2(0.5f, 0f));
+        Play("tapobj Target");
+
+        Frame();
+
+        float pixelsPerUnit = Screen.Height / 10f;
+        var touch = Assert.Single(Input.Touches);
+        Assert.Equal(Screen.Width / 2f + 2.5f * pixelsPerUnit, touch.Position.X, 2);
+        Assert.Equal(Screen.Height / 2f + 1f * pixelsPerUnit, touch.Position.Y, 2);
+    }
+
+    [Fact]
     public void Tapping_a_missing_object_is_a_counted_error_naming_the_line()
     {
         var log = new RunLog(_out);
