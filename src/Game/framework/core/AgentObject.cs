@@ -44,6 +44,15 @@ public abstract partial class AgentObject<T> : Behaviour where T : AgentObject<T
     /// <summary>Runs once, when the agent is destroyed.</summary>
     protected virtual void OnAgentDestroyed() { }
 
+    /// <summary>Forgets the agent without destroying it: it lives on, and the next check makes a new one.</summary>
+    protected static void ForgetAgent() => agent = null;
+
+    /// <summary>Makes this live component the agent in place of the current one, which is only forgotten.</summary>
+    protected void TakeAgentSlot()
+    {
+        if (IsAlive) agent = (T)this;
+    }
+
     /// <summary>Adds the agent to the host when there is none.</summary>
     public static void CheckAgent()
     {

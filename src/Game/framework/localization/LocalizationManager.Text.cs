@@ -28,6 +28,7 @@ public static partial class LocalizationManager
         {
             result.loaded_lang = lang;
             localization_text = result;
+            textLoaded.Invoke(lang);
             return;
         }
         var main = Languages.GetMainLanguage();

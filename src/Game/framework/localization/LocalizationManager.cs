@@ -13,6 +13,7 @@ public static partial class LocalizationManager
 
     internal static LocalizationText? localization_text;
     internal static LocalizationStorage? storage;
+    private static SafeEvent<Action<Languages.Language>>? textLoaded;
 
     static LocalizationManager()
     {
@@ -20,7 +21,18 @@ public static partial class LocalizationManager
         {
             localization_text = null;
             storage = null;
+            textLoaded = null;
         });
+    }
+
+    /// <summary>
+    /// Raised when a text table has arrived, with its language. A table from the resources arrives before
+    /// <see cref="OnLanguageLoaded"/>; a downloaded or cached one may arrive long after it.
+    /// </summary>
+    public static event Action<Languages.Language> OnTextLoaded
+    {
+        add => textLoaded += value;
+        remove => textLoaded -= value;
     }
 
     public static event Action<Languages.Language> OnLanguageLoaded

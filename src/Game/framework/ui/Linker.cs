@@ -16,4 +16,36 @@ namespace Tarko.Linker
     public sealed class SmartAspectRatio : Tarko.SmartAspectRatio
     {
     }
+
+    public sealed class DialoguePanel : Tarko.DialoguePanel
+    {
+    }
+
+    public sealed class LanguageTextKey : Tarko.LanguageTextKey
+    {
+    }
+
+    public sealed class PausePanel : Tarko.PausePanel
+    {
+    }
+
+    public sealed class QuitMenu : Tarko.QuitMenu
+    {
+    }
+
+    public sealed class ServiceMessage : Tarko.ServiceMessage
+    {
+    }
+
+    public sealed class SettingsPanel : Tarko.SettingsPanel
+    {
+    }
+
+    public sealed class SlidingPanel : Tarko.SlidingPanel
+    {
+    }
+
+    public sealed class WarningPanel : Tarko.WarningPanel
+    {
+    }
 }

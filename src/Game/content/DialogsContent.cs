@@ -1,0 +1,20 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using Tarko;
+
+namespace AnimalHospital.Game;
+
+/// <summary>The framework's dialogs: the warning panel and service message templates, and the no-connection picture.</summary>
+public static class DialogsContent
+{
+    public static void Install(World world)
+    {
+        world.Content.AddTemplate(Tarko.WarningPanel.template_path, WarningPanelTemplate.Build);
+        world.Content.AddTemplate(Tarko.ServiceMessage.template_path, ServiceMessageTemplate.Build);
+        world.Content.Add(Tarko.WarningPanel.NoConnectionSprite,
+            new Sprite(Tarko.WarningPanel.NoConnectionSprite, new Vector2(2.56f, 2.56f), tint: new Color(0.9f, 0.35f, 0.3f)));
+    }
+
+    /// <summary>The quit question on the back key, for a scene that offers it.</summary>
+    public static QuitMenu AddQuitMenu() => new SceneObject("QuitMenu").AddComponent<Tarko.Linker.QuitMenu>();
+}

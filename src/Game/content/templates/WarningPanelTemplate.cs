@@ -1,0 +1,97 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game;
+
+/// <summary>
+/// The shared dialog: a dim full-screen background that takes clicks, and a white body holding the title,
+/// message, image, progress ring, toggle and the accept and cancel buttons, all hidden until set. The
+/// body pops up and down in 0.25 s of real time, well before the dialog is destroyed 0.5 s after "Hide".
+/// </summary>
+public static class WarningPanelTemplate
+{
+    public const float PopSeconds = 0.25f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color Ink = new(0.15f, 0.2f, 0.3f);
+    private static readonly Color Accept = new(0.2f, 0.7f, 0.3f);
+    private static readonly Color Cancel = new(0.85f, 0.3f, 0.25f);
+
+    public static SceneObject Build(Transform? parent)
+    {
+        var root = new SceneObject(Tarko.WarningPanel.template_path, parent, ui: true);
+        root.RectTransform!.Stretch();
+        UiParts.Picture(root, Dim);
+        var animator = root.AddComponent<Animator>(a =>
+        {
+            a.Controller = PopByAnimatorState.Controller(Tarko.WarningPanel.template_path, PopSeconds);
+            a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        });
+
+        var body = UiParts.Rect("Panel", root.Transform, Centre, Vector2.Zero, new Vector2(1100f, 640f));
+        UiParts.Picture(body, Color.White);
+        // Takes the clicks on the body, so only the dim background counts as a click beside the dialog.
+        body.AddComponent<Tarko.Linker.PointerClickHandler>();
+        var b = body.Transform;
+
+        var title = UiParts.Label(UiParts.Rect("Title", b, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1000f, 90f), false),
+            52, Ink, TextAnchor.MiddleCenter);
+        var message = UiParts.Label(UiParts.Rect("Message", b, Centre, new Vector2(0f, 70f), new Vector2(1000f, 260f), false),
+            44, Ink, TextAnchor.MiddleCenter);
+        var image = UiParts.Picture(UiParts.Rect("Image", b, Centre, new Vector2(0f, 40f), new Vector2(256f, 256f), false), Color.White);
+        var indicator = BuildIndicator(b);
+        var (toggle, toggleText) = BuildToggle(b);
+        var accept = UiParts.Button("AcceptButton", b, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(300f, 110f), Accept, "OK");
+        var cancel = UiParts.Button("CancelButton", b, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 110f), Cancel, "X");
+
+        root.AddComponent<PopByAnimatorState>(p =>
+        {
+            p.animator = animator;
+            p.body = b;
+        });
+        root.AddComponent<Tarko.Linker.WarningPanel>(w =>
+        {
+            w.animator = animator;
+            w.panel = body;
+            w.tigle_text = title;
+            w.warning_text = message;
+            w.image = image;
+            w.process_indicator = indicator;
+            w.toggle = toggle;
+            w.toggle_text = toggleText;
+            w.accept_button = accept;
+            w.cancel_button = cancel;
+        });
+        return root;
+    }
+
+    private static Image BuildIndicator(Transform body)
+    {
+        var obj = UiParts.Rect("ProgressIndicator", body, Centre, new Vector2(0f, -60f), new Vector2(160f, 160f), false);
+        return obj.AddComponent<Image>(i =>
+        {
+            i.Color = Accept;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Radial360;
+            i.FillAmount = 0f;
+            i.RaycastTarget = false;
+        });
+    }
+
+    private static (Toggle, Text) BuildToggle(Transform body)
+    {
+        var obj = UiParts.Rect("Toggle", body, Centre, new Vector2(0f, -120f), new Vector2(700f, 70f), false);
+        var box = UiParts.Rect("Box", obj.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+        var background = UiParts.Picture(box, new Color(0.85f, 0.87f, 0.9f));
+        var check = UiParts.Picture(UiParts.Rect("Checkmark", box.Transform, Centre, Vector2.Zero, new Vector2(44f, 44f)), Accept, raycast: false);
+        var label = UiParts.Label(UiParts.Rect("Label", obj.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(610f, 70f)),
+            40, Ink, TextAnchor.MiddleLeft);
+        var toggle = obj.AddComponent<Toggle>(t =>
+        {
+            t.TargetGraphic = background;
+            t.Checkmark = check;
+        });
+        return (toggle, label);
+    }
+}

@@ -1,0 +1,66 @@
+using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.Support;
+using AnimalHospital.TestKit;
+using Tarko;
+using ProjectSettingsContainer = Tarko.Linker.ProjectSettingsContainer;
+
+namespace AnimalHospital.Game.Tests.Views;
+
+/// <summary>Worlds and probes for the tests of views, dialogs, the pause and the language widgets.</summary>
+internal static class ViewWorlds
+{
+    /// <summary>A started world whose start-up hooks stay closed: no handover, no localisation, no pause hooks.</summary>
+    public static TestWorld Quiet(Action<WorldOptions>? options = null, Action<ProjectSettingsContainer>? settings = null)
+    {
+        var w = GameWorld.WithSettings(s =>
+        {
+            s.static_awake_initialization = false;
+            settings?.Invoke(s);
+        }, options);
+        w.Start();
+        w.Step();
+        return w;
+    }
+
+    /// <summary>A world through the whole start-up, settled in the main menu.</summary>
+    public static TestWorld InMainMenu(Action<WorldOptions>? options = null)
+    {
+        var w = GameWorld.Create(options);
+        w.Start();
+        w.SettleTransition();
+        return w;
+    }
+
+    /// <summary>A dialogue panel of that kind on a new object, with its body and blocker as children.</summary>
+    public static T Panel<T>(string name, Action<T>? configure = null) where T : DialoguePanel, new()
+    {
+        var root = new SceneObject(name);
+        var body = new SceneObject("Body", root.Transform);
+        var blocker = new SceneObject("Blocker", root.Transform);
+        return root.AddComponent<T>(p =>
+        {
+            p.pannel = body.Transform;
+            p.blocker = blocker;
+            configure?.Invoke(p);
+        });
+    }
+
+    /// <summary>The dialogs alive on the service canvas, oldest first.</summary>
+    public static List<WarningPanel> Dialogs() =>
+        SceneObject.FindObjectsOfType<WarningPanel>(includeInactive: true).Where(p => !p.is_placeholder).ToList();
+}
+
+/// <summary>An ordered view that writes "name+" or "name-" each time it is told, and can throw or act.</summary>
+internal sealed class ViewProbe(string name, List<string> told) : IOrderedView
+{
+    public bool Throws;
+    public Action<bool>? OnTold;
+
+    public void OnVisibilityChanged(bool visible)
+    {
+        told.Add(name + (visible ? "+" : "-"));
+        if (Throws) throw new InvalidOperationException(name + " failed");
+        OnTold?.Invoke(visible);
+    }
+}
