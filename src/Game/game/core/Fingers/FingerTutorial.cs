@@ -1,0 +1,201 @@
+using AnimalHospital.Engine;
+
+namespace Tarko_Tutorials;
+
+/// <summary>
+/// A hint: a chain of gesture primitives played one after another on one pooled finger, the whole chain
+/// repeated a number of times (−1 endless). Life cycle: built (finger taken, hidden) → playing → hidden
+/// between primitives → completed (finger released, <see cref="OnComplete"/> callbacks) or stopped
+/// (finger released, no callbacks). Every tween runs in game time.
+/// </summary>
+public sealed class FingerTutorial
+{
+    private Action? _onUpdateCallback;
+    private Tween _hideFingerTween;
+    private readonly List<Action> _OnCompleteCallbacks = new();
+    private readonly Finger? _finger;
+    private ITutorialPrimitive? _activePrimitive;
+    private readonly ITutorialPrimitive? _firstPrimitive;
+    private readonly ITutorialPrimitive? _lastPrimitive;
+    private readonly List<ITutorialPrimitive> _primitiveList;
+    private readonly float _firstPrimitiveDelay;
+    private int _loops = 1;
+    private bool _isPlaying;
+    private bool _isCancledFirstPrimitiveDelay = true;
+
+    private readonly Action _killHideTween;
+    private readonly Action _runHiddenUpdate;
+
+    /// <summary>An empty hint, with no finger and nothing to play.</summary>
+    public FingerTutorial() : this(new List<ITutorialPrimitive>()) { }
+
+    public FingerTutorial(ITutorialPrimitive primitive) : this(new[] { primitive }) { }
+
+    public FingerTutorial(ITutorialPrimitive[] primitives) : this(Checked(primitives))
+    {
+        _firstPrimitive = _primitiveList[0];
+        _lastPrimitive = _primitiveList[^1];
+        _firstPrimitiveDelay = _firstPrimitive._GetDelay();
+        _finger = FingerManager.GetAvaliableFinger();
+        for (int i = 0; i < _primitiveList.Count; i++)
+        {
+            var primitive = _primitiveList[i];
+            primitive.SetFinger(_finger);
+            // The hidden gap ends when the next primitive starts.
+            primitive._OnStartPrimitive(_killHideTween);
+            if (i < _primitiveList.Count - 1)
+            {
+                var next = _primitiveList[i + 1];
+                primitive._OnCompletePrimitive(() =>
+                {
+                    Hide();
+                    PlayPrimitive(next);
+                });
+            }
+            else primitive._OnCompletePrimitive(AddLoop);
+        }
+    }
+
+    private FingerTutorial(List<ITutorialPrimitive> primitives)
+    {
+        _primitiveList = primitives;
+        _killHideTween = () => FingerUtils.KillAndClear(ref _hideFingerTween);
+        _runHiddenUpdate = () => _onUpdateCallback?.Invoke();
+    }
+
+    public bool IsPlaying => _isPlaying;
+
+    /// <summary>How many times the whole chain plays: 1 by default, −1 endless.</summary>
+    public FingerTutorial SetLoops(int loops)
+    {
+        _loops = loops;
+        return this;
+    }
+
+    /// <summary>The first pass starts at once; later passes wait the first primitive's delay again.</summary>
+    public FingerTutorial CancleFirstGestureDelayOnce()
+    {
+        _firstPrimitive?._SetDelay(0f);
+        _isCancledFirstPrimitiveDelay = true;
+        return this;
+    }
+
+    public FingerTutorial OnComplete(Action callback)
+    {
+        _OnCompleteCallbacks.Add(callback);
+        return this;
+    }
+
+    /// <summary>Runs at each update of every primitive and of the hidden gaps between them.</summary>
+    public FingerTutorial OnUpdate(Action callback)
+    {
+        for (int i = 0; i < _primitiveList.Count; i++) _primitiveList[i]._OnUpdatePrimitive(callback);
+        _onUpdateCallback += callback;
+        return this;
+    }
+
+    public FingerTutorial OnStepComplete(Action callback) => this;
+
+    /// <summary>Plays the chain from its first primitive, also when it runs already.</summary>
+    public void Play()
+    {
+        if (!HasLiveFinger(nameof(Play)) || _firstPrimitive is null) return;
+        _killHideTween();
+        _activePrimitive?.Kill();
+        PlayPrimitive(_firstPrimitive);
+        _finger!.Resume();
+        _isPlaying = true;
+    }
+
+    /// <summary>Ends the hint at once and gives the finger back; the completion callbacks do not run.</summary>
+    public void Stop()
+    {
+        _killHideTween();
+        for (int i = 0; i < _primitiveList.Count; i++) _primitiveList[i].Kill();
+        _finger?.Release();
+        _isPlaying = false;
+    }
+
+    public void Pause()
+    {
+        _killHideTween();
+        _activePrimitive?.Pause();
+        _finger?.Pause();
+        _isPlaying = false;
+    }
+
+    /// <summary>Shows the finger and plays the active primitive again.</summary>
+    public void Show()
+    {
+        if (!HasLiveFinger(nameof(Show))) return;
+        _killHideTween();
+        if (_activePrimitive is null) return;
+        _finger!.Show();
+        _activePrimitive.Play();
+        _isPlaying = true;
+    }
+
+    /// <summary>Hides the finger and stops the active primitive; the hidden gap still raises the update callbacks.</summary>
+    public void Hide()
+    {
+        _finger?.Hide();
+        _activePrimitive?.Kill();
+        _killHideTween();
+        _hideFingerTween = Tween.DelayedCall(FingerUtils.INFINITY, _runHiddenUpdate).SetLoops(-1).OnUpdate(_runHiddenUpdate);
+        _isPlaying = false;
+    }
+
+    /// <summary>Completes the active primitive (so the next one starts) and shows it.</summary>
+    public void NextStep()
+    {
+        if (!HasLiveFinger(nameof(NextStep))) return;
+        _killHideTween();
+        _activePrimitive?.Complete();
+        Show();
+    }
+
+    private void PlayPrimitive(ITutorialPrimitive primitive)
+    {
+        _activePrimitive = primitive;
+        primitive.Play();
+    }
+
+    private void AddLoop()
+    {
+        if (_isCancledFirstPrimitiveDelay)
+        {
+            _firstPrimitive!._SetDelay(_firstPrimitiveDelay);
+            _isCancledFirstPrimitiveDelay = false;
+        }
+        int loops = _loops--;
+        if (loops != 1)
+        {
+            PlayPrimitive(_firstPrimitive!);
+            return;
+        }
+        _activePrimitive?.Kill();
+        _killHideTween();
+        _finger?.Release();
+        _isPlaying = false;
+        for (int i = 0; i < _OnCompleteCallbacks.Count; i++)
+        {
+            try { _OnCompleteCallbacks[i](); }
+            catch (Exception e) { EngineLog.Exception(e); }
+        }
+    }
+
+    /// <summary>A finger that died with its scene plays nothing: the hint is skipped and the log says so.</summary>
+    private bool HasLiveFinger(string operation)
+    {
+        if (_finger is null || _finger.IsAlive) return true;
+        EngineLog.Warning("FingerTutorial." + operation + ": the finger is gone with its scene; the hint is skipped");
+        return false;
+    }
+
+    private static List<ITutorialPrimitive> Checked(ITutorialPrimitive[] primitives)
+    {
+        ArgumentNullException.ThrowIfNull(primitives);
+        if (primitives.Length == 0) throw new ArgumentException("A hint needs at least one gesture.", nameof(primitives));
+        return new List<ITutorialPrimitive>(primitives);
+    }
+}
