@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using AnimalHospital.Game;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
@@ -12,12 +13,24 @@ internal static class AudioWorld
     /// <summary>Effects of known lengths: "a" 2 s, "b" 1 s, "c" 0.5 s, "music" 10 s.</summary>
     public static readonly (string Name, float Seconds)[] Clips = { ("a", 2f), ("b", 1f), ("c", 0.5f), ("music", 10f) };
 
+    /// <summary>The first scene of these worlds: empty, so no scene sound plays beside the tests' own.</summary>
+    public const string QuietScene = "AudioQuiet";
+
     public static TestWorld Create(Action<WorldOptions>? configure = null, string? persistentPath = null) =>
         Settle(GameWorld.Create(o =>
         {
             o.Installers.Add(AddClips);
+            o.Installers.Add(StartInQuietScene);
             configure?.Invoke(o);
         }, persistentPath));
+
+    private static void StartInQuietScene(World world)
+    {
+        var settings = ProjectSettings.Create();
+        settings.first_scene_name = QuietScene;
+        world.Content.Add(TarkoSettings.ResourcePath, settings);
+        world.Catalogue.Add(QuietScene, static () => { });
+    }
 
     /// <summary>A new world over the same saved files, after the pending save has run.</summary>
     public static TestWorld Restart(this TestWorld old, Action<WorldOptions>? configure = null)

@@ -1,0 +1,151 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using Tarko;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// A small scene of our own that shows the story contract at work: a controller on the story base with
+/// three steps, the lead character talking, a tray of one page with one group of two tools (one of each
+/// drag pattern) and their targets, and the picture of the run's patient. It is in the catalogue, not in
+/// <see cref="Scenes"/>.
+/// </summary>
+public static class StoryDemo
+{
+    public const string WoundTag = "DemoWound";
+    public const string ArmTag = "DemoArm";
+    public static readonly Vector3 TrayHidden = new(0f, -7.5f, 0f);
+    public static readonly Vector3 TrayShown = new(0f, -3.6f, 0f);
+
+    /// <summary>The patient's picture per skin, in the order Cat, Dog, Racoon, Fox, Pig, Puma.</summary>
+    private static readonly (string Name, Color Tint)[] Patients =
+    [
+        ("Cat", new Color(0.95f, 0.7f, 0.35f)),
+        ("Dog", new Color(0.75f, 0.55f, 0.35f)),
+        ("Racoon", new Color(0.55f, 0.55f, 0.6f)),
+        ("Fox", new Color(0.95f, 0.45f, 0.15f)),
+        ("Pig", new Color(1f, 0.7f, 0.75f)),
+        ("Puma", new Color(0.85f, 0.75f, 0.5f)),
+    ];
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (5f, new Color(0.8f, 0.9f, 0.93f)));
+        Sprite("Floor", null, new Vector2(20f, 3f), new Vector3(0f, -3.6f, 1f), new Color(0.9f, 0.86f, 0.78f), -10);
+        Sprite("Bed", null, new Vector2(7f, 1.2f), new Vector3(1.5f, -0.2f, 1f), Color.White, -5);
+
+        var brumo = BuildBrumo(new Vector3(-6.2f, -2.6f, 0f));
+        var picture = Sprite("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(6.5f, 3.2f, 0.5f), Color.White, 0);
+        var wound = Target("Wound", WoundTag, new Vector2(1.4f, 0.8f), new Vector3(0f, 1.4f, 0f), new Color(0.9f, 0.3f, 0.3f));
+        var arm = Target("Arm", ArmTag, new Vector2(1.4f, 0.8f), new Vector3(3.6f, 1.4f, 0f), new Color(0.9f, 0.75f, 0.6f));
+
+        var controllerObject = new SceneObject(StoryContent.DemoSceneName);
+        var controller = controllerObject.AddComponent<StoryDemoController>(c =>
+        {
+            c.brumo = brumo;
+            c.spriteRender = picture.GetComponent<SpriteRenderer>();
+            c.spriteList = PatientSprites();
+        });
+        controller.tray = BuildTray(controller, wound, arm);
+    }
+
+    private static BrumoAnimationScript BuildBrumo(Vector3 position)
+    {
+        var obj = new SceneObject("Brumo");
+        obj.Transform.Position = position;
+        var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(StoryContent.BrumoSkeletonPath);
+            s.StartingAnimation = nameof(BaseBrumoScript.NamesAnimations.Idle);
+            s.SortingOrder = 2;
+        });
+        return obj.AddComponent<BrumoAnimationScript>(b => b.CharacterBrumo = skeleton);
+    }
+
+    private static PanelUniversal BuildTray(BasePlayAnimation controller, SceneObject wound, SceneObject arm)
+    {
+        var tray = Sprite("Tray", null, new Vector2(9f, 2.2f), TrayHidden, new Color(0.7f, 0.78f, 0.82f), 5);
+        var finish = new SceneObject("TrayPoint");
+        finish.Transform.Position = TrayShown;
+
+        var pageObject = new SceneObject("Page1", tray.Transform);
+        pageObject.SetActive(false);
+        var group = new ScriptMiniBlock();
+        var syringe = Tool<StoryDemoContactTool>(pageObject.Transform, "Syringe", new Vector3(-2f, 0f, -0.2f), new Color(0.3f, 0.6f, 0.95f),
+            controller, group, wound, helped: true);
+        var plaster = Tool<StoryDemoDropTool>(pageObject.Transform, "Plaster", new Vector3(2f, 0f, -0.2f), new Color(0.95f, 0.9f, 0.6f),
+            controller, group, arm, helped: false);
+        group.items = [syringe, plaster];
+        var page = pageObject.AddComponent<ScriptBlock>(b => b.miniBlocks = [group]);
+
+        return tray.AddComponent<PanelUniversal>(p =>
+        {
+            p.playAnimation = controller;
+            p.pointFinish = finish.Transform;
+            p.blocks = [page];
+        });
+    }
+
+    /// <summary>A tool with its shadow on the page and its tray item; only the helped tool brings a help line and its finger.</summary>
+    private static ScriptSettingsItem Tool<T>(Transform page, string name, Vector3 place, Color tint, BasePlayAnimation controller,
+        ScriptMiniBlock group, SceneObject target, bool helped) where T : StoryDemoTool, new()
+    {
+        var size = new Vector2(1.3f, 0.7f);
+        var shadow = Sprite(name + "Shadow", page, size, place with { Z = 0f }, new Color(0.35f, 0.4f, 0.45f, 0.6f), 6);
+        var tool = Sprite(name, page, size, place, tint, 10);
+        var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
+        var item = tool.AddComponent<ScriptSettingsItem>(i =>
+        {
+            i.miniBlock = group;
+            i.sayCompliment = true;
+            if (!helped) return;
+            i.audioClip2 = LanguageAudio.GetSoundByName(StoryContent.DemoHelpTap, true);
+            i.audioClip5 = LanguageAudio.GetSoundByName(StoryContent.DemoHelpDrag, true);
+            i.showFinger = true;
+            i._start = tool.Transform;
+            i._end = target.Transform;
+        });
+        tool.AddComponent<T>(t =>
+        {
+            t.playAnimation = controller;
+            t.touchCollider = t.collisionCollider = box;
+            t.shadow = shadow.GetComponent<SpriteRenderer>();
+            t.audioGive = LanguageAudio.GetSoundByName(AudioContent.ClickSound, false);
+            t.positionEnd = target.Transform;
+            t.confessionTag = target.Tag;
+            t.item = item;
+        });
+        return item;
+    }
+
+    private static SceneObject Target(string name, string tag, Vector2 size, Vector3 position, Color tint)
+    {
+        var target = Sprite(name, null, size, position, tint, 1);
+        target.Tag = tag;
+        target.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (size, true));
+        return target;
+    }
+
+    private static Sprite[] PatientSprites()
+    {
+        var sprites = new Sprite[Patients.Length];
+        for (int i = 0; i < sprites.Length; i++)
+            sprites[i] = new Sprite("Patient" + Patients[i].Name, new Vector2(1.8f, 1.8f), tint: Patients[i].Tint);
+        return sprites;
+    }
+
+    private static SceneObject Sprite(string name, Transform? parent, Vector2 size, Vector3 position, Color tint, int order)
+    {
+        var obj = new SceneObject(name, parent);
+        if (parent is null) obj.Transform.Position = position;
+        else obj.Transform.LocalPosition = position;
+        obj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = new Sprite(name, size, tint: tint);
+            r.SortingOrder = order;
+        });
+        return obj;
+    }
+}

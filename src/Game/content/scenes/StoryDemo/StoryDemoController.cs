@@ -1,0 +1,58 @@
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The story of the demonstration scene, in three steps: the lead character greets the child while the
+/// tray slides in; he introduces the two tools and waits until both are used; he thanks the child, the
+/// tray turns past its last page, and the story ends when his line does.
+/// </summary>
+public sealed class StoryDemoController : BasePlayAnimation
+{
+    public enum StagesGame
+    {
+        Start = 0,
+        Stage1 = 1,
+        Stage2 = 2,
+        End = 3,
+    }
+
+    public const string EndLine = "StoryDemo: the end";
+
+    public StagesGame stage;
+    public PanelUniversal? tray;
+
+    /// <summary>True once the last line has ended.</summary>
+    public bool IsFinished { get; private set; }
+
+    public override void Lumo()
+    {
+        switch (stage)
+        {
+            case StagesGame.Start:
+                stage = StagesGame.Stage1;
+                SpeakingController.Say(brumo!, StoryContent.DemoIntro, 0f);
+                // The tray's arrival runs the next step.
+                tray!.Visible(true);
+                break;
+            case StagesGame.Stage1:
+                stage = StagesGame.Stage2;
+                SpeakingController.Say(brumo!, StoryContent.DemoTools, 0f);
+                // The last tool of the group runs the next step.
+                tray!.ActiveItems();
+                break;
+            case StagesGame.Stage2:
+                stage = StagesGame.End;
+                float d = SpeakingController.Say(brumo!, StoryContent.DemoEnd, 0f);
+                tray!.SwapBlocks();
+                SpeakingController.Plot = Tween.DelayedCall(d, Finish);
+                break;
+        }
+    }
+
+    private void Finish()
+    {
+        IsFinished = true;
+        EngineLog.Log(EndLine);
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using Tarko.Audio;
+
+/// <summary>
+/// Base of every tool the player moves onto a target. Life cycle: when created it remembers its place on
+/// the tray and its sprite renderer; while enabled it hears the touch-gesture service (start, held, up)
+/// through the virtual slots below, so a subclass's overrides receive the events; while another collider
+/// stays in its trigger it looks for its target; when that collider leaves, it is no longer on target.
+/// In tap mode a tapped tool flies to <see cref="positionEnd"/> and is done (<see cref="Checked"/>); in drag
+/// mode the player drags it, and a tool let go away from its target swims back to its place.
+/// </summary>
+public class BaseTouchScript : Behaviour
+{
+    public const float TrayDepth = -0.2f;
+    public const float DragDepth = 9f;
+    public const float SwimBackTime = 0.5f;
+    public const float FlightTime = 1f;
+    public const string PickUpSound = "3";
+
+    public BasePlayAnimation? playAnimation;
+    public Collider2D? touchCollider;
+    public Collider2D? collisionCollider;
+    public Collider2D? otherCollider;
+    public SpriteRenderer? shadow;
+    public AudioClip? audioClip2;
+    public AudioClip? audioClip5;
+    public AudioClip? audioGive;
+    public Transform? positionEnd;
+    public string confessionTag = string.Empty;
+    public float scaleToTouch = 1.21f;
+    public bool complete;
+    public bool focus;
+    public bool onTrigger;
+    public Vector2 myTransform;
+    public Vector3 coretion;
+    public SpriteRenderer? spriteRender;
+    public bool isScaled;
+    public int countScale;
+
+    private readonly Action<Gesture> _down;
+    private readonly Action<Gesture> _up;
+    private readonly Action<Gesture> _move;
+    private readonly Action _checked;
+    private readonly Action _flightStarted;
+    private readonly Action _swimStarted;
+    private readonly Action _swimEnded;
+
+    public BaseTouchScript()
+    {
+        _down = g => OnTouchDown(g);
+        _up = g => OnTouchUp(g);
+        _move = g => OnTouchMove(g);
+        _checked = () => Checked();
+        _flightStarted = () => SetEnabled(touchCollider, false);
+        _swimStarted = () =>
+        {
+            SetEnabled(touchCollider, false);
+            SetEnabled(collisionCollider, false);
+            focus = false;
+        };
+        _swimEnded = LandOnTable;
+    }
+
+    /// <summary>Tap mode (true) or drag mode (false), read each time the tool acts.</summary>
+    protected static bool TapMode => DataManager.difficulty;
+
+    /// <summary>Subscribes the touch slots to the gesture service.</summary>
+    protected override void OnEnable()
+    {
+        Gestures.TouchStarted += _down;
+        Gestures.TouchEnded += _up;
+        Gestures.TouchHeld += _move;
+    }
+
+    /// <summary>Removes the touch subscriptions; a disabled tool ignores touches.</summary>
+    protected override void OnDisable()
+    {
+        Gestures.TouchStarted -= _down;
+        Gestures.TouchEnded -= _up;
+        Gestures.TouchHeld -= _move;
+    }
+
+    /// <summary>Any collider leaving the trigger ends the contact, whatever its tag.</summary>
+    protected override void OnTriggerExit2D(Collider2D other) => onTrigger = false;
+
+    /// <summary>The first collider tagged <see cref="confessionTag"/> becomes the target; later, any collider of the target's tag counts.</summary>
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        if (otherCollider is null)
+        {
+            if (!other.CompareTag(confessionTag)) return;
+            otherCollider = other;
+            onTrigger = true;
+        }
+        else if (other.CompareTag(otherCollider.Tag))
+        {
+            onTrigger = true;
+        }
+    }
+
+    /// <summary>Remembers the tool's place on the tray and its own sprite renderer.</summary>
+    protected override void Awake()
+    {
+        var p = Transform.LocalPosition;
+        myTransform = new Vector2(p.X, p.Y);
+        spriteRender = GetComponent<SpriteRenderer>();
+    }
+
+    /// <summary>In drag mode, a release of this tool while held sends it back to the tray.</summary>
+    public virtual void OnTouchUp(Gesture gesture)
+    {
+        if (!IsHeldRelease(gesture)) return;
+        SwimBackOnTable(SwimBackTime);
+        focus = false;
+    }
+
+    /// <summary>In drag mode, the held tool follows the finger and is tested against its target.</summary>
+    public virtual void OnTouchMove(Gesture gesture)
+    {
+        if (!FollowWhileHeld(gesture)) return;
+        IsOverShadow();
+    }
+
+    /// <summary>A touch on this tool picks it up; in tap mode it also flies to its target.</summary>
+    public virtual void OnTouchDown(Gesture gesture)
+    {
+        if (gesture.PickedObject != SceneObject) return;
+        Sorting(true);
+        SpeakingController.StopHelp();
+        AudioController.PlaySound(PickUpSound, StreamGroup.FX, 1f, false);
+        PlayGiveSpund();
+        if (shadow is not null) shadow.Enabled = false;
+        if (TapMode && positionEnd is not null) FlyToTarget();
+        PickUp();
+    }
+
+    /// <summary>Done when on target, else back to the tray.</summary>
+    public virtual void IsOverShadow()
+    {
+        if (onTrigger) Checked();
+        else SwimBackOnTable(SwimBackTime);
+    }
+
+    /// <summary>The tool's "done" action; empty in the base.</summary>
+    public virtual void Checked() { }
+
+    /// <summary>Moves the tool back to its tray place; its colliders are off on the way and on again after, unless it is complete.</summary>
+    public virtual void SwimBackOnTable(float time)
+    {
+        Transform.MoveLocal(new Vector3(myTransform.X, myTransform.Y, TrayDepth), time)
+            .OnStart(_swimStarted)
+            .OnComplete(_swimEnded);
+    }
+
+    /// <summary>Plays the pick-up clip, first stopping it wherever it still plays.</summary>
+    public virtual void PlayGiveSpund()
+    {
+        if (audioGive is null) return;
+        if (AudioControllerBase.IsSoundPlaying(audioGive.Name, false)) AudioControllerBase.StopSound(audioGive.Name);
+        AudioController.PlaySound(audioGive, StreamGroup.FX, 1f, false);
+    }
+
+    /// <summary>True raises the drawing order by 10; false undoes every raise since the last lowering at once.</summary>
+    public virtual void Sorting(bool value)
+    {
+        if (spriteRender is null) return;
+        if (value)
+        {
+            countScale++;
+            spriteRender.SortingOrder += 10;
+        }
+        else
+        {
+            spriteRender.SortingOrder -= 10 * countScale;
+            countScale = 0;
+        }
+    }
+
+    /// <summary>
+    /// In drag mode, places the held tool under the finger, <see cref="DragDepth"/> units in front of the main
+    /// camera; the move of drag pattern (b). False when the tool is not held or the mode is tap mode.
+    /// </summary>
+    protected bool FollowWhileHeld(Gesture gesture)
+    {
+        if (TapMode || !focus) return false;
+        Transform.Position = gesture.GetWorldPosition(DragDepth);
+        return true;
+    }
+
+    /// <summary>The release of drag pattern (b): the held tool let go is done over its target and sent back elsewhere.</summary>
+    protected void ReleaseOverTarget(Gesture gesture)
+    {
+        if (!IsHeldRelease(gesture)) return;
+        IsOverShadow();
+        focus = false;
+    }
+
+    /// <summary>In drag mode, the finger that held this tool has lifted.</summary>
+    protected bool IsHeldRelease(Gesture gesture) => !TapMode && gesture.PickedObject == SceneObject && focus;
+
+    /// <summary>The flight of tap mode: to <see cref="positionEnd"/> (its z set to the tray depth) plus <see cref="coretion"/>.</summary>
+    protected void FlyToTarget()
+    {
+        var end = positionEnd!;
+        end.Position = end.Position with { Z = TrayDepth };
+        Transform.MoveTo(end.Position + coretion, FlightTime).OnStart(_flightStarted).OnComplete(_checked);
+    }
+
+    /// <summary>Enlarges the tool once and marks it held.</summary>
+    protected void PickUp()
+    {
+        if (focus) return;
+        if (!isScaled)
+        {
+            Transform.LocalScale *= scaleToTouch;
+            isScaled = true;
+        }
+        focus = true;
+    }
+
+    private void LandOnTable()
+    {
+        PlayGiveSpund();
+        Sorting(false);
+        if (!complete)
+        {
+            SetEnabled(touchCollider, true);
+            SetEnabled(collisionCollider, true);
+        }
+        if (isScaled)
+        {
+            Transform.LocalScale /= scaleToTouch;
+            isScaled = false;
+        }
+        if (shadow is not null) shadow.Enabled = true;
+    }
+
+    protected static void SetEnabled(Collider2D? collider, bool value)
+    {
+        if (collider is not null) collider.Enabled = value;
+    }
+}

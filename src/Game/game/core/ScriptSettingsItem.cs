@@ -1,0 +1,100 @@
+using AnimalHospital.Engine;
+
+/// <summary>
+/// A tool's place in its tray: whether it may be used now, whether it is done, and the help line (and hint
+/// finger) that introduces it. Reading <see cref="IsActivated"/> reminds the player when the tool is not in
+/// play yet, so read it only when the tool is touched.
+/// </summary>
+public class ScriptSettingsItem : Behaviour
+{
+    public const string ReminderLine = "bm_sg-114";
+    public const string PraiseTapLine = "bm_sg-90";
+    public const string PraiseDragLine = "bm_sg-11";
+    public const float ReminderInterval = 5f;
+    public const float HelpDelay = 5f;
+
+    public ScriptMiniBlock? miniBlock;
+    public bool isComplete;
+    public bool isActivated;
+    /// <summary>Game time of the last reminder; 0 until the first read of <see cref="IsActivated"/>.</summary>
+    public float timeLastClick;
+    public AudioClip? audioClip2;
+    public AudioClip? audioClip5;
+    public bool sayCompliment;
+    public AudioClip? audioClipMore;
+    public AudioClip? audioClipGood;
+    public bool helpIsSaid;
+    public bool showFinger;
+    public Transform? _start;
+    public Transform? _end;
+
+    /// <summary>
+    /// Whether the tool may be used now. Reading it says the reminder line when the tool is neither in play
+    /// nor done and more than 5 s of game time passed since the last one (never on the first read).
+    /// Writing it only assigns.
+    /// </summary>
+    public bool IsActivated
+    {
+        get
+        {
+            float now = Time.GameTime;
+            if (timeLastClick == 0f) timeLastClick = now;
+            if (!isActivated && !isComplete && now - timeLastClick > ReminderInterval)
+            {
+                timeLastClick = now;
+                SpeakingController.Say(ReminderLine, 0f);
+            }
+            return isActivated;
+        }
+        set => isActivated = value;
+    }
+
+    /// <summary>Puts the tool in or out of play; the first time it comes into play its help line is scheduled, 5 s ahead.</summary>
+    public void Active(bool value)
+    {
+        isActivated = value;
+        if (!value || audioClip2 is null || audioClip5 is null || helpIsSaid) return;
+        helpIsSaid = true;
+        if (!showFinger)
+        {
+            SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay);
+        }
+        else if (_start is null || _end is null)
+        {
+            EngineLog.Error(SceneObject.Name + ": a help finger needs both _start and _end; the help line is said without it.");
+            SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay);
+        }
+        else
+        {
+            SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay, true, _start.Position, _end.Position);
+        }
+    }
+
+    /// <summary>Brings the tool into play; false when it already was.</summary>
+    public bool InActive()
+    {
+        if (isActivated) return false;
+        Active(true);
+        return true;
+    }
+
+    /// <summary>Marks the tool done (a done tool is out of play); the first done tool of a praising group is praised.</summary>
+    public void Complete(bool value)
+    {
+        if (sayCompliment) First();
+        isComplete = value;
+        if (value) isActivated = false;
+    }
+
+    /// <summary>True when another tool of the group is already done; otherwise praises the player (in the mode's words) and answers false.</summary>
+    public bool First()
+    {
+        if (miniBlock is null) return false;
+        var items = miniBlock.items;
+        for (int i = 0; i < items.Length; i++)
+            if (items[i].isComplete) return true;
+        SpeakingController.StopSay();
+        SpeakingController.Say(DataManager.difficulty ? PraiseTapLine : PraiseDragLine, 0f);
+        return false;
+    }
+}
