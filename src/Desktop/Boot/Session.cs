@@ -18,6 +18,8 @@ public sealed class Session
     private readonly float? _limit;
     private readonly bool _endWithScript;
     private int _framesSinceScriptDone;
+    private string? _pendingScene;
+    private int _idleFrames;
 
     private Session(World world, RunLog log, ScriptPlayer? script, float? limit, bool endWithScript)
     {
@@ -53,7 +55,10 @@ public sealed class Session
         SceneManager.SceneLoaded += log.SceneLoaded;
         Application.UrlOpened += url => log.Host("The game asked to open " + url + " (the desktop host does not open addresses).");
         var player = script is null ? null : new ScriptPlayer(script, log);
-        return new Session(world, log, player, options.Seconds ?? shape.DefaultSeconds, shape.EndWithScript && options.Seconds is null);
+        return new Session(world, log, player, options.Seconds ?? shape.DefaultSeconds, shape.EndWithScript && options.Seconds is null)
+        {
+            _pendingScene = options.Scene,
+        };
     }
 
     private static World CreateGameOrDemo(HostOptions options, RunLog log, RunShape shape)
@@ -102,11 +107,35 @@ public sealed class Session
             if (_script.QuitAsked && !World.QuitRequested) World.Quit();
         }
         if (World.QuitRequested) return;
+        SwitchToPendingScene();
         World.Step(delta);
         Elapsed += delta;
         Frames++;
         // The frame that took the script's last input and the one after (a tap's release) both run.
         if (_script is { Done: true }) _framesSinceScriptDone++;
+    }
+
+    // Waits for the start scene's hand-over to finish, then asks the game's loader, so the switch takes
+    // the same road (fade, offers, loadables) as any other.
+    private void SwitchToPendingScene()
+    {
+        if (_pendingScene is null || Frames == 0) return;
+        if (SceneManager.ActiveScene.BuildIndex == 0 || Tarko.SceneLoaderBase.IsLoadingLevel())
+        {
+            _idleFrames = 0;
+            return;
+        }
+        // The loader is free once the fade back starts; let the curtain clear first.
+        if (++_idleFrames < 45) return;
+        var scene = _pendingScene;
+        _pendingScene = null;
+        if (World.Catalogue.IndexOf(scene) < 0)
+        {
+            EngineLog.Error($"--scene: the game has no scene '{scene}'.");
+            return;
+        }
+        Log.Host($"Switching to the scene '{scene}'.");
+        Tarko.SceneLoaderBase.SwitchToScene(scene);
     }
 
     /// <summary>Ends the run through the engine's quit path (the preference store is saved), then drops the world.</summary>

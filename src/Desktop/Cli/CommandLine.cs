@@ -26,6 +26,7 @@ public static class CommandLine
           --language NAME       the system language reported (e.g. English, Russian)
           --size WxH            window or screen size in pixels (default 1280x720)
           --offline             report no network
+          --scene NAME          after start-up, switch to the scene NAME (e.g. StoryDemo)
           --demo                show the engine demo scene even when the game has its own
           --bench               frames per second and allocations for 1,000 sprites
           --help                this text
@@ -58,6 +59,7 @@ public static class CommandLine
                 case "--seconds": o.Seconds = PositiveNumber(arg, Value(), ref error); break;
                 case "--every": o.ScreenshotEvery = PositiveNumber(arg, Value(), ref error); break;
                 case "--script": o.ScriptPath = Required(arg, Value(), ref error); break;
+                case "--scene": o.Scene = Required(arg, Value(), ref error); break;
                 case "--screenshot": o.ScreenshotDir = Required(arg, Value(), ref error); break;
                 case "--data": o.DataDir = Required(arg, Value(), ref error); break;
                 case "--content": o.ContentDir = Required(arg, Value(), ref error); break;

@@ -20,6 +20,9 @@ public sealed class HostOptions
 
     public string? ScriptPath { get; set; }
 
+    /// <summary>A scene to switch to once the game's start-up has handed over to its first scene.</summary>
+    public string? Scene { get; set; }
+
     public string? ScreenshotDir { get; set; }
 
     /// <summary>Seconds between periodic screenshots; none means only at scene changes.</summary>
