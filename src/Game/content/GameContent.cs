@@ -14,9 +14,12 @@ public static class GameContent
         StoreContent.Install(world);
         LocalizationContent.Install(world);
         AudioContent.Install(world);
+        FingerContent.Install(world);
+        DialogsContent.Install(world);
         world.Startup.AddFrom(typeof(GameContent).Assembly);
         // The first scene of the build: empty, it only hosts the start-up of the framework.
         world.Catalogue.Add(InitSceneName, static () => { });
         ScenesContent.Install(world);
+        StoryContent.Install(world);
     }
 }

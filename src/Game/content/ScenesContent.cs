@@ -7,6 +7,7 @@ public static class ScenesContent
 {
     public static void Install(World world)
     {
+        MainMenuContent.Install(world);
         world.Catalogue.Add(nameof(Scenes.MainMenu), SceneData.MainMenu.Build);
     }
 }

@@ -7,7 +7,19 @@ internal static class TextTables
         {
           "data": [
             { "key": "quit_dialogue", "text": "Do you want to quit?" },
-            { "key": "play_btn", "text": "Play" }
+            { "key": "play_btn", "text": "Play" },
+            { "key": "game_title", "text": "Animal Hospital" },
+            { "key": "mode_title", "text": "How do you want to play?" },
+            { "key": "mode_tap", "text": "Tap" },
+            { "key": "mode_drag", "text": "Drag" },
+            { "key": "pause_btn", "text": "Pause" },
+            { "key": "pause_title", "text": "Paused" },
+            { "key": "resume_btn", "text": "Continue" },
+            { "key": "main_menu_btn", "text": "Main menu" },
+            { "key": "levels_title", "text": "Scenes" },
+            { "key": "levels_back", "text": "Back" },
+            { "key": "levels_next", "text": "Next" },
+            { "key": "please_wait", "text": "Please wait" }
           ]
         }
         """;
@@ -16,7 +28,19 @@ internal static class TextTables
         {
           "data": [
             { "key": "quit_dialogue", "text": "Ты хочешь выйти из игры?" },
-            { "key": "play_btn", "text": "Играть" }
+            { "key": "play_btn", "text": "Играть" },
+            { "key": "game_title", "text": "Больница для зверей" },
+            { "key": "mode_title", "text": "Как будем играть?" },
+            { "key": "mode_tap", "text": "Нажимать" },
+            { "key": "mode_drag", "text": "Перетаскивать" },
+            { "key": "pause_btn", "text": "Пауза" },
+            { "key": "pause_title", "text": "Пауза" },
+            { "key": "resume_btn", "text": "Продолжить" },
+            { "key": "main_menu_btn", "text": "Главное меню" },
+            { "key": "levels_title", "text": "Сцены" },
+            { "key": "levels_back", "text": "Назад" },
+            { "key": "levels_next", "text": "Дальше" },
+            { "key": "please_wait", "text": "Пожалуйста, подождите" }
           ]
         }
         """;

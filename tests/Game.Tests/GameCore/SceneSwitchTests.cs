@@ -189,4 +189,22 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.Equal(0, PreferenceStore.GetInt("DIFFICULTY", 9));
         Assert.Equal("Cabinet", SceneLoaderBase.GetTargetSceneName());
     }
+
+    [Fact]
+    public void The_developer_keys_do_nothing_without_a_live_mode_choice()
+    {
+        var keys = new SceneObject("Keys").AddComponent<ChangeDifficulty>();
+        var panel = new SceneObject("DifficultyPanel");
+        panel.AddComponent<Difficulty>(d => d.DifficultyObject = panel);
+        DataManager.Setdifficulty(true);
+        EngineObject.Destroy(panel);
+        _w.Step();
+
+        _w.PressKey(Key.Alpha5);
+
+        Assert.True(keys.IsAlive);
+        Assert.Equal(1, PreferenceStore.GetInt("DIFFICULTY", 9));
+        Assert.NotEqual("Cabinet", SceneLoaderBase.GetTargetSceneName());
+        _w.AssertNoErrors();
+    }
 }

@@ -1,9 +1,47 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.MenuWidgets;
+
 namespace AnimalHospital.Game.SceneData;
 
-/// <summary>The main menu, the first scene of the settings; empty until the menu itself is built.</summary>
-public static class MainMenu
+/// <summary>
+/// The main menu: a street in front of the hospital where the intro plays, the mode choice that starts a
+/// run, the pause panel with its button, the quit question on the back key, and the developer scene menu
+/// (its key and a hidden triple tap in the top-left corner).
+/// </summary>
+public static partial class MainMenu
 {
+    public const float CameraSize = 5f;
+    public const Key DeveloperKey = Key.F1;
+
     public static void Build()
     {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (CameraSize, new Color(0.62f, 0.84f, 0.96f)));
+        BuildStreet();
+
+        var canvas = Canvas("MenuCanvas", 0);
+        var title = UiParts.Rect("Title", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1200f, 120f));
+        UiParts.Label(title, 80, new Color(0.1f, 0.25f, 0.5f), TextAnchor.MiddleCenter, Text("game_title", "Animal Hospital"));
+        var modePanel = BuildModeChoice(canvas);
+        var controller = new SceneObject("MainMenuController");
+        controller.AddComponent<MainMenuController>();
+        BuildIntro(controller, modePanel);
+        // The back key asks to quit here, so it does not pause as well.
+        PausePanelTemplate.Build(canvas, backKey: false);
+        DialogsContent.AddQuitMenu();
+        BuildDeveloperMenu();
+    }
+
+    private static SpriteRenderer Sprite(string name, Vector2 size, Vector3 position, Color color, int order)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        return obj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = new Engine.Sprite(name, size, tint: color);
+            r.SortingOrder = order;
+        });
     }
 }

@@ -5,7 +5,10 @@ public sealed class ChangeDifficulty : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Alpha2)) Difficulty.Instance?.SetDifficulty(true);
-        if (Input.GetKeyDown(Key.Alpha5)) Difficulty.Instance?.SetDifficulty(false);
+        // A destroyed mode choice is still a non-null reference: without a live one the keys do nothing.
+        var difficulty = Difficulty.Instance;
+        if (!EngineObject.Alive(difficulty)) return;
+        if (Input.GetKeyDown(Key.Alpha2)) difficulty!.SetDifficulty(true);
+        if (Input.GetKeyDown(Key.Alpha5)) difficulty!.SetDifficulty(false);
     }
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.MenuWidgets;
+
+namespace AnimalHospital.Game.SceneData;
+
+public static partial class MainMenu
+{
+    private const int SceneColumns = 7;
+    private static readonly Vector2 SceneCell = new(250f, 96f);
+    private static readonly Color DeveloperColor = new(0.12f, 0.12f, 0.16f, 0.95f);
+    private static readonly Color SceneButtonColor = new(0.3f, 0.45f, 0.6f);
+    private static readonly Color PageButtonColor = new(0.45f, 0.45f, 0.5f);
+    private static readonly Vector2 CheatSpot = new(1.4f, 1.4f);
+
+    /// <summary>
+    /// The developer scene menu, over everything else: one button per scene of <see cref="Scenes"/> and the
+    /// page buttons. Its key shows and hides it; three touches on the top-left corner show it too.
+    /// </summary>
+    private static void BuildDeveloperMenu()
+    {
+        var canvasRect = Canvas("DeveloperCanvas", 100);
+
+        var holder = UiParts.Rect("LevelSelect", canvasRect, Centre, Vector2.Zero, Vector2.Zero);
+        var menu = Panel("LevelMenu", holder.Transform, new Vector2(1840f, 720f), DeveloperColor, Text("levels_title", "Scenes"), 44);
+
+        var group = UiParts.Rect("LevelGroup", menu.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f),
+            new Vector2(SceneColumns * (SceneCell.X + 10f), 4f * (SceneCell.Y + 10f)));
+        group.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.CellSize = SceneCell;
+            g.Spacing = new Vector2(10f, 10f);
+            g.Constraint = GridConstraint.FixedColumnCount;
+            g.ConstraintCount = SceneColumns;
+        });
+        foreach (var scene in Enum.GetValues<Scenes>())
+            if (scene != Scenes.None) SceneButton(group.Transform, scene);
+
+        var back = Button("Back", menu.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f), new Vector2(240f, 90f), PageButtonColor,
+            Text("levels_back", "Back"), null);
+        var next = Button("Next", menu.Transform, new Vector2(1f, 0f), new Vector2(-140f, 60f), new Vector2(240f, 90f), PageButtonColor,
+            Text("levels_next", "Next"), null);
+        holder.AddComponent<LevelSelect>(l =>
+        {
+            l.key = DeveloperKey;
+            l.levelMenu = menu;
+            l.levelGroup = group.Transform;
+            l.backButton = back;
+            l.nextButton = next;
+        });
+
+        var cheat = new SceneObject("CheatShowAllScenes");
+        var corner = new Vector2(-CameraSize * ReferenceResolution.X / ReferenceResolution.Y, CameraSize);
+        cheat.Transform.Position = new Vector3(corner.X + CheatSpot.X / 2f, corner.Y - CheatSpot.Y / 2f, -1f);
+        cheat.AddComponent<BoxCollider2D>(c => c.Size = CheatSpot);
+        cheat.AddComponent<CheatShowAllScenes>(c => c.buttonsScenes = menu);
+    }
+
+    private static void SceneButton(Transform group, Scenes scene)
+    {
+        var button = Button(scene.ToString(), group, Centre, Vector2.Zero, SceneCell, SceneButtonColor, scene.ToString(), null, 26);
+        button.SceneObject.AddComponent<LevelSelectComponent>(c =>
+        {
+            c._button = button;
+            c._buttonText = button.SceneObject.GetComponentInChildren<Text>();
+            c.scene = scene;
+        });
+    }
+}

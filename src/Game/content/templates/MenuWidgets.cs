@@ -1,0 +1,49 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using Tarko;
+
+namespace AnimalHospital.Game;
+
+/// <summary>What the menus' builders share: texts from the text tables and coloured, clickable buttons.</summary>
+internal static class MenuWidgets
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+    public static readonly Color PanelColor = new(0.1f, 0.25f, 0.5f, 0.92f);
+    public static readonly Color BlueColor = new(0.2f, 0.6f, 0.9f);
+    public static readonly Color OrangeColor = new(0.95f, 0.55f, 0.15f);
+
+    /// <summary>The text of a key in the current language, or the English fallback before a table is loaded.</summary>
+    public static string Text(string key, string fallback) => LocalizationManager.GetString(key, fallback);
+
+    /// <summary>An overlay canvas laid out for a 1920 × 1080 screen, drawn in <paramref name="sortingOrder"/>.</summary>
+    public static RectTransform Canvas(string name, int sortingOrder)
+    {
+        var canvas = CanvasConstructor.CreateCanvas(name, RenderMode.ScreenSpaceOverlay, out var rect);
+        canvas.SortingOrder = sortingOrder;
+        canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = ReferenceResolution;
+        return rect;
+    }
+
+    /// <summary>A panel of one colour with a title along its top.</summary>
+    public static SceneObject Panel(string name, Transform parent, Vector2 size, Color color, string title, int titleSize)
+    {
+        var panel = UiParts.Rect(name, parent, Centre, Vector2.Zero, size);
+        UiParts.Picture(panel, color);
+        var titleObject = UiParts.Rect("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X - 40f, titleSize * 1.8f));
+        UiParts.Label(titleObject, titleSize, Color.White, TextAnchor.MiddleCenter, title);
+        return panel;
+    }
+
+    /// <summary>A coloured button with a centred label; <paramref name="onClick"/> may be left for the caller to wire.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label,
+        Action? onClick, int fontSize = 44)
+    {
+        var obj = UiParts.Rect(name, parent, anchor, position, size);
+        var background = UiParts.Picture(obj, color);
+        UiParts.FullLabel("Label", obj.Transform, fontSize, Color.White, TextAnchor.MiddleCenter, label);
+        var button = obj.AddComponent<Button>(b => b.TargetGraphic = background);
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+}

@@ -1,0 +1,21 @@
+using AnimalHospital.Engine;
+
+/// <summary>A hidden developer spot: from the third touch that starts on it, the scene buttons show.</summary>
+public sealed class CheatShowAllScenes : Behaviour
+{
+    private const int TouchesToShow = 3;
+
+    public SceneObject? buttonsScenes;
+    public int countClick;
+
+    protected override void OnEnable() => Gestures.TouchStarted += OnTouchStart;
+
+    protected override void OnDisable() => Gestures.TouchStarted -= OnTouchStart;
+
+    private void OnTouchStart(Gesture gesture)
+    {
+        if (gesture.PickedObject != SceneObject) return;
+        countClick++;
+        if (countClick >= TouchesToShow) buttonsScenes?.SetActive(true);
+    }
+}

@@ -1,0 +1,81 @@
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Menus;
+
+/// <summary>The main menu's developer scene menu: its key, its scene buttons and the presets they set.</summary>
+public sealed class LevelSelectTests : IDisposable
+{
+    private readonly TestWorld _w = Boot();
+
+    public void Dispose() => _w.Dispose();
+
+    private static SceneObject Menu => Named("LevelMenu");
+
+    [Fact]
+    public void The_key_shows_a_button_for_every_scene_and_hides_the_menu_again()
+    {
+        Assert.False(Menu.ActiveSelf);
+
+        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+
+        Assert.True(Menu.ActiveSelf);
+        Assert.True(LevelSelect.isActive);
+        var expected = Enum.GetValues<GameScenes>().Where(s => s != GameScenes.None).Select(s => s.ToString());
+        Assert.Equal(expected, LevelSelect.use!.Buttons.Select(b => b.scene.ToString()));
+        Assert.Equal(expected, LevelSelect.use.Buttons.Select(b => b._buttonText!.Value));
+        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+        Assert.False(Menu.ActiveSelf);
+        Assert.False(LevelSelect.isActive);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Toilet, 0, false)]
+    [InlineData(GameScenes.Toilet2, 2, false)]
+    [InlineData(GameScenes.Toilet3, 2, false)]
+    [InlineData(GameScenes.OperationalMap, 0, true)]
+    [InlineData(GameScenes.InAmbulance1, 0, false)]
+    [InlineData(GameScenes.Cabinet, 0, false)]
+    public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(GameScenes scene, int toiletStage,
+        bool allOpen)
+    {
+        DataManager.SetMiniGame(9);
+        DataManager.SetStageGameToilet(7);
+        DataManager.SetTypeUkol(3);
+        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+
+        _w.TapUi(scene.ToString());
+
+        Assert.Equal(toiletStage, PreferenceStore.GetInt("STAGEGAMETOILET", -1));
+        Assert.Equal(0, PreferenceStore.GetInt("MINIGAME", -1));
+        Assert.Equal(0, PreferenceStore.GetInt("TYPEUKOL", -1));
+        Assert.Equal(allOpen, DataManager.AllOpenOperational);
+        Assert.True(_w.HasLog(LevelSelect.MissingSceneMessage + scene));
+        Assert.True(Menu.ActiveSelf);
+        Assert.Null(RequestedScene);
+    }
+
+    [Fact]
+    public void A_scene_in_the_build_hides_the_menu_and_goes_there()
+    {
+        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+
+        _w.TapUi(nameof(GameScenes.MainMenu));
+
+        Assert.False(LevelSelect.isActive);
+        Assert.Equal(nameof(GameScenes.MainMenu), RequestedScene);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_hidden_corner_shows_the_scene_buttons_from_its_third_touch(int touches, bool shown)
+    {
+        _w.Tap(new System.Numerics.Vector2(960f, 540f));
+        for (int i = 0; i < touches; i++) _w.TapObject(Named("CheatShowAllScenes"));
+
+        Assert.Equal(shown, Menu.ActiveSelf);
+    }
+}

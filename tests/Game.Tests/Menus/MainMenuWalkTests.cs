@@ -1,0 +1,62 @@
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using Tarko.Audio;
+using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+
+namespace AnimalHospital.Game.Tests.Menus;
+
+/// <summary>From the start scene to the office request: the intro, the mode choice and the loader's fallback.</summary>
+public sealed class MainMenuWalkTests : IDisposable
+{
+    private readonly TestWorld _w = Boot();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void The_mode_panel_shows_only_when_the_doctor_has_looked_worried_after_the_crew_walked_out()
+    {
+        var panel = Named("DifficultyPanel");
+        var seen = new List<string>();
+        Named("Dog").GetComponent<SkeletonAnimation>()!.AnimationState.Complete += e => seen.Add("dog " + e.Animation.Name);
+        Named("Brumo").GetComponent<SkeletonAnimation>()!.AnimationState.Complete +=
+            e => seen.Add("doctor " + e.Animation.Name + (panel.ActiveSelf ? " +panel" : ""));
+        Assert.False(panel.ActiveSelf);
+
+        _w.PlayIntro();
+
+        int walked = seen.IndexOf("dog DogWalk");
+        Assert.True(walked >= 0, string.Join(", ", seen));
+        Assert.Equal(["doctor Idle", "doctor Worry +panel"], seen.Skip(walked + 1).Where(s => s.StartsWith("doctor", StringComparison.Ordinal)));
+        Assert.DoesNotContain(seen.Take(walked), s => s.Contains("+panel"));
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_menu_plays_its_music_and_siren_and_greets_two_seconds_after_it_starts()
+    {
+        Assert.True(AudioControllerBase.IsSoundPlaying("Mel_1", false));
+        Assert.True(AudioControllerBase.IsSoundPlaying(PlayAnimationMainMenu.SirenSound, false));
+
+        _w.StepUntil(() => AudioControllerBase.IsSoundPlaying(MainMenuController.GreetingLine, false));
+
+        Assert.InRange(Time.TimeSinceLevelLoad, 2f, 2f + 3 * _w.FrameDelta);
+    }
+
+    [Theory]
+    [InlineData("TapMode", 1)]
+    [InlineData("DragMode", 0)]
+    public void Choosing_a_mode_saves_it_and_asks_for_the_office_which_falls_back_to_the_first_scene(string button, int saved)
+    {
+        _w.PlayIntro();
+
+        _w.TapUi(button);
+
+        Assert.Equal(saved, PreferenceStore.GetInt("DIFFICULTY", -1));
+        Assert.Equal(nameof(global::Scenes.Cabinet), RequestedScene);
+        Assert.False(Named("DifficultyPanel").ActiveSelf);
+        _w.WaitForQuietMenu();
+        Assert.Equal(nameof(global::Scenes.MainMenu), SceneManager.ActiveScene.Name);
+        Assert.False(Named("DifficultyPanel").ActiveSelf);
+        _w.PlayIntro();
+    }
+}
