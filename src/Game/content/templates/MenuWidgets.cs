@@ -39,10 +39,7 @@ internal static class MenuWidgets
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label,
         Action? onClick, int fontSize = 44)
     {
-        var obj = UiParts.Rect(name, parent, anchor, position, size);
-        var background = UiParts.Picture(obj, color);
-        UiParts.FullLabel("Label", obj.Transform, fontSize, Color.White, TextAnchor.MiddleCenter, label);
-        var button = obj.AddComponent<Button>(b => b.TargetGraphic = background);
+        var button = UiParts.Button(name, parent, anchor, position, size, color, label, active: true, fontSize);
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }

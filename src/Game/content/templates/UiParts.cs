@@ -45,12 +45,13 @@ internal static class UiParts
             i.RaycastTarget = raycast;
         });
 
-    /// <summary>A coloured button with a centred label.</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label)
+    /// <summary>A coloured button with a centred label (inactive unless asked, as dialogs show their buttons by need).</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label,
+        bool active = false, int fontSize = 44)
     {
-        var obj = Rect(name, parent, anchor, position, size, active: false);
+        var obj = Rect(name, parent, anchor, position, size, active);
         var background = Picture(obj, color);
-        FullLabel("Label", obj.Transform, 44, Color.White, TextAnchor.MiddleCenter, label);
+        FullLabel("Label", obj.Transform, fontSize, Color.White, TextAnchor.MiddleCenter, label);
         return obj.AddComponent<Button>(b => b.TargetGraphic = background);
     }
 }
