@@ -156,6 +156,20 @@ public sealed class LoadableTests : IDisposable
     }
 
     [Fact]
+    public void A_load_started_ahead_that_throws_is_logged_and_disposed_so_the_next_transition_goes_on()
+    {
+        var data = new FrameLoadable("ahead", 30, _record) { ThrowAtStep = 3 };
+
+        data.LoadOnZeroScene();
+        _w.Step(5);
+
+        Assert.True(data.isDone);
+        Assert.True(_w.HasLog("Loadable InvalidOperationException - loadable failed", LogKind.Exception));
+        Go(Ward);
+        Assert.Equal(Ward, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void Loading_a_finished_object_again_is_refused()
     {
         var done = new FrameLoadable("done", 0);

@@ -83,7 +83,7 @@ public abstract partial class LoadableObject : ILoadable, ISceneOffer
     {
         if (isDone || loadPrepared) return this;
         loadMode = modeLoadAsync;
-        CoroutineHandler.Start(GetDefaultLoader());
+        CoroutineHandler.Start(Guarded(GetDefaultLoader()));
         return this;
     }
 
@@ -134,6 +134,39 @@ public abstract partial class LoadableObject : ILoadable, ISceneOffer
         var work = GetInstruction();
         if (work is not null) yield return work;
         if (loadPrepared) _isDone = true;
+    }
+
+    /// <summary>
+    /// Runs a loader outside any transition: a step that throws is logged and the loadable disposed, so a
+    /// later transition waiting on it goes on instead of waiting for ever. Nested steps are walked here so
+    /// their exceptions are caught too.
+    /// </summary>
+    private IEnumerator Guarded(IEnumerator loader)
+    {
+        var stack = new Stack<IEnumerator>();
+        stack.Push(loader);
+        while (stack.Count > 0)
+        {
+            object? current;
+            try
+            {
+                var top = stack.Peek();
+                if (!top.MoveNext())
+                {
+                    stack.Pop();
+                    continue;
+                }
+                current = top.Current;
+            }
+            catch (Exception e)
+            {
+                Utils.LogException(e, "Loadable");
+                Dispose();
+                yield break;
+            }
+            if (current is IEnumerator nested) stack.Push(nested);
+            else yield return current;
+        }
     }
 
     public static string BytesToString(double current, double total)
