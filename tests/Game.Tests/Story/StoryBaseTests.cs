@@ -69,6 +69,22 @@ public sealed class StoryBaseTests : IDisposable
     }
 
     [Fact]
+    public void A_replaced_pending_step_also_dies_with_its_controller()
+    {
+        var story = Story();
+        _w.StepSeconds(2.1f);
+        story.Steps.Clear();
+        story.PlayStory(1f);
+        story.PlayStory(1f);
+
+        EngineObject.Destroy(story.SceneObject);
+        _w.StepSeconds(1.5f);
+
+        Assert.Empty(story.Steps);
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_end_of_an_operation_ends_the_current_operation_and_asks_for_the_operating_room()
     {
         DataManager.SetCurrentOperation(3);

@@ -50,9 +50,10 @@ public class BasePlayAnimation : Behaviour
 
     /// <summary>
     /// Runs the next step after <paramref name="time"/> seconds of game time. The handle of an earlier pending
-    /// step is replaced, not cancelled: two calls run two steps.
+    /// step is replaced, not cancelled: two calls run two steps. Every step targets this controller, so a
+    /// replaced one still dies with the scene instead of running in the next.
     /// </summary>
-    public virtual void PlayStory(float time) => twnStory = Tween.DelayedCall(time, _lumo);
+    public virtual void PlayStory(float time) => twnStory = Tween.DelayedCall(time, _lumo).SetTarget(this);
 
     /// <summary>One story step; empty in the base.</summary>
     public virtual void Lumo() { }
