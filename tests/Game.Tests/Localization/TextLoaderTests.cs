@@ -176,6 +176,24 @@ public sealed class TextLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_the_transition_that_downloads_a_table_releases_its_request()
+    {
+        _w.Dispose();
+        _w = LocalizationWorld.Create(content: static w => w.Catalogue.Add("Ward", static () => { })).StartInMenu();
+        HttpTextRequest.handler = _http;
+        _http.Hang = true;
+        Loader().LoadForNextScene();
+        SceneLoaderBase.SwitchToScene("Ward");
+        _w.StepUntil(() => _http.Tokens.Count == 1);
+
+        TransitionHandler.Stop();
+
+        Assert.True(_http.Tokens[0].IsCancellationRequested);
+        _w.Step(3);
+        Assert.Empty(_results);
+    }
+
+    [Fact]
     public void A_receiver_that_throws_is_logged_and_the_loader_still_caches_and_ends()
     {
         _http.Page(EnglishUrl + ".json", GoodJson);

@@ -86,6 +86,25 @@ public sealed class LoadableTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_a_transition_while_a_loadable_runs_disposes_its_steps_and_the_next_transition_runs_it_to_done()
+    {
+        var slow = new FrameLoadable("slow", 30, _record);
+        slow.LoadForNextScene();
+        SceneLoaderBase.SwitchToScene(Ward);
+        _w.StepUntil(() => slow.StepsRun > 2);
+
+        TransitionHandler.Stop();
+
+        Assert.Equal(1, slow.Abandoned);
+        Assert.False(SceneLoaderBase.IsLoadingLevel());
+        Go(OfferRoom);
+        Assert.Equal(OfferRoom, ActiveScene);
+        Assert.True(slow.isDone);
+        Assert.Equal(30, slow.StepsRun);
+        Assert.False(SceneLoaderBase.IsResourcesAreWaiting());
+    }
+
+    [Fact]
     public void A_loadable_added_after_the_last_walk_found_nothing_is_still_run()
     {
         SceneLoaderBase.AddLoadable(new FrameLoadable("first", 0));

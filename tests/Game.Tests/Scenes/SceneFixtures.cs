@@ -69,6 +69,7 @@ internal sealed class RecordingOffer(int priority, ICollection<string> record, O
 internal sealed class FrameLoadable(string id, int frames, ICollection<string>? record = null) : LoadableObject(id)
 {
     public int StepsRun;
+    public int Abandoned;
     public int ThrowAtStep = -1;
     public bool ThrowOnStart;
 
@@ -86,11 +87,18 @@ internal sealed class FrameLoadable(string id, int frames, ICollection<string>? 
     private IEnumerator Run()
     {
         record?.Add("loadable " + identifier + " start @" + Time.FrameCount);
-        while (StepsRun < frames)
+        try
         {
-            if (StepsRun == ThrowAtStep) throw new InvalidOperationException("loadable failed");
-            StepsRun++;
-            yield return null;
+            while (StepsRun < frames)
+            {
+                if (StepsRun == ThrowAtStep) throw new InvalidOperationException("loadable failed");
+                StepsRun++;
+                yield return null;
+            }
+        }
+        finally
+        {
+            if (StepsRun < frames) Abandoned++;
         }
         record?.Add("loadable " + identifier + " end @" + Time.FrameCount);
     }

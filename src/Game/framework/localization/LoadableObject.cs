@@ -131,8 +131,23 @@ public abstract partial class LoadableObject : ILoadable, ISceneOffer
     {
         _isDone = false;
         loadPrepared = true;
-        var work = GetInstruction();
-        if (work is not null) yield return work;
+        bool finished = false;
+        try
+        {
+            var work = GetInstruction();
+            if (work is not null) yield return work;
+            finished = true;
+        }
+        finally
+        {
+            // Abandoned part way (its transition was stopped): back to not started, so a later run starts it
+            // again instead of waiting for work that no one does.
+            if (!finished && !_isDone)
+            {
+                loadPrepared = false;
+                loadMode = modeNotLoad;
+            }
+        }
         if (loadPrepared) _isDone = true;
     }
 
@@ -145,27 +160,34 @@ public abstract partial class LoadableObject : ILoadable, ISceneOffer
     {
         var stack = new Stack<IEnumerator>();
         stack.Push(loader);
-        while (stack.Count > 0)
+        try
         {
-            object? current;
-            try
+            while (stack.Count > 0)
             {
-                var top = stack.Peek();
-                if (!top.MoveNext())
+                object? current;
+                try
                 {
-                    stack.Pop();
-                    continue;
+                    var top = stack.Peek();
+                    if (!top.MoveNext())
+                    {
+                        stack.Pop();
+                        continue;
+                    }
+                    current = top.Current;
                 }
-                current = top.Current;
+                catch (Exception e)
+                {
+                    Utils.LogException(e, "Loadable");
+                    Dispose();
+                    yield break;
+                }
+                if (current is IEnumerator nested) stack.Push(nested);
+                else yield return current;
             }
-            catch (Exception e)
-            {
-                Utils.LogException(e, "Loadable");
-                Dispose();
-                yield break;
-            }
-            if (current is IEnumerator nested) stack.Push(nested);
-            else yield return current;
+        }
+        finally
+        {
+            SceneLoaderBase.DisposeAbandoned(stack);
         }
     }
 

@@ -83,54 +83,81 @@ public partial class SceneLoaderBase
         }
     }
 
-    /// <summary>Runs one loadable's steps; nested step sequences run inside the same step.</summary>
+    /// <summary>
+    /// Runs one loadable's steps; nested step sequences run inside the same step. Abandoned part way (the
+    /// transition was stopped), the open sequences are disposed so their clean-up runs and the loadable can
+    /// be started again by the next transition.
+    /// </summary>
     public static IEnumerator HandleLoadable(ILoadable loadable, LoadResources loader)
     {
         TarkoDebug.SceneLoader.Log("Load resources for scene: " + loadable.identifier);
         var stack = new Stack<IEnumerator>(5);
         bool failed = false;
-        IEnumerator? steps = null;
         try
         {
-            steps = loadable.GetEnumerator();
-        }
-        catch (Exception e)
-        {
-            TarkoDebug.SceneLoader.Exception("Loadable", e);
-            failed = true;
-        }
-        if (steps is not null) stack.Push(steps);
-        while (stack.Count > 0)
-        {
-            var top = stack.Peek();
-            bool stepped;
+            IEnumerator? steps = null;
             try
             {
-                stepped = top.MoveNext();
+                steps = loadable.GetEnumerator();
             }
             catch (Exception e)
             {
                 TarkoDebug.SceneLoader.Exception("Loadable", e);
                 failed = true;
-                stepped = false;
             }
-            if (!stepped)
+            if (steps is not null) stack.Push(steps);
+            while (stack.Count > 0)
             {
-                stack.Pop();
-                continue;
+                var top = stack.Peek();
+                bool stepped;
+                try
+                {
+                    stepped = top.MoveNext();
+                }
+                catch (Exception e)
+                {
+                    TarkoDebug.SceneLoader.Exception("Loadable", e);
+                    failed = true;
+                    stepped = false;
+                }
+                if (!stepped)
+                {
+                    stack.Pop();
+                    continue;
+                }
+                loader.ReportProgress(loadable);
+                var yielded = top.Current;
+                if (yielded is IEnumerator nested)
+                {
+                    stack.Push(nested);
+                    continue;
+                }
+                yield return yielded;
+                loader.UpdateMessage(loadable.GetProgressBytesString());
             }
-            loader.ReportProgress(loadable);
-            var yielded = top.Current;
-            if (yielded is IEnumerator nested)
-            {
-                stack.Push(nested);
-                continue;
-            }
-            yield return yielded;
-            loader.UpdateMessage(loadable.GetProgressBytesString());
+        }
+        finally
+        {
+            DisposeAbandoned(stack);
         }
         // Work that threw would otherwise be picked again and waited on for ever.
         if (failed) DropFailedLoadable(loadable);
         yield return WaitForEndOfFrame.Instance;
+    }
+
+    /// <summary>Disposes step sequences left open, innermost first; one that throws is logged and the rest still run.</summary>
+    internal static void DisposeAbandoned(Stack<IEnumerator> stack)
+    {
+        while (stack.Count > 0)
+        {
+            try
+            {
+                (stack.Pop() as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                TarkoDebug.SceneLoader.Exception("Loadable", e);
+            }
+        }
     }
 }
