@@ -125,6 +125,18 @@ public sealed class ServiceHostTests : IDisposable
     }
 
     [Fact]
+    public void With_the_start_hooks_closed_a_key_pressed_during_a_scene_change_raises_nothing()
+    {
+        KeyListener.OnKeyPressed += OnKey;
+        Assert.NotNull(SceneLoaderBase.SwitchToScene("MainMenu"));
+
+        Press(Key.Escape);
+
+        Assert.True(SceneLoaderBase.IsLoadingLevel());
+        Assert.Empty(_pressed);
+    }
+
+    [Fact]
     public void Removing_the_last_handler_disables_the_agent_and_keeps_the_keys()
     {
         KeyListener.AddKey(Key.Space);

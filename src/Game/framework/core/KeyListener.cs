@@ -13,10 +13,10 @@ public sealed class KeyListener : AgentObject<KeyListener>
     private static SafeEvent<Action<Key>>? on_key_pressed;
 
     /// <summary>
-    /// Whether a scene transition is registered; the scene loader plugs its <c>IsLoadingLevel</c> in here
-    /// when it starts, so this agent needs no knowledge of scene loading.
+    /// Whether a scene transition is registered: the scene loader's own answer from the start, so keys are
+    /// dropped during transitions whether or not the gated start-up hooks ran.
     /// </summary>
-    public static Func<bool>? IsLoadingLevel { get; set; }
+    public static Func<bool>? IsLoadingLevel { get; set; } = SceneLoaderBase.IsLoadingLevel;
 
     static KeyListener()
     {
@@ -25,7 +25,7 @@ public sealed class KeyListener : AgentObject<KeyListener>
             keys.Clear();
             keys.AddLast(Key.Escape);
             on_key_pressed = null;
-            IsLoadingLevel = null;
+            IsLoadingLevel = SceneLoaderBase.IsLoadingLevel;
         });
         keys.AddLast(Key.Escape);
     }

@@ -73,7 +73,6 @@ public partial class SceneLoaderBase
     public static void StaticAwake()
     {
         AwakeStatic.Done(typeof(SceneLoaderBase));
-        KeyListener.IsLoadingLevel = IsLoadingLevel;
         if (GetCurrentSceneName() == zero_scene)
             CoroutineHandler.Start(WaitForEndOfFrame.Instance, SwithToFirstScene);
         else if (Utils.isEditor)
