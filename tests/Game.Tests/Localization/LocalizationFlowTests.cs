@@ -96,6 +96,26 @@ public sealed class LocalizationFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_table_arriving_after_another_language_was_chosen_is_dropped()
+    {
+        var http = new FixtureHttp()
+            .Page("https://cdn.test/Textrussian.json", """{"data":[{"key":"play_btn","text":"Поехали"}]}""")
+            .Page("https://cdn.test/Textenglish.json", """{"data":[{"key":"play_btn","text":"Go"}]}""");
+        var w = World(settings: static s => s.localized_text_path = new PathInfo("https://cdn.test/Text", ""));
+        HttpTextRequest.handler = http;
+        w.StartInMenu();
+
+        SetLanguage(Language.Russian);
+        SetLanguage(Language.English);
+        w.StepUntil(() => w.HasLog("Text table for Russian dropped: English was asked for since"));
+        w.Step(3);
+
+        Assert.Equal(Language.English, GetLanguage());
+        Assert.Equal(Language.English, LocalizationManager.loaded_text_lang);
+        Assert.Equal("Go", LocalizationManager.GetString("play_btn"));
+    }
+
+    [Fact]
     public void Missing_keys_answer_with_the_default_and_only_an_empty_default_is_an_error()
     {
         var w = World().StartInMenu();

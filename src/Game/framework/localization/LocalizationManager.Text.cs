@@ -18,12 +18,19 @@ public static partial class LocalizationManager
     {
         var settings = TarkoSettings.settings;
         if (settings.locale_text_format == TextFormat.none) return;
+        requested_text_lang = lang;
         if (localization_text is not null && localization_text.loaded_lang == lang) return;
         new LoadableLangText(settings.localized_text_path, settings.locale_text_format, ResultLoadTextHandler, lang).LoadOnZeroScene();
     }
 
     private static void ResultLoadTextHandler(LocalizationText? result, bool successfully, Languages.Language lang)
     {
+        // A slow table of a language chosen before the latest choice must not replace the newer one.
+        if (lang != requested_text_lang)
+        {
+            TarkoDebug.Localization.Log("Text table for " + lang + " dropped: " + requested_text_lang + " was asked for since");
+            return;
+        }
         if (successfully && result is not null)
         {
             result.loaded_lang = lang;

@@ -13,6 +13,7 @@ public static partial class LocalizationManager
 
     internal static LocalizationText? localization_text;
     internal static LocalizationStorage? storage;
+    private static Languages.Language requested_text_lang = Languages.Language.None;
     private static SafeEvent<Action<Languages.Language>>? textLoaded;
 
     static LocalizationManager()
@@ -22,6 +23,7 @@ public static partial class LocalizationManager
             localization_text = null;
             storage = null;
             textLoaded = null;
+            requested_text_lang = Languages.Language.None;
         });
     }
 
