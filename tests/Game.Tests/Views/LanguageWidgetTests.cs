@@ -98,6 +98,28 @@ public sealed class LanguageWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Toggles_follow_a_language_change_made_elsewhere_while_enabled_and_catch_up_when_enabled_again()
+    {
+        _w = ViewWorlds.InMainMenu();
+        var english = MakeToggle(Language.English).GetComponent<Toggle>()!;
+        var russian = MakeToggle(Language.Russian);
+
+        Languages.SetLanguage(Language.Russian);
+
+        Assert.False(english.IsOn);
+        Assert.True(russian.GetComponent<Toggle>()!.IsOn);
+
+        russian.SceneObject.SetActive(false);
+        Languages.SetLanguage(Language.English);
+        Assert.True(english.IsOn);
+        Assert.True(russian.GetComponent<Toggle>()!.IsOn);
+
+        russian.SceneObject.SetActive(true);
+        Assert.False(russian.GetComponent<Toggle>()!.IsOn);
+        Assert.Equal(Language.English, Languages.GetLanguage());
+    }
+
+    [Fact]
     public void A_language_button_shows_the_icon_and_name_and_reports_bad_icons()
     {
         _w = ViewWorlds.InMainMenu();
