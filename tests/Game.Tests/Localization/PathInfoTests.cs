@@ -50,4 +50,55 @@ public sealed class PathInfoTests : IDisposable
         Assert.Equal(Global + "x", main.ToString());
         Assert.Equal("iOSBundles", PathInfo.GetPlatformFolderName(RuntimePlatform.IPhonePlayer));
     }
+
+    // {S} stands for the shipped files' folder and {P} for this platform's folder.
+    [Theory]
+    [InlineData("", Language.English, "{S}/{P}/english.txt")]
+    [InlineData("main", Language.English, Global + "{P}/english.txt")]
+    [InlineData("main", Language.Russian, "{S}/{P}/russian.txt")]
+    public void The_language_only_path_uses_the_shipped_files_folder_and_this_platform(string prefix, Language lang, string expected) =>
+        Assert.Equal(
+            expected.Replace("{S}", PathInfo.streaming_assets_path).Replace("{P}", PathInfo.GetPlatformFolderName(Application.Platform)),
+            new PathInfo(prefix, ".txt").Path(lang));
+
+    [Fact]
+    public void The_four_part_path_uses_the_shipped_files_folder_for_local_languages()
+    {
+        var path = new PathInfo("main", "");
+        Assert.Equal(PathInfo.streaming_assets_path + "/P/russian", path.Path(Language.Russian, "P", "7", false));
+        Assert.Equal(Global + "P/7/english", path.Path(Language.English, "P", "7", false));
+    }
+
+    [Fact]
+    public void Clearing_other_cached_versions_deletes_only_older_copies_of_that_file_inside_the_cache_folder()
+    {
+        var folder = Application.TemporaryCachePath + LoadableLangText.cacheFolder;
+        Directory.CreateDirectory(folder);
+        string[] names = ["Textenglish1.0.t", "Textenglish1.1.t", "Textenglish_hd1.0.t", "Textrussian1.0.t", "Textenglish.txt"];
+        foreach (var name in names) File.WriteAllText(folder + name, "x");
+        var outside = Application.TemporaryCachePath + "/Textenglish1.0.t";
+        File.WriteAllText(outside, "x");
+
+        int deleted = PathInfo.ClearOtherCachedVersions("https://cdn.test/texts/Textenglish", "1.1");
+
+        Assert.Equal(1, deleted);
+        Assert.Equal(names.Skip(1).Order(), Directory.EnumerateFiles(folder).Select(Path.GetFileName).Order());
+        Assert.True(File.Exists(outside));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("../")]
+    [InlineData(null)]
+    public void Clearing_cached_versions_without_a_file_name_deletes_nothing_and_says_why(string? bundle)
+    {
+        var folder = Application.TemporaryCachePath + LoadableLangText.cacheFolder;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(folder + "1.0.t", "x");
+
+        Assert.Equal(0, PathInfo.ClearOtherCachedVersions(bundle, "2.0"));
+
+        Assert.True(File.Exists(folder + "1.0.t"));
+        Assert.True(_w.HasLog("ClearOtherCachedVersions needs a bundle file name, got: " + bundle, LogKind.Error));
+    }
 }

@@ -13,9 +13,9 @@ public sealed partial class LoadableLangText
     {
         try
         {
-            var folder = Application.TemporaryCachePath + cacheFolder;
+            var folder = CacheFolder();
             Directory.CreateDirectory(folder);
-            return folder + SafeFileName(LastSegment(url) + Application.Version) + ".t";
+            return folder + CacheFileName(url, Application.Version);
         }
         catch (Exception e)
         {
@@ -23,6 +23,17 @@ public sealed partial class LoadableLangText
             return null;
         }
     }
+
+    /// <summary>The folder of the cached tables, inside the temporary cache folder.</summary>
+    internal static string CacheFolder() => Application.TemporaryCachePath + cacheFolder;
+
+    /// <summary>The cache file name of an address for one app version; never a path, so it stays in the folder.</summary>
+    internal static string CacheFileName(string url, string version) => CacheStem(url) + SafeFileName(version) + CacheExtension;
+
+    /// <summary>The file-name-safe last segment of an address, which every cached version's name starts with.</summary>
+    internal static string CacheStem(string url) => SafeFileName(LastSegment(url));
+
+    internal const string CacheExtension = ".t";
 
     private bool TryReadCache(string path)
     {
