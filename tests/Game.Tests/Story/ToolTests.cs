@@ -170,6 +170,32 @@ public sealed class ToolTests : IDisposable
         Near(TrayPlace, tool.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(Pattern.Drop, false)]
+    [InlineData(Pattern.Drop, true)]
+    [InlineData(Pattern.Contact, false)]
+    [InlineData(Pattern.Contact, true)]
+    public void A_held_tool_follows_only_the_finger_that_picked_it(Pattern pattern, bool secondStartsOnTool)
+    {
+        DataManager.difficulty = false;
+        var tool = Tool(pattern);
+        var held = new Vector3(1f, 2f, 0f);
+        Down(TrayPlace);
+        Move(held);
+
+        var other = new Vector3(-1f, 0f, 0f);
+        Down(secondStartsOnTool ? held : new Vector3(3f, -2f, 0f), finger: 1);
+        Move(other, finger: 1);
+        Up(other, finger: 1);
+        _w.StepSeconds(0.5f);
+
+        Near(held with { Z = -1f }, tool.Transform.Position);
+        Assert.True(tool.focus);
+        var last = new Vector3(2f, -1f, 0f);
+        Move(last);
+        Near(last with { Z = -1f }, tool.Transform.Position);
+    }
+
     [Fact]
     public void Two_touch_downs_before_the_swim_back_raise_the_order_by_20_and_the_swim_back_lowers_it_by_20()
     {

@@ -38,6 +38,8 @@ public class BaseTouchScript : Behaviour
     public bool isScaled;
     public int countScale;
 
+    // The finger that picked the tool up; only its moves and its release count while the tool is held.
+    private int heldFinger = -1;
     private readonly Action<Gesture> _down;
     private readonly Action<Gesture> _up;
     private readonly Action<Gesture> _move;
@@ -132,6 +134,7 @@ public class BaseTouchScript : Behaviour
         PlayGiveSpund();
         if (shadow is not null) shadow.Enabled = false;
         if (TapMode && positionEnd is not null) FlyToTarget();
+        if (!focus) heldFinger = gesture.FingerId;
         PickUp();
     }
 
@@ -183,7 +186,7 @@ public class BaseTouchScript : Behaviour
     /// </summary>
     protected bool FollowWhileHeld(Gesture gesture)
     {
-        if (TapMode || !focus) return false;
+        if (TapMode || !IsHeldBy(gesture)) return false;
         Transform.Position = gesture.GetWorldPosition(DragDepth);
         return true;
     }
@@ -197,7 +200,10 @@ public class BaseTouchScript : Behaviour
     }
 
     /// <summary>In drag mode, the finger that held this tool has lifted.</summary>
-    protected bool IsHeldRelease(Gesture gesture) => !TapMode && gesture.PickedObject == SceneObject && focus;
+    protected bool IsHeldRelease(Gesture gesture) => !TapMode && gesture.PickedObject == SceneObject && IsHeldBy(gesture);
+
+    /// <summary>The tool is held, and by the finger of this gesture; other fingers are ignored.</summary>
+    protected bool IsHeldBy(Gesture gesture) => focus && gesture.FingerId == heldFinger;
 
     /// <summary>The flight of tap mode: to <see cref="positionEnd"/> (its z set to the tray depth) plus <see cref="coretion"/>.</summary>
     protected void FlyToTarget()
