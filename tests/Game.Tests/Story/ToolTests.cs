@@ -186,6 +186,7 @@ public sealed class ToolTests : IDisposable
         var other = new Vector3(-1f, 0f, 0f);
         Down(secondStartsOnTool ? held : new Vector3(3f, -2f, 0f), finger: 1);
         Move(other, finger: 1);
+        Near(held with { Z = -1f }, tool.Transform.Position);
         Up(other, finger: 1);
         _w.StepSeconds(0.5f);
 
