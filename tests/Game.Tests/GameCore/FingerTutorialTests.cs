@@ -210,4 +210,75 @@ public sealed class FingerTutorialTests : IDisposable
         Assert.True(doubled <= passes, $"{doubled} frames heard two updates in {passes} passes");
         Assert.InRange(live, 1, 2);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hint_that_has_ended_gives_its_finger_back_once_and_never_takes_it_from_the_next_hint(bool endedByStop)
+    {
+        var first = new FingerTutorial(new Tap(Here, false));
+        first.Play();
+        if (endedByStop) first.Stop();
+        else _w.StepSeconds(TapLength + 0.5f);
+        Assert.True(OnlyFinger.isAvaliable);
+
+        var second = new FingerTutorial(new Tap(There, false)).SetLoops(-1);
+        second.Play();
+        first.Stop();
+        _w.Step(3);
+
+        Assert.False(OnlyFinger.isAvaliable);
+        Assert.True(OnlyFinger.Shown());
+        _ = new FingerTutorial(new Tap(Here, false));
+        Assert.Equal(2, FingerManager.fingerList.Count);
+    }
+
+    [Fact]
+    public void A_hint_played_again_after_a_stop_takes_its_finger_again_and_gives_it_back_at_the_next_stop()
+    {
+        var hint = new FingerTutorial(new Tap(Here, false)).SetLoops(-1);
+        hint.Play();
+        hint.Stop();
+
+        hint.Play();
+        Assert.False(OnlyFinger.isAvaliable);
+        hint.Stop();
+
+        Assert.True(OnlyFinger.isAvaliable);
+    }
+
+    [Fact]
+    public void Showing_a_paused_hint_unfreezes_its_finger()
+    {
+        var hint = new FingerTutorial(new Tap(Here, false)).SetLoops(-1);
+        hint.Play();
+        _w.Step(5);
+        hint.Pause();
+        Assert.Equal(0f, OnlyFinger.skeleton!.TimeScale);
+
+        hint.Show();
+        _w.Step(5);
+
+        Assert.Equal(1f, OnlyFinger.skeleton.TimeScale);
+        Assert.True(OnlyFinger.Shown());
+        Assert.True(hint.IsPlaying);
+    }
+
+    [Fact]
+    public void A_hint_cut_off_by_a_scene_change_between_two_gestures_leaves_no_tween_behind()
+    {
+        int hiddenUpdates = 0;
+        var hint = new FingerTutorial([new Tap(Here, false), new Tap(There, false).SetDelay(5f)]).OnUpdate(() => hiddenUpdates++);
+        hint.Play();
+        _w.StepSeconds(TapLength + 1f);
+        Assert.False(OnlyFinger.Shown());
+
+        SceneManager.LoadScene("Road");
+        _w.Step(3);
+        hiddenUpdates = 0;
+        _w.StepSeconds(1f);
+
+        Assert.Equal(0, hiddenUpdates);
+        Assert.Empty(Tween.PauseAll());
+    }
 }

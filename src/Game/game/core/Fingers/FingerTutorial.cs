@@ -22,6 +22,8 @@ public sealed class FingerTutorial
     private int _loops = 1;
     private bool _isPlaying;
     private bool _isCancledFirstPrimitiveDelay = true;
+    // The pooled finger is handed back once; after that another hint may be playing with it.
+    private bool _holdsFinger;
 
     private readonly Action _killHideTween;
     private readonly Action _runHiddenUpdate;
@@ -37,6 +39,7 @@ public sealed class FingerTutorial
         _lastPrimitive = _primitiveList[^1];
         _firstPrimitiveDelay = _firstPrimitive._GetDelay();
         _finger = FingerManager.GetAvaliableFinger();
+        _holdsFinger = true;
         for (int i = 0; i < _primitiveList.Count; i++)
         {
             var primitive = _primitiveList[i];
@@ -100,6 +103,12 @@ public sealed class FingerTutorial
     public void Play()
     {
         if (!HasLiveFinger(nameof(Play)) || _firstPrimitive is null) return;
+        // Played again after it was handed back: take the finger again while no other hint has it.
+        if (!_holdsFinger && _finger!.isAvaliable)
+        {
+            _finger.Ocupy();
+            _holdsFinger = true;
+        }
         _killHideTween();
         _activePrimitive?.Kill();
         PlayPrimitive(_firstPrimitive);
@@ -112,7 +121,7 @@ public sealed class FingerTutorial
     {
         _killHideTween();
         for (int i = 0; i < _primitiveList.Count; i++) _primitiveList[i].Kill();
-        _finger?.Release();
+        ReleaseFinger();
         _isPlaying = false;
     }
 
@@ -124,13 +133,14 @@ public sealed class FingerTutorial
         _isPlaying = false;
     }
 
-    /// <summary>Shows the finger and plays the active primitive again.</summary>
+    /// <summary>Shows the finger, unfreezes it after a pause and plays the active primitive again.</summary>
     public void Show()
     {
         if (!HasLiveFinger(nameof(Show))) return;
         _killHideTween();
         if (_activePrimitive is null) return;
         _finger!.Show();
+        _finger.Resume();
         _activePrimitive.Play();
         _isPlaying = true;
     }
@@ -141,7 +151,9 @@ public sealed class FingerTutorial
         _finger?.Hide();
         _activePrimitive?.Kill();
         _killHideTween();
-        _hideFingerTween = Tween.DelayedCall(FingerUtils.INFINITY, _runHiddenUpdate).SetLoops(-1).OnUpdate(_runHiddenUpdate);
+        // Bound to the finger, so a scene change between two gestures ends it with the finger.
+        _hideFingerTween = Tween.DelayedCall(FingerUtils.INFINITY, _runHiddenUpdate).SetLoops(-1)
+            .SetTarget(_finger?.SceneObject).OnUpdate(_runHiddenUpdate);
         _isPlaying = false;
     }
 
@@ -175,13 +187,20 @@ public sealed class FingerTutorial
         }
         _activePrimitive?.Kill();
         _killHideTween();
-        _finger?.Release();
+        ReleaseFinger();
         _isPlaying = false;
         for (int i = 0; i < _OnCompleteCallbacks.Count; i++)
         {
             try { _OnCompleteCallbacks[i](); }
             catch (Exception e) { EngineLog.Exception(e); }
         }
+    }
+
+    private void ReleaseFinger()
+    {
+        if (!_holdsFinger) return;
+        _holdsFinger = false;
+        _finger?.Release();
     }
 
     /// <summary>A finger that died with its scene plays nothing: the hint is skipped and the log says so.</summary>
