@@ -13,14 +13,19 @@ public static class AudioCoreBridge
     private const string ContainerType = "Tarko.Audio.AudioStreamContainer, Tarko.AudioCore";
     private const string GroupsField = "groups";
     private const string HandleTimeScaleProperty = "HandleTimeScale";
+    private const string CreatingCall = "GetGroups";
 
-    /// <summary>Sets <c>HandleTimeScale</c> of every audio group; any failure is swallowed.</summary>
+    /// <summary>
+    /// Sets <c>HandleTimeScale</c> of every audio group, creating the audio service first when no sound has
+    /// played yet (its groups are made on first use); any failure is swallowed.
+    /// </summary>
     public static void ChangeHandleTimeScaleForAudio(bool handle)
     {
         try
         {
             var controller = FindType(ControllerType);
             var container = FindType(ContainerType);
+            controller?.GetMethod(CreatingCall, BindingFlags.Static | BindingFlags.Public, Type.EmptyTypes)?.Invoke(null, null);
             var field = controller?.GetField(GroupsField, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
             var property = container?.GetProperty(HandleTimeScaleProperty, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
             if (field?.GetValue(null) is not IEnumerable groups || property is null) return;

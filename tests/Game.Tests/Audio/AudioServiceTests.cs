@@ -285,4 +285,20 @@ public sealed class AudioServiceTests : IDisposable
         AudioCoreBridge.ChangeHandleTimeScaleForAudio(false);
         Assert.Equal(1.5f, source.Pitch, 4);
     }
+
+    [Fact]
+    public void The_bridge_used_before_the_first_sound_sets_up_the_audio_service_and_its_groups_follow_the_time_scale()
+    {
+        _w = _w.Restart();
+
+        AudioCoreBridge.ChangeHandleTimeScaleForAudio(true);
+
+        Assert.NotEmpty(AudioControllerBase.GetGroups());
+        Assert.All(AudioControllerBase.GetGroups(), g => Assert.True(g.HandleTimeScale));
+        var sound = Fx("a").Pitch(1.5f);
+        Time.TimeScale = 0.5f;
+        _w.Step();
+        Assert.True(sound.TryGetSource(out var source));
+        Assert.Equal(0.75f, source!.Pitch, 4);
+    }
 }
