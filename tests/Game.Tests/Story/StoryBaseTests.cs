@@ -37,6 +37,19 @@ public sealed class StoryBaseTests : IDisposable
     }
 
     [Fact]
+    public void A_tool_reaches_the_organ_its_scene_controller_holds()
+    {
+        var organ = new SceneObject("Organ").AddComponent<ScriptOrgan>();
+        var story = Story(s => s.organScript = organ);
+        var tool = new SceneObject("Tool").AddComponent<ProbeTool>(t => t.playAnimation = story);
+
+        _w.StepSeconds(2.1f);
+
+        Assert.Same(organ, tool.playAnimation!.organScript);
+        Assert.Null(Story().organScript);
+    }
+
+    [Fact]
     public void Two_resumes_in_one_frame_run_two_steps_and_the_newer_is_held()
     {
         var story = Story();

@@ -14,6 +14,9 @@ public class BasePlayAnimation : Behaviour
     /// <summary>The scene's lead character, passed to the speech scheduler as the talker.</summary>
     public BaseBrumoScript? brumo;
 
+    /// <summary>The organ the surgery tools work on; set by the surgery controllers, none elsewhere.</summary>
+    public ScriptOrgan? organScript;
+
     /// <summary>The patient's picture per skin, in the order Cat, Dog, Racoon, Fox, Pig, Puma.</summary>
     public Sprite[] spriteList = [];
 
