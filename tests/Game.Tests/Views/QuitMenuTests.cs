@@ -35,6 +35,7 @@ public sealed class QuitMenuTests : IDisposable
     {
         _w.PressKey(Key.Escape);
         var first = Menu.panel!;
+        _w.PopIn(first);
         first.cancel_button!.Click();
 
         _w.PressKey(Key.Escape);
@@ -48,10 +49,29 @@ public sealed class QuitMenuTests : IDisposable
     public void Accept_quits_without_closing_the_question()
     {
         _w.PressKey(Key.Escape);
+        _w.PopIn(Menu.panel!);
         Menu.panel!.accept_button!.Click();
 
         Assert.True(Application.IsQuitting);
         Assert.False(Menu.panel!.disposed);
+    }
+
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(0.1f, false)]
+    [InlineData(0.2f, false)]
+    [InlineData(0.3f, true)]
+    public void The_buttons_of_the_question_take_no_taps_until_it_has_popped_in(float after, bool quits)
+    {
+        _w.PressKey(Key.Escape);
+        var panel = Menu.panel!;
+        _w.StepSeconds(after);
+
+        // Where the button is at this moment, as a child's finger would find it.
+        _w.Tap(RectTransformUtility.GetScreenRect(panel.accept_button!.SceneObject.RectTransform!).Center);
+
+        Assert.Equal(quits, Application.IsQuitting);
+        Assert.Equal(!quits, panel.IsShowAnimationRunning);
     }
 
     [Fact]

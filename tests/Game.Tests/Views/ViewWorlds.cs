@@ -10,6 +10,9 @@ namespace AnimalHospital.Game.Tests.Views;
 /// <summary>Worlds and probes for the tests of views, dialogs, the pause and the language widgets.</summary>
 internal static class ViewWorlds
 {
+    /// <summary>Steps until the dialog has popped in, so its buttons take clicks.</summary>
+    public static void PopIn(this TestWorld w, WarningPanel panel) => w.StepUntil(() => !panel.IsShowAnimationRunning, 1f);
+
     /// <summary>A started world whose start-up hooks stay closed: no handover, no localisation, no pause hooks.</summary>
     public static TestWorld Quiet(Action<WorldOptions>? options = null, Action<ProjectSettingsContainer>? settings = null)
     {

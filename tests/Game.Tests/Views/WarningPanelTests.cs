@@ -44,6 +44,7 @@ public sealed class WarningPanelTests : IDisposable
         WarningPanel.Hide();
         Assert.False(older.disposed);
 
+        _w.PopIn(older);
         older.cancel_button!.Click();
         _w.StepSeconds(0.55f);
         Assert.Empty(ViewWorlds.Dialogs());
@@ -112,6 +113,7 @@ public sealed class WarningPanelTests : IDisposable
             .OnAccept(() => accepted++, false)
             .OnCancel(() => throw new InvalidOperationException("cancel failed"));
         p.OnCancel(null, true);
+        _w.PopIn(p);
 
         p.accept_button!.Click();
         Assert.Equal(1, accepted);
@@ -234,6 +236,7 @@ public sealed class WarningPanelTests : IDisposable
         var p = WarningPanel.ShowUpdateApplication();
         Assert.Equal(update, p.warning_text!.Value);
         Assert.Equal(updateTitle, p.tigle_text!.Value);
+        _w.PopIn(p);
 
         p.accept_button!.Click();
         Assert.True(p.disposed);
@@ -246,6 +249,7 @@ public sealed class WarningPanelTests : IDisposable
         _w = ViewWorlds.Quiet(o => o.Platform = RuntimePlatform.Android);
 
         var p = WarningPanel.ShowUpdateApplication();
+        _w.PopIn(p);
         p.accept_button!.Click();
 
         Assert.False(p.disposed);

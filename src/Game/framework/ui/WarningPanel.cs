@@ -53,7 +53,7 @@ public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPo
         {
             var made = Instance!;
             if (!layer_above_fade && isOrderedView) OrderedViewsManager.AddView(made, 0);
-            made.Trigger(ShowTrigger);
+            made.PlayShow();
         }
         else
         {
@@ -108,7 +108,7 @@ public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPo
         SceneObject.SetActive(visible);
         if (!visible || disposed) return;
         TakeAgentSlot();
-        if (!wasActive) Trigger(ShowTrigger);
+        if (!wasActive) PlayShow();
     }
 
     /// <summary>A click on the dim background; clicks on the dialog body never get here.</summary>
@@ -116,6 +116,7 @@ public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPo
 
     protected override void Update()
     {
+        UpdateShowLock();
         if (close_delay > -10f)
         {
             if (close_delay <= 0f) HideMessage();
