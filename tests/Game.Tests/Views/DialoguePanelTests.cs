@@ -71,6 +71,24 @@ public sealed class DialoguePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_controls_on_the_panel_take_no_clicks_while_it_opens()
+    {
+        var p = Panel();
+        int clicks = 0;
+        var button = new SceneObject("Button", p.pannel, ui: true).AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks++);
+
+        p.ShowPannel(true, true);
+        _w.StepSeconds(0.1f);
+        button.Click();
+        Assert.Equal(0, clicks);
+
+        _w.StepSeconds(0.2f);
+        button.Click();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_linked_panel_covered_by_a_newer_view_closes_and_stays_closed_when_the_view_goes()
     {
         var p = Panel(links: true);

@@ -26,6 +26,8 @@ public class DialoguePanel : Behaviour, IOrderedView
 
     private Action<Vector3>? setScale;
     private Action? deactivateView;
+    // Locks the panel's controls while it opens: their rectangles sweep over the screen meanwhile.
+    private CanvasGroup? openingLock;
 
     /// <summary>Raised whenever the panel's objects are shown or hidden.</summary>
     public event Action<bool> OnVisibleChanged
@@ -70,6 +72,12 @@ public class DialoguePanel : Behaviour, IOrderedView
         DestroyLink();
     }
 
+    /// <summary>Every frame while the opening lock is on: lifts it once the opening animation has had its time.</summary>
+    protected override void Update()
+    {
+        if (openingLock is not null && !openingLock.Interactable && Time.UnscaledTime > timeAllowBlocker) SetOpeningLock(false);
+    }
+
     /// <summary>A blocker click closes the panel, but not within the opening animation.</summary>
     public void BlockerClick(PointerEventData eventData)
     {
@@ -93,6 +101,7 @@ public class DialoguePanel : Behaviour, IOrderedView
         showRoutine = null;
         if (!use_tween)
         {
+            SetOpeningLock(false);
             NoTweenAction(visible);
             return;
         }
@@ -100,11 +109,13 @@ public class DialoguePanel : Behaviour, IOrderedView
         {
             // Registering may close the panel at once when a view of a higher order covers it.
             if (!LinkKeepsOpen()) return;
+            SetOpeningLock(true);
             ActivatePanelObjects(true);
             showRoutine = TweenAnimation(true, null);
         }
         else
         {
+            SetOpeningLock(false);
             showRoutine = TweenAnimation(false, deactivateView);
         }
     }
@@ -168,6 +179,14 @@ public class DialoguePanel : Behaviour, IOrderedView
     {
         CreateLink();
         return pannelVisible;
+    }
+
+    private void SetOpeningLock(bool locked)
+    {
+        if (!locked && openingLock is null) return;
+        if (!Alive(pannel)) return;
+        if (openingLock is null || !openingLock.IsAlive) openingLock = pannel!.SceneObject.AddComponent<CanvasGroup>();
+        openingLock.Interactable = !locked;
     }
 
     private void SetPannelScale(Vector3 scale)
