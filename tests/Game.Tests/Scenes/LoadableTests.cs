@@ -105,6 +105,19 @@ public sealed class LoadableTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_a_transition_during_a_download_takes_its_message_down()
+    {
+        var download = new FrameLoadable("download", 30) { content_length = 4096 };
+        download.LoadForNextScene();
+        SceneLoaderBase.SwitchToScene(Ward);
+        _w.StepUntil(() => ServiceMessage.Instance is { } m && m.SceneObject.ActiveSelf);
+
+        TransitionHandler.Stop();
+
+        Assert.False(ServiceMessage.Instance!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_loadable_added_after_the_last_walk_found_nothing_is_still_run()
     {
         SceneLoaderBase.AddLoadable(new FrameLoadable("first", 0));

@@ -138,6 +138,8 @@ public partial class SceneLoaderBase
         }
         finally
         {
+            // Left part way: the download message has no one left to update or hide it.
+            if (stack.Count > 0) loader.UpdateMessage(null);
             DisposeAbandoned(stack);
         }
         // Work that threw would otherwise be picked again and waited on for ever.
