@@ -38,7 +38,7 @@ public static class Time
 
     public static float FixedTime => (float)S.FixedTime;
 
-    /// <summary>The largest game delta one frame may take (longer hitches are cut to it).</summary>
+    /// <summary>The largest game delta one frame may take (longer hitches are cut to it; real time is not).</summary>
     public static float MaximumDeltaTime
     {
         get => S.MaximumDelta;

@@ -129,11 +129,12 @@ public sealed partial class World
         if (Current != this) throw new InvalidOperationException("Only the current world can be stepped.");
         if (!_started) Start();
         var c = Clock;
-        float dt = float.IsFinite(unscaledDelta) ? MathUtil.Clamp(unscaledDelta, 0f, c.MaximumDelta) : 0f;
+        float dt = float.IsFinite(unscaledDelta) ? MathF.Max(0f, unscaledDelta) : 0f;
         c.FrameCount++;
         c.UnscaledDelta = dt;
         c.UnscaledTime += dt;
-        c.DeltaTime = dt * c.TimeScale;
+        // Only game time is cut after a hitch, so physics cannot run away while real-time waits still see it.
+        c.DeltaTime = MathF.Min(dt * c.TimeScale, c.MaximumDelta);
         c.GameTime += c.DeltaTime;
         QueueDueDestroys();
 

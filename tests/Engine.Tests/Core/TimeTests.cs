@@ -57,6 +57,31 @@ public sealed class TimeTests : IDisposable
         Assert.Equal(0f, Time.DeltaTime);
     }
 
+    [Fact]
+    public void A_hitch_cuts_game_time_only_so_real_time_waits_and_tweens_see_all_of_it()
+    {
+        bool waited = false;
+        float value = 0f;
+        var host = new SceneObject("host").AddComponent<FixedRecorder>();
+        host.StartRoutine(WaitReal(1f, () => waited = true));
+        Tween.To(() => value, v => value = v, 1f, 1.2f).SetUpdate(true).SetEase(Ease.Linear);
+
+        _w.StepDelta(1.5f);
+
+        Assert.Equal(1.5f, Time.UnscaledDeltaTime, 6);
+        Assert.Equal(1.5f, Time.UnscaledTime, 6);
+        Assert.Equal(1f / 3f, Time.DeltaTime, 6);
+        Assert.Equal(1f / 3f, Time.GameTime, 6);
+        Assert.True(waited);
+        Assert.Equal(1f, value);
+    }
+
+    private static System.Collections.IEnumerator WaitReal(float seconds, Action done)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        done();
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
