@@ -94,6 +94,6 @@ internal abstract partial class TweenCore
         Showing = true;
         Write(loop, fraction);
         Showing = false;
-        if (IsLive) Invoke(UpdateCallback);
+        if (IsLive) InvokeStep(UpdateCallback);
     }
 }

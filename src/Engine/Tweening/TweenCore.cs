@@ -17,6 +17,8 @@ internal abstract partial class TweenCore
     private int _completedLoops;
     // Waiting out the delay of this play; a tween in a sequence waits again at each replay.
     private bool _waiting;
+    // Inside this tween's own OnUpdate or OnStepComplete: completing from there must not call them again.
+    private bool _inStepCallback;
 
     /// <summary>Bumped at every kill, so handles made before it stay stale once the storage is reused.</summary>
     internal int Version;
@@ -93,14 +95,14 @@ internal abstract partial class TweenCore
             if (!IsLive) return;
             _completedLoops++;
             _position = instant ? 0f : MathF.Max(0f, _position - Duration);
-            Invoke(StepCompleteCallback);
-            if (!IsLive) return;
+            InvokeStep(StepCompleteCallback);
+            if (!IsLive || Completed) return;
             // An endless tween of (next to) no length would never leave this loop: one loop per update.
             if (instant) break;
         }
         Write(_completedLoops, instant ? 0f : _position / Duration);
         if (!IsLive) return;
-        Invoke(UpdateCallback);
+        InvokeStep(UpdateCallback);
     }
 
     /// <summary>Jumps to the end of the last loop (of the current one when endless) and completes.</summary>
@@ -112,7 +114,8 @@ internal abstract partial class TweenCore
             Begin();
             if (!IsLive) return;
         }
-        Finish();
+        if (_inStepCallback) CompleteNow();
+        else Finish();
     }
 
     internal void Kill()
@@ -181,7 +184,7 @@ internal abstract partial class TweenCore
         Subject = Target = Id = null;
         Owner = null;
         StartCallback = UpdateCallback = StepCompleteCallback = CompleteCallback = KillCallback = PauseCallback = null;
-        Started = Paused = Completed = Relative = Unscaled = false;
+        Started = Paused = Completed = Relative = Unscaled = _inStepCallback = false;
         Delay = 0f;
         LoopType = LoopType.Restart;
         _delayElapsed = _position = 0f;
@@ -215,12 +218,21 @@ internal abstract partial class TweenCore
 
     private void Finish()
     {
-        int last = Loops >= 0 ? Loops - 1 : _completedLoops;
-        Write(last, 1f);
+        Write(LastLoop, 1f);
         if (!IsLive) return;
-        Invoke(UpdateCallback);
-        if (!IsLive) return;
-        Invoke(StepCompleteCallback);
+        InvokeStep(UpdateCallback);
+        if (!IsLive || Completed) return;
+        InvokeStep(StepCompleteCallback);
+        if (!IsLive || Completed) return;
+        CompleteNow();
+    }
+
+    private int LastLoop => Loops >= 0 ? Loops - 1 : _completedLoops;
+
+    /// <summary>The end value, then OnComplete, once; asked from OnUpdate or OnStepComplete it skips calling them again.</summary>
+    private void CompleteNow()
+    {
+        Write(LastLoop, 1f);
         if (!IsLive) return;
         Completed = true;
         Invoke(CompleteCallback);
@@ -239,6 +251,14 @@ internal abstract partial class TweenCore
             EngineLog.Exception(ex);
             Kill();
         }
+    }
+
+    private void InvokeStep(Action? callback)
+    {
+        bool outer = _inStepCallback;
+        _inStepCallback = true;
+        Invoke(callback);
+        _inStepCallback = outer;
     }
 
     private static void Invoke(Action? callback)

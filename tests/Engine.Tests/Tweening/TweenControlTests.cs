@@ -52,6 +52,37 @@ public sealed class TweenControlTests : IDisposable
         _w.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 3)]
+    [InlineData(true, 3)]
+    [InlineData(true, -1)]
+    public void Killing_with_completion_from_its_own_step_callback_completes_once_without_calling_it_again(bool fromStepComplete, int loops)
+    {
+        float value = 0f;
+        int calls = 0, completes = 0, kills = 0;
+        Tween tween = default;
+        // Each call asks again, a bounded number of times, so calling it again shows as more calls, not a crash.
+        Action kill = () =>
+        {
+            if (++calls < 5) tween.Kill(complete: true);
+        };
+        tween = Tween.To(() => value, v => value = v, 10f, 0.25f).SetEase(Ease.Linear).SetLoops(loops)
+            .OnComplete(() => completes++)
+            .OnKill(() => kills++);
+        if (fromStepComplete) tween.OnStepComplete(kill);
+        else tween.OnUpdate(kill);
+
+        _w.Step(5);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(1, completes);
+        Assert.Equal(1, kills);
+        Assert.Equal(10f, value);
+        Assert.False(tween.IsActive);
+        _w.AssertNoErrors();
+    }
+
     [Fact]
     public void Kill_by_target_takes_the_subject_the_set_target_and_the_id()
     {
