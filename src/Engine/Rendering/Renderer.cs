@@ -5,7 +5,7 @@ namespace AnimalHospital.Engine;
 /// A renderer joins the world's render registry when it is added and leaves it when destroyed; it is drawn
 /// while it is enabled on an active object, ordered by sorting layer, then sorting order.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IDrawOrder
 {
     private string _sortingLayerName = SortingLayer.DefaultName;
 
@@ -27,6 +27,9 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Position in the registry's creation order; the last tie-break of the drawing order.</summary>
     internal long CreationIndex { get; set; }
+
+    // Layers outrank orders, so picking breaks z ties the way renderers are drawn.
+    int IDrawOrder.DrawOrder => SortingLayerValue * 65536 + SortingOrder;
 
     internal override void OnAttachedToWorld() => World.Require().GetSystem<RenderRegistry>().Add(this);
 }

@@ -4,11 +4,8 @@ namespace AnimalHospital.Engine;
 /// Draws a sprite at its object's transform, tinted by <see cref="Color"/> (its alpha is the opacity).
 /// Without a sprite nothing is drawn.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, IDrawOrder, IColorTarget
+public sealed class SpriteRenderer : Renderer, IColorTarget
 {
-    // Layers outrank orders, so picking breaks z ties the way the sprites are drawn.
-    int IDrawOrder.DrawOrder => SortingLayerValue * 65536 + SortingOrder;
-
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;

@@ -78,6 +78,35 @@ public sealed class GestureTests : IDisposable
         Assert.All(listener.Seen, s => Assert.Equal(expected, s.Picked));
     }
 
+    private static Renderer AddRenderer(SceneObject obj, string kind) => kind switch
+    {
+        "skeleton" => obj.AddComponent<SkeletonAnimation>(),
+        "line" => obj.AddComponent<LineRenderer>(),
+        "particles" => obj.AddComponent<ParticleSystem>(),
+        _ => obj.AddComponent<SpriteMask>(),
+    };
+
+    [Theory]
+    [InlineData("skeleton")]
+    [InlineData("line")]
+    [InlineData("particles")]
+    [InlineData("mask")]
+    public void Every_kind_of_renderer_breaks_a_tie_of_z_by_its_drawing_order(string kind)
+    {
+        var listener = Listen();
+        Box("sprite", 0f, order: 0);
+        var over = Box(kind, 0f);
+        AddRenderer(over, kind).SortingOrder = 5;
+
+        _w.Tap(_centre);
+        SortingLayer.Define("Front", 1);
+        over.GetComponent<Renderer>()!.SortingOrder = -5;
+        over.GetComponent<Renderer>()!.SortingLayerName = "Front";
+        _w.Tap(_centre);
+
+        Assert.Equal(new[] { kind, kind, kind, kind }, listener.Seen.Select(s => s.Picked));
+    }
+
     [Fact]
     public void Tapping_an_object_lands_inside_its_shape_even_when_its_middle_is_empty()
     {
