@@ -6,7 +6,8 @@ namespace AnimalHospital.Engine;
 /// Turns this frame's touches into gesture events, right after input is sampled. Per finger:
 /// started in the frame it touches; held in every later frame while it stays down (not in the start
 /// frame, not in the frame it lifts); ended in the frame it lifts or is cancelled; then, when it lifted
-/// more than <see cref="SwipeThreshold"/> pixels from where it started, swiped.
+/// more than <see cref="SwipeThreshold"/> pixels from where it started, swiped. A touch that starts over UI
+/// (as the UI's own routing decides) picks no object for its whole length.
 /// </summary>
 internal sealed class GestureSystem : WorldSystem
 {
@@ -80,7 +81,8 @@ internal sealed class GestureSystem : WorldSystem
         g.Position = g.StartPosition = t.Position;
         g.DeltaPosition = Vector2.Zero;
         g.TimeHeld = now - t.StartTime;
-        g.PickedObject = g.CurrentObject = PickObject(t.Position);
+        g.StartedOverUI = EventSystem.CatchesPointerAt(t.Position);
+        g.PickedObject = g.CurrentObject = g.StartedOverUI ? null : PickObject(t.Position);
         g.Canceled = false;
         g.SwipeDirection = SwipeDirection.None;
         g.SwipeLength = 0f;
@@ -93,7 +95,7 @@ internal sealed class GestureSystem : WorldSystem
         g.Position = t.Position;
         g.DeltaPosition = t.Position - f.Last;
         g.TimeHeld = now - t.StartTime;
-        g.CurrentObject = PickObject(t.Position);
+        g.CurrentObject = g.StartedOverUI ? null : PickObject(t.Position);
         f.Last = t.Position;
         return g;
     }

@@ -10,6 +10,14 @@ namespace AnimalHospital.Engine;
 /// while it stays down, <see cref="TouchEnded"/> in the frame it lifts, then <see cref="Swiped"/> when it
 /// lifted more than <see cref="SwipeThreshold"/> pixels from its start. A handler that throws is logged;
 /// the others still run.
+/// <para>
+/// A touch that starts over a UI element that catches pointer events (a raycast target of a canvas, not let
+/// through by a canvas group, while an event system routes input) belongs to the UI: its events are still
+/// raised, but with <see cref="Gesture.StartedOverUI"/> set and no picked or current object for the whole
+/// touch, so a listener that acts on the touch of its own object leaves it alone (one that acts on any touch
+/// tests the flag). A tap on a panel's dimmed overlay never reaches the collider underneath.
+/// <see cref="PickObject"/> itself ignores UI.
+/// </para>
 /// </summary>
 public static class Gestures
 {

@@ -42,9 +42,15 @@ public sealed class GestureTests : IDisposable
         private void OnEnded(Gesture g) => Record("ended", g);
         private void OnSwiped(Gesture g) => Record("swiped", g);
 
-        private void Record(string kind, Gesture g) => Seen.Add(new Seen(
-            kind, Time.FrameCount, g.Position, g.DeltaPosition, g.PickedObject?.Name, g.CurrentObject?.Name,
-            g.TimeHeld, g.SwipeDirection, g.SwipeLength, g.GetWorldPosition(9f)));
+        private void Record(string kind, Gesture g)
+        {
+            Overs.Add(g.StartedOverUI);
+            Seen.Add(new Seen(
+                kind, Time.FrameCount, g.Position, g.DeltaPosition, g.PickedObject?.Name, g.CurrentObject?.Name,
+                g.TimeHeld, g.SwipeDirection, g.SwipeLength, g.GetWorldPosition(9f)));
+        }
+
+        public readonly List<bool> Overs = new();
 
         public List<string> Kinds => Seen.Select(s => s.Kind).ToList();
     }
@@ -105,6 +111,40 @@ public sealed class GestureTests : IDisposable
         _w.Tap(_centre);
 
         Assert.Equal(new[] { kind, kind, kind, kind }, listener.Seen.Select(s => s.Picked));
+    }
+
+    [Theory]
+    [InlineData("overlay", true)]
+    [InlineData("not a raycast target", false)]
+    [InlineData("group lets it through", false)]
+    [InlineData("no event system", false)]
+    [InlineData("raycaster off", false)]
+    public void A_touch_that_starts_over_ui_catching_pointers_picks_nothing_for_its_whole_length(string setUp, bool ownedByUi)
+    {
+        var listener = Listen();
+        var box = Box("box", 0f);
+        if (setUp != "no event system") EventSystem.EnsureExists();
+        var canvas = new SceneObject("Canvas", null, ui: true).AddComponent<Canvas>();
+        if (setUp == "raycaster off") canvas.SceneObject.AddComponent<GraphicRaycaster>().Enabled = false;
+        // A dimmed overlay over the left half of the screen, as a pause panel lays one over the scene.
+        var overlay = new SceneObject("Overlay", canvas.Transform, ui: true);
+        var rect = overlay.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(1000f, 1080f);
+        overlay.AddComponent<Image>(i => i.RaycastTarget = setUp != "not a raycast target");
+        if (setUp == "group lets it through") overlay.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+
+        Box("beside", 4f);
+
+        // Starts on the box under the overlay and ends on another box, off the overlay.
+        _w.DragWorld([box.Transform.Position, new Vector3(4f, 0f, 0f)], framesPerSegment: 4);
+
+        Assert.Equal("started", listener.Seen[0].Kind);
+        Assert.All(listener.Seen, s => Assert.Equal(ownedByUi ? null : "box", s.Picked));
+        Assert.Equal(ownedByUi ? null : "box", listener.Seen[0].Current);
+        Assert.Equal(ownedByUi ? null : "beside", listener.Seen.Last(s => s.Kind == "ended").Current);
+        Assert.All(listener.Overs, over => Assert.Equal(ownedByUi, over));
+        Assert.Equal("box", Gestures.PickObject(_centre)?.Name);
     }
 
     [Fact]

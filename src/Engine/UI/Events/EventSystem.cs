@@ -31,12 +31,14 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>True when the finger (0 is the mouse, even while not pressed) is over a UI raycast target.</summary>
-    public static bool IsPointerOverUI(int fingerId = 0)
-    {
-        var ui = UISystem.Find();
-        if (ui?.CurrentEventSystem is null || !TryGetPointerPosition(fingerId, out var position)) return false;
-        return ui.Raycast(position) is not null;
-    }
+    public static bool IsPointerOverUI(int fingerId = 0) =>
+        TryGetPointerPosition(fingerId, out var position) && CatchesPointerAt(position);
+
+    /// <summary>
+    /// True when a press at the screen point lands on UI: a raycast target of a canvas, not let through by a
+    /// canvas group, while an event system routes input. Such a touch belongs to the UI, not to the scene.
+    /// </summary>
+    internal static bool CatchesPointerAt(Vector2 screenPosition) => Raycast(screenPosition) is not null;
 
     /// <summary>The topmost raycast target at a screen point, as a press there would find it; none when nothing routes input.</summary>
     public static Graphic? Raycast(Vector2 screenPosition)
