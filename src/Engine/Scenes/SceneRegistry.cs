@@ -22,6 +22,8 @@ internal sealed class SceneRegistry(World world)
     /// <summary>The scene whose objects are being built; new objects go there.</summary>
     public Scene? Construction { get; private set; }
     public Scene? KeptScene { get; private set; }
+    // While a scene is torn down, objects its OnDisable or OnDestroy code makes join this one instead.
+    private Scene? _heir;
     public bool HasPending => _queue.Count > 0;
 
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
@@ -29,7 +31,7 @@ internal sealed class SceneRegistry(World world)
     public event Action<Scene, Scene>? ActiveSceneChanged;
 
     /// <summary>The scene a new root object joins.</summary>
-    public Scene TargetForNewObjects => Construction ?? Active;
+    public Scene TargetForNewObjects => Construction ?? _heir ?? Active;
 
     public void Boot()
     {
@@ -152,12 +154,17 @@ internal sealed class SceneRegistry(World world)
 
     private Scene Build(SceneDefinition def, int index, LoadSceneMode mode, Scene? adopt)
     {
+        var scene = new Scene(def.Name, index) { IsLoaded = true };
         if (mode == LoadSceneMode.Single)
         {
-            foreach (var old in Loaded.ToArray())
-                if (old != adopt) Unload(old, allowLast: true);
+            _heir = scene;
+            try
+            {
+                foreach (var old in Loaded.ToArray())
+                    if (old != adopt) Unload(old, allowLast: true);
+            }
+            finally { _heir = null; }
         }
-        var scene = new Scene(def.Name, index) { IsLoaded = true };
         Loaded.Add(scene);
         var previous = Active;
         if (mode == LoadSceneMode.Single) Active = scene;
@@ -184,7 +191,17 @@ internal sealed class SceneRegistry(World world)
     {
         if (!scene.IsLoaded) return;
         if (!allowLast && Loaded.Count <= 1) return;
+        var outer = _heir;
+        _heir ??= Heir(scene);
         foreach (var root in scene.RootList.ToArray()) world.DestroyNow(root);
+        _heir = outer;
+        // Anything still here joined the scene as it died (with no scene to go to): it dies with it.
+        var left = scene.RootList;
+        while (left.Count > 0)
+        {
+            if (left[^1].IsDead) left.RemoveAt(left.Count - 1);
+            else world.DestroyNow(left[^1]);
+        }
         scene.RootList.Clear();
         scene.IsLoaded = false;
         Loaded.Remove(scene);
@@ -194,6 +211,15 @@ internal sealed class SceneRegistry(World world)
             RaiseActiveChanged(scene, Active);
         }
         Raise(() => SceneUnloaded?.Invoke(scene));
+    }
+
+    /// <summary>The scene that stays when <paramref name="dying"/> goes: the active one, else the next loaded.</summary>
+    private Scene? Heir(Scene dying)
+    {
+        if (Active != dying) return Active;
+        for (int i = 0; i < Loaded.Count; i++)
+            if (Loaded[i] != dying) return Loaded[i];
+        return null;
     }
 
     private void RaiseActiveChanged(Scene old, Scene now) => Raise(() => ActiveSceneChanged?.Invoke(old, now));

@@ -126,6 +126,75 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(2, r.Updates);
     }
 
+    /// <summary>Makes one "straggler" object, with a recorder, from its OnDisable or OnDestroy.</summary>
+    private sealed class TeardownSpawner : Behaviour
+    {
+        public bool InDestroy;
+        public List<string> Calls = new();
+
+        protected internal override void OnDisable()
+        {
+            if (!InDestroy) Spawn();
+        }
+
+        protected internal override void OnDestroy()
+        {
+            if (InDestroy) Spawn();
+        }
+
+        private void Spawn() => new SceneObject("straggler").AddRecorder(Calls, "straggler");
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void An_object_made_while_a_scene_is_torn_down_joins_the_incoming_scene_and_dies_with_it(bool inDestroy, bool async)
+    {
+        new SceneObject("spawner").AddComponent<TeardownSpawner>(s =>
+        {
+            s.InDestroy = inDestroy;
+            s.Calls = _calls;
+        });
+
+        if (async) SceneManager.LoadSceneAsync("New");
+        else SceneManager.LoadScene("New");
+        _w.StepUntil(() => NewSceneBuilt, 1f);
+        _w.Step();
+
+        var straggler = SceneObject.Find("straggler")!;
+        Assert.Equal("New", straggler.Scene.Name);
+        Assert.True(straggler.Scene.IsLoaded);
+        Assert.Contains(straggler, SceneManager.ActiveScene.GetRootObjects());
+        Assert.Contains("straggler.Update", _calls);
+
+        SceneManager.LoadScene("Extra");
+        _w.Step(2);
+        _calls.Clear();
+        _w.Step(3);
+
+        Assert.False(straggler.IsAlive);
+        Assert.DoesNotContain("straggler.Update", _calls);
+    }
+
+    [Fact]
+    public void An_object_made_while_an_active_additive_scene_unloads_joins_the_scene_that_stays()
+    {
+        var load = SceneManager.LoadSceneAsync("Extra", LoadSceneMode.Additive)!;
+        _w.StepUntil(() => load.IsDone, 1f);
+        var extra = SceneManager.GetSceneByName("Extra")!;
+        SceneManager.SetActiveScene(extra);
+        new SceneObject("spawner").AddComponent<TeardownSpawner>(s => s.Calls = _calls);
+
+        SceneManager.UnloadSceneAsync("Extra");
+        _w.Step(2);
+
+        var straggler = SceneObject.Find("straggler")!;
+        Assert.Equal("Old", straggler.Scene.Name);
+        Assert.True(straggler.Scene.IsLoaded);
+    }
+
     [Fact]
     public void An_additive_load_adds_a_scene_and_an_unload_tears_it_down()
     {
