@@ -82,7 +82,6 @@ public sealed partial class World
         var world = new World(options);
         Current = world;
         world.Scenes.Boot();
-        Directory.CreateDirectory(options.PersistentDataPath);
         world.Prefs.Load();
         foreach (var install in options.Installers)
         {

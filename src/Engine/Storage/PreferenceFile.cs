@@ -6,7 +6,9 @@ namespace AnimalHospital.Engine;
 
 /// <summary>
 /// The store's file. Writes go to a temporary file that is flushed and then renamed over the old one, so a
-/// crash leaves either the old or the new file whole. An unreadable file is reported and set aside.
+/// crash leaves either the old or the new file whole. An unreadable file is reported and set aside; an entry
+/// that cannot be read is dropped alone, the file's bytes copied aside. When the folder cannot be made or
+/// written, the store says so once and keeps its values in memory for the run, touching nothing on disk.
 /// </summary>
 internal sealed class PreferenceFile
 {
@@ -31,6 +33,9 @@ internal sealed class PreferenceFile
     public bool Dirty { get; private set; }
 
     private bool _keepFile;
+    private bool _memoryOnly;
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     public bool TryGet(string key, out object value) => _values.TryGetValue(key, out value!);
 
@@ -50,27 +55,26 @@ internal sealed class PreferenceFile
 
     public void Load()
     {
-        var tmp = Path + ".tmp";
-        if (File.Exists(tmp))
-        {
-            // A save was cut short before its rename: the main file is still the last whole save.
-            TryDelete(tmp);
-            EngineLog.Warning("Preference store: an unfinished save was found and discarded.");
-        }
+        // Without a usable folder the saved values may still be read; nothing is moved or written.
+        OpenFolder();
         if (!File.Exists(Path)) return;
         try
         {
             var bytes = File.ReadAllBytes(Path);
-            Parse(bytes);
+            var dropped = new List<string>();
+            Parse(bytes, dropped);
+            if (dropped.Count > 0) KeepBadEntriesAside(dropped);
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or DecoderFallbackException
                                    or KeyNotFoundException or InvalidOperationException)
         {
             _values.Clear();
-            var aside = SetAside();
+            var aside = _memoryOnly ? null : SetAside();
             EngineLog.Error(aside is not null
                 ? $"Preference store file is corrupt ({ex.Message}); it was moved to '{aside}' and the store starts empty."
-                : $"Preference store file is corrupt ({ex.Message}) and could not be moved aside; the store starts empty and will not be saved over it.");
+                : _memoryOnly
+                    ? $"Preference store file is corrupt ({ex.Message}); the store starts empty."
+                    : $"Preference store file is corrupt ({ex.Message}) and could not be moved aside; the store starts empty and will not be saved over it.");
             _keepFile = aside is null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -82,6 +86,7 @@ internal sealed class PreferenceFile
 
     public void Save()
     {
+        if (_memoryOnly) return;
         if (_keepFile)
         {
             // The file on disk could be neither read nor set aside: writing would destroy it.
@@ -89,10 +94,10 @@ internal sealed class PreferenceFile
             return;
         }
         var dir = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var tmp = Path + ".tmp";
         try
         {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Serialize());
@@ -133,37 +138,110 @@ internal sealed class PreferenceFile
         return buffer.ToArray();
     }
 
-    private void Parse(byte[] bytes)
+    /// <summary>Makes the folder and clears a save cut short; when the folder cannot be made or written, says so once and keeps the store in memory.</summary>
+    private void OpenFolder()
     {
-        using var doc = JsonDocument.Parse(bytes);
-        if (!doc.RootElement.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+        var tmp = Path + ".tmp";
+        try
+        {
+            var dir = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (File.Exists(tmp) || Directory.Exists(tmp))
+            {
+                // A save was cut short before its rename: the main file is still the last whole save.
+                File.Delete(tmp);
+                EngineLog.Warning("Preference store: an unfinished save was found and discarded.");
+            }
+            // The folder must take the temporary file every save writes.
+            using (new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            _memoryOnly = true;
+            EngineLog.Error($"Preference store cannot use '{System.IO.Path.GetDirectoryName(Path)}' ({ex.Message}); preferences are kept in memory for this run and nothing is saved.");
+        }
+    }
+
+    private void Parse(byte[] bytes, List<string> dropped)
+    {
+        var json = new ReadOnlyMemory<byte>(bytes);
+        if (json.Span.StartsWith(ByteOrderMark)) json = json[ByteOrderMark.Length..];
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object
+            || !doc.RootElement.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("no values object");
         foreach (var entry in values.EnumerateObject())
         {
-            var type = entry.Value.GetProperty("type").GetString();
-            var v = entry.Value.GetProperty("value");
-            _values[entry.Name] = type switch
+            if (TryReadValue(entry.Value, out var value, out var problem)) _values[entry.Name] = value;
+            else
             {
-                "int" => v.GetInt32(),
-                "float" => float.Parse(v.GetString() ?? "", NumberStyles.Float, CultureInfo.InvariantCulture),
-                "string" => v.GetString() ?? string.Empty,
-                _ => throw new InvalidDataException($"unknown value type '{type}'"),
-            };
+                _values.Remove(entry.Name);
+                dropped.Add($"Preference store file is corrupt at key '{entry.Name}' ({problem}); that value was dropped and the others kept.");
+            }
         }
+    }
+
+    private static bool TryReadValue(JsonElement entry, out object value, out string problem)
+    {
+        value = null!;
+        problem = "";
+        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("type", out var type)
+            || !entry.TryGetProperty("value", out var v))
+        {
+            problem = "not a typed value";
+            return false;
+        }
+        switch (type.ValueKind == JsonValueKind.String ? type.GetString() : null)
+        {
+            case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                value = i;
+                return true;
+            case "float" when v.ValueKind == JsonValueKind.String
+                              && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
+                value = f;
+                return true;
+            case "string" when v.ValueKind == JsonValueKind.String:
+                value = v.GetString() ?? string.Empty;
+                return true;
+            case "int" or "float" or "string":
+                problem = $"a {v.ValueKind.ToString().ToLowerInvariant()} where {type.GetString()} is read";
+                return false;
+            default:
+                problem = $"unknown value type {type.GetRawText()}";
+                return false;
+        }
+    }
+
+    /// <summary>Logs each dropped entry, keeps the file's bytes aside, and saves the values that were read.</summary>
+    private void KeepBadEntriesAside(List<string> dropped)
+    {
+        foreach (var line in dropped) EngineLog.Error(line);
+        if (_memoryOnly) return;
+        var aside = AsideName();
+        try { File.Copy(Path, aside); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Preference store file could not be copied aside ({ex.Message}); it will not be saved over.");
+            _keepFile = true;
+            return;
+        }
+        EngineLog.Log($"Preference store: the unreadable file was copied to '{aside}'.");
+        Dirty = true;
+        Save();
     }
 
     private string? SetAside()
     {
-        var aside = Path + ".corrupt";
-        for (int n = 1; File.Exists(aside); n++) aside = Path + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
+        var aside = AsideName();
         try { File.Move(Path, aside); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
         return aside;
     }
 
-    private static void TryDelete(string path)
+    private string AsideName()
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
+        var aside = Path + ".corrupt";
+        for (int n = 1; File.Exists(aside); n++) aside = Path + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
+        return aside;
     }
 }

@@ -136,6 +136,113 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_w.Errors);
     }
 
+    /// <summary>Drops the world, writes the store's file as <paramref name="bytes"/>, and opens a world over it.</summary>
+    private string ReopenOver(byte[] bytes)
+    {
+        var folder = _w.PersistentPath;
+        var file = PreferenceStore.FilePath;
+        _w.DisposeKeepingFiles();
+        File.WriteAllBytes(file, bytes);
+        _w = TestWorld.Create(persistentPath: folder);
+        return folder;
+    }
+
+    private const string GoodValues =
+        "\"mode\": {\"type\": \"int\", \"value\": 1}, " +
+        "\"volume\": {\"type\": \"float\", \"value\": \"0.5\"}, " +
+        "\"name\": {\"type\": \"string\", \"value\": \"Bella\"}";
+
+    private static void AssertGoodValuesRead()
+    {
+        Assert.Equal(1, PreferenceStore.GetInt("mode"));
+        Assert.Equal(0.5f, PreferenceStore.GetFloat("volume"));
+        Assert.Equal("Bella", PreferenceStore.GetString("name"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_loads_whole()
+    {
+        var json = System.Text.Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {" + GoodValues + "}}");
+
+        var folder = ReopenOver([0xEF, 0xBB, 0xBF, .. json]);
+
+        AssertGoodValuesRead();
+        Assert.Empty(Directory.GetFiles(folder, "preferences.json.corrupt*"));
+        _w.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("{\"type\": \"int\", \"value\": \"twelve\"}")]
+    [InlineData("{\"type\": \"int\", \"value\": 1.5}")]
+    [InlineData("{\"type\": \"float\", \"value\": true}")]
+    [InlineData("{\"type\": \"string\", \"value\": 3}")]
+    [InlineData("{\"type\": \"colour\", \"value\": 1}")]
+    [InlineData("{\"value\": 1}")]
+    [InlineData("3")]
+    public void One_bad_entry_is_dropped_alone_with_its_key_named_and_the_bytes_kept_aside(string badEntry)
+    {
+        var content = "{\"version\": 1, \"values\": {\"coins\": " + badEntry + ", " + GoodValues + "}}";
+
+        var folder = ReopenOver(System.Text.Encoding.UTF8.GetBytes(content));
+
+        Assert.False(PreferenceStore.HasKey("coins"));
+        AssertGoodValuesRead();
+        var error = Assert.Single(_w.Errors);
+        Assert.Contains("'coins'", error);
+        var aside = Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        Reopen();
+        Assert.Equal(1, PreferenceStore.GetInt("mode"));
+        Assert.Equal("Bella", PreferenceStore.GetString("name"));
+        Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt*"));
+        _w.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("parent is a file")]
+    [InlineData("folder is a file")]
+    [InlineData("leftover save cannot be deleted")]
+    public void A_folder_that_cannot_be_used_is_said_once_and_the_store_runs_in_memory_touching_nothing(string fault)
+    {
+        var root = _w.PersistentPath;
+        var saved = "{\"version\": 1, \"values\": {" + GoodValues + "}}";
+        _w.DisposeKeepingFiles();
+        Directory.CreateDirectory(root);
+        var blocker = Path.Combine(root, "blocker");
+        File.WriteAllText(blocker, "not a folder");
+        var folder = fault switch
+        {
+            "parent is a file" => Path.Combine(blocker, "data"),
+            "folder is a file" => blocker,
+            _ => root,
+        };
+        var leftover = Path.Combine(root, "preferences.json.tmp");
+        if (fault == "leftover save cannot be deleted")
+        {
+            File.WriteAllText(Path.Combine(root, "preferences.json"), saved);
+            // A folder in the way of the temporary file: deleting it as a file fails.
+            Directory.CreateDirectory(leftover);
+            File.WriteAllText(Path.Combine(leftover, "inside"), "x");
+        }
+        var before = Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Order().ToList();
+
+        _w = TestWorld.Create(persistentPath: folder);
+        PreferenceStore.SetInt("coins", 3);
+        PreferenceStore.Save();
+        _w.World.Quit();
+
+        var error = Assert.Single(_w.Errors);
+        Assert.Contains("in memory", error);
+        Assert.Equal(3, PreferenceStore.GetInt("coins"));
+        if (fault == "leftover save cannot be deleted") Assert.Equal(1, PreferenceStore.GetInt("mode"));
+        Assert.Equal(before, Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Order().ToList());
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
+        if (fault == "leftover save cannot be deleted") Assert.Equal(saved, File.ReadAllText(Path.Combine(root, "preferences.json")));
+        // A world over the root, so that disposing the test clears what it made.
+        _w = TestWorld.Create(persistentPath: root);
+    }
+
     [Fact]
     public void A_corrupt_file_that_cannot_be_set_aside_is_never_saved_over()
     {
