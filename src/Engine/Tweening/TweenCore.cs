@@ -17,7 +17,8 @@ internal abstract partial class TweenCore
     private int _completedLoops;
     // Waiting out the delay of this play; a tween in a sequence waits again at each replay.
     private bool _waiting;
-    // Inside this tween's own OnUpdate or OnStepComplete: completing from there must not call them again.
+    // Inside this tween's own OnUpdate or OnStepComplete: completing it from there (or from a sequence it is in)
+    // must not call them again, or each call would complete it anew.
     private bool _inStepCallback;
 
     /// <summary>Bumped at every kill, so handles made before it stay stale once the storage is reused.</summary>
@@ -114,8 +115,7 @@ internal abstract partial class TweenCore
             Begin();
             if (!IsLive) return;
         }
-        if (_inStepCallback) CompleteNow();
-        else Finish();
+        Finish();
     }
 
     internal void Kill()
@@ -218,22 +218,13 @@ internal abstract partial class TweenCore
 
     private void Finish()
     {
-        Write(LastLoop, 1f);
+        int last = Loops >= 0 ? Loops - 1 : _completedLoops;
+        Write(last, 1f);
         if (!IsLive) return;
         InvokeStep(UpdateCallback);
         if (!IsLive || Completed) return;
         InvokeStep(StepCompleteCallback);
         if (!IsLive || Completed) return;
-        CompleteNow();
-    }
-
-    private int LastLoop => Loops >= 0 ? Loops - 1 : _completedLoops;
-
-    /// <summary>The end value, then OnComplete, once; asked from OnUpdate or OnStepComplete it skips calling them again.</summary>
-    private void CompleteNow()
-    {
-        Write(LastLoop, 1f);
-        if (!IsLive) return;
         Completed = true;
         Invoke(CompleteCallback);
         // In a sequence it stays, to be replayed by a later loop; the sequence kills it when it ends.
@@ -253,12 +244,13 @@ internal abstract partial class TweenCore
         }
     }
 
+    /// <summary>Calls OnUpdate or OnStepComplete, unless one of them is already running on this tween.</summary>
     private void InvokeStep(Action? callback)
     {
-        bool outer = _inStepCallback;
+        if (_inStepCallback || callback is null) return;
         _inStepCallback = true;
         Invoke(callback);
-        _inStepCallback = outer;
+        _inStepCallback = false;
     }
 
     private static void Invoke(Action? callback)

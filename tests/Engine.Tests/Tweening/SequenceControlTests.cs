@@ -12,6 +12,34 @@ public sealed class SequenceControlTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
+    [Theory]
+    [InlineData("sequence update")]
+    [InlineData("inner update")]
+    public void Killing_a_sequence_with_completion_from_an_update_inside_it_completes_once(string from)
+    {
+        var a = new TweenProbe();
+        var b = new TweenProbe();
+        int calls = 0, completes = 0;
+        Sequence sequence = default!;
+        // Bounded, so a callback called again shows as more calls rather than a crash.
+        Action kill = () =>
+        {
+            if (++calls < 5) sequence.Kill(complete: true);
+        };
+        var inner = a.Tween(10f, 1f);
+        if (from == "inner update") inner.OnUpdate(kill);
+        sequence = Tween.Sequence().Append(inner).Append(b.Tween(10f, 1f)).OnComplete(() => completes++);
+        if (from == "sequence update") sequence.OnUpdate(kill);
+
+        _w.Step(3);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(1, completes);
+        Assert.Equal(10f, a.Value);
+        Assert.Equal(10f, b.Value);
+        _w.AssertNoErrors();
+    }
+
     // A 0.5 s and B 1 s run together; a call at 0.5 s kills the sequence before C (1 s to 1.5 s).
     [Theory]
     [InlineData(false, 5f, 0f, 0, 0)]
