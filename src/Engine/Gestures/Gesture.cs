@@ -32,12 +32,6 @@ public sealed class Gesture
     /// <summary>The object under the finger at this event, chosen the same way as <see cref="PickedObject"/>.</summary>
     public SceneObject? CurrentObject { get; internal set; }
 
-    /// <summary>
-    /// True for the whole touch when it started over UI that catches pointer events: the UI has it, so
-    /// <see cref="PickedObject"/> and <see cref="CurrentObject"/> stay none.
-    /// </summary>
-    public bool StartedOverUI { get; internal set; }
-
     /// <summary>True on the end of a touch that the system cancelled rather than the finger lifting.</summary>
     public bool Canceled { get; internal set; }
 

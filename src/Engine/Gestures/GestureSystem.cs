@@ -7,7 +7,7 @@ namespace AnimalHospital.Engine;
 /// started in the frame it touches; held in every later frame while it stays down (not in the start
 /// frame, not in the frame it lifts); ended in the frame it lifts or is cancelled; then, when it lifted
 /// more than <see cref="SwipeThreshold"/> pixels from where it started, swiped. A touch that starts over UI
-/// (as the UI's own routing decides) picks no object for its whole length.
+/// (as the UI's own routing decides) is the UI's: it picks no object and raises none of these events.
 /// </summary>
 internal sealed class GestureSystem : WorldSystem
 {
@@ -16,6 +16,7 @@ internal sealed class GestureSystem : WorldSystem
         public readonly Gesture Gesture = new();
         public int Id;
         public Vector2 Last;
+        public bool OwnedByUI;
     }
 
     private readonly List<Finger> _fingers = new();
@@ -46,7 +47,7 @@ internal sealed class GestureSystem : WorldSystem
                     break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
-                    if (Find(t.FingerId) is { } held) TouchHeld.Raise(Update(held, t, now));
+                    if (Find(t.FingerId) is { } held && !held.OwnedByUI) TouchHeld.Raise(Update(held, t, now));
                     break;
                 case TouchPhase.Ended:
                 case TouchPhase.Canceled:
@@ -81,12 +82,12 @@ internal sealed class GestureSystem : WorldSystem
         g.Position = g.StartPosition = t.Position;
         g.DeltaPosition = Vector2.Zero;
         g.TimeHeld = now - t.StartTime;
-        g.StartedOverUI = EventSystem.CatchesPointerAt(t.Position);
-        g.PickedObject = g.CurrentObject = g.StartedOverUI ? null : PickObject(t.Position);
+        f.OwnedByUI = EventSystem.CatchesPointerAt(t.Position);
+        g.PickedObject = g.CurrentObject = f.OwnedByUI ? null : PickObject(t.Position);
         g.Canceled = false;
         g.SwipeDirection = SwipeDirection.None;
         g.SwipeLength = 0f;
-        TouchStarted.Raise(g);
+        if (!f.OwnedByUI) TouchStarted.Raise(g);
     }
 
     private Gesture Update(Finger f, Touch t, float now)
@@ -95,15 +96,21 @@ internal sealed class GestureSystem : WorldSystem
         g.Position = t.Position;
         g.DeltaPosition = t.Position - f.Last;
         g.TimeHeld = now - t.StartTime;
-        g.CurrentObject = g.StartedOverUI ? null : PickObject(t.Position);
+        g.CurrentObject = PickObject(t.Position);
         f.Last = t.Position;
         return g;
     }
 
     private void End(Finger f, Touch t, float now)
     {
-        var g = Update(f, t, now);
-        g.Canceled = t.Phase == TouchPhase.Canceled;
+        if (!f.OwnedByUI) RaiseEnd(Update(f, t, now), t.Phase == TouchPhase.Canceled);
+        _fingers.Remove(f);
+        _spare.Push(f);
+    }
+
+    private void RaiseEnd(Gesture g, bool canceled)
+    {
+        g.Canceled = canceled;
         TouchEnded.Raise(g);
         var move = g.Position - g.StartPosition;
         float length = move.Length();
@@ -115,8 +122,6 @@ internal sealed class GestureSystem : WorldSystem
                 : (move.Y > 0f ? SwipeDirection.Up : SwipeDirection.Down);
             Swiped.Raise(g);
         }
-        _fingers.Remove(f);
-        _spare.Push(f);
     }
 
     private Finger? Find(int id)

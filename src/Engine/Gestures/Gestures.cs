@@ -12,10 +12,9 @@ namespace AnimalHospital.Engine;
 /// the others still run.
 /// <para>
 /// A touch that starts over a UI element that catches pointer events (a raycast target of a canvas, not let
-/// through by a canvas group, while an event system routes input) belongs to the UI: its events are still
-/// raised, but with <see cref="Gesture.StartedOverUI"/> set and no picked or current object for the whole
-/// touch, so a listener that acts on the touch of its own object leaves it alone (one that acts on any touch
-/// tests the flag). A tap on a panel's dimmed overlay never reaches the collider underneath.
+/// through by a canvas group, while an event system routes input) belongs to the UI for its whole length,
+/// wherever the finger goes: it picks no object and none of these events is raised for it, so no scene
+/// listener acts on it. A tap on a panel's dimmed overlay never reaches the collider underneath.
 /// <see cref="PickObject"/> itself ignores UI.
 /// </para>
 /// </summary>

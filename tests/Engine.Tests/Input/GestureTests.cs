@@ -42,15 +42,9 @@ public sealed class GestureTests : IDisposable
         private void OnEnded(Gesture g) => Record("ended", g);
         private void OnSwiped(Gesture g) => Record("swiped", g);
 
-        private void Record(string kind, Gesture g)
-        {
-            Overs.Add(g.StartedOverUI);
-            Seen.Add(new Seen(
-                kind, Time.FrameCount, g.Position, g.DeltaPosition, g.PickedObject?.Name, g.CurrentObject?.Name,
-                g.TimeHeld, g.SwipeDirection, g.SwipeLength, g.GetWorldPosition(9f)));
-        }
-
-        public readonly List<bool> Overs = new();
+        private void Record(string kind, Gesture g) => Seen.Add(new Seen(
+            kind, Time.FrameCount, g.Position, g.DeltaPosition, g.PickedObject?.Name, g.CurrentObject?.Name,
+            g.TimeHeld, g.SwipeDirection, g.SwipeLength, g.GetWorldPosition(9f)));
 
         public List<string> Kinds => Seen.Select(s => s.Kind).ToList();
     }
@@ -119,7 +113,7 @@ public sealed class GestureTests : IDisposable
     [InlineData("group lets it through", false)]
     [InlineData("no event system", false)]
     [InlineData("raycaster off", false)]
-    public void A_touch_that_starts_over_ui_catching_pointers_picks_nothing_for_its_whole_length(string setUp, bool ownedByUi)
+    public void A_touch_that_starts_over_ui_catching_pointers_is_the_uis_for_its_whole_length(string setUp, bool ownedByUi)
     {
         var listener = Listen();
         var box = Box("box", 0f);
@@ -136,15 +130,22 @@ public sealed class GestureTests : IDisposable
 
         Box("beside", 4f);
 
-        // Starts on the box under the overlay and ends on another box, off the overlay.
+        // Starts on the box under the overlay and ends on another box, off the overlay: a swipe too.
         _w.DragWorld([box.Transform.Position, new Vector3(4f, 0f, 0f)], framesPerSegment: 4);
 
-        Assert.Equal("started", listener.Seen[0].Kind);
-        Assert.All(listener.Seen, s => Assert.Equal(ownedByUi ? null : "box", s.Picked));
-        Assert.Equal(ownedByUi ? null : "box", listener.Seen[0].Current);
-        Assert.Equal(ownedByUi ? null : "beside", listener.Seen.Last(s => s.Kind == "ended").Current);
-        Assert.All(listener.Overs, over => Assert.Equal(ownedByUi, over));
+        if (ownedByUi) Assert.Empty(listener.Seen);
+        else
+        {
+            Assert.Equal(new[] { "started", "held", "held", "held", "held", "ended", "swiped" }, listener.Kinds);
+            Assert.All(listener.Seen, s => Assert.Equal("box", s.Picked));
+            Assert.Equal("beside", listener.Seen[^1].Current);
+        }
         Assert.Equal("box", Gestures.PickObject(_centre)?.Name);
+
+        // The UI's touch is over: the next one that starts on the scene is the scene's again.
+        listener.Seen.Clear();
+        _w.TapObject(Box("clear", 8f));
+        Assert.Equal(new[] { "clear", "clear" }, listener.Seen.Select(s => s.Picked));
     }
 
     [Fact]
