@@ -16,8 +16,6 @@ namespace AnimalHospital.Desktop.Window;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    /// <summary>The longest frame passed to the world; the first frame and window drags take longer.</summary>
-    public const float MaxDelta = 0.1f;
     public const int FallbackRefreshRate = 60;
 
     private readonly Session _session;
@@ -108,7 +106,8 @@ public sealed class WindowHost : IDisposable
     public void Frame()
     {
         long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
-        float delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDelta);
+        // The whole real time goes to the world, which cuts only game time after a hitch (a window drag, say).
+        float delta = Raylib.GetFrameTime();
         SyncWindowState();
         _input.Sample(Input.Feed, Screen.Height);
         if (MeasureAllocations) HostBytes += GC.GetAllocatedBytesForCurrentThread() - before;
