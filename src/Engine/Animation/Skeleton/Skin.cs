@@ -12,6 +12,9 @@ public sealed class Skin(string name)
 
     public int AttachmentCount => _attachments.Count;
 
+    /// <summary>Every attachment of the skin, in no particular order.</summary>
+    public IEnumerable<Attachment> Attachments => _attachments.Values;
+
     public Attachment? GetAttachment(int slotIndex, string attachmentName) =>
         _attachments.TryGetValue((slotIndex, attachmentName), out var a) ? a : null;
 

@@ -18,15 +18,7 @@ public static class StoryDemo
     public static readonly Vector3 TrayShown = new(0f, -3.6f, 0f);
 
     /// <summary>The patient's picture per skin, in the order Cat, Dog, Racoon, Fox, Pig, Puma.</summary>
-    private static readonly (string Name, Color Tint)[] Patients =
-    [
-        ("Cat", new Color(0.95f, 0.7f, 0.35f)),
-        ("Dog", new Color(0.75f, 0.55f, 0.35f)),
-        ("Racoon", new Color(0.55f, 0.55f, 0.6f)),
-        ("Fox", new Color(0.95f, 0.45f, 0.15f)),
-        ("Pig", new Color(1f, 0.7f, 0.75f)),
-        ("Puma", new Color(0.85f, 0.75f, 0.5f)),
-    ];
+    private static readonly string[] Patients = ["patient/cat", "patient/dog", "patient/racoon", "patient/fox", "patient/pig", "patient/puma"];
 
     public static void Build()
     {
@@ -132,7 +124,7 @@ public static class StoryDemo
     {
         var sprites = new Sprite[Patients.Length];
         for (int i = 0; i < sprites.Length; i++)
-            sprites[i] = new Sprite("Patient" + Patients[i].Name, new Vector2(1.8f, 1.8f), tint: Patients[i].Tint);
+            sprites[i] = Pictures.Sprite(Patients[i], new Vector2(1.8f, 1.8f));
         return sprites;
     }
 
