@@ -24,7 +24,10 @@ internal sealed class FingerWatch
         public string LastClip = string.Empty;
         public bool Released;
         public bool Seen;
+        public int Samples;
+        public Vector3 Second;
         public Vector3 Last;
+        public Vector3 BeforeLast;
     }
 
     private readonly Dictionary<Finger, Show> _shows = new();
@@ -57,6 +60,8 @@ internal sealed class FingerWatch
             if (clip is "Tap_Up" or "Idle") show.Released = true;
             show.LastClip = clip;
             if (show.Points.Count == 0 || Vector3.Distance(show.Points[^1], at) >= PathStep) show.Points.Add(at);
+            if (++show.Samples == 2) show.Second = at;
+            show.BeforeLast = show.Last;
             show.Last = at;
         }
         Visible = visible;
@@ -78,6 +83,12 @@ internal sealed class FingerWatch
     {
         if (show.Points.Count == 0) return;
         if (show.Points[^1] != show.Last) show.Points.Add(show.Last);
+        // A moving finger is first seen one frame into its path and last seen one frame before its end.
+        if (show.Samples >= 3)
+        {
+            show.Points[0] -= show.Second - show.Points[0];
+            show.Points[^1] += show.Last - show.BeforeLast;
+        }
         shown(Understand(show));
     }
 
