@@ -1,6 +1,7 @@
 using AnimalHospital.Desktop.Cli;
 using AnimalHospital.Desktop.Demo;
 using AnimalHospital.Desktop.Scripting;
+using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 
 namespace AnimalHospital.Desktop.Boot;
@@ -20,6 +21,7 @@ public sealed class Session
     private int _framesSinceScriptDone;
     private string? _pendingScene;
     private int _idleFrames;
+    private Autoplayer? _autoplay;
 
     private Session(World world, RunLog log, ScriptPlayer? script, float? limit, bool endWithScript)
     {
@@ -41,7 +43,8 @@ public sealed class Session
 
     /// <summary>True when the game quit, the time limit passed, or (when asked) the script's last input was seen through.</summary>
     public bool Finished =>
-        World.QuitRequested || (_limit is { } l && Elapsed >= l - 1e-6) || (_endWithScript && _framesSinceScriptDone >= 2);
+        World.QuitRequested || (_limit is { } l && Elapsed >= l - 1e-6) || (_endWithScript && _framesSinceScriptDone >= 2)
+        || _autoplay is { Finished: true };
 
     /// <summary>
     /// Makes the world for a run. <paramref name="content"/> replaces the game (the bench scene does);
@@ -58,6 +61,7 @@ public sealed class Session
         return new Session(world, log, player, options.Seconds ?? shape.DefaultSeconds, shape.EndWithScript && options.Seconds is null)
         {
             _pendingScene = options.Scene,
+            _autoplay = StartAutoplay(options.Autoplay, log),
         };
     }
 
@@ -98,7 +102,15 @@ public sealed class Session
         return world;
     }
 
-    /// <summary>One frame: the script's inputs for it, then the world.</summary>
+    private static Autoplayer? StartAutoplay(Mode? mode, RunLog log)
+    {
+        if (mode is null) return null;
+        var driver = new Autoplayer(mode.Value);
+        driver.Trace.Written = e => log.Host("Autoplay: " + e);
+        return driver;
+    }
+
+    /// <summary>One frame: the script's (or the driver's) inputs for it, then the world.</summary>
     public void Step(float delta)
     {
         if (_script is not null)
@@ -108,6 +120,7 @@ public sealed class Session
         }
         if (World.QuitRequested) return;
         SwitchToPendingScene();
+        _autoplay?.Tick(delta);
         World.Step(delta);
         Elapsed += delta;
         Frames++;
@@ -120,6 +133,8 @@ public sealed class Session
     private void SwitchToPendingScene()
     {
         if (_pendingScene is null || Frames == 0) return;
+        // The driver plays the mode choice first, so the scene is played in the mode it was asked for.
+        if (_autoplay is { Trace.ModeChosen: false }) return;
         if (SceneManager.ActiveScene.BuildIndex == 0 || Tarko.SceneLoaderBase.IsLoadingLevel())
         {
             _idleFrames = 0;
@@ -141,11 +156,17 @@ public sealed class Session
     /// <summary>Ends the run through the engine's quit path (the preference store is saved), then drops the world.</summary>
     public void End()
     {
+        if (_autoplay is not null)
+        {
+            _autoplay.Stop("the run ended");
+            _autoplay.Dispose();
+            Log.Host(_autoplay.Trace.Summary);
+        }
         World.Quit();
         World.Shutdown(save: false);
     }
 
-    public int ExitCode => Log.ErrorCount > 0 ? 1 : 0;
+    public int ExitCode => Log.ErrorCount > 0 ? 1 : _autoplay is { Trace.Stuck: true } ? 4 : 0;
 
     public string Summary(string what) =>
         $"{what}: {Frames} frames, {RunLog.Seconds(Elapsed)} s stepped, {RunLog.Seconds(World.Clock.GameTime)} s game time, " +

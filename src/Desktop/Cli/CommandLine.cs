@@ -27,12 +27,16 @@ public static class CommandLine
           --size WxH            window or screen size in pixels (default 1280x720)
           --offline             report no network
           --scene NAME          after start-up, switch to the scene NAME (e.g. StoryDemo)
+          --autoplay tap|drag   play from start-up as a child following the hints, in that mode,
+                                with a trace and its summary (with --scene: the switch waits for
+                                the mode choice); use --seconds as the limit
           --demo                show the engine demo scene even when the game has its own
           --bench               frames per second and allocations for 1,000 sprites
           --help                this text
 
         Exit code: 0 on a clean run, 1 when the log had an error or exception,
-        2 for a bad command line or script, 3 when the window could not be opened.
+        2 for a bad command line or script, 3 when the window could not be opened,
+        4 when --autoplay got stuck (and the log had no error).
         """;
 
     /// <summary>Parses; on failure <paramref name="error"/> says what was wrong and the result is null.</summary>
@@ -60,6 +64,12 @@ public static class CommandLine
                 case "--every": o.ScreenshotEvery = PositiveNumber(arg, Value(), ref error); break;
                 case "--script": o.ScriptPath = Required(arg, Value(), ref error); break;
                 case "--scene": o.Scene = Required(arg, Value(), ref error); break;
+                case "--autoplay":
+                    var a = Required(arg, Value(), ref error);
+                    if (a is null) break;
+                    if (a.ToLowerInvariant() is "tap" or "drag") o.Autoplay = a.ToLowerInvariant() == "tap" ? AnimalHospital.Autoplay.Mode.Tap : AnimalHospital.Autoplay.Mode.Drag;
+                    else error = $"--autoplay takes tap or drag, not '{a}'.";
+                    break;
                 case "--screenshot": o.ScreenshotDir = Required(arg, Value(), ref error); break;
                 case "--data": o.DataDir = Required(arg, Value(), ref error); break;
                 case "--content": o.ContentDir = Required(arg, Value(), ref error); break;

@@ -41,6 +41,9 @@ public sealed class HostOptions
     /// <summary>Shows the engine demo even when the game has its own first scene.</summary>
     public bool Demo { get; set; }
 
+    /// <summary>Plays from start-up as a child following the hints would, in this mode; none for a person's play.</summary>
+    public AnimalHospital.Autoplay.Mode? Autoplay { get; set; }
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;

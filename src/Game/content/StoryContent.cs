@@ -19,6 +19,8 @@ public static class StoryContent
     public const string DemoTools = "storydemo-tools";
     public const string DemoHelpTap = "storydemo-help-tap";
     public const string DemoHelpDrag = "storydemo-help-drag";
+    public const string DemoPlasterHelpTap = "storydemo-plaster-help-tap";
+    public const string DemoPlasterHelpDrag = "storydemo-plaster-help-drag";
     public const string DemoEnd = "storydemo-end";
 
     /// <summary>The voice lines and their lengths in seconds. The demo's intro lasts as long as the tray's slide.</summary>
@@ -32,6 +34,8 @@ public static class StoryContent
         (DemoTools, 2.5f),
         (DemoHelpTap, 2f),
         (DemoHelpDrag, 2.4f),
+        (DemoPlasterHelpTap, 2f),
+        (DemoPlasterHelpDrag, 2.4f),
         (DemoEnd, 2f),
     ];
 

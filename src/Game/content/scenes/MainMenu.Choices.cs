@@ -8,6 +8,9 @@ public static partial class MainMenu
 {
     private static readonly Color TapColor = new(0.2f, 0.7f, 0.35f);
 
+    public const string ModeTapPicture = "ui/mode-tap";
+    public const string ModeDragPicture = "ui/mode-drag";
+
     /// <summary>
     /// The mode panel, hidden until the intro ends: tap mode or drag mode. The mode object itself stays active
     /// so the game state is loaded when the menu is made, before the panel ever shows.
@@ -21,9 +24,9 @@ public static partial class MainMenu
         var difficulty = modeObject.AddComponent<Difficulty>(d => d.DifficultyObject = panel);
         modeObject.AddComponent<ChangeDifficulty>();
         var tap = Button("TapMode", panel.Transform, Centre, new Vector2(-220f, -50f), new Vector2(380f, 200f), TapColor,
-            Text("mode_tap", "Tap"), () => difficulty.SetDifficulty(true));
+            Text("mode_tap", "Tap"), () => difficulty.SetDifficulty(true)).WithPicture(ModeTapPicture);
         Button("DragMode", panel.Transform, Centre, new Vector2(220f, -50f), new Vector2(380f, 200f), OrangeColor,
-            Text("mode_drag", "Drag"), () => difficulty.SetDifficulty(false));
+            Text("mode_drag", "Drag"), () => difficulty.SetDifficulty(false)).WithPicture(ModeDragPicture);
         tap.SceneObject.AddComponent<PlayButtonPulsation>();
         difficulty.ButtonPlay = tap.SceneObject;
         panel.SetActive(false);

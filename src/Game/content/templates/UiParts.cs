@@ -54,4 +54,14 @@ internal static class UiParts
         FullLabel("Label", obj.Transform, fontSize, Color.White, TextAnchor.MiddleCenter, label);
         return obj.AddComponent<Button>(b => b.TargetGraphic = background);
     }
+
+    /// <summary>
+    /// Names the button's picture (drawn in the button's own colour until the art has one), so a player who
+    /// cannot read, and the play-through driver, know the button by what it shows.
+    /// </summary>
+    public static Button WithPicture(this Button button, string picture)
+    {
+        if (button.TargetGraphic is Image image) image.Sprite = new Sprite(picture, Vector2.One, tint: Color.White);
+        return button;
+    }
 }

@@ -11,6 +11,8 @@ namespace AnimalHospital.Game;
 public static class WarningPanelTemplate
 {
     public const float PopSeconds = 0.25f;
+    public const string YesPicture = "ui/yes";
+    public const string NoPicture = "ui/no";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
@@ -42,8 +44,8 @@ public static class WarningPanelTemplate
         var image = UiParts.Picture(UiParts.Rect("Image", b, Centre, new Vector2(0f, 40f), new Vector2(256f, 256f), false), Color.White);
         var indicator = BuildIndicator(b);
         var (toggle, toggleText) = BuildToggle(b);
-        var accept = UiParts.Button("AcceptButton", b, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(300f, 110f), Accept, "OK");
-        var cancel = UiParts.Button("CancelButton", b, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 110f), Cancel, "X");
+        var accept = UiParts.Button("AcceptButton", b, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(300f, 110f), Accept, "OK").WithPicture(YesPicture);
+        var cancel = UiParts.Button("CancelButton", b, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 110f), Cancel, "X").WithPicture(NoPicture);
 
         root.AddComponent<PopByAnimatorState>(p =>
         {

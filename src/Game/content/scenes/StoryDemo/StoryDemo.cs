@@ -7,8 +7,8 @@ namespace AnimalHospital.Game.SceneData;
 /// <summary>
 /// A small scene of our own that shows the story contract at work: a controller on the story base with
 /// three steps, the lead character talking, a tray of one page with one group of two tools (one of each
-/// drag pattern) and their targets, and the picture of the run's patient. It is in the catalogue, not in
-/// <see cref="Scenes"/>.
+/// drag pattern, each with its help line and hint finger) and their targets, and the picture of the run's
+/// patient. It is in the catalogue, not in <see cref="Scenes"/>.
 /// </summary>
 public static class StoryDemo
 {
@@ -66,9 +66,9 @@ public static class StoryDemo
         pageObject.SetActive(false);
         var group = new ScriptMiniBlock();
         var syringe = Tool<StoryDemoContactTool>(pageObject.Transform, "Syringe", new Vector3(-2f, 0f, -0.2f), new Color(0.3f, 0.6f, 0.95f),
-            controller, group, wound, helped: true);
+            controller, group, wound, (StoryContent.DemoHelpTap, StoryContent.DemoHelpDrag));
         var plaster = Tool<StoryDemoDropTool>(pageObject.Transform, "Plaster", new Vector3(2f, 0f, -0.2f), new Color(0.95f, 0.9f, 0.6f),
-            controller, group, arm, helped: false);
+            controller, group, arm, (StoryContent.DemoPlasterHelpTap, StoryContent.DemoPlasterHelpDrag));
         group.items = [syringe, plaster];
         var page = pageObject.AddComponent<ScriptBlock>(b => b.miniBlocks = [group]);
 
@@ -80,9 +80,12 @@ public static class StoryDemo
         });
     }
 
-    /// <summary>A tool with its shadow on the page and its tray item; only the helped tool brings a help line and its finger.</summary>
+    /// <summary>
+    /// A tool with its shadow on the page and its tray item, whose help line (tap mode, drag mode) comes with a
+    /// hint finger from the tool to its target: without one, a child in drag mode would not know where it goes.
+    /// </summary>
     private static ScriptSettingsItem Tool<T>(Transform page, string name, Vector3 place, Color tint, BasePlayAnimation controller,
-        ScriptMiniBlock group, SceneObject target, bool helped) where T : StoryDemoTool, new()
+        ScriptMiniBlock group, SceneObject target, (string Tap, string Drag) help) where T : StoryDemoTool, new()
     {
         var size = new Vector2(1.3f, 0.7f);
         var shadow = Sprite(name + "Shadow", page, size, place with { Z = 0f }, new Color(0.35f, 0.4f, 0.45f, 0.6f), 6);
@@ -92,9 +95,8 @@ public static class StoryDemo
         {
             i.miniBlock = group;
             i.sayCompliment = true;
-            if (!helped) return;
-            i.audioClip2 = LanguageAudio.GetSoundByName(StoryContent.DemoHelpTap, true);
-            i.audioClip5 = LanguageAudio.GetSoundByName(StoryContent.DemoHelpDrag, true);
+            i.audioClip2 = LanguageAudio.GetSoundByName(help.Tap, true);
+            i.audioClip5 = LanguageAudio.GetSoundByName(help.Drag, true);
             i.showFinger = true;
             i._start = tool.Transform;
             i._end = target.Transform;

@@ -5,7 +5,8 @@ namespace AnimalHospital.Game.SceneData;
 /// <summary>
 /// The story of the demonstration scene, in three steps: the lead character greets the child while the
 /// tray slides in; he introduces the two tools and waits until both are used; he thanks the child, the
-/// tray turns past its last page, and the story ends when his line does.
+/// tray turns past its last page, and when his line ends the story is over and the child is taken back to
+/// the main menu, as every scene hands over to the next. Each step names its stage in the log.
 /// </summary>
 public sealed class StoryDemoController : BasePlayAnimation
 {
@@ -27,6 +28,7 @@ public sealed class StoryDemoController : BasePlayAnimation
 
     public override void Lumo()
     {
+        EngineLog.Log("stageGame: " + stage);
         switch (stage)
         {
             case StagesGame.Start:
@@ -54,5 +56,6 @@ public sealed class StoryDemoController : BasePlayAnimation
     {
         IsFinished = true;
         EngineLog.Log(EndLine);
+        SceneLoader.SwitchToScene(Scenes.MainMenu, -1f);
     }
 }

@@ -1,0 +1,202 @@
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Autoplay;
+
+/// <summary>
+/// Plays the game as a child who cannot read and follows the hints. Call <see cref="Tick"/> once before each
+/// step of the world: it feeds the input of the gesture under way, or looks at the screen and chooses what to
+/// do. It follows a hint finger once the finger has shown its gesture; where no finger shows, it taps a
+/// visibly offered item in tap mode and waits for a hint in drag mode; it taps menu and dialog buttons by
+/// their picture. Between actions it waits like a patient child. When nothing new has been offered for
+/// <see cref="StuckSeconds"/>, it stops and reports the scene, the story stage seen in the log and its last action.
+/// </summary>
+public sealed class Autoplayer : IDisposable
+{
+    /// <summary>Play the scene on screen until it gives way to another.</summary>
+    public const string End = "end";
+
+    public const float PatienceSeconds = 1.5f;
+    public const float StuckSeconds = 30f;
+
+    /// <summary>Log lines with which the story controllers name their stage.</summary>
+    private static readonly string[] StagePrefixes = ["stageGame: ", "Lumo ", "StageGameToilet: "];
+
+    private readonly string? _until;
+    private readonly float? _limit;
+    private readonly FingerWatch _fingers = new();
+    private readonly List<HintGesture> _shown = new();
+    private readonly Action<HintGesture> _onShown;
+    private InputPlan? _plan;
+    private float _clock;
+    private float _restUntil;
+    private float _lastNew;
+    private int _scene = -1;
+    private string _sceneName = string.Empty;
+    private (int Scene, string Line)? _stage;
+    private string _lastAction = "nothing yet";
+    private string? _lastKey;
+    private HintGesture? _lastGesture;
+
+    /// <param name="until">A scene to play until it is entered, <see cref="End"/> for the end of the current scene, or none.</param>
+    /// <param name="limitSeconds">Stepped seconds after which the play-through stops, or none.</param>
+    public Autoplayer(Mode mode, string? until = null, float? limitSeconds = null)
+    {
+        Mode = mode;
+        _until = until;
+        _limit = limitSeconds;
+        Trace = new PlayTrace(mode);
+        _onShown = Shown;
+        EngineLog.MessageReceived += OnLog;
+    }
+
+    public Mode Mode { get; }
+
+    public PlayTrace Trace { get; }
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Plays in <paramref name="world"/>, stepping it with <paramref name="delta"/>, until done.</summary>
+    public static PlayTrace Play(World world, Mode mode, string? until, float limitSeconds, float delta = 1f / 60f)
+    {
+        using var driver = new Autoplayer(mode, until, limitSeconds);
+        while (!driver.Finished && !world.QuitRequested)
+        {
+            driver.Tick(delta);
+            if (!driver.Finished) world.Step(delta);
+        }
+        if (!driver.Finished) driver.Stop("the game quit");
+        return driver.Trace;
+    }
+
+    /// <summary>One frame of the child: the next input of a gesture under way, or a look and perhaps a new gesture.</summary>
+    public void Tick(float delta)
+    {
+        if (Finished) return;
+        _clock += delta;
+        if (WatchScene()) return;
+        if (_plan is not null)
+        {
+            _plan.FeedNext();
+            if (_plan.Done) EndAction();
+            return;
+        }
+        _fingers.Observe(delta, _onShown);
+        if (_limit is { } limit && _clock >= limit)
+        {
+            Stop("time limit");
+            return;
+        }
+        if (_clock >= _restUntil) Act();
+        if (!Finished && _clock - _lastNew >= StuckSeconds) GetStuck();
+    }
+
+    /// <summary>Ends the play-through early (the host does when the run ends).</summary>
+    public void Stop(string outcome)
+    {
+        if (Finished) return;
+        Finished = true;
+        if (Trace.Outcome == "running") Trace.Outcome = outcome;
+    }
+
+    public void Dispose() => EngineLog.MessageReceived -= OnLog;
+
+    private bool WatchScene()
+    {
+        var scene = SceneManager.ActiveScene;
+        // The empty scene a world holds before its first scene loads is nothing the child sees.
+        if (scene.Handle == _scene || scene.BuildIndex < 0 && scene.RootCount == 0) return false;
+        bool first = _scene < 0;
+        _scene = scene.Handle;
+        _sceneName = scene.Name;
+        Trace.Entered(scene.Name);
+        Note("entered the scene", first ? "on screen at the start" : "the game changed the scene");
+        _fingers.Clear();
+        _shown.Clear();
+        _lastNew = _clock;
+        _restUntil = _clock + PatienceSeconds;
+        if (!first && (_until == scene.Name || _until == End))
+        {
+            Trace.Reached = true;
+            Stop("reached " + (_until == End ? "the end of the scene" : scene.Name));
+            return true;
+        }
+        return false;
+    }
+
+    private void Act()
+    {
+        if (ScreenView.Button(Mode) is { } button)
+        {
+            if (Pictures.IsModeChoice(button.Picture!)) Trace.ModeChosen = true;
+            Start(InputPlan.TapScreen(button.Screen), "tap " + button.What, "its picture", button.What);
+            return;
+        }
+        if (_shown.Count > 0)
+        {
+            var g = _shown[0];
+            _shown.RemoveAll(s => s.SameAs(g));
+            _lastGesture = g;
+            Start(InputPlan.For(g, ScreenView.ToScreen), g.ToString(), "the hint finger", g.ToString());
+            return;
+        }
+        // A finger is showing something: watch it to the end first.
+        if (_fingers.Visible > 0 || Mode == Mode.Drag) return;
+        if (ScreenView.Item() is { } item)
+            Start(InputPlan.TapScreen(item.Screen), "tap " + item.What, "offered without a hint", item.What);
+    }
+
+    private void Shown(HintGesture g)
+    {
+        if (_lastGesture is null || !g.SameAs(_lastGesture)) _lastNew = _clock;
+        for (int i = 0; i < _shown.Count; i++)
+        {
+            if (!_shown[i].SameAs(g)) continue;
+            _shown[i] = g;
+            return;
+        }
+        _shown.Add(g);
+    }
+
+    private void Start(InputPlan plan, string action, string followed, string key)
+    {
+        if (key != _lastKey) _lastNew = _clock;
+        _lastKey = key;
+        _lastAction = action;
+        Trace.Add(new TraceEntry(_clock, _sceneName, action, followed), isAction: true);
+        _plan = plan;
+        _plan.FeedNext();
+        if (_plan.Done) EndAction();
+    }
+
+    private void EndAction()
+    {
+        _plan = null;
+        _restUntil = _clock + PatienceSeconds;
+    }
+
+    private void GetStuck()
+    {
+        var stage = _stage is { } s && s.Scene == _scene ? s.Line : "no stage in the log";
+        var report = $"stuck in {_sceneName} at stage \"{stage}\" after {_lastAction}";
+        Note("stuck", $"nothing offered for {StuckSeconds:0} s");
+        Trace.MarkStuck(report);
+        Finished = true;
+    }
+
+    private void Note(string what, string why) => Trace.Add(new TraceEntry(_clock, _sceneName, what, why), isAction: false);
+
+    private void OnLog(LogEntry e)
+    {
+        if (e.Kind is LogKind.Error or LogKind.Exception or LogKind.Assert)
+        {
+            Trace.Error(e.Message);
+            return;
+        }
+        foreach (var prefix in StagePrefixes)
+        {
+            if (!e.Message.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            _stage = (World.Current is null ? _scene : SceneManager.ActiveScene.Handle, e.Message);
+            return;
+        }
+    }
+}

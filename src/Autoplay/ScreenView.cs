@@ -1,0 +1,74 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Autoplay;
+
+/// <summary>Something on screen the child may touch: where, and what it is.</summary>
+internal readonly record struct Offer(Vector2 Screen, string What, string? Picture = null);
+
+/// <summary>
+/// What the driver may see, and nothing more: engine-public state of what is on screen. Buttons are known
+/// by their picture; an offered item is a visibly highlighted activation item, or a tool of a tray that is
+/// shown, in play and not yet used. No game method is called and no private state is read.
+/// </summary>
+internal static class ScreenView
+{
+    /// <summary>The visible, interactable button with the best picture for this mode, if any.</summary>
+    public static Offer? Button(Mode mode)
+    {
+        var buttons = SceneObject.FindObjectsOfType<Button>();
+        foreach (var picture in Pictures.For(mode))
+        {
+            foreach (var b in buttons)
+            {
+                if (!b.IsActiveAndEnabled || !b.Interactable || PictureOf(b) != picture) continue;
+                return new Offer(RectTransformUtility.GetScreenRect(b.SceneObject.RectTransform!).Center, "button " + picture, picture);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A highlighted activation item, then a tray tool in play, as a point on screen.</summary>
+    public static Offer? Item()
+    {
+        foreach (var a in SceneObject.FindObjectsOfType<ActivationItem>())
+        {
+            if (!a.IsActiveAndEnabled || a.shine is not { IsVisible: true } || !Touchable(a.coll)) continue;
+            return OnScreen(a.coll!, "highlighted " + a.SceneObject.Name);
+        }
+        foreach (var item in SceneObject.FindObjectsOfType<ScriptSettingsItem>())
+        {
+            if (!item.IsActiveAndEnabled || !item.isActivated || item.isComplete) continue;
+            var renderer = item.GetComponent<SpriteRenderer>();
+            if (renderer is not { IsVisible: true }) continue;
+            var collider = item.GetComponent<Collider2D>();
+            if (!Touchable(collider)) continue;
+            return OnScreen(collider!, "tool " + item.SceneObject.Name + " on the tray");
+        }
+        return null;
+    }
+
+    public static Vector2 ToScreen(Vector3 world) =>
+        Camera.Main is { } camera ? Flat(camera.WorldToScreenPoint(world)) : Vector2.Zero;
+
+    /// <summary>The scene objects' camera is there to look through.</summary>
+    public static bool HasCamera => Camera.Main is not null;
+
+    private static string? PictureOf(Button b)
+    {
+        var image = b.TargetGraphic as Image ?? b.GetComponent<Image>();
+        return image is { IsActiveAndEnabled: true } && image.EffectiveColor.A > 0.05f ? image.Sprite?.Name : null;
+    }
+
+    private static bool Touchable(Collider2D? c) => c is not null && c.IsActiveAndEnabled;
+
+    private static Offer? OnScreen(Collider2D c, string what)
+    {
+        if (!HasCamera) return null;
+        var centre = c.Bounds.Center;
+        var p = c.OverlapPoint(centre) ? centre : new Vector2(c.Transform.Position.X, c.Transform.Position.Y);
+        return new Offer(ToScreen(new Vector3(p, c.Transform.Position.Z)), what);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Story;
+using AnimalHospital.TestKit;
+using Tarko_Tutorials;
+using EngineGesture = AnimalHospital.Engine.Gesture;
+
+namespace AnimalHospital.Game.Tests.Autoplay;
+
+/// <summary>
+/// Each kind of hint finger, shown once, and what the driver's finger then does where the hint showed it:
+/// the touches the game receives are recorded as strokes (down, moves, up) in world space.
+/// </summary>
+public sealed class FollowHintTests : IDisposable
+{
+    private static readonly Vector3 Here = new(-2f, 1f, 0f);
+    private static readonly Vector3 There = new(3f, -1f, 0f);
+
+    private readonly TestWorld _w = StoryWorld.Create(tapMode: false);
+    private readonly Dictionary<int, List<Vector2>> _open = new();
+    private readonly List<(int Finger, List<Vector2> Points, int Frames)> _strokes = new();
+    private readonly Action<EngineGesture> _down, _held, _up;
+    private readonly Dictionary<int, int> _startFrame = new();
+
+    public FollowHintTests()
+    {
+        _down = g =>
+        {
+            _open[g.FingerId] = [World(g)];
+            _startFrame[g.FingerId] = Time.FrameCount;
+        };
+        _held = g => _open.GetValueOrDefault(g.FingerId)?.Add(World(g));
+        _up = g =>
+        {
+            if (!_open.Remove(g.FingerId, out var points)) return;
+            points.Add(World(g));
+            _strokes.Add((g.FingerId, points, Time.FrameCount - _startFrame[g.FingerId]));
+        };
+        Gestures.TouchStarted += _down;
+        Gestures.TouchHeld += _held;
+        Gestures.TouchEnded += _up;
+    }
+
+    public void Dispose()
+    {
+        Gestures.TouchStarted -= _down;
+        Gestures.TouchHeld -= _held;
+        Gestures.TouchEnded -= _up;
+        _w.Dispose();
+    }
+
+    /// <summary>The hint, and the start of the action the trace names.</summary>
+    public static TheoryData<string, string> Hints => new()
+    {
+        { "tap", "tap (-2.00, 1.00)" },
+        { "double tap", "double tap (-2.00, 1.00)" },
+        { "hold", "hold (-2.00, 1.00) 1.0 s" },
+        { "drag and drop", "drag (-2.00, 1.00) -> (3.00, -1.00)" },
+        { "drag", "drag (-2.00, 1.00) -> (3.00, -1.00)" },
+        { "swipe between points", "swipe (-2.00, 1.00) -> (3.00, -1.00)" },
+        { "swipe in place", "swipe (-2.00, 1.00) -> (-2.00, 3.00)" },
+        { "point", "tap (-2.00, 1.00)" },
+        { "circle", "circle counter-clockwise (-2.00, 1.00)" },
+        { "wipe", "wipe (-2.00, 1.00)" },
+        { "shake", "shake (-2.00, 1.00)" },
+        { "zoom out", "zoom out (-2.00, 1.00)" },
+        { "twist", "twist clockwise (-2.00, 1.00)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hints))]
+    public void A_hint_shown_once_is_followed_where_it_was_shown(string hint, string action)
+    {
+        new FingerTutorial(Primitive(hint)).Play();
+
+        var trace = _w.PlayThrough(Mode.Drag, until: null, limitSeconds: 10f);
+
+        var done = Assert.Single(trace.Entries, e => e.Followed == "the hint finger");
+        Assert.StartsWith(action, done.Action, StringComparison.Ordinal);
+        Assert.False(trace.Stuck);
+        Assert.Empty(trace.Errors);
+        Assert.NotEmpty(_strokes);
+        Check(hint);
+    }
+
+    private void Check(string hint)
+    {
+        var first = _strokes[0];
+        switch (hint)
+        {
+            case "tap" or "point":
+                Assert.Single(_strokes);
+                Near(Here, first.Points[0]);
+                Near(Here, first.Points[^1]);
+                break;
+            case "double tap":
+                Assert.Equal(2, _strokes.Count);
+                Assert.All(_strokes, s => Near(Here, s.Points[^1]));
+                break;
+            case "hold":
+                Assert.Single(_strokes);
+                Assert.All(first.Points, p => Near(Here, p));
+                Assert.True(first.Frames >= 30, $"held {first.Frames} frames");
+                break;
+            case "drag and drop" or "drag" or "swipe between points":
+                Assert.Single(_strokes);
+                Near(Here, first.Points[0]);
+                Near(There, first.Points[^1]);
+                break;
+            case "swipe in place":
+                Near(Here, first.Points[0]);
+                Near(Here + 2f * Vector3.UnitY, first.Points[^1]);
+                break;
+            case "circle" or "wipe" or "shake":
+                Assert.Single(_strokes);
+                Assert.True(first.Points.Count > 10);
+                Assert.All(first.Points, p => Assert.InRange(Distance(p, Here), 0f, 1.05f));
+                break;
+            default:
+                // Two fingers at once, on either side of the hint's place.
+                Assert.Equal([0, 1], _strokes.Select(s => s.Finger).Order());
+                Near(Here, (_strokes[0].Points[0] + _strokes[1].Points[0]) / 2f);
+                break;
+        }
+    }
+
+    private static ITutorialPrimitive Primitive(string hint) => hint switch
+    {
+        "tap" => new Tap(Here, false).SetLoops(2, LoopType.Restart),
+        "double tap" => new DoubleTap(Here, false),
+        "hold" => new TapNHold(Here),
+        "drag and drop" => new DragNDrop(Here, There, 2f),
+        "drag" => new Drag([Here, There], 1.5f, PathType.Linear, PathMode.Full3D),
+        "swipe between points" => new Swipe(Here, There),
+        "swipe in place" => new Swipe(Here, Directions.Up, 0f),
+        "point" => new Point(Here, Directions.Left, 90f),
+        "circle" => new Circle(Here, RotationType.CounterClockWise),
+        "wipe" => new Wipe(Here),
+        "shake" => new Shake(Here),
+        "zoom out" => new Zoom(Here, ZoomType.Out),
+        _ => new Twist(Here, RotationType.ClockWise),
+    };
+
+    private static Vector2 World(EngineGesture g)
+    {
+        var p = g.GetWorldPosition(10f);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static float Distance(Vector2 p, Vector3 q) => Vector2.Distance(p, new Vector2(q.X, q.Y));
+
+    private static void Near(Vector3 expected, Vector2 actual) =>
+        Assert.True(Distance(actual, expected) < 0.1f, $"expected near ({expected.X}, {expected.Y}), was ({actual.X}, {actual.Y})");
+}
