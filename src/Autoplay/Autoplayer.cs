@@ -127,7 +127,7 @@ public sealed class Autoplayer : IDisposable
     {
         if (ScreenView.Button(Mode) is { } button)
         {
-            if (Pictures.IsModeChoice(button.Picture!)) Trace.ModeChosen = true;
+            if (ButtonPictures.IsModeChoice(button.Picture!)) Trace.ModeChosen = true;
             Start(InputPlan.TapScreen(button.Screen), "tap " + button.What, "its picture", button.What);
             return;
         }

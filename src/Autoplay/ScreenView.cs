@@ -17,7 +17,7 @@ internal static class ScreenView
     public static Offer? Button(Mode mode)
     {
         var buttons = SceneObject.FindObjectsOfType<Button>();
-        foreach (var picture in Pictures.For(mode))
+        foreach (var picture in ButtonPictures.For(mode))
         {
             foreach (var b in buttons)
             {

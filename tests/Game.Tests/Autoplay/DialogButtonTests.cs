@@ -16,10 +16,10 @@ public sealed class DialogButtonTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Theory]
-    [InlineData(Mode.Tap, true, Pictures.No, "cancel")]
-    [InlineData(Mode.Drag, true, Pictures.No, "cancel")]
-    [InlineData(Mode.Tap, false, Pictures.Yes, "accept")]
-    [InlineData(Mode.Drag, false, Pictures.Yes, "accept")]
+    [InlineData(Mode.Tap, true, ButtonPictures.No, "cancel")]
+    [InlineData(Mode.Drag, true, ButtonPictures.No, "cancel")]
+    [InlineData(Mode.Tap, false, ButtonPictures.Yes, "accept")]
+    [InlineData(Mode.Drag, false, ButtonPictures.Yes, "accept")]
     public void The_dialog_is_answered_by_the_picture_of_its_button(Mode mode, bool withCancel, string picture, string answered)
     {
         var said = new List<string>();

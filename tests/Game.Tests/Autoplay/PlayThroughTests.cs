@@ -29,7 +29,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(["InitScene", "MainMenu"], startUp.ScenesVisited);
         Assert.True(menu.Reached && menu.ModeChosen, menu.ToString());
         var tap = Assert.Single(menu.Entries, e => e.Action.StartsWith("tap", StringComparison.Ordinal));
-        Assert.Equal("tap button " + (mode == Mode.Tap ? Pictures.ModeTap : Pictures.ModeDrag), tap.Action);
+        Assert.Equal("tap button " + (mode == Mode.Tap ? ButtonPictures.ModeTap : ButtonPictures.ModeDrag), tap.Action);
         Assert.Equal(1, menu.Actions);
         Assert.Equal(saved, PreferenceStore.GetInt("DIFFICULTY", -1));
         Assert.False(menu.Stuck);

@@ -4,7 +4,7 @@ namespace AnimalHospital.Autoplay;
 /// The button pictures the driver recognises, in the order it prefers them when several show at once:
 /// the mode it plays in, a play button, then the ways out of a dialog that keep the child in the game.
 /// </summary>
-public static class Pictures
+public static class ButtonPictures
 {
     public const string ModeTap = "ui/mode-tap";
     public const string ModeDrag = "ui/mode-drag";
