@@ -35,6 +35,15 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("tap", AnimalHospital.Autoplay.Mode.Tap)]
+    [InlineData("Drag", AnimalHospital.Autoplay.Mode.Drag)]
+    public void Autoplay_takes_its_mode(string mode, AnimalHospital.Autoplay.Mode expected)
+    {
+        Assert.Null(CommandLine.Parse([], out _)!.Autoplay);
+        Assert.Equal(expected, CommandLine.Parse(["--autoplay", mode], out _)!.Autoplay);
+    }
+
+    [Theory]
     [InlineData("--seconds", "--headless")]
     [InlineData("--seconds", "0")]
     [InlineData("--platform", "tv")]
@@ -43,6 +52,8 @@ public sealed class CommandLineTests
     [InlineData("--every", "2")]
     [InlineData("--headless", "--screenshot", "dir")]
     [InlineData("--frobnicate")]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay", "swipe")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -41,6 +41,19 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "data", "preferences.json")));
     }
 
+    [Theory]
+    // The demo scene offers nothing a child who cannot read would follow: no hint finger, no pictured button.
+    [InlineData("10", 0, "not stuck; 0 errors in the log; the run ended")]
+    [InlineData("40", 4, "stuck: stuck in EngineDemo at stage \"no stage in the log\" after nothing yet; 0 errors in the log; stuck")]
+    public void Autoplay_prints_its_trace_and_exits_with_4_when_stuck(string seconds, int exit, string summary)
+    {
+        int code = Run("--autoplay", "drag", "--seconds", seconds);
+
+        Assert.Equal(exit, code);
+        Assert.Contains("  EngineDemo  entered the scene  (on screen at the start)", _out.ToString(), StringComparison.Ordinal);
+        Assert.Contains("[Host] Autoplay drag: scenes EngineDemo; 0 actions; " + summary, _out.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_scripted_run_lasts_as_long_as_its_script()
     {
