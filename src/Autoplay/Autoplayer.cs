@@ -74,13 +74,14 @@ public sealed class Autoplayer : IDisposable
         if (Finished) return;
         _clock += delta;
         if (WatchScene()) return;
+        // Fingers are watched while the child acts too, so no part of a show is missed.
+        _fingers.Observe(delta, _onShown);
         if (_plan is not null)
         {
             _plan.FeedNext();
             if (_plan.Done) EndAction();
             return;
         }
-        _fingers.Observe(delta, _onShown);
         if (_limit is { } limit && _clock >= limit)
         {
             Stop("time limit");
@@ -141,7 +142,8 @@ public sealed class Autoplayer : IDisposable
         }
         // A finger is showing something: watch it to the end first.
         if (_fingers.Visible > 0 || Mode == Mode.Drag) return;
-        if (ScreenView.Item() is { } item)
+        // Of several offered items, one not tried last time: a child tries another when one does nothing.
+        if (ScreenView.Item(_lastKey) is { } item)
             Start(InputPlan.TapScreen(item.Screen), "tap " + item.What, "offered without a hint", item.What);
     }
 

@@ -16,6 +16,9 @@ internal sealed class FingerWatch
     private const float Moved = 0.3f;
     private const float PathStep = 0.15f;
 
+    // A finger that keeps showing the same thing in one place without a pause has shown it by then.
+    private const float LongShow = 3f;
+
     private sealed class Show
     {
         public readonly List<Vector3> Points = new();
@@ -24,6 +27,7 @@ internal sealed class FingerWatch
         public string LastClip = string.Empty;
         public bool Released;
         public bool Seen;
+        public bool Told;
         public int Samples;
         public Vector3 Second;
         public Vector3 Last;
@@ -63,6 +67,11 @@ internal sealed class FingerWatch
             if (++show.Samples == 2) show.Second = at;
             show.BeforeLast = show.Last;
             show.Last = at;
+            if (!show.Told && show.Seconds >= LongShow && show.Points.Count == 1)
+            {
+                show.Told = true;
+                shown(Understand(show));
+            }
         }
         Visible = visible;
         _gone.Clear();
@@ -81,7 +90,7 @@ internal sealed class FingerWatch
 
     private static void Finish(Show show, Action<HintGesture> shown)
     {
-        if (show.Points.Count == 0) return;
+        if (show.Points.Count == 0 || show.Told) return;
         if (show.Points[^1] != show.Last) show.Points.Add(show.Last);
         // A moving finger is first seen one frame into its path and last seen one frame before its end.
         if (show.Samples >= 3)

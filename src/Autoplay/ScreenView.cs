@@ -28,13 +28,27 @@ internal static class ScreenView
         return null;
     }
 
-    /// <summary>A highlighted activation item, then a tray tool in play, as a point on screen.</summary>
-    public static Offer? Item()
+    /// <summary>
+    /// A highlighted activation item, else a tray tool in play, as a point on screen; of several, the first
+    /// that is not <paramref name="notThis"/> (what was tried last), else that one again.
+    /// </summary>
+    public static Offer? Item(string? notThis)
+    {
+        Offer? again = null;
+        foreach (var offer in Items())
+        {
+            if (offer.What != notThis) return offer;
+            again = offer;
+        }
+        return again;
+    }
+
+    private static IEnumerable<Offer> Items()
     {
         foreach (var a in SceneObject.FindObjectsOfType<ActivationItem>())
         {
             if (!a.IsActiveAndEnabled || a.shine is not { IsVisible: true } || !Touchable(a.coll)) continue;
-            return OnScreen(a.coll!, "highlighted " + a.SceneObject.Name);
+            if (OnScreen(a.coll!, "highlighted " + a.SceneObject.Name) is { } offer) yield return offer;
         }
         foreach (var item in SceneObject.FindObjectsOfType<ScriptSettingsItem>())
         {
@@ -42,10 +56,8 @@ internal static class ScreenView
             var renderer = item.GetComponent<SpriteRenderer>();
             if (renderer is not { IsVisible: true }) continue;
             var collider = item.GetComponent<Collider2D>();
-            if (!Touchable(collider)) continue;
-            return OnScreen(collider!, "tool " + item.SceneObject.Name + " on the tray");
+            if (Touchable(collider) && OnScreen(collider!, "tool " + item.SceneObject.Name + " on the tray") is { } offer) yield return offer;
         }
-        return null;
     }
 
     public static Vector2 ToScreen(Vector3 world) =>

@@ -54,6 +54,8 @@ public sealed class FollowHintTests : IDisposable
     public static TheoryData<string, string> Hints => new()
     {
         { "tap", "tap (-2.00, 1.00)" },
+        // Tapping on and on without a pause: after a few seconds of it the child has seen enough.
+        { "endless tap", "tap (-2.00, 1.00)" },
         { "double tap", "double tap (-2.00, 1.00)" },
         { "hold", "hold (-2.00, 1.00) 1.0 s" },
         { "drag and drop", "drag (-2.00, 1.00) -> (3.00, -1.00)" },
@@ -89,7 +91,7 @@ public sealed class FollowHintTests : IDisposable
         var first = _strokes[0];
         switch (hint)
         {
-            case "tap" or "point":
+            case "tap" or "endless tap" or "point":
                 Assert.Single(_strokes);
                 Near(Here, first.Points[0]);
                 Near(Here, first.Points[^1]);
@@ -128,6 +130,7 @@ public sealed class FollowHintTests : IDisposable
     private static ITutorialPrimitive Primitive(string hint) => hint switch
     {
         "tap" => new Tap(Here, false).SetLoops(2, LoopType.Restart),
+        "endless tap" => new Tap(Here, false).SetLoops(-1, LoopType.Restart),
         "double tap" => new DoubleTap(Here, false),
         "hold" => new TapNHold(Here),
         "drag and drop" => new DragNDrop(Here, There, 2f),
