@@ -5,6 +5,7 @@ using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
+using static AnimalHospital.Game.Tests.Autoplay.Things;
 
 namespace AnimalHospital.Game.Tests.Autoplay;
 
@@ -61,15 +62,6 @@ public sealed class DeadEndTests : IDisposable
         tool.SetActive(false);
 
         new SceneObject("Story").AddComponent<DeadEndStory>(s => (s.bell, s.tool) = (item, tool));
-    }
-
-    private static SceneObject Thing(string name, Vector3 position)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<SpriteRenderer>(r => r.Sprite = new Sprite(name, Vector2.One));
-        obj.AddComponent<BoxCollider2D>(b => b.Size = Vector2.One);
-        return obj;
     }
 
     /// <summary>Lights the bell; once the bell is touched, puts it out, shows the tool and waits for ever.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using AnimalHospital.Autoplay;
-using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Story;
 using AnimalHospital.TestKit;
 
@@ -29,12 +28,6 @@ public sealed class OfferedItemTests : IDisposable
         Assert.False(trace.Stuck);
     }
 
-    private static void Tool(string name, Vector3 position, bool inPlay)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<SpriteRenderer>(r => r.Sprite = new Sprite(name, Vector2.One));
-        obj.AddComponent<BoxCollider2D>(b => b.Size = Vector2.One);
-        obj.AddComponent<ScriptSettingsItem>(i => i.isActivated = inPlay);
-    }
+    private static void Tool(string name, Vector3 position, bool inPlay) =>
+        Things.Thing(name, position).AddComponent<ScriptSettingsItem>(i => i.isActivated = inPlay);
 }

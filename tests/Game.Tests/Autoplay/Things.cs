@@ -1,0 +1,18 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game.Tests.Autoplay;
+
+/// <summary>Small touchable things the driver's fixtures put on screen.</summary>
+internal static class Things
+{
+    /// <summary>A visible one-unit square with a collider, at <paramref name="position"/>.</summary>
+    public static SceneObject Thing(string name, Vector3 position)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent<SpriteRenderer>(r => r.Sprite = new Sprite(name, Vector2.One));
+        obj.AddComponent<BoxCollider2D>(b => b.Size = Vector2.One);
+        return obj;
+    }
+}
