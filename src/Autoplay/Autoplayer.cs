@@ -97,6 +97,8 @@ public sealed class Autoplayer : IDisposable
         if (Finished) return;
         Finished = true;
         if (Trace.Outcome == "running") Trace.Outcome = outcome;
+        _plan?.Abandon();
+        _plan = null;
     }
 
     public void Dispose() => EngineLog.MessageReceived -= OnLog;
@@ -182,7 +184,7 @@ public sealed class Autoplayer : IDisposable
         var report = $"stuck in {_sceneName} at stage \"{stage}\" after {_lastAction}";
         Note("stuck", $"nothing offered for {StuckSeconds:0} s");
         Trace.MarkStuck(report);
-        Finished = true;
+        Stop("stuck");
     }
 
     private void Note(string what, string why) => Trace.Add(new TraceEntry(_clock, _sceneName, what, why), isAction: false);

@@ -17,6 +17,7 @@ internal sealed class InputPlan
     private readonly List<List<PointerStep>> _frames = new();
     private readonly Func<Vector3, Vector2> _toScreen;
     private int _next;
+    private int _down;
 
     private InputPlan(Func<Vector3, Vector2> toScreen) => _toScreen = toScreen;
 
@@ -30,11 +31,25 @@ internal sealed class InputPlan
         {
             switch (s.Phase)
             {
-                case Phase.Down: Input.Feed.PointerDown(s.Finger, s.Screen); break;
+                case Phase.Down:
+                    Input.Feed.PointerDown(s.Finger, s.Screen);
+                    _down |= 1 << s.Finger;
+                    break;
                 case Phase.Move: Input.Feed.PointerMove(s.Finger, s.Screen); break;
-                default: Input.Feed.PointerUp(s.Finger, s.Screen); break;
+                default:
+                    Input.Feed.PointerUp(s.Finger, s.Screen);
+                    _down &= ~(1 << s.Finger);
+                    break;
             }
         }
+    }
+
+    /// <summary>Lifts, as cancelled, any finger the plan left down (the play-through stopped half-way).</summary>
+    public void Abandon()
+    {
+        for (int finger = 0; _down != 0; finger++, _down >>= 1)
+            if ((_down & 1) != 0) Input.Feed.PointerCancel(finger);
+        _next = _frames.Count;
     }
 
     /// <summary>A tap on a screen point (a UI button).</summary>
