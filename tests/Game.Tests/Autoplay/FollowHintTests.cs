@@ -86,6 +86,19 @@ public sealed class FollowHintTests : IDisposable
         Check(hint);
     }
 
+    [Fact]
+    public void The_child_waits_until_the_finger_has_shown_its_gesture_to_the_end()
+    {
+        // The finger presses, moves for 2 s and lets go, twice; the child starts once the first pass is over.
+        new FingerTutorial(new DragNDrop(Here, There, 2f)).SetLoops(2).Play();
+        float firstPass = 2f + 2f * FingerUtils.TAP_DOWN_ANIM_LENGTH;
+
+        var trace = _w.PlayThrough(Mode.Drag, until: null, limitSeconds: 8f);
+
+        var done = trace.Entries.First(e => e.Followed == "the hint finger");
+        Assert.InRange(done.Time, firstPass, firstPass + 3 * _w.FrameDelta);
+    }
+
     private void Check(string hint)
     {
         var first = _strokes[0];
