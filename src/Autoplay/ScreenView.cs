@@ -22,7 +22,8 @@ internal static class ScreenView
             foreach (var b in buttons)
             {
                 if (!b.IsActiveAndEnabled || !b.Interactable || PictureOf(b) != picture) continue;
-                return new Offer(RectTransformUtility.GetScreenRect(b.SceneObject.RectTransform!).Center, "button " + picture, picture);
+                var centre = RectTransformUtility.GetScreenRect(b.SceneObject.RectTransform!).Center;
+                if (Inside(centre)) return new Offer(centre, "button " + picture, picture);
             }
         }
         return null;
@@ -79,8 +80,12 @@ internal static class ScreenView
         if (!HasCamera) return null;
         var centre = c.Bounds.Center;
         var p = c.OverlapPoint(centre) ? centre : new Vector2(c.Transform.Position.X, c.Transform.Position.Y);
-        return new Offer(ToScreen(new Vector3(p, c.Transform.Position.Z)), what);
+        var screen = ToScreen(new Vector3(p, c.Transform.Position.Z));
+        return Inside(screen) ? new Offer(screen, what) : null;
     }
+
+    // What lies off the screen (a panel slid away, a tool beyond the edge) is not seen.
+    private static bool Inside(Vector2 screen) => screen.X >= 0f && screen.Y >= 0f && screen.X <= Screen.Width && screen.Y <= Screen.Height;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -5,7 +5,10 @@ using AnimalHospital.TestKit;
 
 namespace AnimalHospital.Game.Tests.Autoplay;
 
-/// <summary>Tray tools in play with no hint: tap mode taps them, trying another when one does nothing; drag mode waits.</summary>
+/// <summary>
+/// Tray tools in play with no hint: tap mode taps those on screen, trying another when one does nothing; drag
+/// mode waits. A tool out of play, or beyond the edge of the screen, is not offered.
+/// </summary>
 public sealed class OfferedItemTests : IDisposable
 {
     private readonly TestWorld _w = StoryWorld.Create();
@@ -20,6 +23,7 @@ public sealed class OfferedItemTests : IDisposable
         Tool("Clamp", new Vector3(-2f, -3f, 0f), inPlay: true);
         Tool("Bowl", new Vector3(2f, -3f, 0f), inPlay: true);
         Tool("Tweezers", new Vector3(0f, -3f, 0f), inPlay: false);
+        Tool("Scissors", new Vector3(30f, -3f, 0f), inPlay: true);
 
         var trace = _w.PlayThrough(mode, until: null, limitSeconds: 5.5f);
 
