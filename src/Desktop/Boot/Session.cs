@@ -70,7 +70,7 @@ public sealed class Session
         var game = options.Demo ? null : GameEntry.FindInstaller();
         if (game is not null)
         {
-            var world = CreateWorld(options, log, shape, game);
+            var world = CreateWorld(options, log, shape, options.Developer ? WithDeveloperMode(game) : game);
             int first = world.Catalogue.IndexOf(GameEntry.FirstScene);
             if (first == 0) return world;
             if (first > 0) log.Host($"The game's '{GameEntry.FirstScene}' is not its first scene (build index {first}); showing the engine demo.");
@@ -79,6 +79,13 @@ public sealed class Session
         // A fresh world, so nothing the game's installer registered leaks into the demo.
         return CreateWorld(options, log, shape, DemoContent.Install);
     }
+
+    // Inside the world's making: its statics were reset before the installers ran, so the switch stays.
+    private static Action<World> WithDeveloperMode(Action<World> game) => world =>
+    {
+        game(world);
+        DeveloperMode.Force(true);
+    };
 
     private static World CreateWorld(HostOptions options, RunLog log, RunShape shape, Action<World> install)
     {

@@ -60,6 +60,7 @@ public static class CommandLine
                 case "--help" or "-h" or "-?": o.Mode = HostMode.Help; break;
                 case "--offline": o.Offline = true; break;
                 case "--demo": o.Demo = true; break;
+                case "--developer": o.Developer = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Value(), ref error); break;
                 case "--every": o.ScreenshotEvery = PositiveNumber(arg, Value(), ref error); break;
                 case "--script": o.ScriptPath = Required(arg, Value(), ref error); break;

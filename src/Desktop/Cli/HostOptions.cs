@@ -38,6 +38,9 @@ public sealed class HostOptions
 
     public bool Offline { get; set; }
 
+    /// <summary>Turns the game's developer entries on for this run (the scene list, its key and the jump keys).</summary>
+    public bool Developer { get; set; }
+
     /// <summary>Shows the engine demo even when the game has its own first scene.</summary>
     public bool Demo { get; set; }
 

@@ -179,6 +179,7 @@ public sealed class SceneSwitchTests : IDisposable
     [Fact]
     public void The_developer_key_five_chooses_drag_mode()
     {
+        DeveloperMode.Force(true);
         var panel = new SceneObject("DifficultyPanel");
         panel.AddComponent<Difficulty>(d => d.DifficultyObject = panel);
         panel.AddComponent<ChangeDifficulty>();
@@ -193,6 +194,7 @@ public sealed class SceneSwitchTests : IDisposable
     [Fact]
     public void The_developer_keys_do_nothing_without_a_live_mode_choice()
     {
+        DeveloperMode.Force(true);
         var keys = new SceneObject("Keys").AddComponent<ChangeDifficulty>();
         var panel = new SceneObject("DifficultyPanel");
         panel.AddComponent<Difficulty>(d => d.DifficultyObject = panel);

@@ -5,10 +5,12 @@ using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Menus;
 
-/// <summary>The main menu's developer scene menu: its key, its scene buttons and the presets they set.</summary>
+/// <summary>The main menu's developer scene menu in developer mode: its key, its scene buttons and the presets they set.</summary>
 public sealed class LevelSelectTests : IDisposable
 {
     private readonly TestWorld _w = Boot();
+
+    public LevelSelectTests() => DeveloperMode.Force(true);
 
     public void Dispose() => _w.Dispose();
 

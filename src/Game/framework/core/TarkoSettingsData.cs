@@ -49,6 +49,8 @@ public class TarkoSettingsData
     public bool static_awake_initialization = true;
     public Key resized_capture_hotkey = Key.F12;
     public bool locking_capture_aspects;
+    /// <summary>The game's developer entries (scene list, jump keys) answer only with this on.</summary>
+    public bool developer_mode;
 
     /// <summary>1 without a version folder, the app's version number for 0, else the configured version.</summary>
     public uint global_assets_version => custom_global_assets_version switch

@@ -4,7 +4,7 @@ using AnimalHospital.Engine;
 /// <summary>
 /// The sliding tool tray of a scene. At the first frame it remembers where it rests hidden; it slides in to
 /// <see cref="pointFinish"/> and back in 1 s of game time, opening its pages (<see cref="blocks"/>) one at a
-/// time and bringing their groups of tools into play. The key "A" swaps pages (a developer key).
+/// time and bringing their groups of tools into play. The key "A" swaps pages (a developer key, in developer mode only).
 /// </summary>
 public class PanelUniversal : Behaviour
 {
@@ -39,7 +39,7 @@ public class PanelUniversal : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.A)) SwapBlocks();
+        if (DeveloperMode.Enabled && Input.GetKeyDown(Key.A)) SwapBlocks();
     }
 
     /// <summary>

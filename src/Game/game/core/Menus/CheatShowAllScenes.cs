@@ -1,6 +1,9 @@
 using AnimalHospital.Engine;
 
-/// <summary>A hidden developer spot: from the third touch that starts on it, the scene buttons show.</summary>
+/// <summary>
+/// A hidden developer spot: from the third touch that starts on it, the scene buttons show. Outside
+/// developer mode touches on it are not counted, so a child's taps never add up to the list.
+/// </summary>
 public sealed class CheatShowAllScenes : Behaviour
 {
     private const int TouchesToShow = 3;
@@ -14,7 +17,7 @@ public sealed class CheatShowAllScenes : Behaviour
 
     private void OnTouchStart(Gesture gesture)
     {
-        if (gesture.PickedObject != SceneObject) return;
+        if (gesture.PickedObject != SceneObject || !DeveloperMode.Enabled) return;
         countClick++;
         if (countClick >= TouchesToShow) buttonsScenes?.SetActive(true);
     }

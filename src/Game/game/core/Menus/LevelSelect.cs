@@ -1,8 +1,11 @@
 using AnimalHospital.Engine;
+using Tarko;
 
 /// <summary>
 /// The developer scene menu: a toggle key shows and hides it, its scene buttons jump to a scene, and pages
 /// of buttons give the buttons the ids of a score file's entries. Its state is static and outlives scenes.
+/// The key answers in developer mode only; there the back key closes a shown menu, and while it shows the
+/// scene's quit question stands aside so one press never does both.
 /// </summary>
 public sealed partial class LevelSelect : Behaviour
 {
@@ -42,6 +45,8 @@ public sealed partial class LevelSelect : Behaviour
     /// <summary>The entry loaded last.</summary>
     private static int current;
 
+    private readonly Action<Key> onBackKey;
+    private bool quitMenusHeld;
     private List<LevelSelectComponent> comp = new();
     private LevelData[] data = [];
     private List<Sprite> sceneIcon = new();
@@ -75,6 +80,8 @@ public sealed partial class LevelSelect : Behaviour
 
     public IReadOnlyList<LevelSelectComponent> Buttons => comp;
 
+    public LevelSelect() => onBackKey = OnBackKey;
+
     protected override void Awake()
     {
         _internal = this;
@@ -90,12 +97,28 @@ public sealed partial class LevelSelect : Behaviour
         Load();
     }
 
+    protected override void OnEnable() => KeyListener.AddKey(Key.Escape, onBackKey);
+
+    protected override void OnDisable()
+    {
+        KeyListener.OnKeyPressed -= onBackKey;
+        HoldQuitMenus(false);
+    }
+
     protected override void LateUpdate()
     {
-        if (key == Key.None || !Input.GetKeyDown(key)) return;
-        // The hidden triple tap may have shown the menu behind the key's back, so ask the menu itself.
-        bool hidden = levelMenu is null ? !_active : !levelMenu.ActiveSelf;
-        Show(hidden);
+        if (key != Key.None && DeveloperMode.Enabled && Input.GetKeyDown(key)) Show(!IsShown);
+        // Let go only here, after this frame's keys were handed out, so the press that closed the menu
+        // does not open the quit question as well; the hidden corner shows the menu without Show.
+        if (quitMenusHeld != IsShown) HoldQuitMenus(IsShown);
+    }
+
+    // The hidden triple tap may have shown the menu behind the key's back, so ask the menu itself.
+    private bool IsShown => levelMenu is null ? _active : levelMenu.ActiveSelf;
+
+    private void OnBackKey(Key pressed)
+    {
+        if (pressed == Key.Escape && DeveloperMode.Enabled && IsShown) Show(false);
     }
 
     public void Back()
@@ -175,6 +198,15 @@ public sealed partial class LevelSelect : Behaviour
     {
         _active = visible;
         levelMenu?.SetActive(visible);
+        if (visible) HoldQuitMenus(true);
+    }
+
+    private void HoldQuitMenus(bool hold)
+    {
+        if (hold == quitMenusHeld) return;
+        quitMenusHeld = hold;
+        foreach (var quit in SceneObject.FindObjectsOfType<QuitMenu>(includeInactive: true))
+            quit.Enabled = !hold;
     }
 
     private static void SetInteractable(Button? button, bool value)
