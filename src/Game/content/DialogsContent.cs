@@ -4,12 +4,14 @@ using Tarko;
 
 namespace AnimalHospital.Game;
 
-/// <summary>The framework's dialogs: the warning panel and service message templates, and the no-connection picture.</summary>
+/// <summary>The framework's dialogs: the warning panel and service message templates, their canvas's layout, and the no-connection picture.</summary>
 public static class DialogsContent
 {
     public static void Install(World world)
     {
         world.Content.AddTemplate(Tarko.WarningPanel.template_path, WarningPanelTemplate.Build);
+        // The dialogs are drawn for the same 1920 x 1080 layout as the scenes' canvases.
+        Tarko.ServiceContainer.CanvasReferenceResolution = MenuWidgets.ReferenceResolution;
         world.Content.AddTemplate(Tarko.ServiceMessage.template_path, ServiceMessageTemplate.Build);
         world.Content.Add(Tarko.WarningPanel.NoConnectionSprite,
             new Sprite(Tarko.WarningPanel.NoConnectionSprite, new Vector2(2.56f, 2.56f), tint: new Color(0.9f, 0.35f, 0.3f)));

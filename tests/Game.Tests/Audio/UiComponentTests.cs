@@ -122,6 +122,8 @@ public sealed class UiComponentTests : IDisposable
     public void An_alignment_pins_to_the_safe_area_or_the_view_with_its_offset(bool relative, SafeAreaAlignment.hAlignment h, float x, float y)
     {
         Screen(1000, 500, new Rect(100, 0, 800, 500));
+        // The menu's camera widens its view on this 2:1 screen; the badge is placed by a camera of known size.
+        SceneObject.Find("Main Camera")!.SetActive(false);
         _w.CreateMainCamera(5f);
         var obj = new SceneObject("badge");
         obj.Transform.Position = new Vector3(3, 2, 1);

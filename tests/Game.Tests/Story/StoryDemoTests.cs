@@ -43,6 +43,54 @@ public sealed class StoryDemoTests : IDisposable
         Assert.All(tools, t => Assert.True(t.isComplete));
         Assert.Equal((ScriptBlock.States.Completed, false), (page.state, page.SceneObject.ActiveSelf));
         Assert.DoesNotContain(_w.Log, e => e.Kind == LogKind.Exception);
+
+        // The end is a way out: the main menu comes back.
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu) && !Tarko.SceneLoaderBase.IsLoadingLevel(), 5f);
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_back_key_pauses_the_demonstration_and_folds_the_pause_again_and_its_button_leads_to_the_main_menu()
+    {
+        _w = Create();
+        SceneManager.LoadScene(StoryContent.DemoSceneName);
+        _w.Step();
+        var pannel = SceneObject.Find("Pannel")!;
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.5f);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(1f, pannel.Transform.LocalScale.X, 3);
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.5f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0f, pannel.Transform.LocalScale.X, 3);
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.5f);
+        SceneObject.Find("MainMenuButton")!.GetComponent<Button>()!.Click();
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu), 5f);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false, ScriptBlock.States.Active)]
+    [InlineData(true, ScriptBlock.States.Completed)]
+    public void The_tray_s_page_key_turns_the_page_only_in_developer_mode(bool developer, ScriptBlock.States after)
+    {
+        _w = Create();
+        SceneManager.LoadScene(StoryContent.DemoSceneName);
+        _w.Step();
+        DeveloperMode.Force(developer);
+        var story = SceneObject.FindObjectOfType<StoryDemoController>()!;
+        var page = story.tray!.blocks.Single();
+        _w.StepUntil(() => page.miniBlocks.Single().items[0].isActivated, 5f);
+
+        _w.PressKey(Key.A);
+        _w.StepSeconds(2.5f);
+
+        Assert.Equal(after, page.state);
     }
 
     private void Use(SceneObject tool, SceneObject target, bool tapMode)

@@ -15,7 +15,8 @@ public static partial class MainMenu
 
     /// <summary>
     /// The developer scene menu, over everything else: one button per scene of <see cref="Scenes"/> and the
-    /// page buttons. Its key shows and hides it; three touches on the top-left corner show it too.
+    /// page buttons. In developer mode its key shows and hides it, three touches on the top-left corner show it
+    /// and the back key closes it.
     /// </summary>
     private static void BuildDeveloperMenu()
     {
@@ -50,8 +51,13 @@ public static partial class MainMenu
         });
 
         var cheat = new SceneObject("CheatShowAllScenes");
-        var corner = new Vector2(-CameraSize * ReferenceResolution.X / ReferenceResolution.Y, CameraSize);
-        cheat.Transform.Position = new Vector3(corner.X + CheatSpot.X / 2f, corner.Y - CheatSpot.Y / 2f, -1f);
+        cheat.Transform.Position = new Vector3(0f, 0f, -1f);
+        // In the safe area's top-left corner, whatever the screen's shape.
+        cheat.AddComponent<Tarko.SafeAreaAlignment>(a =>
+        {
+            (a.hAlign, a.vAlign) = (Tarko.SafeAreaAlignment.hAlignment.left, Tarko.SafeAreaAlignment.vAlignment.top);
+            (a.xOffset, a.yOffset) = (CheatSpot.X / 2f, -CheatSpot.Y / 2f);
+        });
         cheat.AddComponent<BoxCollider2D>(c => c.Size = CheatSpot);
         cheat.AddComponent<CheatShowAllScenes>(c => c.buttonsScenes = menu);
     }

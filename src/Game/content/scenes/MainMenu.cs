@@ -16,20 +16,19 @@ public static partial class MainMenu
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (CameraSize, new Color(0.62f, 0.84f, 0.96f)));
+        MainCamera(CameraSize, new Color(0.62f, 0.84f, 0.96f));
         BuildStreet();
 
         var canvas = Canvas("MenuCanvas", 0);
-        var title = UiParts.Rect("Title", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1200f, 120f));
+        var safeArea = SafeArea(canvas);
+        var title = UiParts.Rect("GameTitle", safeArea, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1200f, 120f));
         UiParts.Label(title, 80, new Color(0.1f, 0.25f, 0.5f), TextAnchor.MiddleCenter, Text("game_title", "Animal Hospital"));
-        var modePanel = BuildModeChoice(canvas);
+        var modePanel = BuildModeChoice(safeArea);
         var controller = new SceneObject("MainMenuController");
         controller.AddComponent<MainMenuController>();
         BuildIntro(controller, modePanel);
         // The back key asks to quit here, so it does not pause as well.
-        PausePanelTemplate.Build(canvas, backKey: false);
+        PausePanelTemplate.Build(canvas, backKey: false, safeArea);
         DialogsContent.AddQuitMenu();
         BuildDeveloperMenu();
     }

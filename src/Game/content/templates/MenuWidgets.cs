@@ -25,6 +25,28 @@ internal static class MenuWidgets
         return rect;
     }
 
+    /// <summary>
+    /// A rectangle over the screen's safe area (clear of notches and rounded corners), following it when it
+    /// changes: what a child must reach goes in here.
+    /// </summary>
+    public static Transform SafeArea(Transform canvas)
+    {
+        var area = UiParts.Rect("SafeArea", canvas, Centre, Vector2.Zero, Vector2.Zero);
+        area.RectTransform!.Stretch();
+        area.AddComponent<Tarko.SafeAreaContainer>();
+        return area.Transform;
+    }
+
+    /// <summary>A camera that widens its view on screens narrower than 16:9, so a scene made for 16:9 stays whole.</summary>
+    public static Camera MainCamera(float orthographicSize, Color clearColor)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var view = camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (orthographicSize, clearColor));
+        camera.AddComponent<Tarko.SmartAspectRatio>();
+        return view;
+    }
+
     /// <summary>A panel of one colour with a title along its top.</summary>
     public static SceneObject Panel(string name, Transform parent, Vector2 size, Color color, string title, int titleSize)
     {

@@ -8,11 +8,12 @@ namespace AnimalHospital.Game;
 /// The pause controls a scene carries: a pause button in the top-right corner and a <see cref="PanelPause"/>
 /// that grows out of it over a click catcher, with a resume button and a button back to the main menu.
 /// With <c>backKey</c> the back key opens and folds the panel too; a scene whose back key asks to quit
-/// leaves it off, so one press never does both.
+/// leaves it off, so one press never does both. The pause button goes into <c>buttonArea</c> (the scene's safe
+/// area) when given, else onto the canvas; the click catcher covers the whole canvas either way.
 /// </summary>
 public static class PausePanelTemplate
 {
-    public static PanelPause Build(Transform canvas, bool backKey)
+    public static PanelPause Build(Transform canvas, bool backKey, Transform? buttonArea = null)
     {
         var root = UiParts.Rect("PanelPause", canvas, Centre, Vector2.Zero, Vector2.Zero);
         root.RectTransform!.Stretch();
@@ -34,10 +35,12 @@ public static class PausePanelTemplate
         Button("MainMenuButton", pannel.Transform, Centre, new Vector2(0f, -150f), new Vector2(520f, 130f), OrangeColor,
             Text("main_menu_btn", "Main menu"), static () => SceneLoader.SwitchToScene(Scenes.MainMenu, -1f));
 
-        var button = Button("PauseButton", canvas, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(220f, 110f), BlueColor,
+        var area = buttonArea ?? canvas;
+        var button = Button("PauseButton", area, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(220f, 110f), BlueColor,
             Text("pause_btn", "Pause"), panel.OpenSettingsPannel);
         // Under the click catcher, so an open panel folds on any click outside it.
-        button.Transform.SetSiblingIndex(root.Transform.GetSiblingIndex());
+        var below = area == canvas ? button.Transform : area;
+        if (below.GetSiblingIndex() > root.Transform.GetSiblingIndex()) below.SetSiblingIndex(root.Transform.GetSiblingIndex());
         blocker.SetActive(false);
         return panel;
     }

@@ -19,6 +19,7 @@ public static partial class ServiceContainer
         {
             container = null;
             canvas_container = null;
+            canvasReference = null;
         });
     }
 

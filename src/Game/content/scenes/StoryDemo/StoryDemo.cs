@@ -7,8 +7,8 @@ namespace AnimalHospital.Game.SceneData;
 /// <summary>
 /// A small scene of our own that shows the story contract at work: a controller on the story base with
 /// three steps, the lead character talking, a tray of one page with one group of two tools (one of each
-/// drag pattern, each with its help line and hint finger) and their targets, and the picture of the run's
-/// patient. It is in the catalogue, not in <see cref="Scenes"/>.
+/// drag pattern, each with its help line and hint finger) and their targets, the picture of the run's
+/// patient, and the pause button (the back key pauses too). It is in the catalogue, not in <see cref="Scenes"/>.
 /// </summary>
 public static class StoryDemo
 {
@@ -22,9 +22,7 @@ public static class StoryDemo
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (5f, new Color(0.8f, 0.9f, 0.93f)));
+        MenuWidgets.MainCamera(5f, new Color(0.8f, 0.9f, 0.93f));
         Sprite("Floor", null, new Vector2(20f, 3f), new Vector3(0f, -3.6f, 1f), new Color(0.9f, 0.86f, 0.78f), -10);
         Sprite("Bed", null, new Vector2(7f, 1.2f), new Vector3(1.5f, -0.2f, 1f), Color.White, -5);
 
@@ -41,6 +39,10 @@ public static class StoryDemo
             c.spriteList = PatientSprites();
         });
         controller.tray = BuildTray(controller, wound, arm);
+
+        // The back key pauses here, as the pause button does.
+        var canvas = MenuWidgets.Canvas("StoryCanvas", 0);
+        PausePanelTemplate.Build(canvas, backKey: true, MenuWidgets.SafeArea(canvas));
     }
 
     private static BrumoAnimationScript BuildBrumo(Vector3 position)

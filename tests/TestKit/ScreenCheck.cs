@@ -1,0 +1,120 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.TestKit;
+
+/// <summary>
+/// Whether what a child must touch can be reached, and what a child must see is whole: an object's rectangle
+/// on the screen (a UI rectangle, else its colliders, sprites or skeleton pictures as the main camera shows
+/// them) must lie inside the screen's safe area for a touch, inside the screen for a look.
+/// </summary>
+public static class ScreenCheck
+{
+    /// <summary>Pixels an edge may stray, for rounding.</summary>
+    public const float Slack = 0.5f;
+
+    /// <summary>Puts the world on <paramref name="shape"/>, loads the scene by name and steps until it has laid itself out.</summary>
+    public static void LoadSceneAt(this TestWorld w, ScreenShape shape, string scene)
+    {
+        shape.Apply();
+        SceneManager.LoadScene(scene);
+        w.Step(2);
+    }
+
+    /// <summary>Fails naming every object that lies partly outside the safe area, or that shows nothing to touch.</summary>
+    public static void AssertReachable(ScreenShape shape, IEnumerable<SceneObject> objects) =>
+        AssertInside(shape, objects, Screen.SafeArea, "safe area");
+
+    /// <summary>Fails naming every object that lies partly off the screen, or that shows nothing.</summary>
+    public static void AssertWhollyShown(ScreenShape shape, IEnumerable<SceneObject> objects) =>
+        AssertInside(shape, objects, new Rect(0f, 0f, Screen.Width, Screen.Height), "screen");
+
+    private static void AssertInside(ScreenShape shape, IEnumerable<SceneObject> objects, Rect area, string what)
+    {
+        var faults = new List<string>();
+        foreach (var obj in objects)
+        {
+            if (obj.IsDead || !obj.ActiveInHierarchy) faults.Add($"'{obj.Name}' is not on screen at all (dead or inactive)");
+            else if (ScreenRect(obj) is not { } rect) faults.Add($"'{obj.Name}' has nothing that shows on screen");
+            else if (!Inside(rect, area)) faults.Add($"'{obj.Name}' lies at {Describe(rect)}");
+        }
+        if (faults.Count > 0)
+            throw new ScreenCheckException($"On {shape}, {what} {Describe(area)}:\n  " + string.Join("\n  ", faults));
+    }
+
+    /// <summary>Every button that shows now (active, enabled, with a size) lies inside the safe area.</summary>
+    public static void AssertVisibleButtonsReachable(ScreenShape shape)
+    {
+        var buttons = VisibleButtons();
+        if (buttons.Count == 0) throw new ScreenCheckException($"On {shape}: no button shows.");
+        AssertReachable(shape, buttons);
+    }
+
+    public static List<SceneObject> VisibleButtons()
+    {
+        var found = new List<SceneObject>();
+        foreach (var b in SceneObject.FindObjectsOfType<Button>())
+        {
+            if (!b.IsActiveAndEnabled || b.SceneObject.RectTransform is not { } rect) continue;
+            var r = RectTransformUtility.GetScreenRect(rect);
+            if (r.Width > Slack && r.Height > Slack) found.Add(b.SceneObject);
+        }
+        return found;
+    }
+
+    /// <summary>The object's rectangle on the screen in pixels, or none when nothing of it shows.</summary>
+    public static Rect? ScreenRect(SceneObject obj)
+    {
+        if (obj.RectTransform is { } ui) return RectTransformUtility.GetScreenRect(ui);
+        if (Camera.Main is not { } camera) throw new InvalidOperationException("No main camera to see world objects with.");
+        Rect? world = null;
+        foreach (var c in obj.GetComponentsInChildren<Collider2D>())
+            if (c.IsActiveAndEnabled) world = Union(world, c.Bounds);
+        foreach (var s in obj.GetComponentsInChildren<SpriteRenderer>())
+            if (s.IsActiveAndEnabled && s.Sprite is not null) world = Union(world, s.Bounds);
+        foreach (var s in obj.GetComponentsInChildren<SkeletonAnimation>())
+            if (s.IsActiveAndEnabled && s.IsValid && SkeletonBounds(s) is { } pictures) world = Union(world, pictures);
+        if (world is not { } w) return null;
+        var min = camera.WorldToScreenPoint(new Vector3(w.Min, obj.Transform.Position.Z));
+        var max = camera.WorldToScreenPoint(new Vector3(w.Max, obj.Transform.Position.Z));
+        return Rect.FromMinMax(new Vector2(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y)),
+            new Vector2(MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y)));
+    }
+
+    private static Rect? SkeletonBounds(SkeletonAnimation animation)
+    {
+        var skeleton = animation.Skeleton;
+        Rect? bounds = null;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var slot in skeleton.Slots)
+        {
+            if (slot.Attachment is not { } a) continue;
+            float turn = a.Rotation * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(turn);
+            var half = a.Size * 0.5f;
+            corners[0] = new(-half.X, -half.Y);
+            corners[1] = new(half.X, -half.Y);
+            corners[2] = new(half.X, half.Y);
+            corners[3] = new(-half.X, half.Y);
+            foreach (var c in corners)
+            {
+                var local = a.Offset + new Vector2(c.X * cos - c.Y * sin, c.X * sin + c.Y * cos);
+                local *= new Vector2(skeleton.ScaleX, skeleton.ScaleY);
+                var p = animation.Transform.TransformPoint(new Vector3(local, 0f));
+                bounds = Union(bounds, new Rect(p.X, p.Y, 0f, 0f));
+            }
+        }
+        return bounds;
+    }
+
+    private static Rect Union(Rect? a, Rect b) => a is { } r ? Rect.FromMinMax(Vector2.Min(r.Min, b.Min), Vector2.Max(r.Max, b.Max)) : b;
+
+    private static bool Inside(Rect r, Rect area) =>
+        r.Min.X >= area.Min.X - Slack && r.Min.Y >= area.Min.Y - Slack && r.Max.X <= area.Max.X + Slack && r.Max.Y <= area.Max.Y + Slack;
+
+    private static string Describe(Rect r) =>
+        FormattableString.Invariant($"x {r.Min.X:0}..{r.Max.X:0}, y {r.Min.Y:0}..{r.Max.Y:0}");
+}
+
+/// <summary>Something a child must reach lies off the screen or outside its safe area.</summary>
+public sealed class ScreenCheckException(string message) : Exception(message);
