@@ -1,4 +1,5 @@
 using AnimalHospital.Desktop.Boot;
+using AnimalHospital.Desktop.Window;
 using AnimalHospital.Engine;
 using Raylib_cs;
 
@@ -28,7 +29,13 @@ public sealed class AudioOutput : IDisposable
     public static AudioOutput Open(string contentFolder, RunLog log, bool silent)
     {
         if (silent) return new AudioOutput(false, contentFolder, null);
-        using (new QuietStderr()) Raylib.InitAudioDevice();
+        // raylib's own warning about a missing device would say the same as the host's line below.
+        using (new QuietStderr())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(WindowHost.TraceLevel);
+        }
         if (Raylib.IsAudioDeviceReady()) return new AudioOutput(true, contentFolder, log);
         log.Host("No audio device could be opened: the game goes on silently.");
         return new AudioOutput(false, contentFolder, log);

@@ -51,10 +51,17 @@ public sealed class Session
     /// otherwise the game's installer runs and, while the game has no first scene, the engine demo is shown.
     /// </summary>
     /// <exception cref="ScriptException">The script could not be read.</exception>
+    /// <exception cref="OptionException">The game has no scene of the name <c>--scene</c> gave.</exception>
     public static Session Create(HostOptions options, RunLog log, RunShape shape, Action<World>? content = null)
     {
         var script = options.ScriptPath is null ? null : ScriptParser.ParseFile(options.ScriptPath);
         var world = content is not null ? CreateWorld(options, log, shape, content) : CreateGameOrDemo(options, log, shape);
+        if (content is null && options.Scene is { } asked && world.Catalogue.IndexOf(asked) < 0)
+        {
+            world.Shutdown(save: false);
+            throw new OptionException($"--scene: the game has no scene '{asked}'. Its scenes: {SceneNames(world)}.");
+        }
+        if (script is not null && options.Seconds is { } seconds) SayLongPause(script, seconds, log);
         SceneManager.SceneLoaded += log.SceneLoaded;
         Application.UrlOpened += url => log.Host("The game asked to open " + url + " (the desktop host does not open addresses).");
         var player = script is null ? null : new ScriptPlayer(script, log);
@@ -63,6 +70,21 @@ public sealed class Session
             _pendingScene = options.Scene,
             _autoplay = StartAutoplay(options.Autoplay, log),
         };
+    }
+
+    private static string SceneNames(World world) => string.Join(", ", world.Catalogue.All.Select(s => s.Name));
+
+    // Only the first: one line is enough to say why the script will not get there.
+    private static void SayLongPause(IReadOnlyList<ScriptCommand> script, float seconds, RunLog log)
+    {
+        foreach (var c in script)
+        {
+            if (c.Op is not (ScriptOp.Wait or ScriptOp.Hold) || c.Seconds <= seconds) continue;
+            var verb = c.Op == ScriptOp.Wait ? "wait" : "hold";
+            log.Host(FormattableString.Invariant(
+                $"Script line {c.Line}: the {verb} of {c.Seconds} s is longer than the whole run (--seconds {seconds}); the run ends first."));
+            return;
+        }
     }
 
     private static World CreateGameOrDemo(HostOptions options, RunLog log, RunShape shape)
@@ -151,11 +173,6 @@ public sealed class Session
         if (++_idleFrames < 45) return;
         var scene = _pendingScene;
         _pendingScene = null;
-        if (World.Catalogue.IndexOf(scene) < 0)
-        {
-            EngineLog.Error($"--scene: the game has no scene '{scene}'.");
-            return;
-        }
         Log.Host($"Switching to the scene '{scene}'.");
         Tarko.SceneLoaderBase.SwitchToScene(scene);
     }

@@ -12,30 +12,52 @@ public static class CommandLine
         Usage: AnimalHospital.Desktop [options]
           (from the repository: dotnet run --project src/Desktop -c Release -- [options])
 
-          (no mode)             play in a window (1280x720, resizable); without a display,
-                                a short headless run instead
-          --headless            no window: step the game at a fixed 60 Hz as fast as it goes
-          --seconds N           stop after N seconds of stepped time (headless default 5;
-                                with --script, headless stops when the script ends)
-          --script FILE         feed timed inputs from FILE (wait, tap, tapobj, drag, key, quit)
-          --screenshot DIR      windowed: a PNG at every scene change into DIR
-          --every S             ... and one every S seconds
-          --platform P          what the game is told it runs on: desktop, android or ios
-          --data DIR            the persistent folder (default: the per-user data folder)
-          --content DIR         where images and sounds are read (default: Content next to the program)
-          --language NAME       the system language reported (e.g. English, Russian)
-          --size WxH            window or screen size in pixels (default 1280x720)
-          --offline             report no network
-          --scene NAME          after start-up, switch to the scene NAME (e.g. StoryDemo)
-          --autoplay tap|drag   play from start-up as a child following the hints, in that mode,
-                                with a trace and its summary (with --scene: the switch waits for
-                                the mode choice); use --seconds as the limit
-          --demo                show the engine demo scene even when the game has its own
-          --bench               frames per second and allocations for 1,000 sprites
-          --help                this text
+          (no option)          play in a window (1280x720, resizable); without a display,
+                               a short headless run instead
+          --headless           no window: step the game at a fixed 60 Hz as fast as it goes
+                                 e.g. --headless --seconds 10
+          --seconds N          stop after N seconds of stepped time (headless default 5;
+                               with --script, headless stops when the script ends)
+                                 e.g. --seconds 30
+          --script FILE        feed timed inputs from FILE: wait S, tap X Y, tapobj NAME,
+                               drag X1 Y1 X2 Y2 [...] [S], dragobj A B [S], hold X Y S,
+                               key NAME, quit (pixels from the top left)
+                                 e.g. --script play.txt
+          --screenshot DIR     window only: a PNG at every scene change, into the folder DIR
+                                 e.g. --screenshot /tmp/hospital-shots
+          --every S            ... and one every S seconds
+                                 e.g. --screenshot /tmp/hospital-shots --every 2
+          --size WxH           window (or headless screen) size in pixels, default 1280x720
+                                 e.g. --size 1024x768 (4:3), --size 2340x1080 (a phone)
+          --scene NAME         after start-up, switch to the scene NAME
+                                 e.g. --scene StoryDemo
+          --autoplay tap|drag  play from start-up as a child following the hints, in that mode,
+                               with a trace and its summary (with --scene: the switch waits for
+                               the mode choice); use --seconds as the limit
+                                 e.g. --autoplay drag --scene StoryDemo --seconds 40
+          --developer          turn on the game's developer entries (scene list on F1 or
+                               three taps top left, keys 2, 5 and A)
+                                 e.g. --developer --scene MainMenu
+          --platform P         what the game is told it runs on: desktop, android or ios
+                                 e.g. --platform android
+          --language NAME      the system language reported
+                                 e.g. --language Russian
+          --data DIR           the persistent folder (default: the per-user data folder)
+                                 e.g. --data /tmp/hospital-data
+          --content DIR        where images and sounds are read (default: Content next to
+                               the program)
+                                 e.g. --content src/Desktop/Content
+          --offline            report no network
+                                 e.g. --offline
+          --demo               show the engine demo scene even when the game has its own
+                                 e.g. --demo
+          --bench              frames per second and allocations for 1,000 sprites
+                                 e.g. --bench
+          --help               this text
 
+        Escape is the back key; the mouse is the finger.
         Exit code: 0 on a clean run, 1 when the log had an error or exception,
-        2 for a bad command line or script, 3 when the window could not be opened,
+        2 for a bad command line, script or scene name, 3 when the window could not be opened,
         4 when --autoplay got stuck (and the log had no error).
         """;
 
@@ -93,7 +115,7 @@ public static class CommandLine
                     else error = $"--size takes WIDTHxHEIGHT in pixels (e.g. 1280x720), not '{s}'.";
                     break;
                 default:
-                    error = $"Unknown argument '{arg}'. Try --help.";
+                    error = $"Unknown argument '{arg}'.";
                     break;
             }
             if (error is not null) return null;

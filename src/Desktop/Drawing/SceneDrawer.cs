@@ -10,13 +10,12 @@ public sealed class SceneDrawer : IDisposable
     private readonly TextureCache _textures;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
-    private readonly Fonts _fonts;
+    private readonly RunLog _log;
     private string? _noCameraScene;
-    private string _noCameraText = "";
 
     public SceneDrawer(Fonts fonts, string contentFolder, RunLog log)
     {
-        _fonts = fonts;
+        _log = log;
         _textures = new TextureCache(contentFolder, log);
         var shapes = new ShapeDrawer(fonts, _textures);
         _world = new WorldPass(shapes);
@@ -34,20 +33,17 @@ public sealed class SceneDrawer : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         bool seen = _world.Draw(world, width, height);
         int graphics = _ui.Draw(world, height);
-        // An empty screen says why, so a scene without a camera is not mistaken for a hang.
-        if (!seen && graphics == 0) NoCamera(world, width, height);
+        if (!seen && graphics == 0) NoCamera(world);
     }
 
-    private void NoCamera(World world, int width, int height)
+    // The window only shows its plain background; the log says why, once per scene, so an empty scene is not
+    // taken for a hang. The start scene hosts only the start-up and is empty by design.
+    private void NoCamera(World world)
     {
-        var scene = world.Scenes.Active.Name;
-        if (!ReferenceEquals(scene, _noCameraScene))
-        {
-            _noCameraScene = scene;
-            _noCameraText = "No camera is rendering scene '" + scene + "'";
-        }
-        float size = 18f, w = _fonts.Regular.Measure(_noCameraText, size);
-        _fonts.Regular.Draw(_noCameraText, new System.Numerics.Vector2((width - w) * 0.5f, height * 0.5f - size), size, Raylib_cs.Color.Gray);
+        var scene = world.Scenes.Active;
+        if (ReferenceEquals(scene.Name, _noCameraScene)) return;
+        _noCameraScene = scene.Name;
+        if (scene.BuildIndex != 0) _log.Host("No camera renders the scene '" + scene.Name + "': the window shows only its background.");
     }
 
     public void Dispose() => _textures.Dispose();

@@ -30,6 +30,11 @@ public static class HeadlessRunner
             output.WriteLine($"Script error in {options.ScriptPath}, {ex.Message}");
             return 2;
         }
+        catch (OptionException ex)
+        {
+            output.WriteLine(ex.Message);
+            return 2;
+        }
         log.Host($"Headless at 60 Hz, screen {options.Width}x{options.Height}, data in {session.World.App.PersistentDataPath}");
         while (!session.Finished) session.Step(FrameDelta);
         session.End();

@@ -10,6 +10,9 @@ public sealed class ScriptException(int line, string message) : Exception($"line
     public int Line { get; } = line;
 }
 
+/// <summary>An option that the command line could not check alone (a scene the game does not have): the run does not start.</summary>
+public sealed class OptionException(string message) : Exception(message);
+
 /// <summary>
 /// Reads a play-through script: one command per line, <c>#</c> starts a comment, blank lines are skipped.
 /// <code>
@@ -26,6 +29,9 @@ public sealed class ScriptException(int line, string message) : Exception($"line
 public static class ScriptParser
 {
     public const float DefaultDragSeconds = 0.3f;
+
+    /// <summary>The most points one drag may have; the player keeps a path of this length.</summary>
+    public const int MaxDragPoints = 64;
 
     public static List<ScriptCommand> ParseFile(string path)
     {
@@ -98,6 +104,8 @@ public static class ScriptParser
             seconds = Seconds(line, args[^1]);
             args = args[..^1];
         }
+        if (args.Length / 2 > MaxDragPoints)
+            throw new ScriptException(line, $"drag has {args.Length / 2} points; it takes at most {MaxDragPoints}");
         var points = new Vector2[args.Length / 2];
         for (int p = 0; p < points.Length; p++) points[p] = Point(line, args[2 * p], args[2 * p + 1]);
         return new ScriptCommand { Line = line, Op = ScriptOp.Drag, Points = points, Seconds = seconds };

@@ -13,7 +13,7 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands, RunLog l
 {
     private const int Finger = 0;
 
-    private readonly Vector2[] _path = new Vector2[64];
+    private readonly Vector2[] _path = new Vector2[ScriptParser.MaxDragPoints];
     private int _pathLength;
     private int _next;
     private double _clock;
@@ -22,8 +22,8 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands, RunLog l
     private double _gestureStart = -1;
     private float _gestureSeconds;
 
-    /// <summary>True once every command has been fed and no finger is down.</summary>
-    public bool Done => _next >= commands.Count && _gestureStart < 0;
+    /// <summary>True once every command has been fed, no finger is down and the last wait has passed.</summary>
+    public bool Done => _next >= commands.Count && _gestureStart < 0 && _clock + 1e-9 >= _resumeAt;
 
     /// <summary>Set by a quit command; the runner ends the game through its quit path.</summary>
     public bool QuitAsked { get; private set; }
@@ -59,7 +59,7 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands, RunLog l
                 break;
             case ScriptOp.Drag:
                 _pathLength = 0;
-                for (int i = 0; i < c.Points.Length && i < _path.Length; i++) _path[_pathLength++] = Flip(c.Points[i]);
+                for (int i = 0; i < c.Points.Length; i++) _path[_pathLength++] = Flip(c.Points[i]);
                 BeginGesture(feed, c.Seconds);
                 break;
             case ScriptOp.DragObject:

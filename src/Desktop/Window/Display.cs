@@ -13,7 +13,7 @@ public static partial class Display
     public const string HowToPlay =
         "To play in a window, run it in a desktop session (X11, or Wayland with XWayland): " +
         "dotnet run --project src/Desktop -c Release. " +
-        "To try the window on a machine without a screen: xvfb-run -a dotnet run --project src/Desktop -c Release -- --seconds 5 --screenshot shots";
+        "To try the window on a machine without a screen: xvfb-run -a dotnet run --project src/Desktop -c Release -- --seconds 5 --screenshot /tmp/hospital-shots";
 
     public static bool IsAvailable()
     {

@@ -18,6 +18,9 @@ public sealed class WindowHost : IDisposable
 {
     public const int FallbackRefreshRate = 60;
 
+    /// <summary>raylib's messages that reach the console: warnings and worse.</summary>
+    public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private readonly Session _session;
     private readonly InputMapper _input = new();
     private readonly Fonts _fonts;
@@ -61,6 +64,11 @@ public sealed class WindowHost : IDisposable
             output.WriteLine($"Script error in {options.ScriptPath}, {ex.Message}");
             return 2;
         }
+        catch (OptionException ex)
+        {
+            output.WriteLine(ex.Message);
+            return 2;
+        }
         if (!OpenWindow(options.Width, options.Height, vsync: true))
         {
             log.HostError("The window could not be opened.");
@@ -83,7 +91,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; the caller has checked <see cref="Display.IsAvailable"/> first.</summary>
     public static bool OpenWindow(int width, int height, bool vsync)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -22,7 +22,7 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse(
             ["--headless", "--seconds", "2.5", "--script", "s.txt", "--platform", "ios", "--data", "d", "--content", "c",
-             "--language", "russian", "--size", "800x600", "--offline", "--demo"], out _)!;
+             "--language", "russian", "--size", "800x600", "--offline", "--demo", "--developer"], out _)!;
 
         Assert.Equal(HostMode.Headless, o.Mode);
         Assert.Equal(2.5f, o.Seconds);
@@ -31,7 +31,40 @@ public sealed class CommandLineTests
         Assert.Equal(("d", "c"), (o.DataDir, o.ContentDir));
         Assert.Equal(SystemLanguage.Russian, o.Language);
         Assert.Equal((800, 600), (o.Width, o.Height));
-        Assert.True(o.Offline && o.Demo);
+        Assert.True(o.Offline && o.Demo && o.Developer);
+    }
+
+    [Fact]
+    public void An_unknown_argument_is_named_and_leaves_the_pointer_to_help_to_the_caller()
+    {
+        CommandLine.Parse(["--frobnicate"], out var error);
+
+        Assert.Equal("Unknown argument '--frobnicate'.", error);
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--seconds")]
+    [InlineData("--script")]
+    [InlineData("--screenshot")]
+    [InlineData("--every")]
+    [InlineData("--size")]
+    [InlineData("--scene")]
+    [InlineData("--developer")]
+    [InlineData("--platform")]
+    [InlineData("--language")]
+    [InlineData("--data")]
+    [InlineData("--content")]
+    [InlineData("--offline")]
+    [InlineData("--demo")]
+    [InlineData("--bench")]
+    [InlineData("--autoplay")]
+    public void The_help_names_every_option_with_an_example(string option)
+    {
+        var lines = CommandLine.Usage.Split('\n').Select(l => l.Trim()).ToList();
+
+        Assert.Contains(lines, l => l.StartsWith(option + " ", StringComparison.Ordinal) || l == option);
+        Assert.Contains(lines, l => l.StartsWith("e.g.", StringComparison.Ordinal) && l.Contains(option + " ", StringComparison.Ordinal) || l == "e.g. " + option);
     }
 
     [Theory]

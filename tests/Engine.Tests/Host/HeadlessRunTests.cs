@@ -64,6 +64,35 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_script_ending_in_a_wait_runs_until_the_wait_is_over()
+    {
+        int code = Run("--script", Script("tap 10 10\nwait 0.5"));
+
+        Assert.Equal(0, code);
+        Assert.Contains("Headless run: 31 frames", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_wait_or_hold_longer_than_the_run_is_said_once_and_the_run_ends_on_time()
+    {
+        int code = Run("--seconds", "1", "--script", Script("tap 10 10\nhold 5 5 2\nwait 3"));
+
+        Assert.Equal(0, code);
+        var said = _out.ToString().Split('\n').Where(l => l.Contains("longer than the whole run", StringComparison.Ordinal)).ToList();
+        Assert.Equal("[Host] Script line 2: the hold of 2 s is longer than the whole run (--seconds 1); the run ends first.", Assert.Single(said).TrimEnd());
+        Assert.Contains("Headless run: 60 frames", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_scene_stops_before_the_run_and_lists_the_scenes()
+    {
+        Assert.Equal(2, Run("--scene", "Nowhere"));
+
+        Assert.Contains("--scene: the game has no scene 'Nowhere'. Its scenes: EngineDemo.", _out.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("Headless run:", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_scripted_tap_reaches_a_UI_button_of_the_demo()
     {
         int code = Run("--script", Script("wait 0.2\ntapobj HealButton\nwait 0.2\nkey Escape"));

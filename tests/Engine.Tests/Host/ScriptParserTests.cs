@@ -40,6 +40,22 @@ public sealed class ScriptParserTests
         Assert.Equal(Key.Alpha7, commands[8].Key);
     }
 
+    private const string Points65 =
+        " 0 0 1 1 2 2 3 3 4 4 5 5 6 6 7 7 8 8 9 9 0 0 1 1 2 2 3 3 4 4 5 5 6 6 7 7 8 8 9 9 0 0 1 1 2 2 3 3 4 4 5 5 6 6 7 7 8 8 9 9" +
+        " 0 0 1 1 2 2 3 3 4 4 5 5 6 6 7 7 8 8 9 9 0 0 1 1 2 2 3 3 4 4 5 5 6 6 7 7 8 8 9 9 0 0 1 1 2 2 3 3 4 4 5 5 6 6 7 7 8 8 9 9" +
+        " 0 0 1 1 2 2 3 3 4 4 0.5";
+
+    [Fact]
+    public void A_drag_takes_up_to_the_points_the_player_keeps_and_every_one_is_kept()
+    {
+        var text = "drag" + string.Concat(Enumerable.Range(0, ScriptParser.MaxDragPoints).Select(i => $" {i} {2 * i}"));
+
+        var drag = Assert.Single(ScriptParser.Parse(text));
+
+        Assert.Equal(ScriptParser.MaxDragPoints, drag.Points.Length);
+        Assert.Equal(new System.Numerics.Vector2(63, 126), drag.Points[^1]);
+    }
+
     [Theory]
     [InlineData("wait", 1, "wait SECONDS")]
     [InlineData("wait -1", 1, "negative")]
@@ -49,6 +65,7 @@ public sealed class ScriptParserTests
     [InlineData("key Sparkle", 1, "unknown key")]
     [InlineData("quit now", 1, "quit")]
     [InlineData("wait 1\njump 3", 2, "unknown command 'jump'")]
+    [InlineData("wait 1\n\n" + "drag" + Points65, 3, "drag has 65 points; it takes at most 64")]
     public void A_bad_line_is_reported_with_its_number(string text, int line, string says)
     {
         var ex = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text));

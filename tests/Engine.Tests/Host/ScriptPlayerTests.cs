@@ -55,6 +55,20 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
+    public void The_last_wait_is_waited_for_before_the_script_is_done()
+    {
+        Play("key Space\nwait 0.5");
+
+        for (int f = 1; f < 30; f++)
+        {
+            Frame();
+            Assert.False(_player.Done, $"done at frame {f}");
+        }
+        Frame();
+        Assert.True(_player.Done);
+    }
+
+    [Fact]
     public void A_drag_moves_the_finger_along_its_path_and_holds_back_the_next_command()
     {
         Play("drag 0 0 120 0 0.5\nkey Space");

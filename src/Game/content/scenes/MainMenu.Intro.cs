@@ -9,7 +9,8 @@ public static partial class MainMenu
     {
         Sprite("Hospital", new Vector2(7f, 5.5f), new Vector3(-4.5f, 0.6f, 2f), new Color(0.96f, 0.92f, 0.86f), -20);
         Sprite("HospitalDoor", new Vector2(1.6f, 2.4f), new Vector3(-4.5f, -0.95f, 1.9f), new Color(0.55f, 0.75f, 0.9f), -19);
-        Sprite("Pavement", new Vector2(20f, 1.6f), new Vector3(0f, -3.4f, 1.5f), new Color(0.8f, 0.78f, 0.74f), -15);
+        // Deep enough to reach the bottom of a 4:3 screen, whose view is taller.
+        Sprite("Pavement", new Vector2(20f, 5f), new Vector3(0f, -5.1f, 1.5f), new Color(0.8f, 0.78f, 0.74f), -15);
         Sprite("Road", new Vector2(20f, 1.8f), new Vector3(0f, -1.9f, 1.5f), new Color(0.42f, 0.42f, 0.46f), -15);
     }
 

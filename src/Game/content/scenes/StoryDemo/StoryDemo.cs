@@ -23,7 +23,8 @@ public static class StoryDemo
     public static void Build()
     {
         MenuWidgets.MainCamera(5f, new Color(0.8f, 0.9f, 0.93f));
-        Sprite("Floor", null, new Vector2(20f, 3f), new Vector3(0f, -3.6f, 1f), new Color(0.9f, 0.86f, 0.78f), -10);
+        // Deep enough to reach the bottom of a 4:3 screen, whose view is taller.
+        Sprite("Floor", null, new Vector2(20f, 6f), new Vector3(0f, -5.1f, 1f), new Color(0.9f, 0.86f, 0.78f), -10);
         Sprite("Bed", null, new Vector2(7f, 1.2f), new Vector3(1.5f, -0.2f, 1f), Color.White, -5);
 
         var brumo = BuildBrumo(new Vector3(-6.2f, -2.6f, 0f));
