@@ -71,7 +71,7 @@ public sealed class ScreenShapeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_demonstration_s_tools_targets_and_pause_are_on_screen(string name)
+    public void The_demonstration_s_tools_targets_pause_button_and_pause_panel_are_on_screen(string name)
     {
         var shape = ScreenShape.Named(name);
         _w = GameWorld.Create(shape.ApplyTo).Start();
@@ -83,6 +83,11 @@ public sealed class ScreenShapeTests : IDisposable
 
         ScreenCheck.AssertReachable(shape, [.. tools.Select(t => t.SceneObject), .. Objects("Wound", "Arm", "PauseButton")]);
         ScreenCheck.AssertWhollyShown(shape, Objects("Brumo", "PatientPicture"));
+        ScreenCheck.AssertVisibleButtonsReachable(shape);
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.5f);
+        ScreenCheck.AssertReachable(shape, Objects("Resume", "MainMenuButton"));
         ScreenCheck.AssertVisibleButtonsReachable(shape);
     }
 

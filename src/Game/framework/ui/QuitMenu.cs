@@ -11,6 +11,8 @@ public class QuitMenu : Behaviour
     public string localizationKey = "quit_dialogue";
     public string defaultMessage = "Do you want to quit ?";
     public WarningPanel? panel;
+    /// <summary>While set, the back key is left to a menu shown in front of the question (the developer scene list).</summary>
+    public bool standAside;
 
     private Action<Key>? onKey;
 
@@ -25,7 +27,7 @@ public class QuitMenu : Behaviour
 
     public void ShowQuitDialogue(Key key)
     {
-        if (key == Key.Escape) ShowQuitDialogue();
+        if (key == Key.Escape && !standAside) ShowQuitDialogue();
     }
 
     public void ShowQuitDialogue()

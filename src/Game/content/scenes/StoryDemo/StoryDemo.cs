@@ -28,7 +28,7 @@ public static class StoryDemo
         Sprite("Bed", null, new Vector2(7f, 1.2f), new Vector3(1.5f, -0.2f, 1f), Color.White, -5);
 
         var brumo = BuildBrumo(new Vector3(-6.2f, -2.6f, 0f));
-        var picture = Sprite("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(6.5f, 3.2f, 0.5f), Color.White, 0);
+        var picture = Sprite("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(5.2f, 2.9f, 0.5f), Color.White, 0);
         var wound = Target("Wound", WoundTag, new Vector2(1.4f, 0.8f), new Vector3(0f, 1.4f, 0f), new Color(0.9f, 0.3f, 0.3f));
         var arm = Target("Arm", ArmTag, new Vector2(1.4f, 0.8f), new Vector3(3.6f, 1.4f, 0f), new Color(0.9f, 0.75f, 0.6f));
 

@@ -206,7 +206,7 @@ public sealed partial class LevelSelect : Behaviour
         if (hold == quitMenusHeld) return;
         quitMenusHeld = hold;
         foreach (var quit in SceneObject.FindObjectsOfType<QuitMenu>(includeInactive: true))
-            quit.Enabled = !hold;
+            quit.standAside = hold;
     }
 
     private static void SetInteractable(Button? button, bool value)
