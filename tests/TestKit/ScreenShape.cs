@@ -8,7 +8,7 @@ public sealed record ScreenShape(string Name, int Width, int Height, Rect SafeAr
     /// <summary>16:9, the shape the scenes are laid out for.</summary>
     public static readonly ScreenShape Wide = Whole("16:9", 1920, 1080);
 
-    /// <summary>19.5:9, a phone held sideways: a notch on each long side's end and the home bar below.</summary>
+    /// <summary>19.5:9, a phone held sideways: the notch and the rounded corners keep 132 px free at each end, the home bar 63 px below.</summary>
     public static readonly ScreenShape Phone = new("19.5:9", 2340, 1080, new Rect(132f, 63f, 2340f - 2f * 132f, 1080f - 63f));
 
     /// <summary>4:3, a tablet.</summary>
