@@ -127,7 +127,7 @@ public sealed class Session
         };
         worldOptions.Installers.Add(install);
         var world = World.Create(worldOptions);
-        Screen.SetSize(shape.Width, shape.Height);
+        FitScreen(shape.Width, shape.Height, options.SafeArea);
         return world;
     }
 
@@ -137,6 +137,13 @@ public sealed class Session
         var driver = new Autoplayer(mode.Value);
         driver.Trace.Written = e => log.Host("Autoplay: " + e);
         return driver;
+    }
+
+    /// <summary>The screen's size, and its safe area kept at the same insets from the edges.</summary>
+    public static void FitScreen(int width, int height, SafeInsets? insets)
+    {
+        Screen.SetSize(width, height);
+        if (insets is { } i) Screen.SafeArea = i.Within(width, height);
     }
 
     /// <summary>One frame: the script's (or the driver's) inputs for it, then the world.</summary>

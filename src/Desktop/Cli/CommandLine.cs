@@ -29,6 +29,9 @@ public static class CommandLine
                                  e.g. --screenshot /tmp/hospital-shots --every 2
           --size WxH           window (or headless screen) size in pixels, default 1280x720
                                  e.g. --size 1024x768 (4:3), --size 2340x1080 (a phone)
+          --safe-area L,T,R,B  pixels kept free at the left, top, right and bottom edges, as
+                               a phone's notch and home bar do (the screen's safe area)
+                                 e.g. --size 1560x720 --safe-area 88,0,88,42
           --scene NAME         after start-up, switch to the scene NAME
                                  e.g. --scene StoryDemo
           --autoplay tap|drag  play from start-up as a child following the hints, in that mode,
@@ -113,6 +116,12 @@ public static class CommandLine
                     if (s is null) break;
                     if (TrySize(s, out var width, out var height)) (o.Width, o.Height) = (width, height);
                     else error = $"--size takes WIDTHxHEIGHT in pixels (e.g. 1280x720), not '{s}'.";
+                    break;
+                case "--safe-area":
+                    var insets = Required(arg, Value(), ref error);
+                    if (insets is null) break;
+                    if (SafeInsets.TryParse(insets, out var safe)) o.SafeArea = safe;
+                    else error = $"--safe-area takes LEFT,TOP,RIGHT,BOTTOM in pixels (e.g. 132,0,132,63), not '{insets}'.";
                     break;
                 default:
                     error = $"Unknown argument '{arg}'.";

@@ -50,4 +50,7 @@ public sealed class HostOptions
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;
+
+    /// <summary>Edges of the screen outside its safe area; none means the whole screen is safe.</summary>
+    public SafeInsets? SafeArea { get; set; }
 }

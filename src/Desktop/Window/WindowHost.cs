@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
 
     private readonly Session _session;
+    private readonly SafeInsets? _safeArea;
     private readonly InputMapper _input = new();
     private readonly Fonts _fonts;
     private readonly SceneDrawer _drawer;
@@ -39,6 +40,7 @@ public sealed class WindowHost : IDisposable
     private WindowHost(Session session, HostOptions options, bool benchmark)
     {
         _session = session;
+        _safeArea = options.SafeArea;
         var log = session.Log;
         _fonts = Fonts.Load(log);
         _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log);
@@ -133,7 +135,7 @@ public sealed class WindowHost : IDisposable
     private void SyncWindowState()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w != Screen.Width || h != Screen.Height) Screen.SetSize(w, h);
+        if (w != Screen.Width || h != Screen.Height) Session.FitScreen(w, h, _safeArea);
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {

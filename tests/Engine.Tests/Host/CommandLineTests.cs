@@ -22,7 +22,7 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse(
             ["--headless", "--seconds", "2.5", "--script", "s.txt", "--platform", "ios", "--data", "d", "--content", "c",
-             "--language", "russian", "--size", "800x600", "--offline", "--demo", "--developer"], out _)!;
+             "--language", "russian", "--size", "800x600", "--offline", "--demo", "--developer", "--safe-area", "132,0,132,63"], out _)!;
 
         Assert.Equal(HostMode.Headless, o.Mode);
         Assert.Equal(2.5f, o.Seconds);
@@ -32,6 +32,7 @@ public sealed class CommandLineTests
         Assert.Equal(SystemLanguage.Russian, o.Language);
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.True(o.Offline && o.Demo && o.Developer);
+        Assert.Equal(new SafeInsets(132, 0, 132, 63), o.SafeArea);
     }
 
     [Fact]
@@ -59,6 +60,7 @@ public sealed class CommandLineTests
     [InlineData("--demo")]
     [InlineData("--bench")]
     [InlineData("--autoplay")]
+    [InlineData("--safe-area")]
     public void The_help_names_every_option_with_an_example(string option)
     {
         var lines = CommandLine.Usage.Split('\n').Select(l => l.Trim()).ToList();
@@ -87,10 +89,25 @@ public sealed class CommandLineTests
     [InlineData("--frobnicate")]
     [InlineData("--autoplay")]
     [InlineData("--autoplay", "swipe")]
+    [InlineData("--safe-area", "10,10,10")]
+    [InlineData("--safe-area", "10,-1,10,10")]
+    [InlineData("--safe-area", "a,b,c,d")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData(1560, 720, 88, 0, 88, 42, 88, 42, 1384, 678)]
+    [InlineData(1280, 720, 0, 0, 0, 0, 0, 0, 1280, 720)]
+    [InlineData(300, 200, 200, 150, 200, 150, 200, 150, 1, 1)]
+    public void Safe_insets_make_the_safe_area_from_the_bottom_left_and_never_an_empty_one(int width, int height,
+        int left, int top, int right, int bottom, float x, float y, float w, float h)
+    {
+        var area = new SafeInsets(left, top, right, bottom).Within(width, height);
+
+        Assert.Equal(new Rect(x, y, w, h), area);
     }
 
     [Theory]

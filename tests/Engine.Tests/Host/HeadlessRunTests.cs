@@ -1,3 +1,4 @@
+using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Desktop.Cli;
 using AnimalHospital.Desktop.Headless;
 
@@ -81,6 +82,24 @@ public sealed class HeadlessRunTests : IDisposable
         var said = _out.ToString().Split('\n').Where(l => l.Contains("longer than the whole run", StringComparison.Ordinal)).ToList();
         Assert.Equal("[Host] Script line 2: the hold of 2 s is longer than the whole run (--seconds 1); the run ends first.", Assert.Single(said).TrimEnd());
         Assert.Contains("Headless run: 60 frames", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_safe_area_keeps_its_insets_on_the_screen_given_and_when_the_window_is_resized()
+    {
+        var options = CommandLine.Parse(["--headless", "--demo", "--size", "1560x720", "--safe-area", "88,0,88,42",
+            "--data", Path.Combine(_dir, "data")], out _)!;
+        var session = Session.Create(options, new RunLog(_out), new RunShape(options.Width, options.Height, 1f, false, 1));
+        try
+        {
+            Assert.Equal(new Rect(88, 42, 1384, 678), Screen.SafeArea);
+            Session.FitScreen(1000, 500, options.SafeArea);
+            Assert.Equal(new Rect(88, 42, 824, 458), Screen.SafeArea);
+        }
+        finally
+        {
+            session.End();
+        }
     }
 
     [Fact]
