@@ -35,6 +35,24 @@ public sealed class ScreenShapeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void A_window_resized_to_a_shape_fits_the_main_menu_again_and_back(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = Boot(ScreenShape.Wide.ApplyTo);
+        _w.PlayIntro();
+
+        shape.Apply();
+        _w.Step(2);
+        ScreenCheck.AssertWhollyShown(shape, Objects("Brumo", "Dog", "Panda", "Racoon", "Ambulance", "GameTitle"));
+        ScreenCheck.AssertReachable(shape, Objects("TapMode", "DragMode", "PauseButton"));
+
+        ScreenShape.Wide.Apply();
+        _w.Step(2);
+        Assert.Equal(MainMenu.CameraSize, Camera.Main!.OrthographicSize, 4);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void The_quit_question_and_the_pause_panel_show_their_buttons_on_screen(string name)
     {
         var shape = ScreenShape.Named(name);

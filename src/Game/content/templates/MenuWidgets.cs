@@ -37,12 +37,16 @@ internal static class MenuWidgets
         return area.Transform;
     }
 
-    /// <summary>A camera that widens its view on screens narrower than 16:9, so a scene made for 16:9 stays whole.</summary>
+    /// <summary>
+    /// A camera that widens its view on screens narrower than 16:9, so a scene made for 16:9 stays whole, and
+    /// fits it again when the window is resized.
+    /// </summary>
     public static Camera MainCamera(float orthographicSize, Color clearColor)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var view = camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (orthographicSize, clearColor));
+        camera.AddComponent<AspectRefit>();
         camera.AddComponent<Tarko.SmartAspectRatio>();
         return view;
     }
