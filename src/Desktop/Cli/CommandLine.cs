@@ -54,6 +54,8 @@ public static class CommandLine
                                  e.g. --offline
           --demo               show the engine demo scene even when the game has its own
                                  e.g. --demo
+          --labels             write objects' names on them (a debugging aid)
+                                 e.g. --labels --scene StoryDemo
           --bench              frames per second and allocations for 1,000 sprites
                                  e.g. --bench
           --help               this text
@@ -86,6 +88,7 @@ public static class CommandLine
                 case "--offline": o.Offline = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--developer": o.Developer = true; break;
+                case "--labels": o.Labels = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Value(), ref error); break;
                 case "--every": o.ScreenshotEvery = PositiveNumber(arg, Value(), ref error); break;
                 case "--script": o.ScriptPath = Required(arg, Value(), ref error); break;

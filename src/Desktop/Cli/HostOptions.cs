@@ -41,6 +41,9 @@ public sealed class HostOptions
     /// <summary>Turns the game's developer entries on for this run (the scene list, its key and the jump keys).</summary>
     public bool Developer { get; set; }
 
+    /// <summary>Draws objects' names on their shapes and pictures, for debugging.</summary>
+    public bool Labels { get; set; }
+
     /// <summary>Shows the engine demo even when the game has its own first scene.</summary>
     public bool Demo { get; set; }
 

@@ -13,11 +13,12 @@ public sealed class SceneDrawer : IDisposable
     private readonly RunLog _log;
     private string? _noCameraScene;
 
-    public SceneDrawer(Fonts fonts, string contentFolder, RunLog log)
+    /// <param name="labels">Names drawn on objects' placeholders and pictures, for debugging.</param>
+    public SceneDrawer(Fonts fonts, string contentFolder, RunLog log, bool labels)
     {
         _log = log;
         _textures = new TextureCache(contentFolder, log);
-        var shapes = new ShapeDrawer(fonts, _textures);
+        var shapes = new ShapeDrawer(fonts, _textures, labels);
         _world = new WorldPass(shapes);
         _ui = new UiPass(shapes);
     }

@@ -11,9 +11,9 @@ namespace AnimalHospital.Desktop.Drawing;
 /// Draws sprites and their stand-ins in a local frame whose y axis points up (the world's, a UI
 /// rectangle's), set up by the caller with the rlgl matrix stack. <c>pixelsPerUnit</c> says how many screen
 /// pixels one local unit covers along each axis (signed when mirrored), so edges and labels keep a readable
-/// pixel size at any zoom.
+/// pixel size at any zoom. Names are drawn on objects only when <c>labels</c> is set (a debugging aid).
 /// </summary>
-public sealed class ShapeDrawer(Fonts fonts, TextureCache textures)
+public sealed class ShapeDrawer(Fonts fonts, TextureCache textures, bool labels)
 {
     private const float Roundness = 0.3f;
     private const float MaxLabelPixels = 16f;
@@ -23,12 +23,15 @@ public sealed class ShapeDrawer(Fonts fonts, TextureCache textures)
 
     public Fonts Fonts => fonts;
 
-    /// <summary>A sprite's image stretched over <paramref name="local"/>, or its labelled placeholder when it has none.</summary>
+    public bool Labels => labels;
+
+    /// <summary>A sprite's image stretched over <paramref name="local"/>, or its placeholder shape when it has none.</summary>
     public void Sprite(Sprite? sprite, Rect local, bool flipX, bool flipY, Color tint, Vector2 pixelsPerUnit, AttachmentShape shape = AttachmentShape.Rectangle)
     {
         if (sprite is not null && textures.TryGet(sprite.ImagePath, out var texture))
         {
             Texture(texture, local, flipX, flipY, tint);
+            if (labels) Label(sprite.Name, local, Colors.LabelOver(Colors.Edge(tint)), pixelsPerUnit);
             return;
         }
         var fill = sprite is null ? tint : sprite.Tint.Times(tint);
@@ -43,7 +46,7 @@ public sealed class ShapeDrawer(Fonts fonts, TextureCache textures)
         Raylib.DrawTexturePro(texture, source, new Rectangle(local.X, local.Y, local.Width, local.Height), Vector2.Zero, 0f, tint.ToRaylib());
     }
 
-    /// <summary>A flat rounded shape with a darker edge and the name in small text.</summary>
+    /// <summary>A flat rounded shape with a darker edge, and the name in small text when labels are on.</summary>
     public void Placeholder(Rect local, Color fill, string? label, Vector2 pixelsPerUnit, AttachmentShape shape = AttachmentShape.Rectangle)
     {
         if (fill.A <= 0f || local.Width <= 0f || local.Height <= 0f) return;
@@ -62,7 +65,7 @@ public sealed class ShapeDrawer(Fonts fonts, TextureCache textures)
             Raylib.DrawRectangleRounded(rec, Roundness, Geometry.CornerSegments, fill.ToRaylib());
             Geometry.RoundedOutline(rec, Roundness, edge, Colors.Edge(fill).ToRaylib());
         }
-        if (!string.IsNullOrEmpty(label)) Label(label, local, Colors.LabelOver(fill), pixelsPerUnit);
+        if (labels && !string.IsNullOrEmpty(label)) Label(label, local, Colors.LabelOver(fill), pixelsPerUnit);
     }
 
     /// <summary>A short name centred in a local rectangle, as large as fits up to a small pixel size.</summary>

@@ -134,16 +134,29 @@ public sealed class WorldPass(ShapeDrawer shapes)
             var slot = slots[i];
             if (slot.Attachment is not { } a) continue;
             var tint = slot.Color.Times(skeleton.Color);
+            var m = slot.AttachmentMatrix;
             Rlgl.PushMatrix();
-            Rlgl.Translatef(a.Offset.X, a.Offset.Y, 0f);
-            Rlgl.Rotatef(a.Rotation, 0f, 0f, 1f);
+            MultMatrix(m);
+            // Bones may scale their attachments, so pixel densities follow.
+            var bone = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
             var local = new Rect(-a.Size.X * 0.5f, -a.Size.Y * 0.5f, a.Size.X, a.Size.Y);
             if (a.Sprite is not null && shapes.Textures.TryGet(a.Sprite.ImagePath, out var texture))
                 ShapeDrawer.Texture(texture, local, false, false, tint);
             else
-                shapes.Placeholder(local, a.Tint.Times(tint), a.Name, density, a.Shape);
+                shapes.Placeholder(local, a.Tint.Times(tint), a.Name, density * bone, a.Shape);
             Rlgl.PopMatrix();
         }
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>Multiplies the current rlgl matrix by a 2D affine one (written column-major, as OpenGL reads it).</summary>
+    private static unsafe void MultMatrix(in Matrix3x2 m)
+    {
+        float* f = stackalloc float[16];
+        f[0] = m.M11; f[1] = m.M12; f[2] = 0f; f[3] = 0f;
+        f[4] = m.M21; f[5] = m.M22; f[6] = 0f; f[7] = 0f;
+        f[8] = 0f; f[9] = 0f; f[10] = 1f; f[11] = 0f;
+        f[12] = m.M31; f[13] = m.M32; f[14] = 0f; f[15] = 1f;
+        Rlgl.MultMatrixf(f);
     }
 }

@@ -43,7 +43,7 @@ public sealed class WindowHost : IDisposable
         _safeArea = options.SafeArea;
         var log = session.Log;
         _fonts = Fonts.Load(log);
-        _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log);
+        _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log, options.Labels);
         _audio = AudioOutput.Open(HostEnvironment.ContentFolder(options.ContentDir), log, silent: benchmark);
         if (options.ScreenshotDir is not null)
         {

@@ -17,6 +17,12 @@ public sealed class CommandLineTests
         Assert.Null(o.Seconds);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true, "--labels")]
+    public void Names_are_drawn_on_objects_only_with_labels(bool expected, params string[] args) =>
+        Assert.Equal(expected, CommandLine.Parse(args, out _)!.Labels);
+
     [Fact]
     public void Every_option_is_read()
     {

@@ -16,13 +16,15 @@ public sealed class SkeletonEvent(string name, float time, int intValue = 0, flo
 public readonly record struct AttachmentKey(float Time, string Slot, string? Attachment);
 
 /// <summary>
-/// A clip of skeletal animation: a name, a duration, the events it raises and the attachment changes it makes.
-/// The stand-in carries no bone motion; the host draws the slots' attachments.
+/// A clip of skeletal animation: a name, a duration, the events it raises, the attachment changes it makes and
+/// the keyframes that move its bones (rotation, translation, scale), authored as data:
+/// <c>new Animation("Idle", 2f).Scale("body", KeyCurve.Smooth, (0f, 1f, 1f), (1f, 1.03f, 1.03f), (2f, 1f, 1f))</c>.
 /// </summary>
 public sealed class Animation(string name, float duration)
 {
     private readonly List<SkeletonEvent> _events = new();
     private readonly List<AttachmentKey> _keys = new();
+    private readonly List<BoneTimeline> _timelines = new();
 
     public string Name { get; } = name;
 
@@ -34,6 +36,46 @@ public sealed class Animation(string name, float duration)
 
     /// <summary>The attachment keys in time order.</summary>
     public IReadOnlyList<AttachmentKey> AttachmentKeys => _keys;
+
+    /// <summary>The bone timelines, one per bone and property, in the order they were first keyed.</summary>
+    public IReadOnlyList<BoneTimeline> BoneTimelines => _timelines;
+
+    /// <summary>Rotation keys (degrees added to the set-up), eased linearly.</summary>
+    public Animation Rotate(string bone, params ReadOnlySpan<(float Time, float Degrees)> keys) => Rotate(bone, KeyCurve.Linear, keys);
+
+    public Animation Rotate(string bone, KeyCurve curve, params ReadOnlySpan<(float Time, float Degrees)> keys)
+    {
+        var timeline = Timeline(bone, BoneProperty.Rotate);
+        foreach (var (time, degrees) in keys) timeline.Add(new BoneKey(time, degrees, 0f, curve));
+        return this;
+    }
+
+    /// <summary>Translation keys (a shift from the set-up position), eased linearly.</summary>
+    public Animation Translate(string bone, params ReadOnlySpan<(float Time, float X, float Y)> keys) => Translate(bone, KeyCurve.Linear, keys);
+
+    public Animation Translate(string bone, KeyCurve curve, params ReadOnlySpan<(float Time, float X, float Y)> keys) =>
+        AddKeys(Timeline(bone, BoneProperty.Translate), curve, keys);
+
+    /// <summary>Scale keys (factors of the set-up scale), eased linearly.</summary>
+    public Animation Scale(string bone, params ReadOnlySpan<(float Time, float X, float Y)> keys) => Scale(bone, KeyCurve.Linear, keys);
+
+    public Animation Scale(string bone, KeyCurve curve, params ReadOnlySpan<(float Time, float X, float Y)> keys) =>
+        AddKeys(Timeline(bone, BoneProperty.Scale), curve, keys);
+
+    private Animation AddKeys(BoneTimeline timeline, KeyCurve curve, ReadOnlySpan<(float Time, float X, float Y)> keys)
+    {
+        foreach (var (time, x, y) in keys) timeline.Add(new BoneKey(time, x, y, curve));
+        return this;
+    }
+
+    private BoneTimeline Timeline(string bone, BoneProperty property)
+    {
+        for (int i = 0; i < _timelines.Count; i++)
+            if (_timelines[i].Property == property && _timelines[i].Bone == bone) return _timelines[i];
+        var timeline = new BoneTimeline(bone, property);
+        _timelines.Add(timeline);
+        return timeline;
+    }
 
     public Animation AddEvent(string name, float time, int intValue = 0, float floatValue = 0f, string? stringValue = null)
     {

@@ -104,7 +104,11 @@ public sealed class AnimationState
         }
     }
 
-    /// <summary>Poses the skeleton for the current time: each track's attachment keys, lower tracks first.</summary>
+    /// <summary>
+    /// Poses the skeleton for the current time, lower tracks first: the bones from their set-up by each track's
+    /// timelines (a higher track's timeline of a bone's property replaces a lower one's), and the attachment keys.
+    /// With nothing playing the pose is left as it is. Bones' world transforms follow at the skeleton's next update.
+    /// </summary>
     public bool Apply(Skeleton skeleton)
     {
         bool applied = false;
@@ -112,9 +116,13 @@ public sealed class AnimationState
         {
             var entry = _tracks[i];
             if (entry is null || (!entry.IsStarted && entry.Delay > 0f)) continue;
+            if (!applied) skeleton.SetBonesToSetupPose();
             applied = true;
-            var keys = entry.Animation.AttachmentKeys;
+            var animation = entry.Animation;
             float t = entry.AnimationTime;
+            var timelines = animation.BoneTimelines;
+            for (int k = 0; k < timelines.Count; k++) timelines[k].Apply(skeleton, t);
+            var keys = animation.AttachmentKeys;
             for (int k = 0; k < keys.Count && keys[k].Time <= t; k++) skeleton.ApplyKey(keys[k]);
         }
         return applied;

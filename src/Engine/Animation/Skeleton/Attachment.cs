@@ -11,7 +11,7 @@ public enum AttachmentShape
 
 /// <summary>
 /// A picture a slot can show: a sprite, or without one a named placeholder shape of <see cref="Size"/> in
-/// <see cref="Tint"/>. It sits at <see cref="Offset"/> from the skeleton's origin, turned by <see cref="Rotation"/>.
+/// <see cref="Tint"/>. It is centred at <see cref="Offset"/> in its slot's bone's frame, turned by <see cref="Rotation"/>.
 /// </summary>
 public sealed class Attachment(string name, Sprite? sprite = null)
 {

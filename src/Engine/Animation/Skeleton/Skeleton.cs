@@ -1,19 +1,50 @@
 namespace AnimalHospital.Engine;
 
 /// <summary>
-/// The live pose of a skeleton: its skin and what each slot shows. Attachments are found by name in the
+/// The live pose of a skeleton: its bones, its skin and what each slot shows. Attachments are found by name in the
 /// current skin, then in the default skin. Wrong names are reported in the log and change nothing.
 /// </summary>
 public sealed class Skeleton
 {
+    private readonly Bone[] _bones;
     private readonly Slot[] _slots;
 
     public Skeleton(SkeletonData data)
     {
         Data = data;
+        _bones = new Bone[data.Bones.Count];
+        for (int i = 0; i < _bones.Length; i++)
+        {
+            var bone = data.Bones[i];
+            _bones[i] = new Bone(bone, bone.Parent is null ? null : _bones[bone.Parent.Index]);
+        }
         _slots = new Slot[data.Slots.Count];
-        for (int i = 0; i < _slots.Length; i++) _slots[i] = new Slot(data.Slots[i]);
+        for (int i = 0; i < _slots.Length; i++) _slots[i] = new Slot(data.Slots[i], _bones[data.Slots[i].Bone.Index]);
         SetSlotsToSetupPose();
+        UpdateWorldTransform();
+    }
+
+    /// <summary>The bones, parents before children; the root first.</summary>
+    public IReadOnlyList<Bone> Bones => _bones;
+
+    public Bone RootBone => _bones[0];
+
+    public Bone? FindBone(string name)
+    {
+        int i = Data.FindBoneIndex(name);
+        return i >= 0 ? _bones[i] : null;
+    }
+
+    /// <summary>Works out every bone's world transform from the local poses, parents first.</summary>
+    public void UpdateWorldTransform()
+    {
+        for (int i = 0; i < _bones.Length; i++) _bones[i].UpdateWorldTransform();
+    }
+
+    /// <summary>Every bone back to its set-up position, rotation and scale (world transforms follow at the next update).</summary>
+    public void SetBonesToSetupPose()
+    {
+        for (int i = 0; i < _bones.Length; i++) _bones[i].SetToSetupPose();
     }
 
     public SkeletonData Data { get; }
@@ -114,8 +145,12 @@ public sealed class Skeleton
         return true;
     }
 
-    /// <summary>The set-up pose; without bones this is the slots' set-up.</summary>
-    public void SetToSetupPose() => SetSlotsToSetupPose();
+    /// <summary>The set-up pose of the bones and the slots.</summary>
+    public void SetToSetupPose()
+    {
+        SetBonesToSetupPose();
+        SetSlotsToSetupPose();
+    }
 
     /// <summary>Every slot shows its set-up attachment (from the current skin, else the default skin) in white.</summary>
     public void SetSlotsToSetupPose()

@@ -4,8 +4,8 @@ namespace AnimalHospital.Engine;
 /// A skeleton in the world: its pose (<see cref="Skeleton"/>) and its player (<see cref="AnimationState"/>),
 /// made from <see cref="SkeletonData"/> when the component wakes (or first used). Each Update advances the
 /// state by the frame's delta × <see cref="TimeScale"/> (real time with <see cref="UnscaledTime"/>) and
-/// applies it, so animation callbacks run inside this component's Update. The host draws the slots'
-/// attachments over the object, in slot order.
+/// applies it and poses the bones, so animation callbacks run inside this component's Update. The host draws the
+/// slots' attachments over the object, in slot order, each at its bone's world transform.
 /// </summary>
 public sealed class SkeletonAnimation : Renderer
 {
@@ -68,6 +68,7 @@ public sealed class SkeletonAnimation : Renderer
         if (!string.IsNullOrEmpty(InitialSkin) && _skeleton.SetSkin(InitialSkin)) _skeleton.SetSlotsToSetupPose();
         if (!string.IsNullOrEmpty(StartingAnimation)) _state.SetAnimation(0, StartingAnimation, StartingLoop);
         _state.Apply(_skeleton);
+        _skeleton.UpdateWorldTransform();
     }
 
     protected internal override void Awake() => Initialize(overwrite: false);
@@ -78,5 +79,6 @@ public sealed class SkeletonAnimation : Renderer
         var state = AnimationState;
         state.Update(delta * TimeScale);
         state.Apply(Skeleton);
+        Skeleton.UpdateWorldTransform();
     }
 }

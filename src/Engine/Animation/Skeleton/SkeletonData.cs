@@ -1,12 +1,17 @@
 namespace AnimalHospital.Engine;
 
 /// <summary>
-/// A skeleton asset: slots in drawing order, skins (the default skin is always there), and animations.
-/// Content builds it fluently: <c>new SkeletonData("Brumo").AddSlot("Body", "Body").AddAnimation("Idle", 1f)</c>.
+/// A skeleton asset: bones (a root bone is always there), slots in drawing order, each on a bone, skins (the
+/// default skin is always there), and animations. Content builds it fluently:
+/// <c>new SkeletonData("Brumo").AddBone("head", y: 3f).AddSlot("Head", "Head", "head").AddAnimation("Idle", 1f)</c>.
 /// </summary>
 public sealed class SkeletonData
 {
     public const string DefaultSkinName = "default";
+    public const string RootBoneName = "root";
+
+    private readonly List<BoneData> _bones = new();
+    private readonly Dictionary<string, int> _boneIndex = new(StringComparer.Ordinal);
 
     private readonly List<SlotData> _slots = new();
     private readonly Dictionary<string, int> _slotIndex = new(StringComparer.Ordinal);
@@ -18,9 +23,13 @@ public sealed class SkeletonData
         Name = name;
         DefaultSkin = new Skin(DefaultSkinName);
         _skins.Add(DefaultSkin);
+        AddBoneData(new BoneData(0, RootBoneName, null, 0f, 0f, 0f, 1f, 1f));
     }
 
     public string Name { get; }
+
+    /// <summary>The bones, parents before their children; the root first.</summary>
+    public IReadOnlyList<BoneData> Bones => _bones;
 
     public IReadOnlyList<SlotData> Slots => _slots;
 
@@ -50,11 +59,34 @@ public sealed class SkeletonData
         return null;
     }
 
-    public SkeletonData AddSlot(string name, string? setupAttachmentName = null)
+    /// <summary>The bone's index, or -1.</summary>
+    public int FindBoneIndex(string name) => _boneIndex.TryGetValue(name, out var i) ? i : -1;
+
+    public BoneData? FindBone(string name) => _boneIndex.TryGetValue(name, out var i) ? _bones[i] : null;
+
+    /// <summary>Adds a bone under <paramref name="parent"/> (the root unless named), placed in the parent's frame.</summary>
+    public SkeletonData AddBone(string name, string? parent = null, float x = 0f, float y = 0f, float rotation = 0f,
+        float scaleX = 1f, float scaleY = 1f)
+    {
+        if (_boneIndex.ContainsKey(name)) throw new ArgumentException($"Bone '{name}' already exists in '{Name}'.", nameof(name));
+        var parentData = FindBone(parent ?? RootBoneName) ?? throw new ArgumentException($"No bone '{parent}' in '{Name}'.", nameof(parent));
+        AddBoneData(new BoneData(_bones.Count, name, parentData, x, y, rotation, scaleX, scaleY));
+        return this;
+    }
+
+    private void AddBoneData(BoneData bone)
+    {
+        _boneIndex[bone.Name] = bone.Index;
+        _bones.Add(bone);
+    }
+
+    /// <summary>Adds a slot on a bone (the root unless named), drawn over the slots before it.</summary>
+    public SkeletonData AddSlot(string name, string? setupAttachmentName = null, string? bone = null)
     {
         if (_slotIndex.ContainsKey(name)) throw new ArgumentException($"Slot '{name}' already exists in '{Name}'.", nameof(name));
+        var boneData = FindBone(bone ?? RootBoneName) ?? throw new ArgumentException($"No bone '{bone}' in '{Name}'.", nameof(bone));
         _slotIndex[name] = _slots.Count;
-        _slots.Add(new SlotData(_slots.Count, name, setupAttachmentName));
+        _slots.Add(new SlotData(_slots.Count, name, setupAttachmentName, boneData));
         return this;
     }
 
