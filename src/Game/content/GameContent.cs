@@ -15,6 +15,7 @@ public static class GameContent
         LocalizationContent.Install(world);
         AudioContent.Install(world);
         FingerContent.Install(world);
+        CharacterContent.Install(world);
         DialogsContent.Install(world);
         world.Startup.AddFrom(typeof(GameContent).Assembly);
         // The first scene of the build: empty, it only hosts the start-up of the framework.

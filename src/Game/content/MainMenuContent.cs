@@ -7,9 +7,9 @@ namespace AnimalHospital.Game;
 
 /// <summary>
 /// What the main menu's intro plays: the skeletons of the ambulance, its tyre trace, the crew (dog, panda,
-/// racoon) and the doctor as flat placeholder shapes, with every clip of
-/// <see cref="PlayAnimationMainMenu.NamesAnimations"/> on the skeleton it belongs to, and the menu's sounds as
-/// silent placeholders of their length. Moves are attachment keys: each part has one attachment per step.
+/// racoon) and the doctor, drawn with the game's pictures, with every clip of
+/// <see cref="PlayAnimationMainMenu.NamesAnimations"/> on the skeleton it belongs to, moving their bones, and the
+/// menu's sounds as silent placeholders of their length.
 /// </summary>
 public static class MainMenuContent
 {
@@ -25,8 +25,6 @@ public static class MainMenuContent
     public const float IdleLength = 1.2f;
     public const float WorryLength = 1.4f;
 
-    private const int MoveSteps = 16;
-
     /// <summary>Effects and music (name, seconds).</summary>
     private static readonly (string Name, float Seconds)[] Effects =
     [
@@ -40,20 +38,17 @@ public static class MainMenuContent
 
     private static readonly Language[] VoiceLanguages = [Language.English, Language.Russian];
 
-    /// <summary>A part of a character: its size, where it sits, its colour and shape.</summary>
-    private readonly record struct Part(string Slot, Vector2 Size, Vector2 Offset, Color Tint, AttachmentShape Shape = AttachmentShape.Rectangle);
-
     public static void Install(World world)
     {
         foreach (var (name, seconds) in Effects) LocalizationContent.AddEffect(world, name, seconds);
         foreach (var language in VoiceLanguages) LocalizationContent.AddVoice(world, language, MainMenuController.GreetingLine, 3f);
         world.Content.Add(AmbulancePath, BuildAmbulance());
         world.Content.Add(TracePath, BuildTrace());
-        world.Content.Add(DogPath, BuildCrew("Dog", new Color(0.8f, 0.6f, 0.35f), new Color(0.6f, 0.4f, 0.2f), DogWalkFrom,
+        world.Content.Add(DogPath, BuildCrew("Dog", CharacterContent.DogLook, DogWalkFrom,
             NamesAnimations.DogIdle, NamesAnimations.DogWalk, NamesAnimations.DogStart));
-        world.Content.Add(PandaPath, BuildCrew("Panda", Color.White, new Color(0.15f, 0.15f, 0.15f), PandaWalkFrom,
+        world.Content.Add(PandaPath, BuildCrew("Panda", CharacterContent.PandaLook, PandaWalkFrom,
             NamesAnimations.PandaIdle, NamesAnimations.PandaWalk, NamesAnimations.PandaStart));
-        world.Content.Add(RacoonPath, BuildCrew("Racoon", new Color(0.55f, 0.55f, 0.6f), new Color(0.3f, 0.3f, 0.35f), RacoonWalkFrom,
+        world.Content.Add(RacoonPath, BuildCrew("Racoon", CharacterContent.RacoonLook, RacoonWalkFrom,
             NamesAnimations.RacoonIdle, NamesAnimations.RacoonWalk, NamesAnimations.RacoonStart));
         world.Content.Add(BrumoPath, BuildBrumo());
     }
@@ -63,128 +58,64 @@ public static class MainMenuContent
     private static readonly Vector2 PandaWalkFrom = new(2f, 1.6f);
     private static readonly Vector2 RacoonWalkFrom = new(0.7f, 1.4f);
 
+    /// <summary>The ambulance picture, turned to face its way, with a flashing light; the ride brings it in from the left and brakes.</summary>
     private static SkeletonData BuildAmbulance()
     {
-        var white = new Color(0.96f, 0.96f, 0.98f);
-        var red = new Color(0.85f, 0.15f, 0.2f);
-        var wheel = new Color(0.15f, 0.15f, 0.18f);
-        Part[] parts =
-        [
-            new("Body", new Vector2(4.6f, 2f), new Vector2(0f, 1.3f), white),
-            new("Cabin", new Vector2(1.4f, 1.2f), new Vector2(2.9f, 0.9f), new Color(0.75f, 0.88f, 0.98f)),
-            new("Stripe", new Vector2(4.6f, 0.3f), new Vector2(0f, 1f), red),
-            new("CrossV", new Vector2(0.3f, 0.9f), new Vector2(-0.6f, 1.65f), red),
-            new("CrossH", new Vector2(0.9f, 0.3f), new Vector2(-0.6f, 1.65f), red),
-            new("WheelBack", new Vector2(0.8f, 0.8f), new Vector2(-1.4f, 0.2f), wheel, AttachmentShape.Ellipse),
-            new("WheelFront", new Vector2(0.8f, 0.8f), new Vector2(2.4f, 0.2f), wheel, AttachmentShape.Ellipse),
-            new("Light", new Vector2(0.4f, 0.25f), new Vector2(0.8f, 2.45f), new Color(0.2f, 0.45f, 1f)),
-        ];
-        var data = Skeleton("Ambulance", parts, visible: true);
-        AddClip(data, parts, nameof(NamesAnimations.AmbulanceRide), RideLength, Move(RideLength, new Vector2(-14f, 0f)));
-        AddClip(data, parts, nameof(NamesAnimations.AmbulanceIdle), IdleLength, Still);
-        AddClip(data, parts, nameof(NamesAnimations.AmbulanceStart), IdleLength, Still);
+        var data = new SkeletonData("Ambulance")
+            .AddBone("car", scaleX: -1f)
+            .AddBone("light", "car", x: -0.57f, y: 3.66f)
+            .AddSlot("Body", "Body", "car")
+            .AddSlot("Light", "Light", "light")
+            .AddAttachment("Body", new Attachment("Body", Pictures.Sprite("place/ambulance", new Vector2(5.2f, 5.2f))) { Offset = new Vector2(0f, 2f) })
+            .AddAttachment("Light", new Attachment("Light", Pictures.Sprite("road/siren", new Vector2(0.7f, 0.7f))));
+        data.AddAnimation(Flash(new Engine.Animation(nameof(NamesAnimations.AmbulanceRide), RideLength), RideLength)
+            .Translate("car", (0f, -14f, 0f), (RideLength * 0.8f, -1f, 0f), (RideLength, 0f, 0f))
+            .Rotate("car", KeyCurve.Smooth, (0f, 0f), (RideLength * 0.8f, 0f), (RideLength * 0.9f, 3f), (RideLength, 0f)));
+        data.AddAnimation(Bounce(Flash(new Engine.Animation(nameof(NamesAnimations.AmbulanceIdle), IdleLength), IdleLength), IdleLength));
+        data.AddAnimation(Bounce(new Engine.Animation(nameof(NamesAnimations.AmbulanceStart), IdleLength), IdleLength));
         return data;
     }
 
+    private static Engine.Animation Flash(Engine.Animation clip, float length)
+    {
+        var keys = new (float, float, float)[9];
+        for (int i = 0; i < keys.Length; i++) keys[i] = (length * i / 8f, i % 2 == 0 ? 1f : 1.35f, i % 2 == 0 ? 1f : 1.35f);
+        return clip.Scale("light", keys);
+    }
+
+    private static Engine.Animation Bounce(Engine.Animation clip, float length) =>
+        clip.Translate("car", KeyCurve.Smooth, (0f, 0f, 0f), (length * 0.25f, 0f, 0.04f), (length * 0.5f, 0f, 0f), (length * 0.75f, 0f, 0.04f), (length, 0f, 0f));
+
+    /// <summary>Skid marks behind the ambulance, shown once it has braked, drawn out from where the wheels stopped.</summary>
     private static SkeletonData BuildTrace()
     {
-        Part[] parts = [new("Skid", new Vector2(3.5f, 0.15f), new Vector2(-3.6f, 0f), new Color(0.2f, 0.2f, 0.2f, 0.6f))];
-        // Marks on the road appear only once the ambulance has braked.
-        var data = Skeleton("Trace", parts, visible: false);
-        AddClip(data, parts, nameof(NamesAnimations.Trace), IdleLength, Still);
+        var data = new SkeletonData("Trace")
+            .AddBone("skid", x: -1.85f)
+            .AddSlot("Skid", null, "skid")
+            .AddAttachment("Skid", new Attachment("Skid", Pictures.Sprite("road/skid", new Vector2(3.5f, 0.3f))) { Offset = new Vector2(-1.75f, 0f) });
+        data.AddAnimation(new Engine.Animation(nameof(NamesAnimations.Trace), IdleLength)
+            .AddAttachmentKey(0f, "Skid", "Skid")
+            .Scale("skid", KeyCurve.Smooth, (0f, 0.1f, 1f), (IdleLength * 0.3f, 1f, 1f)));
         return data;
     }
 
-    private static SkeletonData BuildCrew(string name, Color fur, Color dark, Vector2 walkFrom,
-        NamesAnimations idle, NamesAnimations walk, NamesAnimations start)
+    /// <summary>A paramedic of the crew, inside the ambulance (hidden) until a clip plays; the walk brings them out of its back door.</summary>
+    private static SkeletonData BuildCrew(string name, CharacterLook look, Vector2 walkFrom, NamesAnimations idle, NamesAnimations walk, NamesAnimations start)
     {
-        Part[] parts =
-        [
-            new("Body", new Vector2(0.9f, 1.2f), new Vector2(0f, 0.6f), new Color(0.55f, 0.8f, 0.95f)),
-            new("Head", new Vector2(0.9f, 0.85f), new Vector2(0f, 1.6f), fur, AttachmentShape.Ellipse),
-            new("EarL", new Vector2(0.3f, 0.35f), new Vector2(-0.35f, 2f), dark, AttachmentShape.Ellipse),
-            new("EarR", new Vector2(0.3f, 0.35f), new Vector2(0.35f, 2f), dark, AttachmentShape.Ellipse),
-        ];
-        // The crew rides inside the ambulance, so they show only once they walk out.
-        var data = Skeleton(name, parts, visible: false);
-        AddClip(data, parts, walk.ToString(), WalkLength, Move(WalkLength, walkFrom));
-        AddClip(data, parts, idle.ToString(), IdleLength, Bob(IdleLength));
-        AddClip(data, parts, start.ToString(), IdleLength, Still);
+        var data = CharacterRig.Build(name, look, scale: CharacterContent.CrewScale, gowned: false, hidden: true);
+        data.AddClip(walk.ToString(), WalkLength, (a, l) => a.Walk(l, cycles: 2).Translate(CharacterRig.Root, (0f, walkFrom.X, walkFrom.Y), (l, 0f, 0f)));
+        data.AddClip(idle.ToString(), IdleLength, Motions.Breathe);
+        data.AddClip(start.ToString(), IdleLength, Motions.LookAround);
         return data;
     }
 
+    /// <summary>The doctor in everyday clothes: standing, looking round, and worried at the accident.</summary>
     private static SkeletonData BuildBrumo()
     {
-        Part[] parts =
-        [
-            new("Legs", new Vector2(0.9f, 0.9f), new Vector2(0f, 0.45f), new Color(0.25f, 0.35f, 0.6f)),
-            new("Body", new Vector2(1.4f, 1.8f), new Vector2(0f, 1.8f), new Color(0.96f, 0.97f, 1f)),
-            new("Head", new Vector2(1.1f, 1.1f), new Vector2(0f, 3.2f), new Color(0.85f, 0.65f, 0.45f), AttachmentShape.Ellipse),
-            new("Bow", new Vector2(0.5f, 0.22f), new Vector2(0f, 2.6f), new Color(0.85f, 0.2f, 0.25f)),
-        ];
-        var data = Skeleton("Brumo", parts, visible: true);
-        AddClip(data, parts, nameof(NamesAnimations.Idle), IdleLength, Bob(IdleLength));
-        AddClip(data, parts, nameof(NamesAnimations.Idle2), IdleLength, Bob(IdleLength));
-        AddClip(data, parts, nameof(NamesAnimations.Worry), WorryLength, Shake(WorryLength));
+        var data = CharacterRig.Build("Brumo", CharacterLook.Doctor, scale: 0.9f, gowned: false);
+        data.AddClip(nameof(NamesAnimations.Idle), IdleLength, Motions.Breathe);
+        data.AddClip(nameof(NamesAnimations.Idle2), IdleLength, Motions.LookAround);
+        data.AddClip(nameof(NamesAnimations.Worry), WorryLength, Motions.Worry);
         return data;
     }
-
-    private static readonly (float Time, Vector2 Shift)[] Still = [(0f, Vector2.Zero)];
-
-    /// <summary>Slots in drawing order, each with its part in place; hidden ones show only when a clip keys them.</summary>
-    private static SkeletonData Skeleton(string name, Part[] parts, bool visible)
-    {
-        var data = new SkeletonData(name);
-        foreach (var p in parts)
-        {
-            data.AddSlot(p.Slot, visible ? p.Slot : null);
-            data.AddAttachment(p.Slot, Make(p, p.Slot, Vector2.Zero));
-        }
-        return data;
-    }
-
-    /// <summary>From a shift of <paramref name="from"/> back to the part's place, in even steps.</summary>
-    private static (float, Vector2)[] Move(float length, Vector2 from)
-    {
-        var keys = new (float, Vector2)[MoveSteps + 1];
-        for (int i = 0; i <= MoveSteps; i++) keys[i] = (length * i / MoveSteps, Vector2.Lerp(from, Vector2.Zero, i / (float)MoveSteps));
-        return keys;
-    }
-
-    private static (float, Vector2)[] Bob(float length) => [(0f, Vector2.Zero), (length / 2f, new Vector2(0f, 0.08f))];
-
-    private static (float, Vector2)[] Shake(float length)
-    {
-        var keys = new (float, Vector2)[9];
-        for (int i = 0; i < 8; i++) keys[i] = (length * i / 8f, new Vector2(i % 2 == 0 ? -0.12f : 0.12f, 0f));
-        keys[8] = (length * 0.95f, Vector2.Zero);
-        return keys;
-    }
-
-    /// <summary>
-    /// A clip that keys every part to each shift in turn. An attachment has a fixed offset, so each shifted
-    /// key gets an attachment of its own; an unshifted key shows the part's own.
-    /// </summary>
-    private static void AddClip(SkeletonData data, Part[] parts, string name, float length, (float Time, Vector2 Shift)[] keys)
-    {
-        var clip = new Animation(name, length);
-        for (int k = 0; k < keys.Length; k++)
-        {
-            var (time, shift) = keys[k];
-            foreach (var p in parts)
-            {
-                string attachment = p.Slot;
-                if (shift != Vector2.Zero)
-                {
-                    attachment = p.Slot + "/" + name + "/" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                    data.AddAttachment(p.Slot, Make(p, attachment, shift));
-                }
-                clip.AddAttachmentKey(time, p.Slot, attachment);
-            }
-        }
-        data.AddAnimation(clip);
-    }
-
-    private static Attachment Make(Part p, string name, Vector2 shift) =>
-        new(name) { Size = p.Size, Offset = p.Offset + shift, Tint = p.Tint, Shape = p.Shape };
 }

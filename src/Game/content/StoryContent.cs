@@ -6,8 +6,7 @@ namespace AnimalHospital.Game;
 
 /// <summary>
 /// What the story scenes share: the lead character's skeleton (every clip of
-/// <see cref="BaseBrumoScript.NamesAnimations"/>, everyday clothes and the gowning pieces as placeholder
-/// shapes), the voice lines the tool trays and the speech scheduler say, and the story demonstration scene.
+/// <see cref="BaseBrumoScript.NamesAnimations"/>, on the shared character skeleton, gowned at set-up), the voice lines the tool trays and the speech scheduler say, and the story demonstration scene.
 /// Voice lines are silent placeholders of the length the story times itself by.
 /// </summary>
 public static class StoryContent
@@ -51,39 +50,31 @@ public static class StoryContent
         world.Catalogue.Add(DemoSceneName, SceneData.StoryDemo.Build);
     }
 
-    /// <summary>Slots in drawing order; each shows a flat placeholder until the character's art exists.</summary>
+    /// <summary>The lead character on the shared skeleton, gowned at set-up, with every clip of <see cref="BaseBrumoScript.NamesAnimations"/>.</summary>
     public static SkeletonData BuildBrumo()
     {
-        var data = new SkeletonData("Brumo")
-            .AddSlot("LegL", "Leg").AddSlot("LegR", "Leg")
-            .AddSlot("ShoeCoverL", "ShoeCover").AddSlot("ShoeCoverR", "ShoeCover")
-            .AddSlot("Body", "Body").AddSlot("Head", "Head").AddSlot("Mouth", "MouthClosed").AddSlot("Bow", "Bow")
-            .AddSlot("GloveL", "Glove").AddSlot("GloveR", "Glove");
-        var trousers = new Color(0.25f, 0.35f, 0.6f);
-        var gown = new Color(0.55f, 0.8f, 0.95f);
-        Part(data, "LegL", "Leg", new Vector2(0.4f, 0.8f), new Vector2(-0.35f, 0.4f), trousers);
-        Part(data, "LegR", "Leg", new Vector2(0.4f, 0.8f), new Vector2(0.35f, 0.4f), trousers);
-        Part(data, "ShoeCoverL", "ShoeCover", new Vector2(0.55f, 0.25f), new Vector2(-0.35f, 0.05f), gown);
-        Part(data, "ShoeCoverR", "ShoeCover", new Vector2(0.55f, 0.25f), new Vector2(0.35f, 0.05f), gown);
-        Part(data, "Body", "Body", new Vector2(1.5f, 1.9f), new Vector2(0f, 1.75f), new Color(0.96f, 0.97f, 1f));
-        Part(data, "Head", "Head", new Vector2(1.1f, 1.1f), new Vector2(0f, 3.2f), new Color(0.85f, 0.65f, 0.45f), AttachmentShape.Ellipse);
-        Part(data, "Mouth", "MouthClosed", new Vector2(0.4f, 0.06f), new Vector2(0f, 2.95f), new Color(0.45f, 0.2f, 0.2f));
-        Part(data, "Mouth", "MouthOpen", new Vector2(0.35f, 0.22f), new Vector2(0f, 2.95f), new Color(0.45f, 0.2f, 0.2f), AttachmentShape.Ellipse);
-        Part(data, "Bow", "Bow", new Vector2(0.55f, 0.25f), new Vector2(0f, 2.6f), new Color(0.85f, 0.2f, 0.25f));
-        Part(data, "GloveL", "Glove", new Vector2(0.3f, 0.35f), new Vector2(-0.9f, 1.1f), gown);
-        Part(data, "GloveR", "Glove", new Vector2(0.3f, 0.35f), new Vector2(0.9f, 1.1f), gown);
-
+        var data = CharacterRig.Build("Brumo", CharacterLook.Doctor, scale: 0.9f);
         foreach (var name in Enum.GetNames<BaseBrumoScript.NamesAnimations>())
         {
             if (name == nameof(BaseBrumoScript.NamesAnimations.None)) continue;
-            var clip = new Animation(name, ClipLength(name));
-            // Talking opens and closes the mouth; every other clip keeps it shut.
-            clip.AddAttachmentKey(0f, "Mouth", name.StartsWith("Talk", StringComparison.Ordinal) ? "MouthOpen" : "MouthClosed");
-            if (name.StartsWith("Talk", StringComparison.Ordinal)) clip.AddAttachmentKey(0.15f, "Mouth", "MouthClosed");
-            data.AddAnimation(clip);
+            data.AddClip(name, ClipLength(name), Move(name));
         }
         return data;
     }
+
+    private static Func<Engine.Animation, float, Engine.Animation> Move(string name) => name switch
+    {
+        "Talk" => (a, l) => a.Talk(l),
+        "Talk2" => (a, l) => a.Talk(l, gesture: true),
+        "Idle" => Motions.Breathe,
+        "Idle2" => Motions.LookAround,
+        "Idle3" => Motions.Wave,
+        "Walk" or "Back" => Motions.Walk,
+        "Amperage" => (a, l) => a.Press(l, pushes: 1),
+        "Shock" => Motions.Shock,
+        "Take2" => (a, l) => a.Reach(l, both: true),
+        _ => (a, l) => a.Reach(l),
+    };
 
     private static float ClipLength(string name) => name switch
     {
@@ -93,8 +84,4 @@ public static class StoryContent
         "Shock" => 1.2f,
         _ => 1f,
     };
-
-    private static void Part(SkeletonData data, string slot, string name, Vector2 size, Vector2 offset, Color tint,
-        AttachmentShape shape = AttachmentShape.Rectangle) =>
-        data.AddAttachment(slot, new Attachment(name) { Size = size, Offset = offset, Tint = tint, Shape = shape });
 }

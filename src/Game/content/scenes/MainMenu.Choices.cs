@@ -24,9 +24,9 @@ public static partial class MainMenu
         var difficulty = modeObject.AddComponent<Difficulty>(d => d.DifficultyObject = panel);
         modeObject.AddComponent<ChangeDifficulty>();
         var tap = Button("TapMode", panel.Transform, Centre, new Vector2(-220f, -50f), new Vector2(380f, 200f), TapColor,
-            Text("mode_tap", "Tap"), () => difficulty.SetDifficulty(true)).WithPicture(ModeTapPicture);
+            Text("mode_tap", "Tap"), () => difficulty.SetDifficulty(true), 52).WithPicture(ModeTapPicture);
         Button("DragMode", panel.Transform, Centre, new Vector2(220f, -50f), new Vector2(380f, 200f), OrangeColor,
-            Text("mode_drag", "Drag"), () => difficulty.SetDifficulty(false)).WithPicture(ModeDragPicture);
+            Text("mode_drag", "Drag"), () => difficulty.SetDifficulty(false), 52).WithPicture(ModeDragPicture);
         tap.SceneObject.AddComponent<PlayButtonPulsation>();
         difficulty.ButtonPlay = tap.SceneObject;
         panel.SetActive(false);

@@ -38,9 +38,9 @@ public static partial class MainMenu
             if (scene != Scenes.None) SceneButton(group.Transform, scene);
 
         var back = Button("Back", menu.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f), new Vector2(240f, 90f), PageButtonColor,
-            Text("levels_back", "Back"), null);
+            Text("levels_back", "Back"), null, icon: "ui/back");
         var next = Button("Next", menu.Transform, new Vector2(1f, 0f), new Vector2(-140f, 60f), new Vector2(240f, 90f), PageButtonColor,
-            Text("levels_next", "Next"), null);
+            Text("levels_next", "Next"), null, icon: "ui/next");
         holder.AddComponent<LevelSelect>(l =>
         {
             l.key = DeveloperKey;

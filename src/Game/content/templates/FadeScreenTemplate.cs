@@ -41,6 +41,7 @@ public static class FadeScreenTemplate
         rect.SizeDelta = new Vector2(IndicatorSize, IndicatorSize);
         indicator.AddComponent<Image>(i =>
         {
+            i.Sprite = Pictures.Sprite(WarningPanelTemplate.LoadingRing, Vector2.One);
             i.Color = Color.White;
             i.Type = ImageType.Filled;
             i.FillMethod = FillMethod.Radial360;

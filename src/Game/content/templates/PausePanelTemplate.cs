@@ -30,14 +30,14 @@ public static class PausePanelTemplate
         });
         if (backKey) root.AddComponent<PauseBackKey>(k => k.panel = panel);
         Button("Resume", pannel.Transform, Centre, new Vector2(0f, 10f), new Vector2(520f, 130f), BlueColor,
-            Text("resume_btn", "Continue"), panel.OpenSettingsPannel);
+            Text("resume_btn", "Continue"), panel.OpenSettingsPannel, icon: "ui/play");
         // Leaving the scene takes the panel with it, and the panel resumes the game as it goes.
         Button("MainMenuButton", pannel.Transform, Centre, new Vector2(0f, -150f), new Vector2(520f, 130f), OrangeColor,
-            Text("main_menu_btn", "Main menu"), static () => SceneLoader.SwitchToScene(Scenes.MainMenu, -1f));
+            Text("main_menu_btn", "Main menu"), static () => SceneLoader.SwitchToScene(Scenes.MainMenu, -1f), icon: "ui/home");
 
         var area = buttonArea ?? canvas;
-        var button = Button("PauseButton", area, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(220f, 110f), BlueColor,
-            Text("pause_btn", "Pause"), panel.OpenSettingsPannel);
+        var button = Button("PauseButton", area, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(290f, 110f), BlueColor,
+            Text("pause_btn", "Pause"), panel.OpenSettingsPannel, 38, "ui/pause");
         // Under the click catcher, so an open panel folds on any click outside it.
         var below = area == canvas ? button.Transform : area;
         if (below.GetSiblingIndex() > root.Transform.GetSiblingIndex()) below.SetSiblingIndex(root.Transform.GetSiblingIndex());

@@ -45,23 +45,57 @@ internal static class UiParts
             i.RaycastTarget = raycast;
         });
 
-    /// <summary>A coloured button with a centred label (inactive unless asked, as dialogs show their buttons by need).</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label,
-        bool active = false, int fontSize = 44)
+    /// <summary>A soft rounded shape in <paramref name="color"/>: the white picture tinted.</summary>
+    public static Image Rounded(SceneObject obj, string picture, Color color, bool raycast = true)
     {
-        var obj = Rect(name, parent, anchor, position, size, active);
-        var background = Picture(obj, color);
-        FullLabel("Label", obj.Transform, fontSize, Color.White, TextAnchor.MiddleCenter, label);
-        return obj.AddComponent<Button>(b => b.TargetGraphic = background);
+        var image = Picture(obj, color, raycast);
+        image.Sprite = Pictures.Sprite(picture, Vector2.One);
+        return image;
+    }
+
+    /// <summary>A picture that keeps its proportions inside its rectangle and lets clicks through to what holds it.</summary>
+    public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string picture)
+    {
+        var image = Picture(Rect(name, parent, anchor, position, new Vector2(size, size)), Color.White, raycast: false);
+        image.Sprite = Pictures.Sprite(picture, Vector2.One);
+        image.PreserveAspect = true;
+        return image;
     }
 
     /// <summary>
-    /// Names the button's picture (drawn in the button's own colour until the art has one), so a player who
-    /// cannot read, and the play-through driver, know the button by what it shows.
+    /// A rounded, coloured button with a centred label, and with <paramref name="icon"/> its picture (see
+    /// <see cref="WithPicture"/>); inactive unless asked, as dialogs show their buttons by need.
+    /// </summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label,
+        bool active = false, int fontSize = 44, string? icon = null)
+    {
+        var obj = Rect(name, parent, anchor, position, size, active);
+        var background = Rounded(obj, ButtonPicture, color);
+        FullLabel("Label", obj.Transform, fontSize, Color.White, TextAnchor.MiddleCenter, label);
+        var button = obj.AddComponent<Button>(b => b.TargetGraphic = background);
+        return icon is null ? button : button.WithPicture(icon);
+    }
+
+    /// <summary>
+    /// Gives the button its picture at its left, the label moved beside it, so a player who cannot read, and the
+    /// play-through driver, know the button by what it shows: the picture is the button's target graphic, and
+    /// takes its press tint; clicks still land on the rounded background.
     /// </summary>
     public static Button WithPicture(this Button button, string picture)
     {
-        if (button.TargetGraphic is Image image) image.Sprite = new Sprite(picture, Vector2.One, tint: Color.White);
+        var size = button.SceneObject.RectTransform!.SizeDelta;
+        float side = size.Y * 0.78f, margin = size.Y * 0.11f;
+        var icon = Icon("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(side / 2f + margin * 1.5f, 0f), side, picture);
+        if (button.Transform.Find("Label")?.SceneObject.RectTransform is { } text)
+        {
+            text.AnchorMin = text.AnchorMax = text.Pivot = new Vector2(1f, 0.5f);
+            text.AnchoredPosition = new Vector2(-margin, 0f);
+            text.SizeDelta = new Vector2(size.X - side - margin * 3.5f, size.Y);
+        }
+        button.TargetGraphic = icon;
         return button;
     }
+
+    public const string ButtonPicture = "ui/button";
+    public const string PanelPicture = "ui/panel";
 }

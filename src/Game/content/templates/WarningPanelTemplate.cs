@@ -14,6 +14,9 @@ public static class WarningPanelTemplate
     public const string YesPicture = "ui/yes";
     public const string NoPicture = "ui/no";
 
+    /// <summary>The ring a progress indicator fills round.</summary>
+    public const string LoadingRing = "ui/loading-ring";
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = new(0.15f, 0.2f, 0.3f);
@@ -32,7 +35,7 @@ public static class WarningPanelTemplate
         });
 
         var body = UiParts.Rect("Panel", root.Transform, Centre, Vector2.Zero, new Vector2(1100f, 640f));
-        UiParts.Picture(body, Color.White);
+        UiParts.Rounded(body, UiParts.PanelPicture, Color.White);
         // Takes the clicks on the body, so only the dim background counts as a click beside the dialog.
         body.AddComponent<Tarko.Linker.PointerClickHandler>();
         var b = body.Transform;
@@ -73,6 +76,7 @@ public static class WarningPanelTemplate
         var obj = UiParts.Rect("ProgressIndicator", body, Centre, new Vector2(0f, -60f), new Vector2(160f, 160f), false);
         return obj.AddComponent<Image>(i =>
         {
+            i.Sprite = Pictures.Sprite(LoadingRing, Vector2.One);
             i.Color = Accept;
             i.Type = ImageType.Filled;
             i.FillMethod = FillMethod.Radial360;
@@ -85,8 +89,8 @@ public static class WarningPanelTemplate
     {
         var obj = UiParts.Rect("Toggle", body, Centre, new Vector2(0f, -120f), new Vector2(700f, 70f), false);
         var box = UiParts.Rect("Box", obj.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
-        var background = UiParts.Picture(box, new Color(0.85f, 0.87f, 0.9f));
-        var check = UiParts.Picture(UiParts.Rect("Checkmark", box.Transform, Centre, Vector2.Zero, new Vector2(44f, 44f)), Accept, raycast: false);
+        var background = UiParts.Rounded(box, UiParts.ButtonPicture, new Color(0.85f, 0.87f, 0.9f));
+        var check = UiParts.Icon("Checkmark", box.Transform, Centre, Vector2.Zero, 56f, "ui/yes");
         var label = UiParts.Label(UiParts.Rect("Label", obj.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(610f, 70f)),
             40, Ink, TextAnchor.MiddleLeft);
         var toggle = obj.AddComponent<Toggle>(t =>

@@ -23,14 +23,18 @@ public static class StoryDemo
     public static void Build()
     {
         MenuWidgets.MainCamera(5f, new Color(0.8f, 0.9f, 0.93f));
+        Shape("Wall", new Vector2(20f, 8f), new Vector3(0f, 2f, 2f), new Color(0.86f, 0.93f, 0.95f), -12);
         // Deep enough to reach the bottom of a 4:3 screen, whose view is taller.
-        Sprite("Floor", null, new Vector2(20f, 6f), new Vector3(0f, -5.1f, 1f), new Color(0.9f, 0.86f, 0.78f), -10);
-        Sprite("Bed", null, new Vector2(7f, 1.2f), new Vector3(1.5f, -0.2f, 1f), Color.White, -5);
+        Shape("Floor", new Vector2(20f, 6f), new Vector3(0f, -5.1f, 1f), new Color(0.9f, 0.86f, 0.78f), -10);
+        Picture("Bed", "room/bed", new Vector2(8f, 8f), new Vector3(3.6f, 1.3f, 1f), -5);
+        Picture("Plant", "room/plant", new Vector2(2f, 2f), new Vector3(-3.2f, -1.4f, 1f), -4);
+        Picture("Frame", "room/picture", new Vector2(1.8f, 1.8f), new Vector3(-2.5f, 2.6f, 1.5f), -6);
 
         var brumo = BuildBrumo(new Vector3(-6.2f, -2.6f, 0f));
-        var picture = Sprite("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(5.2f, 2.9f, 0.5f), Color.White, 0);
-        var wound = Target("Wound", WoundTag, new Vector2(1.4f, 0.8f), new Vector3(0f, 1.4f, 0f), new Color(0.9f, 0.3f, 0.3f));
-        var arm = Target("Arm", ArmTag, new Vector2(1.4f, 0.8f), new Vector3(3.6f, 1.4f, 0f), new Color(0.9f, 0.75f, 0.6f));
+        BuildPatient(new Vector3(1.2f, -2.3f, 0.2f));
+        var picture = Picture("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(5.2f, 2.9f, 0.5f), 0);
+        var wound = Target("Wound", "patient/wound", WoundTag, new Vector2(0.7f, 0.5f), new Vector3(1.05f, -0.75f, 0f));
+        var arm = Target("Arm", "patient/bruise", ArmTag, new Vector2(0.55f, 0.55f), new Vector3(1.75f, -0.5f, 0f));
 
         var controllerObject = new SceneObject(StoryContent.DemoSceneName);
         var controller = controllerObject.AddComponent<StoryDemoController>(c =>
@@ -59,18 +63,34 @@ public static class StoryDemo
         return obj.AddComponent<BrumoAnimationScript>(b => b.CharacterBrumo = skeleton);
     }
 
+    /// <summary>The run's patient, standing in front of the bed, worried until the doctor is done.</summary>
+    private static void BuildPatient(Vector3 position)
+    {
+        var obj = new SceneObject("Patient");
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(CharacterContent.PatientPath);
+            s.StartingAnimation = "Idle";
+            s.SortingOrder = 1;
+        });
+        obj.AddComponent<ScriptSetSkins>(s => s.Character = skeleton);
+    }
+
     private static PanelUniversal BuildTray(BasePlayAnimation controller, SceneObject wound, SceneObject arm)
     {
-        var tray = Sprite("Tray", null, new Vector2(9f, 2.2f), TrayHidden, new Color(0.7f, 0.78f, 0.82f), 5);
+        var tray = Picture("Tray", "ui/tray", new Vector2(9f, 2.2f), TrayHidden, 5);
+        tray.GetComponent<SpriteRenderer>()!.Color = new Color(0.7f, 0.78f, 0.82f);
         var finish = new SceneObject("TrayPoint");
         finish.Transform.Position = TrayShown;
 
         var pageObject = new SceneObject("Page1", tray.Transform);
         pageObject.SetActive(false);
         var group = new ScriptMiniBlock();
-        var syringe = Tool<StoryDemoContactTool>(pageObject.Transform, "Syringe", new Vector3(-2f, 0f, -0.2f), new Color(0.3f, 0.6f, 0.95f),
+        var syringe = Tool<StoryDemoContactTool>(pageObject.Transform, "Syringe", "tool/syringe", new Vector3(-2f, 0f, -0.2f),
             controller, group, wound, (StoryContent.DemoHelpTap, StoryContent.DemoHelpDrag));
-        var plaster = Tool<StoryDemoDropTool>(pageObject.Transform, "Plaster", new Vector3(2f, 0f, -0.2f), new Color(0.95f, 0.9f, 0.6f),
+        var plaster = Tool<StoryDemoDropTool>(pageObject.Transform, "Plaster", "tool/plaster", new Vector3(2f, 0f, -0.2f),
             controller, group, arm, (StoryContent.DemoPlasterHelpTap, StoryContent.DemoPlasterHelpDrag));
         group.items = [syringe, plaster];
         var page = pageObject.AddComponent<ScriptBlock>(b => b.miniBlocks = [group]);
@@ -87,12 +107,14 @@ public static class StoryDemo
     /// A tool with its shadow on the page and its tray item, whose help line (tap mode, drag mode) comes with a
     /// hint finger from the tool to its target: without one, a child in drag mode would not know where it goes.
     /// </summary>
-    private static ScriptSettingsItem Tool<T>(Transform page, string name, Vector3 place, Color tint, BasePlayAnimation controller,
+    private static ScriptSettingsItem Tool<T>(Transform page, string name, string picture, Vector3 place, BasePlayAnimation controller,
         ScriptMiniBlock group, SceneObject target, (string Tap, string Drag) help) where T : StoryDemoTool, new()
     {
-        var size = new Vector2(1.3f, 0.7f);
-        var shadow = Sprite(name + "Shadow", page, size, place with { Z = 0f }, new Color(0.35f, 0.4f, 0.45f, 0.6f), 6);
-        var tool = Sprite(name, page, size, place, tint, 10);
+        var size = new Vector2(1.4f, 1.4f);
+        // The shadow is the tool's own picture, dark and faint: where the tool goes back to.
+        var shadow = Picture(name + "Shadow", picture, size, place with { Z = 0f }, 6, page);
+        shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
+        var tool = Picture(name, picture, size, place, 10, page);
         var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
         var item = tool.AddComponent<ScriptSettingsItem>(i =>
         {
@@ -117,9 +139,9 @@ public static class StoryDemo
         return item;
     }
 
-    private static SceneObject Target(string name, string tag, Vector2 size, Vector3 position, Color tint)
+    private static SceneObject Target(string name, string picture, string tag, Vector2 size, Vector3 position)
     {
-        var target = Sprite(name, null, size, position, tint, 1);
+        var target = Picture(name, picture, size, position, 3);
         target.Tag = tag;
         target.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (size, true));
         return target;
@@ -133,14 +155,22 @@ public static class StoryDemo
         return sprites;
     }
 
-    private static SceneObject Sprite(string name, Transform? parent, Vector2 size, Vector3 position, Color tint, int order)
+    /// <summary>An object showing a picture (none: an empty renderer, filled in later).</summary>
+    private static SceneObject Picture(string name, string? picture, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
+        Place(name, parent, position, picture is null ? null : Pictures.Sprite(picture, size), order);
+
+    /// <summary>A soft flat shape for walls and floors.</summary>
+    private static void Shape(string name, Vector2 size, Vector3 position, Color color, int order) =>
+        Place(name, null, position, new Sprite(name, size, tint: color), order);
+
+    private static SceneObject Place(string name, Transform? parent, Vector3 position, Sprite? sprite, int order)
     {
         var obj = new SceneObject(name, parent);
         if (parent is null) obj.Transform.Position = position;
         else obj.Transform.LocalPosition = position;
         obj.AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = new Sprite(name, size, tint: tint);
+            r.Sprite = sprite;
             r.SortingOrder = order;
         });
         return obj;
