@@ -25,17 +25,22 @@ public sealed class ShapeDrawer(Fonts fonts, TextureCache textures, bool labels)
 
     public bool Labels => labels;
 
-    /// <summary>A sprite's image stretched over <paramref name="local"/>, or its placeholder shape when it has none.</summary>
-    public void Sprite(Sprite? sprite, Rect local, bool flipX, bool flipY, Color tint, Vector2 pixelsPerUnit, AttachmentShape shape = AttachmentShape.Rectangle)
+    /// <summary>
+    /// A sprite's image stretched over <paramref name="local"/>, or its placeholder shape when it has none; with labels
+    /// on, <paramref name="label"/> (the sprite's name unless given) is written over it.
+    /// </summary>
+    public void Sprite(Sprite? sprite, Rect local, bool flipX, bool flipY, Color tint, Vector2 pixelsPerUnit,
+        AttachmentShape shape = AttachmentShape.Rectangle, string? label = null)
     {
+        label ??= sprite?.Name;
         if (sprite is not null && textures.TryGet(sprite.ImagePath, out var texture))
         {
             Texture(texture, local, flipX, flipY, tint);
-            if (labels) Label(sprite.Name, local, Colors.LabelOver(Colors.Edge(tint)), pixelsPerUnit);
+            if (labels && label is not null) Label(label, local, Colors.LabelOver(Colors.Edge(tint)), pixelsPerUnit);
             return;
         }
         var fill = sprite is null ? tint : sprite.Tint.Times(tint);
-        Placeholder(local, fill, sprite?.Name, pixelsPerUnit, shape);
+        Placeholder(local, fill, label, pixelsPerUnit, shape);
     }
 
     /// <summary>The whole texture over a local y-up rectangle.</summary>
@@ -44,6 +49,35 @@ public sealed class ShapeDrawer(Fonts fonts, TextureCache textures, bool labels)
         // A y-up frame shows a texture's first row at the bottom, so rows are read bottom-up unless flipped.
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? texture.Height : -texture.Height);
         Raylib.DrawTexturePro(texture, source, new Rectangle(local.X, local.Y, local.Width, local.Height), Vector2.Zero, 0f, tint.ToRaylib());
+    }
+
+    /// <summary>
+    /// A texture in nine pieces over a local y-up rectangle: the corners of <paramref name="border"/> (texture pixels:
+    /// left, bottom, right, top) drawn <paramref name="scale"/> local units per pixel, shrunk when the rectangle is
+    /// too small for them; the edges and the middle stretched between.
+    /// </summary>
+    public static void Sliced(Texture2D texture, Rect local, Vector4 border, float scale, Color tint)
+    {
+        float w = texture.Width, h = texture.Height;
+        float l = border.X * scale, b = border.Y * scale, r = border.Z * scale, t = border.W * scale;
+        float fit = MathF.Min(1f, MathF.Min(local.Width / MathF.Max(l + r, 1e-4f), local.Height / MathF.Max(b + t, 1e-4f)));
+        l *= fit; b *= fit; r *= fit; t *= fit;
+        var c = tint.ToRaylib();
+        // Columns and rows: texture x left to right and y top down; local x left to right and y bottom up.
+        Span<float> tx = [0f, border.X, w - border.Z, w];
+        Span<float> dx = [local.X, local.X + l, local.X + local.Width - r, local.X + local.Width];
+        Span<float> ty = [h, h - border.Y, border.W, 0f];
+        Span<float> dy = [local.Y, local.Y + b, local.Y + local.Height - t, local.Y + local.Height];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                float sw = tx[col + 1] - tx[col], sh = ty[row] - ty[row + 1];
+                float ww = dx[col + 1] - dx[col], hh = dy[row + 1] - dy[row];
+                if (sw <= 0f || sh <= 0f || ww <= 0f || hh <= 0f) continue;
+                // Rows are read bottom-up, as the whole texture is in a y-up frame.
+                var source = new Rectangle(tx[col], ty[row + 1], sw, -sh);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(dx[col], dy[row], ww, hh), Vector2.Zero, 0f, c);
+            }
     }
 
     /// <summary>A flat rounded shape with a darker edge, and the name in small text when labels are on.</summary>

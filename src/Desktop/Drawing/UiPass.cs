@@ -20,6 +20,9 @@ public sealed class UiPass(ShapeDrawer shapes)
     private readonly TextLayout _layout = new();
     private readonly MaskClip _clip = new();
 
+    // Pictures are made at twice the reference screen's resolution, so a slice's corner covers half its pixels.
+    private const float SlicePixels = 0.5f;
+
     /// <summary>Draws every visible graphic; returns how many there were.</summary>
     public int Draw(World world, int screenHeight)
     {
@@ -116,6 +119,10 @@ public sealed class UiPass(ShapeDrawer shapes)
         if (image.Type == ImageType.Filled)
         {
             FillShape.Draw(image, local, textured ? texture : null, sprite is not null && !textured ? sprite.Tint.Times(color) : color);
+        }
+        else if (textured && image.Type == ImageType.Sliced && sprite is not null)
+        {
+            ShapeDrawer.Sliced(texture, local, sprite.Border, size.X / MathF.Max(image.RectTransform!.Size.X, 1e-4f) * SlicePixels, color);
         }
         else if (textured)
         {

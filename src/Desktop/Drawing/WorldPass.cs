@@ -89,7 +89,8 @@ public sealed class WorldPass(ShapeDrawer shapes)
     private void DrawSprite(SpriteRenderer renderer, float pixelsPerUnit)
     {
         var scale = ShapeDrawer.PushTransform(renderer.Transform);
-        shapes.Sprite(renderer.Sprite, renderer.LocalRect, renderer.FlipX, renderer.FlipY, renderer.Color, scale * pixelsPerUnit);
+        shapes.Sprite(renderer.Sprite, renderer.LocalRect, renderer.FlipX, renderer.FlipY, renderer.Color, scale * pixelsPerUnit,
+            label: renderer.SceneObject.Name);
         Rlgl.PopMatrix();
     }
 
@@ -140,10 +141,8 @@ public sealed class WorldPass(ShapeDrawer shapes)
             // Bones may scale their attachments, so pixel densities follow.
             var bone = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
             var local = new Rect(-a.Size.X * 0.5f, -a.Size.Y * 0.5f, a.Size.X, a.Size.Y);
-            if (a.Sprite is not null && shapes.Textures.TryGet(a.Sprite.ImagePath, out var texture))
-                ShapeDrawer.Texture(texture, local, false, false, tint);
-            else
-                shapes.Placeholder(local, a.Tint.Times(tint), a.Name, density * bone, a.Shape);
+            if (a.Sprite is null) shapes.Placeholder(local, a.Tint.Times(tint), a.Name, density * bone, a.Shape);
+            else shapes.Sprite(a.Sprite, local, false, false, tint, density * bone, a.Shape, a.Name);
             Rlgl.PopMatrix();
         }
         Rlgl.PopMatrix();

@@ -21,6 +21,12 @@ public sealed class Sprite(string name, Vector2 size, Vector2? pivot = null, str
     /// <summary>The colour of the placeholder shape drawn when there is no image.</summary>
     public Color Tint { get; } = tint ?? new Color(0.8f, 0.8f, 0.85f, 1f);
 
+    /// <summary>
+    /// Insets of the image in pixels (left, bottom, right, top) that a sliced image keeps unstretched; zero
+    /// when the image has none.
+    /// </summary>
+    public Vector4 Border { get; init; }
+
     /// <summary>Pixels per world unit when the sprite is drawn in a UI canvas.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
 

@@ -13,7 +13,7 @@ public static class DialogsContent
         // The dialogs are drawn for the same 1920 x 1080 layout as the scenes' canvases.
         Tarko.ServiceContainer.CanvasReferenceResolution = MenuWidgets.ReferenceResolution;
         world.Content.AddTemplate(Tarko.ServiceMessage.template_path, ServiceMessageTemplate.Build);
-        world.Content.Add(Tarko.WarningPanel.NoConnectionSprite, Pictures.Sprite("ui/no-connection", new Vector2(2.56f, 2.56f)));
+        world.Content.Add(Tarko.WarningPanel.NoConnectionSprite, Pictures.Named(Tarko.WarningPanel.NoConnectionSprite, "ui/no-connection", new Vector2(2.56f, 2.56f)));
     }
 
     /// <summary>The quit question on the back key, for a scene that offers it.</summary>

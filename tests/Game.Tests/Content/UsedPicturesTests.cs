@@ -52,6 +52,27 @@ public sealed class UsedPicturesTests : IDisposable
         Assert.Equal("character/sleeve", sleeve.Name);
     }
 
+    /// <summary>The flat shapes scenes may keep: grounds, floors and walls. Every other object shows a picture.</summary>
+    private static readonly HashSet<string> Backgrounds = ["Wall", "Floor", "Grass", "Road", "Pavement"];
+
+    [Fact]
+    public void Only_backgrounds_are_plain_shapes_and_every_character_part_is_a_picture()
+    {
+        var shapes = new List<string>();
+        foreach (var scene in _w.World.Catalogue.All)
+        {
+            SceneManager.LoadScene(scene.Name);
+            _w.StepSeconds(1f);
+            foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>(true))
+                if (r.Sprite is { ImagePath: null } && !Backgrounds.Contains(r.SceneObject.Name)) shapes.Add($"{scene.Name}: {r.SceneObject.Name}");
+        }
+        foreach (var data in Resources.LoadAll<SkeletonData>(""))
+            foreach (var skin in data.Skins)
+                foreach (var a in skin.Attachments)
+                    if (a.Sprite?.ImagePath is null) shapes.Add($"{data.Name}: {skin.Name}/{a.Name}");
+        Assert.Empty(shapes);
+    }
+
     private static void CollectLive(Dictionary<string, string> used, string scene)
     {
         foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>(true)) Collect(used, r.Sprite, $"{scene}: {r.SceneObject.Name}");
@@ -74,11 +95,12 @@ public sealed class UsedPicturesTests : IDisposable
             foreach (var a in skin.Attachments) Collect(used, a.Sprite, $"{where}, {skin.Name}/{a.Name}");
     }
 
-    /// <summary>A sprite with an image must name a picture; one without is a plain shape, which is allowed.</summary>
+    /// <summary>A sprite with an image must show a picture; one without is a plain shape, which is allowed.</summary>
     private static void Collect(Dictionary<string, string> used, Sprite? sprite, string where)
     {
         if (sprite?.ImagePath is null) return;
-        Assert.True(sprite.ImagePath == Pictures.PathOf(sprite.Name), $"{where}: image {sprite.ImagePath} is not the picture '{sprite.Name}'");
-        used.TryAdd(sprite.Name, where);
+        var picture = Pictures.NameOf(sprite.ImagePath);
+        Assert.True(picture is not null, $"{where}: image {sprite.ImagePath} is not one of the pictures");
+        used.TryAdd(picture!, where);
     }
 }

@@ -9,6 +9,12 @@ public enum ImageType
 
     /// <summary>Only part of the sprite, as given by the fill method, origin and amount.</summary>
     Filled,
+
+    /// <summary>
+    /// Nine pieces: the sprite's <see cref="Sprite.Border"/> corners kept at their size, its edges and middle
+    /// stretched, so rounded shapes stay round at any size.
+    /// </summary>
+    Sliced,
 }
 
 public enum FillMethod

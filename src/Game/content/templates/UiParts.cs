@@ -45,11 +45,12 @@ internal static class UiParts
             i.RaycastTarget = raycast;
         });
 
-    /// <summary>A soft rounded shape in <paramref name="color"/>: the white picture tinted.</summary>
+    /// <summary>A soft rounded shape in <paramref name="color"/>: the white picture tinted, its corners kept round at any size.</summary>
     public static Image Rounded(SceneObject obj, string picture, Color color, bool raycast = true)
     {
         var image = Picture(obj, color, raycast);
         image.Sprite = Pictures.Sprite(picture, Vector2.One);
+        image.Type = ImageType.Sliced;
         return image;
     }
 
