@@ -25,7 +25,7 @@ public static partial class MainMenu
         var racoon = Character("Racoon", MainMenuContent.RacoonPath, new Vector3(-0.2f, -3.6f, 0f), 5);
         var panda = Character("Panda", MainMenuContent.PandaPath, new Vector3(-1.5f, -3.8f, 0f), 6);
         var dog = Character("Dog", MainMenuContent.DogPath, new Vector3(-2.8f, -3.6f, 0f), 7);
-        var brumo = Character("Brumo", MainMenuContent.BrumoPath, new Vector3(-6.4f, -4f, 0f), 8);
+        var brumo = Character("Brumo", MainMenuContent.BrumoPath, new Vector3(-5.6f, -4f, 0f), 8);
         controller.AddComponent<PlayAnimationMainMenu>(p =>
         {
             p.CharacterTrace = trace;

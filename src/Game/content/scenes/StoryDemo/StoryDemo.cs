@@ -30,9 +30,9 @@ public static class StoryDemo
         Picture("Plant", "room/plant", new Vector2(2f, 2f), new Vector3(-3.2f, -1.4f, 1f), -4);
         Picture("Frame", "room/picture", new Vector2(1.8f, 1.8f), new Vector3(-2.5f, 2.6f, 1.5f), -6);
 
-        var brumo = BuildBrumo(new Vector3(-6.2f, -2.6f, 0f));
+        var brumo = BuildBrumo(new Vector3(-5.3f, -2.6f, 0f));
         BuildPatient(new Vector3(1.2f, -2.3f, 0.2f));
-        var picture = Picture("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(5.2f, 2.9f, 0.5f), 0);
+        var picture = Picture("PatientPicture", null, new Vector2(1.6f, 1.6f), new Vector3(5.2f, 2.9f, 0.5f), 0);
         var wound = Target("Wound", "patient/wound", WoundTag, new Vector2(0.7f, 0.5f), new Vector3(1.05f, -0.75f, 0f));
         var arm = Target("Arm", "patient/bruise", ArmTag, new Vector2(0.55f, 0.55f), new Vector3(1.75f, -0.5f, 0f));
 
@@ -151,7 +151,7 @@ public static class StoryDemo
     {
         var sprites = new Sprite[Patients.Length];
         for (int i = 0; i < sprites.Length; i++)
-            sprites[i] = Pictures.Sprite(Patients[i], new Vector2(1.8f, 1.8f));
+            sprites[i] = Pictures.Sprite(Patients[i], new Vector2(1.6f, 1.6f));
         return sprites;
     }
 
