@@ -13,6 +13,9 @@ namespace AnimalHospital.Game;
 /// </summary>
 public static class PausePanelTemplate
 {
+    // Not the play button's picture: the folded panel's buttons stay active, so a looker-on would take it for one.
+    public const string ResumePicture = "ui/resume";
+
     public static PanelPause Build(Transform canvas, bool backKey, Transform? buttonArea = null)
     {
         var root = UiParts.Rect("PanelPause", canvas, Centre, Vector2.Zero, Vector2.Zero);
@@ -30,7 +33,7 @@ public static class PausePanelTemplate
         });
         if (backKey) root.AddComponent<PauseBackKey>(k => k.panel = panel);
         Button("Resume", pannel.Transform, Centre, new Vector2(0f, 10f), new Vector2(520f, 130f), BlueColor,
-            Text("resume_btn", "Continue"), panel.OpenSettingsPannel, icon: "ui/play");
+            Text("resume_btn", "Continue"), panel.OpenSettingsPannel, icon: ResumePicture);
         // Leaving the scene takes the panel with it, and the panel resumes the game as it goes.
         Button("MainMenuButton", pannel.Transform, Centre, new Vector2(0f, -150f), new Vector2(520f, 130f), OrangeColor,
             Text("main_menu_btn", "Main menu"), static () => SceneLoader.SwitchToScene(Scenes.MainMenu, -1f), icon: "ui/home");
