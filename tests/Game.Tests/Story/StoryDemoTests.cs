@@ -35,6 +35,7 @@ public sealed class StoryDemoTests : IDisposable
         Use(syringe, wound, tapMode);
         Use(plaster, arm, tapMode);
         _w.StepUntil(() => story.IsFinished, 10f);
+        Assert.Equal(StoryDemoController.PatientThanks, story.patient!.AnimationState.GetCurrent(0)!.Animation.Name);
 
         StartsAt(2f, opening[StoryContent.DemoIntro].Single());
         Assert.True(_w.HasLog("Всі блоки пройшли", LogKind.Log));

@@ -68,12 +68,12 @@ public static class Motions
             .Translate(Hips, Smooth, hips);
     }
 
-    /// <summary>Worry: hands to the cheeks, the head shaking, the body trembling.</summary>
+    /// <summary>Worry: hands up beside the head, the head shaking, the body trembling.</summary>
     public static Animation Worry(this Animation a, float length)
     {
         float e = length * 0.15f, end = length * 0.85f;
-        a.Rotate(ArmL, Smooth, (0f, 0f), (e, -150f), (end, -150f), (length, 0f))
-            .Rotate(ArmR, Smooth, (0f, 0f), (e, 150f), (end, 150f), (length, 0f));
+        a.Rotate(ArmL, Smooth, (0f, 0f), (e, -125f), (end, -125f), (length, 0f))
+            .Rotate(ArmR, Smooth, (0f, 0f), (e, 125f), (end, 125f), (length, 0f));
         var shake = new (float, float)[8];
         for (int i = 0; i < shake.Length; i++) shake[i] = (length * i / (shake.Length - 1), i == 0 || i == shake.Length - 1 ? 0f : (i % 2 == 0 ? 9f : -9f));
         a.Rotate(Head, Smooth, shake);

@@ -31,7 +31,7 @@ public static class StoryDemo
         Picture("Frame", "room/picture", new Vector2(1.8f, 1.8f), new Vector3(-2.5f, 2.6f, 1.5f), -6);
 
         var brumo = BuildBrumo(new Vector3(-5.3f, -2.6f, 0f));
-        BuildPatient(new Vector3(1.2f, -2.3f, 0.2f));
+        var patient = BuildPatient(new Vector3(1.2f, -2.3f, 0.2f));
         var picture = Picture("PatientPicture", null, new Vector2(1.6f, 1.6f), new Vector3(5.2f, 2.9f, 0.5f), 0);
         var wound = Target("Wound", "patient/wound", WoundTag, new Vector2(0.7f, 0.5f), new Vector3(1.05f, -0.75f, 0f));
         var arm = Target("Arm", "patient/bruise", ArmTag, new Vector2(0.55f, 0.55f), new Vector3(1.75f, -0.5f, 0f));
@@ -42,6 +42,7 @@ public static class StoryDemo
             c.brumo = brumo;
             c.spriteRender = picture.GetComponent<SpriteRenderer>();
             c.spriteList = PatientSprites();
+            c.patient = patient;
         });
         controller.tray = BuildTray(controller, wound, arm);
 
@@ -64,7 +65,7 @@ public static class StoryDemo
     }
 
     /// <summary>The run's patient, standing in front of the bed, worried until the doctor is done.</summary>
-    private static void BuildPatient(Vector3 position)
+    private static SkeletonAnimation BuildPatient(Vector3 position)
     {
         var obj = new SceneObject("Patient");
         obj.Transform.Position = position;
@@ -72,10 +73,11 @@ public static class StoryDemo
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(CharacterContent.PatientPath);
-            s.StartingAnimation = "Idle";
+            s.StartingAnimation = StoryDemoController.PatientWaits;
             s.SortingOrder = 1;
         });
         obj.AddComponent<ScriptSetSkins>(s => s.Character = skeleton);
+        return skeleton;
     }
 
     private static PanelUniversal BuildTray(BasePlayAnimation controller, SceneObject wound, SceneObject arm)
@@ -110,7 +112,7 @@ public static class StoryDemo
     private static ScriptSettingsItem Tool<T>(Transform page, string name, string picture, Vector3 place, BasePlayAnimation controller,
         ScriptMiniBlock group, SceneObject target, (string Tap, string Drag) help) where T : StoryDemoTool, new()
     {
-        var size = new Vector2(1.4f, 1.4f);
+        var size = new Vector2(1.2f, 1.2f);
         // The shadow is the tool's own picture, dark and faint: where the tool goes back to.
         var shadow = Picture(name + "Shadow", picture, size, place with { Z = 0f }, 6, page);
         shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);

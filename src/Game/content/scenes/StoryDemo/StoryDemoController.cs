@@ -6,7 +6,8 @@ namespace AnimalHospital.Game.SceneData;
 /// The story of the demonstration scene, in three steps: the lead character greets the child while the
 /// tray slides in; he introduces the two tools and waits until both are used; he thanks the child, the
 /// tray turns past its last page, and when his line ends the story is over and the child is taken back to
-/// the main menu, as every scene hands over to the next. Each step names its stage in the log.
+/// the main menu, as every scene hands over to the next. The patient worries until both tools are used,
+/// then jumps for joy. Each step names its stage in the log.
 /// </summary>
 public sealed class StoryDemoController : BasePlayAnimation
 {
@@ -20,8 +21,14 @@ public sealed class StoryDemoController : BasePlayAnimation
 
     public const string EndLine = "StoryDemo: the end";
 
+    public const string PatientWaits = "Worry";
+    public const string PatientThanks = "Joy";
+
     public StagesGame stage;
     public PanelUniversal? tray;
+
+    /// <summary>The patient: worried until both tools are used, then glad.</summary>
+    public SkeletonAnimation? patient;
 
     /// <summary>True once the last line has ended.</summary>
     public bool IsFinished { get; private set; }
@@ -47,6 +54,7 @@ public sealed class StoryDemoController : BasePlayAnimation
                 stage = StagesGame.End;
                 float d = SpeakingController.Say(brumo!, StoryContent.DemoEnd, 0f);
                 tray!.SwapBlocks();
+                if (EngineObject.Alive(patient)) patient!.AnimationState.SetAnimation(0, PatientThanks, loop: true);
                 SpeakingController.Plot = Tween.DelayedCall(d, Finish);
                 break;
         }
