@@ -89,8 +89,8 @@ public static class ScreenCheck
         foreach (var slot in skeleton.Slots)
         {
             if (slot.Attachment is not { } a) continue;
-            float turn = a.Rotation * MathF.PI / 180f;
-            var (sin, cos) = MathF.SinCos(turn);
+            // The attachment's frame on its bone, as the host draws it.
+            var frame = slot.AttachmentMatrix;
             var half = a.Size * 0.5f;
             corners[0] = new(-half.X, -half.Y);
             corners[1] = new(half.X, -half.Y);
@@ -98,8 +98,7 @@ public static class ScreenCheck
             corners[3] = new(-half.X, half.Y);
             foreach (var c in corners)
             {
-                var local = a.Offset + new Vector2(c.X * cos - c.Y * sin, c.X * sin + c.Y * cos);
-                local *= new Vector2(skeleton.ScaleX, skeleton.ScaleY);
+                var local = Vector2.Transform(c, frame) * new Vector2(skeleton.ScaleX, skeleton.ScaleY);
                 var p = animation.Transform.TransformPoint(new Vector3(local, 0f));
                 bounds = Union(bounds, new Rect(p.X, p.Y, 0f, 0f));
             }

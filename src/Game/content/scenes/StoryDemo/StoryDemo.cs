@@ -90,9 +90,9 @@ public static class StoryDemo
         var pageObject = new SceneObject("Page1", tray.Transform);
         pageObject.SetActive(false);
         var group = new ScriptMiniBlock();
-        var syringe = Tool<StoryDemoContactTool>(pageObject.Transform, "Syringe", "tool/syringe", new Vector3(-2f, 0f, -0.2f),
+        var syringe = Tool<StoryDemoContactTool>(pageObject.Transform, "Syringe", "tool/syringe", new Vector3(-2f, 0.25f, -0.2f),
             controller, group, wound, (StoryContent.DemoHelpTap, StoryContent.DemoHelpDrag));
-        var plaster = Tool<StoryDemoDropTool>(pageObject.Transform, "Plaster", "tool/plaster", new Vector3(2f, 0f, -0.2f),
+        var plaster = Tool<StoryDemoDropTool>(pageObject.Transform, "Plaster", "tool/plaster", new Vector3(2f, 0.25f, -0.2f),
             controller, group, arm, (StoryContent.DemoPlasterHelpTap, StoryContent.DemoPlasterHelpDrag));
         group.items = [syringe, plaster];
         var page = pageObject.AddComponent<ScriptBlock>(b => b.miniBlocks = [group]);
