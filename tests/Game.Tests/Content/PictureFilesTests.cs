@@ -32,6 +32,27 @@ public class PictureFilesTests
         Assert.Empty(stray);
     }
 
+    [Theory]
+    [InlineData("ui/button", 44f)]
+    [InlineData("ui/panel", 84f)]
+    [InlineData("patient/dog", 0f)]
+    public void A_slicing_border_leaves_a_middle_to_stretch(string name, float border)
+    {
+        var b = Pictures.BorderOf(name);
+        var (width, height) = Pictures.All[name];
+        Assert.Equal(border, b.X);
+        Assert.True(b.X + b.Z < width && b.Y + b.W < height, $"{name}: border {b} leaves no middle of {width}x{height}");
+        Assert.Equal(b, Pictures.Sprite(name, 1f).Border);
+    }
+
+    [Theory]
+    [InlineData("pictures/ui/yes.png", "ui/yes")]
+    [InlineData("pictures/patient/dog.png", "patient/dog")]
+    [InlineData("sounds/click.png", null)]
+    [InlineData("pictures/ui/yes", null)]
+    [InlineData(null, null)]
+    public void An_image_path_tells_its_picture(string? path, string? picture) => Assert.Equal(picture, Pictures.NameOf(path));
+
     [Fact]
     public void The_attribution_sits_beside_the_pictures()
     {
