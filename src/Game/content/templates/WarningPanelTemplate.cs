@@ -14,8 +14,6 @@ public static class WarningPanelTemplate
     public const string YesPicture = "ui/yes";
     public const string NoPicture = "ui/no";
 
-    private const float ServiceCanvasFit = 0.55f;
-
     /// <summary>The ring a progress indicator fills round.</summary>
     public const string LoadingRing = "ui/loading-ring";
 
@@ -36,10 +34,7 @@ public static class WarningPanelTemplate
             a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         });
 
-        // The dialog is laid out for a 1920 × 1080 screen, and the service canvas it opens on for an 800 × 600 one.
-        var fit = UiParts.Rect("Fit", root.Transform, Centre, Vector2.Zero, Vector2.Zero);
-        fit.Transform.LocalScale = new Vector3(ServiceCanvasFit, ServiceCanvasFit, 1f);
-        var body = UiParts.Rect("Panel", fit.Transform, Centre, Vector2.Zero, new Vector2(1100f, 640f));
+        var body = UiParts.Rect("Panel", root.Transform, Centre, Vector2.Zero, new Vector2(1100f, 640f));
         UiParts.Rounded(body, UiParts.PanelPicture, Color.White);
         // Takes the clicks on the body, so only the dim background counts as a click beside the dialog.
         body.AddComponent<Tarko.Linker.PointerClickHandler>();
