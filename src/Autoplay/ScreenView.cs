@@ -13,6 +13,9 @@ internal readonly record struct Offer(Vector2 Screen, string What, string? Pictu
 /// </summary>
 internal static class ScreenView
 {
+    // A button folded to nothing (a panel scaled to zero while it opens or after it closes) is not seen.
+    private const float MinimumSide = 4f;
+
     /// <summary>The visible, interactable button with the best picture for this mode, if any.</summary>
     public static Offer? Button(Mode mode)
     {
@@ -22,8 +25,9 @@ internal static class ScreenView
             foreach (var b in buttons)
             {
                 if (!b.IsActiveAndEnabled || !b.Interactable || PictureOf(b) != picture) continue;
-                var centre = RectTransformUtility.GetScreenRect(b.SceneObject.RectTransform!).Center;
-                if (Inside(centre)) return new Offer(centre, "button " + picture, picture);
+                var rect = RectTransformUtility.GetScreenRect(b.SceneObject.RectTransform!);
+                if (rect.Width >= MinimumSide && rect.Height >= MinimumSide && Inside(rect.Center))
+                    return new Offer(rect.Center, "button " + picture, picture);
             }
         }
         return null;
