@@ -1,3 +1,4 @@
+using System.Reflection;
 using AnimalHospital.Engine;
 using Tarko;
 using Tarko.Audio;
@@ -5,27 +6,62 @@ using Tarko.Audio;
 namespace AnimalHospital.Game;
 
 /// <summary>
-/// The sound catalogue and the audio plug-ins. Effects are language-neutral clips under
-/// "Sounds/NonLanguage/", where the localisation's sound lookup finds them by name. The most heard ones,
-/// the button click and the pick-up, are tones made in code until recorded sounds are added.
+/// The sound catalogue and the audio plug-ins. Every clip the game ships is listed in the catalogue the
+/// sound builder writes (sounds.json), with the length measured from its Ogg file, so story timing follows
+/// the real lines. Effects and music are language-neutral clips under "Sounds/NonLanguage/"; voice lines are
+/// under "Sounds/MultiLanguage/" + language + "/", where the localisation's sound lookup finds them by name.
+/// The files themselves sit in the host's content folder under "sounds/".
 /// </summary>
 public static class AudioContent
 {
     public const string ClickSound = "Button - Click";
     public const string PickUpSound = "3";
 
+    /// <summary>The sounds' folder inside the host's content folder.</summary>
+    public const string Folder = "sounds";
+
+    /// <summary>The rate-me panel's voice clip is found by its own path, one per language.</summary>
+    public const string RateMeKey = "rateme";
+    public const string RateMePrefix = "RateMeModuleRes/rateme_";
+
+    private const string CatalogueResource = "sounds.json";
+    private const string LinesResource = "lines.csv";
+
+    private static readonly Lazy<IReadOnlyList<CatalogueClip>> LoadedCatalogue = new(static () => SoundCatalogue.Parse(ReadResource(CatalogueResource)));
+    private static readonly Lazy<IReadOnlyList<VoiceLine>> LoadedLines = new(static () => LineTable.Parse(ReadResource(LinesResource)));
+
+    /// <summary>Every clip file the game ships (read once: the catalogue is part of the build).</summary>
+    public static IReadOnlyList<CatalogueClip> Catalogue => LoadedCatalogue.Value;
+
+    /// <summary>The line table: what each voice key says in each language.</summary>
+    public static IReadOnlyList<VoiceLine> Lines => LoadedLines.Value;
+
     public static void Install(World world)
     {
-        AddGenerated(world, ClickSound, 0.08f, 1900, 1300, 0.35);
-        AddGenerated(world, PickUpSound, 0.22f, 520, 980, 0.4);
+        var catalogue = Catalogue;
+        for (int i = 0; i < catalogue.Count; i++)
+        {
+            var entry = catalogue[i];
+            world.Content.Add(ResourcePath(entry), AudioClip.Create(entry.Name, (float)entry.Seconds, filePath: Folder + "/" + entry.File));
+        }
         world.Android.Register(Vibration.native_android_class_name, new VibrationPlugin());
     }
 
     public static string Path(string name) => LocalizationResources.nonlanguage_path + name;
 
-    private static void AddGenerated(World world, string name, float seconds, double startHz, double endHz, double loudness)
+    /// <summary>Where the game's resources hold a catalogue clip.</summary>
+    public static string ResourcePath(CatalogueClip clip)
     {
-        var wav = GeneratedSound.Chirp(seconds, startHz, endHz, loudness);
-        world.Content.Add(Path(name), new AudioClip(name, GeneratedSound.SampleCount(seconds), GeneratedSound.Rate, 1, null, wav));
+        if (clip.Kind != SoundKind.Voice) return Path(clip.Name);
+        if (clip.Name == RateMeKey) return RateMePrefix + clip.Language;
+        return LocalizationResources.multilanguage_path + clip.Language + "/" + clip.Name;
+    }
+
+    private static string ReadResource(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"The game was built without its {name}.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 }

@@ -1,15 +1,14 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static PlayAnimationMainMenu;
-using static Tarko.Languages;
 
 namespace AnimalHospital.Game;
 
 /// <summary>
 /// What the main menu's intro plays: the skeletons of the ambulance, its tyre trace, the crew (dog, panda,
 /// racoon) and the doctor, drawn with the game's pictures, with every clip of
-/// <see cref="PlayAnimationMainMenu.NamesAnimations"/> on the skeleton it belongs to, moving their bones, and the
-/// menu's sounds as silent placeholders of their length.
+/// <see cref="PlayAnimationMainMenu.NamesAnimations"/> on the skeleton it belongs to, moving their bones (their
+/// sounds are in the sound catalogue, <see cref="AudioContent"/>).
 /// </summary>
 public static class MainMenuContent
 {
@@ -25,23 +24,8 @@ public static class MainMenuContent
     public const float IdleLength = 1.2f;
     public const float WorryLength = 1.4f;
 
-    /// <summary>Effects and music (name, seconds).</summary>
-    private static readonly (string Name, float Seconds)[] Effects =
-    [
-        ("Mel_1", 30f),
-        (SirenSound, 2f),
-        (BrakeSound, 0.6f),
-        (DoorSound, 0.8f),
-        (WorrySound, 0.6f),
-        ("PlaySoundLoop", 1f),
-    ];
-
-    private static readonly Language[] VoiceLanguages = [Language.English, Language.Russian];
-
     public static void Install(World world)
     {
-        foreach (var (name, seconds) in Effects) LocalizationContent.AddEffect(world, name, seconds);
-        foreach (var language in VoiceLanguages) LocalizationContent.AddVoice(world, language, MainMenuController.GreetingLine, 3f);
         world.Content.Add(AmbulancePath, BuildAmbulance());
         world.Content.Add(TracePath, BuildTrace());
         world.Content.Add(DogPath, BuildCrew("Dog", CharacterContent.DogLook, DogWalkFrom,

@@ -1,13 +1,13 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static Tarko.Languages;
 
 namespace AnimalHospital.Game;
 
 /// <summary>
 /// What the story scenes share: the lead character's skeleton (every clip of
-/// <see cref="BaseBrumoScript.NamesAnimations"/>, on the shared character skeleton, gowned at set-up), the voice lines the tool trays and the speech scheduler say, and the story demonstration scene.
-/// Voice lines are silent placeholders of the length the story times itself by.
+/// <see cref="BaseBrumoScript.NamesAnimations"/>, on the shared character skeleton, gowned at set-up) and the story
+/// demonstration scene; the lines the trays, the speech scheduler and the demonstration say are in the sound
+/// catalogue (<see cref="AudioContent"/>).
 /// </summary>
 public static class StoryContent
 {
@@ -22,30 +22,8 @@ public static class StoryContent
     public const string DemoPlasterHelpDrag = "storydemo-plaster-help-drag";
     public const string DemoEnd = "storydemo-end";
 
-    /// <summary>The voice lines and their lengths in seconds. The demo's intro lasts as long as the tray's slide.</summary>
-    public static readonly (string Key, float Seconds)[] Voices =
-    [
-        (ScriptSettingsItem.PraiseTapLine, 1.6f),
-        (ScriptSettingsItem.PraiseDragLine, 1.8f),
-        (ScriptSettingsItem.ReminderLine, 2.2f),
-        ("bm_sg-12", 2f),
-        (DemoIntro, 1f),
-        (DemoTools, 2.5f),
-        (DemoHelpTap, 2f),
-        (DemoHelpDrag, 2.4f),
-        (DemoPlasterHelpTap, 2f),
-        (DemoPlasterHelpDrag, 2.4f),
-        (DemoEnd, 2f),
-    ];
-
-    /// <summary>The languages the game ships voices for.</summary>
-    private static readonly Language[] VoiceLanguages = [Language.English, Language.Russian];
-
     public static void Install(World world)
     {
-        foreach (var language in VoiceLanguages)
-            foreach (var (key, seconds) in Voices)
-                LocalizationContent.AddVoice(world, language, key, seconds);
         world.Content.Add(BrumoSkeletonPath, BuildBrumo());
         world.Catalogue.Add(DemoSceneName, SceneData.StoryDemo.Build);
     }

@@ -130,13 +130,13 @@ public sealed class FrontEndTests : IDisposable
     [Theory]
     [InlineData(AudioContent.ClickSound)]
     [InlineData(AudioContent.PickUpSound)]
-    public void The_most_heard_effects_are_generated_wav_sounds_found_by_name(string name)
+    public void The_most_heard_effects_are_short_clips_of_the_sound_files_found_by_name(string name)
     {
         var clip = LanguageAudio.GetSoundByName(name, false);
 
         Assert.NotNull(clip);
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(clip!.WavData!, 0, 4));
-        Assert.Equal(44 + clip.Samples * 2, clip.WavData!.Length);
+        Assert.StartsWith(AudioContent.Folder + "/effect/", clip!.FilePath);
+        Assert.EndsWith(".ogg", clip.FilePath);
         Assert.InRange(clip.Length, 0.05f, 0.5f);
     }
 }

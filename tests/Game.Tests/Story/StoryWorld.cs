@@ -18,6 +18,10 @@ internal static class StoryWorld
     /// <summary>Lines of known length: "line-a" 3 s, "line-b" 4 s, "line-c" 2 s.</summary>
     public static readonly (string Name, float Seconds)[] Lines = [("line-a", 3f), ("line-b", 4f), ("line-c", 2f)];
 
+    /// <summary>A real voice key given a known length in both languages, over the length of its shipped clip.</summary>
+    public const string FixedVoice = "bm_sg-12";
+    public const float FixedVoiceSeconds = 2f;
+
     public static TestWorld Create(bool tapMode = true)
     {
         var w = GameWorld.Create(o =>
@@ -27,6 +31,8 @@ internal static class StoryWorld
             {
                 world.Catalogue.Add(Stage, static () => { });
                 foreach (var (name, seconds) in Lines) LocalizationContent.AddEffect(world, name, seconds);
+                foreach (var language in (Tarko.Languages.Language[])[Tarko.Languages.Language.English, Tarko.Languages.Language.Russian])
+                    LocalizationContent.AddVoice(world, language, FixedVoice, FixedVoiceSeconds);
             });
         });
         w.Start();

@@ -1,7 +1,7 @@
 namespace AnimalHospital.Game;
 
 /// <summary>
-/// Short effects made in code until recorded ones exist: a tone that slides from one pitch to another under
+/// A short effect made in code (the host's engine demo plays one): a tone that slides from one pitch to another under
 /// a quick decay, written as a mono 16-bit WAV image the desktop host can play from memory.
 /// </summary>
 public static class GeneratedSound
@@ -13,7 +13,7 @@ public static class GeneratedSound
         int samples = SampleCount(seconds);
         using var buffer = new MemoryStream(44 + samples * 2);
         using var w = new BinaryWriter(buffer);
-        WriteHeader(w, samples);
+        WriteHeader(w, samples, Rate);
         double phase = 0;
         for (int i = 0; i < samples; i++)
         {
@@ -29,7 +29,8 @@ public static class GeneratedSound
 
     public static int SampleCount(float seconds) => (int)Math.Round(seconds * (double)Rate);
 
-    private static void WriteHeader(BinaryWriter w, int samples)
+    /// <summary>The header of a mono 16-bit PCM WAV file of <paramref name="samples"/> samples (the sound builder writes the same).</summary>
+    public static void WriteHeader(BinaryWriter w, int samples, int rate)
     {
         w.Write("RIFF"u8);
         w.Write(36 + samples * 2);
@@ -37,8 +38,8 @@ public static class GeneratedSound
         w.Write(16);
         w.Write((short)1);
         w.Write((short)1);
-        w.Write(Rate);
-        w.Write(Rate * 2);
+        w.Write(rate);
+        w.Write(rate * 2);
         w.Write((short)2);
         w.Write((short)16);
         w.Write("data"u8);
