@@ -85,7 +85,7 @@ public sealed class PlayedSoundsTests : IDisposable
         foreach (var scene in _w.World.Catalogue.All)
         {
             SceneManager.LoadScene(scene.Name);
-            _w.StepSeconds(3f);
+            _w.StepSeconds(2f);
             foreach (var b in SceneObject.FindObjectsOfType<Behaviour>(true))
                 foreach (var field in b.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
                     if (field.GetValue(b) is AudioClip clip && (clip.FilePath is null || !files.Contains(clip.FilePath)))

@@ -72,7 +72,8 @@ public static partial class SoundCallScan
                 foreach (var n in Resolve(element, values)) yield return n;
             yield break;
         }
-        if (!Reference().IsMatch(a)) yield break;
+        // A member of an object (clip.Name) is run-time data; only a name or a type's member (X.Y) is a constant.
+        if (!Reference().IsMatch(a) || (a.Contains('.') && !char.IsUpper(a[0]))) yield break;
         var last = a[(a.LastIndexOf('.') + 1)..];
         if (values.TryGetValue(last, out var set))
             foreach (var v in set) yield return v;
