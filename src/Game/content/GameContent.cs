@@ -17,6 +17,7 @@ public static class GameContent
         FingerContent.Install(world);
         CharacterContent.Install(world);
         DialogsContent.Install(world);
+        AdsContent.Install(world);
         world.Startup.AddFrom(typeof(GameContent).Assembly);
         // The first scene of the build: empty, it only hosts the start-up of the framework.
         world.Catalogue.Add(InitSceneName, static () => { });

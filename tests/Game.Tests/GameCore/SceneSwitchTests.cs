@@ -72,8 +72,8 @@ public sealed class SceneSwitchTests : IDisposable
 
         SceneLoader.OverrideBannerSettings(visible, position);
 
-        Assert.Equal(position, AdsManager.bannerPositionByAPI);
-        Assert.Equal(shown, AdsManager.bannerVisibleByAPI);
+        Assert.Equal(position, AdsManager.bannerLifecycle!.positionByAPI);
+        Assert.Equal(shown ? 1 : 2, AdsManager.bannerLifecycle.visibleByAPI);
     }
 
     [Theory]
