@@ -4,7 +4,7 @@ using Tarko;
 
 public static partial class AdsManager
 {
-    private static void CallImpression(AdImpression impression)
+    internal static void CallImpression(AdImpression impression)
     {
         string text = impression.Network;
         if (!string.IsNullOrEmpty(impression.CreativeId)) text += "(" + impression.CreativeId + ")";

@@ -106,6 +106,9 @@ public sealed partial class TestAdManager : IAdManager
         return kind != AdKind.Interstitial || sdk.SettingsState.IntervalPassed;
     }
 
+    /// <summary>Whether an ad of the kind is loaded, whatever the interstitial interval says.</summary>
+    public bool IsLoaded(AdKind kind) => SlotOf(kind) is { state: SlotState.Ready };
+
     public IBannerView GetBannerView(BannerSize size)
     {
         for (int i = 0; i < banners.Count; i++)

@@ -12,6 +12,7 @@ public sealed class TestAdSettings : IAdSettings
     {
         this.sdk = sdk;
         intervalStart = Time.UnscaledTime;
+        DebugMode = sdk.Config.debug_mode;
     }
 
     public string Version => "test-1.0";

@@ -46,6 +46,9 @@ public sealed class TestAdsConfig
 
     public bool test_ad_mode = true;
 
+    /// <summary>The layer's debug mode at start; the ads manager follows it with the ADS log channel.</summary>
+    public bool debug_mode;
+
     /// <summary>Seeds the made-up impression values.</summary>
     public int seed = 31;
 
