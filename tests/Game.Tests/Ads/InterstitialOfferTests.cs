@@ -1,0 +1,112 @@
+using AdMediation;
+using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.TestKit;
+using Tarko;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Ads;
+
+public sealed class InterstitialOfferTests : IDisposable
+{
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    private static readonly GameScenes[] NoAdAfter =
+    [
+        GameScenes.None, GameScenes.MainMenu, GameScenes.RateMeScene, GameScenes.HomeADSBox, GameScenes.Accident, GameScenes.BackYard,
+        GameScenes.BackYard2, GameScenes.Cabinet, GameScenes.Toilet, GameScenes.Operational, GameScenes.OperationalMap,
+    ];
+
+    public static TheoryData<string, bool> EverySceneLeft()
+    {
+        var data = new TheoryData<string, bool> { { SceneLoaderBase.zero_scene, false } };
+        foreach (var scene in Enum.GetValues<GameScenes>()) data.Add(scene.ToString(), !NoAdAfter.Contains(scene));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EverySceneLeft))]
+    public void An_interstitial_may_follow_a_scene_unless_it_is_listed(string left, bool allowed) =>
+        Assert.Equal(allowed, new InterstitialAdsOffer().CanBeShown(left));
+
+    [Fact]
+    public void Only_the_interstitial_offer_is_registered()
+    {
+        _w = AdsWorld.Create();
+
+        Assert.NotNull(SceneLoaderBase.FindOffer<InterstitialAdsOffer>());
+        Assert.Null(SceneLoaderBase.FindOffer<PremiumInterAdOffer>());
+        Assert.True(new PremiumInterAdOffer().IsEmpty());
+    }
+
+    [Fact]
+    public void A_transition_from_an_allowed_scene_waits_under_the_curtain_until_the_interstitial_closes()
+    {
+        _w = AdsWorld.Ready(c => c.interstitial_seconds = 3f);
+        _w.GoTo(GameScenes.SceneDrapper);
+
+        SceneLoader.SwitchToScene(GameScenes.InAmbulance1, -1f);
+        _w.StepUntil(() => AdsWorld.Screen is not null);
+        Assert.True(AdsInterop.isFullscreenAdVisible);
+        Assert.True(SceneFixtures.CurtainShown);
+        _w.StepSeconds(2.5f);
+        Assert.Equal(nameof(GameScenes.SceneDrapper), SceneFixtures.ActiveScene);
+
+        _w.SettleTransition();
+        Assert.Equal(nameof(GameScenes.InAmbulance1), SceneFixtures.ActiveScene);
+        Assert.Null(AdsWorld.Screen);
+        Assert.False(AdsInterop.isFullscreenAdVisible);
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_transition_from_a_listed_scene_shows_no_interstitial()
+    {
+        _w = AdsWorld.Ready();
+        bool shown = false;
+        AdsManager.OnInterstitialShown += () => shown = true;
+
+        _w.GoTo(GameScenes.Cabinet);
+
+        Assert.False(shown);
+        Assert.True(AdsManager.IsAdReady(AdKind.Interstitial));
+    }
+
+    [Fact]
+    public void The_interval_of_the_layer_spaces_the_interstitials_and_a_transition_without_one_goes_on_at_once()
+    {
+        _w = AdsWorld.Ready(c =>
+        {
+            c.interstitial_interval = 20f;
+            c.interstitial_seconds = 1f;
+        });
+        int shown = 0;
+        AdsManager.OnInterstitialShown += () => shown++;
+        _w.GoTo(GameScenes.Corridor);
+        _w.StepSeconds(20f);
+
+        _w.GoTo(GameScenes.Road);
+        Assert.Equal(1, shown);
+        _w.GoTo(GameScenes.Corridor, timeout: 3f);
+        Assert.Equal(1, shown);
+
+        _w.StepSeconds(20f);
+        _w.GoTo(GameScenes.Road);
+        Assert.Equal(2, shown);
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_transition_whose_interstitial_fails_to_show_goes_on()
+    {
+        _w = AdsWorld.Ready(c => c.fail_show = AdTypeFlags.Interstitial);
+        _w.GoTo(GameScenes.Corridor);
+
+        _w.GoTo(GameScenes.Road, timeout: 3f);
+
+        Assert.Equal(nameof(GameScenes.Road), SceneFixtures.ActiveScene);
+        Assert.False(AdsInterop.isFullscreenAdVisible);
+        Assert.True(_w.HasLog("Interstitial Ad Failed to Show: Test ad failed to show"));
+    }
+}
