@@ -147,4 +147,22 @@ public sealed class TestAdsLayerTests : IDisposable
         PauseManager.HandleApplicationPause(true);
         Assert.True(PauseManager.IsPaused());
     }
+
+    [Fact]
+    public void A_tester_s_settings_file_changes_the_layer_and_a_bad_entry_is_reported_without_stopping_the_rest()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "ah-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, TestAdsConfig.OverridesFile),
+            """{ "interstitial_interval": 0, "fail_show": "Interstitial, Rewarded", "slowness": "fast", "colour": 3, "interstitial_seconds": 2.5 }""");
+
+        _w = AdsWorld.Create(c => c.interstitial_interval = 99f, persistentPath: path);
+        var config = AdsWorld.Sdk.Config;
+
+        Assert.Equal(0f, config.interstitial_interval);
+        Assert.Equal(AdTypeFlags.Interstitial | AdTypeFlags.Rewarded, config.fail_show);
+        Assert.Equal(2.5f, config.interstitial_seconds);
+        Assert.Equal(1f, config.slowness);
+        Assert.Equal(["slowness", "colour"], _w.Errors.Select(e => e.Split("ignored: ")[^1]));
+    }
 }

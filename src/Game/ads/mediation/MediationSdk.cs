@@ -4,7 +4,7 @@ namespace AdMediation;
 
 /// <summary>
 /// Where the ads manager finds the mediation layer: the in-process stand-in unless a test puts another in
-/// place. Made fresh for every world, from the shipped <see cref="TestAdsConfig"/>.
+/// place. Made fresh for every world, from the shipped <see cref="TestAdsConfig"/> and a tester's overrides.
 /// </summary>
 public static class MediationSdk
 {
@@ -17,7 +17,7 @@ public static class MediationSdk
 
     public static IMediationSdk Current
     {
-        get => current ??= new TestAdsSdk((Resources.Load<TestAdsConfig>(TestAdsConfig.ResourcePath) ?? new TestAdsConfig()).Clone());
+        get => current ??= new TestAdsSdk(TestAdsConfig.Load());
         set => current = value;
     }
 

@@ -7,7 +7,7 @@ namespace AdMediation;
 /// told to show (a failed load, a failed show, slowness, a platform without ads). Shipped as a resource;
 /// a test may change the live record of <see cref="TestAdsSdk.Config"/> at any time.
 /// </summary>
-public sealed class TestAdsConfig
+public sealed partial class TestAdsConfig
 {
     public const string ResourcePath = "AdMediation/TestAdsConfig";
 

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using AnimalHospital.Engine;
+using Tarko;
+
+namespace AdMediation;
+
+public sealed partial class TestAdsConfig
+{
+    /// <summary>A tester's overrides, read at start from the persistent folder when the file is there.</summary>
+    public const string OverridesFile = "TestAds.json";
+
+    /// <summary>
+    /// Applies the members of a JSON object by field name ({"interstitial_interval": 0, "fail_show": "Rewarded"}).
+    /// A member that names no setting or has the wrong form is reported and skipped; the rest still apply.
+    /// </summary>
+    public void ApplyOverrides(string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            TarkoDebug.ADS.Error("Test ads settings are not JSON: " + e.Message);
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                TarkoDebug.ADS.Error("Test ads settings must be a JSON object");
+                return;
+            }
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                var field = typeof(TestAdsConfig).GetField(member.Name, BindingFlags.Public | BindingFlags.Instance);
+                if (field is null || !TryRead(member.Value, field.FieldType, out var value))
+                {
+                    TarkoDebug.ADS.Error("Test ads setting ignored: " + member.Name);
+                    continue;
+                }
+                field.SetValue(this, value);
+            }
+        }
+    }
+
+    /// <summary>The shipped record with the overrides file of the persistent folder applied, when there is one.</summary>
+    internal static TestAdsConfig Load()
+    {
+        var config = (Resources.Load<TestAdsConfig>(ResourcePath) ?? new TestAdsConfig()).Clone();
+        string path = Path.Combine(Application.PersistentDataPath, OverridesFile);
+        if (!File.Exists(path)) return config;
+        try
+        {
+            config.ApplyOverrides(File.ReadAllText(path));
+            TarkoDebug.ADS.Log("Test ads settings read from " + path);
+        }
+        catch (IOException e)
+        {
+            TarkoDebug.ADS.Error("Test ads settings could not be read: " + e.Message);
+        }
+        return config;
+    }
+
+    private static bool TryRead(JsonElement json, Type type, out object? value)
+    {
+        value = null;
+        if (type == typeof(float) && json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out var f) && float.IsFinite(f))
+            value = f;
+        else if (type == typeof(int) && json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out var i))
+            value = i;
+        else if (type == typeof(bool) && json.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            value = json.GetBoolean();
+        else if (type.IsEnum && json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out var n))
+            value = Enum.ToObject(type, n);
+        else if (type.IsEnum && json.ValueKind == JsonValueKind.String && Enum.TryParse(type, json.GetString(), true, out var named))
+            value = named;
+        return value is not null;
+    }
+}
