@@ -65,6 +65,7 @@ public static partial class AdsManager
 
         settings.AdsOnReturn = true;
         RevenueLevelAnalytics.Init();
+        if (enabled != AdTypeFlags.None && !manager.IsTestAdMode) LastPageAd.Init();
         bannerLifecycle?.RestoreImpression();
 
         if (enabled == AdTypeFlags.None && builder.ManagersCount >= 2)

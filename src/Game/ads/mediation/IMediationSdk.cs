@@ -71,6 +71,9 @@ public interface IAdManager
 
     IBannerView GetBannerView(BannerSize size);
 
+    /// <summary>The app's own last-page ad, shown by the layer when it has nothing better.</summary>
+    void SetLastPageAdContent(LastPageAdContent content);
+
     event Action<AdKind> OnLoaded;
 
     event Action<AdKind, string> OnFailedToLoad;

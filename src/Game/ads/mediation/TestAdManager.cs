@@ -106,6 +106,11 @@ public sealed partial class TestAdManager : IAdManager
         return kind != AdKind.Interstitial || sdk.SettingsState.IntervalPassed;
     }
 
+    /// <summary>The app's last-page ad as last handed over; the stand-in never shows it.</summary>
+    public LastPageAdContent? LastPageContent { get; private set; }
+
+    public void SetLastPageAdContent(LastPageAdContent content) => LastPageContent = content;
+
     /// <summary>Whether an ad of the kind is loaded, whatever the interstitial interval says.</summary>
     public bool IsLoaded(AdKind kind) => SlotOf(kind) is { state: SlotState.Ready };
 
