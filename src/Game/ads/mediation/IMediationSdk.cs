@@ -37,6 +37,12 @@ public interface IAdSettings
     bool AdsOnReturn { get; set; }
 
     void RestartInterstitialInterval();
+
+    /// <summary>Opens the layer's own screen of the networks behind a manager.</summary>
+    void OpenMediationDebugger(int managerIndex);
+
+    /// <summary>Runs the layer's check of its own set-up.</summary>
+    void ValidateIntegration();
 }
 
 /// <summary>The layer's preset of formats, managers and banner size; builds managers.</summary>

@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using Tarko;
 
 namespace AdMediation;
 
@@ -42,6 +43,13 @@ public sealed class TestAdSettings : IAdSettings
     public bool AdsOnReturn { get; set; }
 
     public void RestartInterstitialInterval() => intervalStart = Time.UnscaledTime;
+
+    // The stand-in has no networks behind it, so its screens are a log line.
+    public void OpenMediationDebugger(int managerIndex) =>
+        TarkoDebug.ADS.Warning("Test ads: manager " + managerIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+            " mediates no networks, there is nothing to debug");
+
+    public void ValidateIntegration() => TarkoDebug.ADS.Warning("Test ads: integration valid, no network is reached");
 
     /// <summary>Whether the interval since the last restart or interstitial has run out.</summary>
     internal bool IntervalPassed => Time.UnscaledTime - intervalStart >= InterstitialInterval;
