@@ -75,6 +75,8 @@ public static partial class AdsManager
     public static bool ShowInternal(AdKind type, IAdManager? manager)
     {
         if (type is not (AdKind.Interstitial or AdKind.Rewarded)) return false;
+        // True, so a transition's offer waits for the ad on screen; a caller asking for the other kind is
+        // then answered by nothing until an ad of its own kind closes.
         if (AdsInterop.isFullscreenAdVisible)
         {
             TarkoDebug.ADS.Error("Show " + type + " failed: Fullscreen Ad already visible");

@@ -39,6 +39,14 @@ public sealed class AdsManagerTests : IDisposable
         Assert.NotNull(AdsManager.currentManager);
     }
 
+    [Fact]
+    public void In_the_editor_the_ads_manager_is_set_up_with_the_first_scene()
+    {
+        _w = AdsWorld.Create(settle: false, editor: true);
+
+        Assert.NotNull(AdsManager.currentManager);
+    }
+
     public enum ShowCase { Banner, AlreadyVisible, RewardedDisabled, NoManager, Ready, NotReady }
 
     [Theory]

@@ -25,11 +25,12 @@ internal static class AdsWorld
 
     /// <summary>A started world, settled in "MainMenu" unless <paramref name="settle"/> is false.</summary>
     public static TestWorld Create(Action<TestAdsConfig>? config = null, RuntimePlatform platform = RuntimePlatform.Android,
-        bool settle = true, string? persistentPath = null)
+        bool settle = true, string? persistentPath = null, bool editor = false)
     {
         var w = GameWorld.Create(o =>
         {
             o.Platform = platform;
+            o.IsEditor = editor;
             o.Installers.Add(world =>
             {
                 foreach (var name in Enum.GetNames<global::Scenes>())
