@@ -3,12 +3,16 @@ using AdMediation;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
+using AnimalHospital.Game.Tests.Store.Support;
 
 namespace AnimalHospital.Game.Tests.Ads;
 
 public sealed class LastPageAdTests : IDisposable
 {
     private readonly TestWorld _w = AdsWorld.Ready();
+
+    // Stamps are read against a fixed clock.
+    public LastPageAdTests() => Utils.Now = static () => new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Local);
 
     public void Dispose() => _w.Dispose();
 
@@ -74,5 +78,37 @@ public sealed class LastPageAdTests : IDisposable
         LastPageAd.Init();
         Assert.Equal(LastPageAd.defaultHeadline, AdsWorld.Manager.LastPageContent!.headline);
         Assert.Single(_w.Log, e => e.Message.EndsWith("Last Page Ad init from cache", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_target_s_store_page_becomes_the_content_its_cache_and_its_stamp()
+    {
+        var store = new FixtureHandler();
+        StoreHttp.MessageHandler = store;
+        store.Serve(ApplicationInfoLoader.GetAndroidAppInfoURL("com.tinypaws.bestgame", SystemLanguage.English), "android-app-page.html");
+
+        LastPageAd.OnMostImportantAppLoaded("com.tinypaws.bestgame");
+        _w.StepUntil(() => AdsWorld.Manager.LastPageContent is not null, 5f);
+
+        var content = AdsWorld.Manager.LastPageContent!;
+        Assert.Equal("https://play.animalhospital.example/store/apps/details?id=com.tinypaws.bestgame" + Referrer, content.destinationURL);
+        Assert.NotEqual(string.Empty, content.headline);
+        Assert.InRange(content.adText.Length, 1, LastPageAd.maxTextLength);
+        Assert.NotEqual(string.Empty, content.iconURL);
+        Assert.False(Utils.HasTimePassed(LastPageAd.updateTimePref, 2, true));
+        var cached = JsonSerializer.Deserialize<LastPageAdContent>(File.ReadAllText(LastPageAd.CacheFilePath), new JsonSerializerOptions { IncludeFields = true });
+        Assert.Equal(content.destinationURL, cached!.destinationURL);
+    }
+
+    [Fact]
+    public void A_target_page_that_cannot_be_loaded_leaves_the_content_as_it_was()
+    {
+        StoreHttp.MessageHandler = new FixtureHandler();
+
+        LastPageAd.OnMostImportantAppLoaded("com.tinypaws.bestgame");
+        _w.StepUntil(() => _w.HasLog("Last Page Ad init failed: Target Application Info not loaded"), 5f);
+
+        Assert.Null(AdsWorld.Manager.LastPageContent);
+        Assert.True(Utils.HasTimePassed(LastPageAd.updateTimePref, 2, true));
     }
 }
