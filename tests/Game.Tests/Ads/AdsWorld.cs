@@ -25,12 +25,13 @@ internal static class AdsWorld
 
     /// <summary>A started world, settled in "MainMenu" unless <paramref name="settle"/> is false.</summary>
     public static TestWorld Create(Action<TestAdsConfig>? config = null, RuntimePlatform platform = RuntimePlatform.Android,
-        bool settle = true, string? persistentPath = null, bool editor = false)
+        bool settle = true, string? persistentPath = null, bool editor = false, Action<WorldOptions>? options = null)
     {
         var w = GameWorld.Create(o =>
         {
             o.Platform = platform;
             o.IsEditor = editor;
+            options?.Invoke(o);
             o.Installers.Add(world =>
             {
                 foreach (var name in Enum.GetNames<global::Scenes>())
@@ -49,9 +50,10 @@ internal static class AdsWorld
     }
 
     /// <summary>A settled world whose ads manager is set up and whose interstitial and banner are loaded.</summary>
-    public static TestWorld Ready(Action<TestAdsConfig>? config = null, RuntimePlatform platform = RuntimePlatform.Android)
+    public static TestWorld Ready(Action<TestAdsConfig>? config = null, RuntimePlatform platform = RuntimePlatform.Android,
+        Action<WorldOptions>? options = null)
     {
-        var w = Create(config, platform);
+        var w = Create(config, platform, options: options);
         w.StepUntil(() => AdsManager.currentManager is not null && Manager.IsLoaded(AdKind.Interstitial) && AdsManager.IsAdReady(AdKind.Banner), 30f);
         w.Step();
         return w;

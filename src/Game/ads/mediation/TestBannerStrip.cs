@@ -8,12 +8,15 @@ public sealed class TestBannerStrip : Behaviour
 {
     public Text? network;
 
+    /// <summary>At its corner of the safe area, as a phone's layer keeps banners clear of a notch and the home bar.</summary>
     public void Place(BannerPosition position, Vector2 sizeInPixels)
     {
         var anchor = Anchor(position);
         var rect = SceneObject.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.AnchoredPosition = Vector2.Zero;
+        var safe = Screen.SafeArea;
+        var corner = new Vector2(safe.X + anchor.X * safe.Width, safe.Y + anchor.Y * safe.Height);
+        rect.AnchoredPosition = corner - new Vector2(anchor.X * Screen.Width, anchor.Y * Screen.Height);
         rect.SizeDelta = sizeInPixels;
     }
 

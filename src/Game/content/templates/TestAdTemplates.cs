@@ -32,10 +32,9 @@ public static class TestAdTemplates
         var cardImage = UiParts.Picture(card, Card);
         var cardButton = card.AddComponent<Button>(b => b.TargetGraphic = cardImage);
 
-        var title = Label("Title", card.Transform, new Vector2(0.5f, 0.78f), new Vector2(1200f, 90f) * px, (int)(56 * px), "Interstitial test advertisement");
-        Label("Notice", card.Transform, new Vector2(0.5f, 0.55f), new Vector2(1200f, 140f) * px, (int)(40 * px),
-            "test advertisement\nNo ad network is reached: this card stands in for an ad.");
-        var countdown = Label("Countdown", card.Transform, new Vector2(0.5f, 0.28f), new Vector2(300f, 160f) * px, (int)(120 * px), "5");
+        var title = Label("Title", card.Transform, 0.7f, 0.86f, (int)(56 * px), "Interstitial test advertisement");
+        Label("Notice", card.Transform, 0.45f, 0.65f, (int)(40 * px), "test advertisement\nNo ad network is reached: this card stands in for an ad.");
+        var countdown = Label("Countdown", card.Transform, 0.15f, 0.4f, (int)(120 * px), "5");
 
         var close = UiParts.Rect("Close", card.Transform, new Vector2(1f, 1f), new Vector2(-24f, -24f) * px, new Vector2(120f, 120f) * px);
         var closeImage = close.AddComponent<Image>(i =>
@@ -69,9 +68,18 @@ public static class TestAdTemplates
         return root;
     }
 
-    private static Text Label(string name, Transform parent, Vector2 anchor, Vector2 size, int fontSize, string value)
+    /// <summary>A text across the card between two heights (fractions of the card), shrunk to fit on narrow screens.</summary>
+    private static Text Label(string name, Transform parent, float bottom, float top, int fontSize, string value)
     {
-        var obj = UiParts.Rect(name, parent, anchor, Vector2.Zero, size);
-        return UiParts.Label(obj, fontSize, Ink, TextAnchor.MiddleCenter, value);
+        var obj = new SceneObject(name, parent, ui: true);
+        var rect = obj.RectTransform!;
+        rect.AnchorMin = new Vector2(0.08f, bottom);
+        rect.AnchorMax = new Vector2(0.92f, top);
+        rect.SizeDelta = Vector2.Zero;
+        var text = UiParts.Label(obj, fontSize, Ink, TextAnchor.MiddleCenter, value);
+        text.BestFit = true;
+        text.MinSize = 10;
+        text.MaxSize = fontSize;
+        return text;
     }
 }
