@@ -109,4 +109,23 @@ public sealed class InterstitialOfferTests : IDisposable
         Assert.False(AdsInterop.isFullscreenAdVisible);
         Assert.True(_w.HasLog("Interstitial Ad Failed to Show: Test ad failed to show"));
     }
+
+    [Fact]
+    public void A_fade_without_a_scene_change_that_asks_for_an_ad_stays_covered_until_the_ad_closes()
+    {
+        _w = AdsWorld.Ready(c => c.interstitial_seconds = 2f);
+        bool obscured = false;
+
+        SceneLoader.SimulateTransition(() => obscured = true, true, -1f);
+        _w.StepUntil(() => AdsWorld.Screen is not null);
+        Assert.True(SceneFixtures.CurtainShown);
+        _w.StepSeconds(1.5f);
+        Assert.True(SceneFixtures.CurtainShown);
+
+        _w.SettleTransition();
+        Assert.True(obscured);
+        Assert.False(AdsInterop.isFullscreenAdVisible);
+        Assert.Equal(nameof(GameScenes.MainMenu), SceneFixtures.ActiveScene);
+        _w.AssertNoErrors();
+    }
 }
