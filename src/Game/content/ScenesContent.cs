@@ -9,5 +9,6 @@ public static class ScenesContent
     {
         MainMenuContent.Install(world);
         world.Catalogue.Add(nameof(Scenes.MainMenu), SceneData.MainMenu.Build);
+        EmergencyContent.Install(world);
     }
 }

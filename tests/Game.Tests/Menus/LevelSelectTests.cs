@@ -39,7 +39,7 @@ public sealed class LevelSelectTests : IDisposable
     [InlineData(GameScenes.Toilet3, 2, false)]
     [InlineData(GameScenes.OperationalMap, 0, true)]
     [InlineData(GameScenes.InAmbulance1, 0, false)]
-    [InlineData(GameScenes.Cabinet, 0, false)]
+    [InlineData(GameScenes.Corridor, 0, false)]
     public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(GameScenes scene, int toiletStage,
         bool allOpen)
     {
@@ -59,15 +59,17 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Null(RequestedScene);
     }
 
-    [Fact]
-    public void A_scene_in_the_build_hides_the_menu_and_goes_there()
+    [Theory]
+    [InlineData(GameScenes.MainMenu)]
+    [InlineData(GameScenes.Cabinet)]
+    public void A_scene_in_the_build_hides_the_menu_and_goes_there(GameScenes scene)
     {
         _w.PressKey(SceneData.MainMenu.DeveloperKey);
 
-        _w.TapUi(nameof(GameScenes.MainMenu));
+        _w.TapUi(scene.ToString());
 
         Assert.False(LevelSelect.isActive);
-        Assert.Equal(nameof(GameScenes.MainMenu), RequestedScene);
+        Assert.Equal(scene.ToString(), RequestedScene);
     }
 
     [Theory]

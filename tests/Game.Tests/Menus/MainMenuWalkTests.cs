@@ -5,7 +5,7 @@ using static AnimalHospital.Game.Tests.Menus.MenuWorld;
 
 namespace AnimalHospital.Game.Tests.Menus;
 
-/// <summary>From the start scene to the office request: the intro, the mode choice and the loader's fallback.</summary>
+/// <summary>From the start scene to the office: the intro and the mode choice.</summary>
 public sealed class MainMenuWalkTests : IDisposable
 {
     private readonly TestWorld _w = Boot();
@@ -45,7 +45,7 @@ public sealed class MainMenuWalkTests : IDisposable
     [Theory]
     [InlineData("TapMode", 1)]
     [InlineData("DragMode", 0)]
-    public void Choosing_a_mode_saves_it_and_asks_for_the_office_which_falls_back_to_the_first_scene(string button, int saved)
+    public void Choosing_a_mode_saves_it_and_arrives_in_the_office(string button, int saved)
     {
         _w.PlayIntro();
 
@@ -54,9 +54,8 @@ public sealed class MainMenuWalkTests : IDisposable
         Assert.Equal(saved, PreferenceStore.GetInt("DIFFICULTY", -1));
         Assert.Equal(nameof(global::Scenes.Cabinet), RequestedScene);
         Assert.False(Named("DifficultyPanel").ActiveSelf);
-        _w.WaitForQuietMenu();
-        Assert.Equal(nameof(global::Scenes.MainMenu), SceneManager.ActiveScene.Name);
-        Assert.False(Named("DifficultyPanel").ActiveSelf);
-        _w.PlayIntro();
+        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
+        Assert.NotNull(SceneObject.FindObjectOfType<PlayAnimationOffice>());
+        _w.AssertNoErrors();
     }
 }

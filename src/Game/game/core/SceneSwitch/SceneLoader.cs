@@ -12,9 +12,20 @@ public sealed partial class SceneLoader : SceneLoaderBase
 
     private SceneLoader() { }
 
-    /// <summary>A negative <paramref name="fade_duration"/> means the settings' transition duration.</summary>
-    public static TransitionHandler? SwitchToScene(Scenes target_scene, float fade_duration) =>
-        SwitchToScene(target_scene.ToString(), fade_duration);
+    /// <summary>
+    /// A negative <paramref name="fade_duration"/> means the settings' transition duration. A scene the build
+    /// does not hold yet is logged and refused, so the run waits where it is instead of starting over.
+    /// </summary>
+    public static TransitionHandler? SwitchToScene(Scenes target_scene, float fade_duration)
+    {
+        var name = target_scene.ToString();
+        if (!SceneManager.IsSceneInBuild(name))
+        {
+            EngineLog.Warning("The scene " + name + " is not built yet; the run waits in " + GetCurrentSceneName() + ".");
+            return null;
+        }
+        return SwitchToScene(name, fade_duration);
+    }
 
     public static TransitionHandler? SwitchToScene(Scenes target_scene, float fade_duration, LoadSceneMode scene_load_mode) =>
         SwitchToScene(target_scene.ToString(), fade_duration, scene_load_mode);

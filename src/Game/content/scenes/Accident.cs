@@ -1,0 +1,50 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.CutScene;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The accident site: the layout drawn in the office (made from its template at the site's x), the police
+/// car that is already driving up, and the controls. The pick-up itself belongs to each layout.
+/// </summary>
+public static partial class Accident
+{
+    public const string TemplatePath = "Emergency/Accidents/";
+    public const float PoliceCarY = -1.1f;
+    /// <summary>The police car parks left of the site's centre, out of the ambulance's way.</summary>
+    public const float PoliceCarOffset = -5.5f;
+
+    public static void Build()
+    {
+        Camera(new Color(0.62f, 0.84f, 0.96f));
+        var police = PoliceCar();
+        var controllerObject = new SceneObject(nameof(AccidentController));
+        var controller = controllerObject.AddComponent<AccidentController>(c =>
+        {
+            c.accident1 = Resources.Load<ObjectTemplate>(TemplatePath + nameof(AccidentChooise.Accidents.Ambulance1));
+            c.accident2 = Resources.Load<ObjectTemplate>(TemplatePath + nameof(AccidentChooise.Accidents.Ambulance2));
+            c.accident3 = Resources.Load<ObjectTemplate>(TemplatePath + nameof(AccidentChooise.Accidents.Ambulance3));
+            c.accident4 = Resources.Load<ObjectTemplate>(TemplatePath + nameof(AccidentChooise.Accidents.Ambulance4));
+            c.accident5 = Resources.Load<ObjectTemplate>(TemplatePath + nameof(AccidentChooise.Accidents.Ambulance5));
+        });
+        controllerObject.AddComponent<AccidentChooise>(c => c.car = police);
+        Controls(nameof(Scenes.Accident), controller.Skip);
+    }
+
+    /// <summary>The police car parks on the street behind the site; it is not the ambulance the pick-up drives.</summary>
+    private static Transform PoliceCar()
+    {
+        var car = new SceneObject("PoliceCar");
+        car.Transform.Position = new Vector3(0f, PoliceCarY, 0f);
+        var blue = new Color(0.2f, 0.35f, 0.75f);
+        var body = new SceneObject("Parked", car.Transform);
+        body.Transform.LocalPosition = new Vector3(PoliceCarOffset, 0f, 0f);
+        Shape("Body", body.Transform, new Vector2(2.6f, 0.8f), new Vector3(0f, 0.5f, 0f), blue, 1);
+        Shape("Top", body.Transform, new Vector2(1.4f, 0.55f), new Vector3(-0.1f, 1.1f, 0f), Color.White, 1);
+        Shape("Lamp", body.Transform, new Vector2(0.35f, 0.2f), new Vector3(-0.1f, 1.45f, 0f), new Color(0.2f, 0.5f, 1f), 1);
+        Shape("WheelBack", body.Transform, new Vector2(0.5f, 0.5f), new Vector3(-0.8f, 0.1f, 0f), new Color(0.15f, 0.15f, 0.18f), 2);
+        Shape("WheelFront", body.Transform, new Vector2(0.5f, 0.5f), new Vector3(0.8f, 0.1f, 0f), new Color(0.15f, 0.15f, 0.18f), 2);
+        return car.Transform;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.CutScene;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The arrival: the ambulance drives into the back yard and stops; the paramedics unload the patient
+/// (undressed by now) on the stretcher and roll it to the hospital's door.
+/// </summary>
+public static class BackYard2
+{
+    public const float ArrivalTime = 2.5f;
+    public static readonly Vector3 CrewPlace = new(-5f, -3.7f, 0f);
+
+    public static void Build()
+    {
+        Camera(new Color(0.62f, 0.84f, 0.96f));
+        BackYard.Yard();
+        var place = BackYard.AmbulancePlace;
+        var ambulance = Character("Ambulance", EmergencyContent.AmbulancePath, null, place - new Vector3(BackYard.DriveDistance, 0f, 0f), 8,
+            nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
+        MoveOnClip(ambulance.SceneObject, ambulance, nameof(PlayAnimationBackYard2.NamesAnimations.AmbulanceBackYard),
+            new Vector3(BackYard.DriveDistance, 0f, 0f), ArrivalTime, ease: Ease.OutQuad);
+
+        // The crew steps out at the back door and rolls the patient to the hospital's door.
+        var crew = new SceneObject("Crew");
+        crew.Transform.Position = CrewPlace;
+        crew.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var panda = Character("Panda", EmergencyContent.PandaPath, crew.Transform, new Vector3(-1.6f, 0f, 0f), 9,
+            nameof(PlayAnimationBackYard2.NamesAnimations.PandaNone));
+        var racoon = Character("Racoon", EmergencyContent.RacoonPath, crew.Transform, new Vector3(1.6f, 0f, 0f), 9,
+            nameof(PlayAnimationBackYard2.NamesAnimations.RacoonNone));
+        var patient = Character("Patient", EmergencyContent.PatientPath, crew.Transform, new Vector3(0f, 1.55f, 0f), 10,
+            nameof(PlayAnimationBackYard2.NamesAnimations.DogNone));
+        patient.SceneObject.AddComponent<ScriptSetSkins>(s => s.Character = patient);
+        Character("Bunk", EmergencyContent.BunkPath, patient.Transform, new Vector3(0f, -1.55f, 0f), 9,
+            nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle));
+        patient.SceneObject.SetActive(false);
+        MoveOnClip(crew, racoon, nameof(PlayAnimationBackYard2.NamesAnimations.RacoonWalk),
+            new Vector3(BackYard.DoorX - CrewPlace.X, 0f, 0f), EmergencyContent.UnloadWalkLength, ease: Ease.Linear);
+
+        var controller = new SceneObject(nameof(PlayAnimationBackYard2)).AddComponent<PlayAnimationBackYard2>(c =>
+        {
+            c.CharacterAnimation = ambulance;
+            c.CharacterAnimationPanda = panda;
+            c.CharacterAnimationRacoon = racoon;
+            c.CharacterAnimationDog = patient;
+        });
+        Controls(nameof(Scenes.BackYard2), controller.Skip);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.MenuWidgets;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// What the office and the ride's cut-scenes are built from: the camera, flat shapes, characters on their
+/// skeletons, and the controls every one of them carries (a skip button in the bottom-right corner, and
+/// the pause button and panel, which the back key opens and folds).
+/// </summary>
+internal static class CutScene
+{
+    public const float CameraSize = 5f;
+    public static readonly Vector2 SkipButtonSize = new(300f, 120f);
+
+    public static Camera Camera(Color sky)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        return camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (CameraSize, sky));
+    }
+
+    /// <summary>A flat shape of one colour; the one place each scene's sprites are made.</summary>
+    public static SceneObject Shape(string name, Transform? parent, Vector2 size, Vector3 position, Color tint, int order)
+    {
+        var obj = new SceneObject(name, parent);
+        if (parent is null) obj.Transform.Position = position;
+        else obj.Transform.LocalPosition = position;
+        obj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = new Sprite(name, size, tint: tint);
+            r.SortingOrder = order;
+        });
+        return obj;
+    }
+
+    /// <summary>A character on the skeleton at <paramref name="path"/>, starting on <paramref name="clip"/>, looped.</summary>
+    public static SkeletonAnimation Character(string name, string path, Transform? parent, Vector3 position, int order, string clip)
+    {
+        var obj = new SceneObject(name, parent);
+        if (parent is null) obj.Transform.Position = position;
+        else obj.Transform.LocalPosition = position;
+        return obj.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(path);
+            s.StartingAnimation = clip;
+            s.SortingOrder = order;
+        });
+    }
+
+    /// <summary>The skip button bound to <paramref name="skip"/>, and the pause controls; answers the skip button.</summary>
+    public static Button Controls(string sceneName, Action skip)
+    {
+        var canvas = Canvas(sceneName + "Canvas", 0);
+        PausePanelTemplate.Build(canvas, backKey: true);
+        var button = Button("SkipButton", canvas, new Vector2(1f, 0f), new Vector2(-40f, 40f), SkipButtonSize, OrangeColor,
+            Text("skip_btn", "Skip"), skip);
+        // Under the pause panel's click catcher, like the pause button.
+        button.Transform.SetAsFirstSibling();
+        return button;
+    }
+
+    /// <summary>Moves an object by <paramref name="by"/> whenever <paramref name="clip"/> starts on <paramref name="skeleton"/>.</summary>
+    public static ClipMotion MoveOnClip(SceneObject obj, SkeletonAnimation skeleton, string clip, Vector3 by, float duration, float delay = 0f,
+        Ease ease = Ease.InOutQuad) =>
+        obj.AddComponent<ClipMotion>(m =>
+        {
+            m.skeleton = skeleton;
+            m.clip = clip;
+            m.by = by;
+            m.duration = duration;
+            m.delay = delay;
+            m.ease = ease;
+        });
+}
