@@ -46,7 +46,7 @@ public static class EmergencyContent
         (PlayAnimationOffice.RingSound, 2.5f),
         (PlayAnimationOffice.StepsSound, 1f),
         (PlayAnimationBackYard.Music, 40f),
-        (PlayAnimationBackYard.CrewSound, 0.6f),
+        (PlayAnimationBackYard.CrewSound, 0.4f),
         (PlayAnimationBackYard.EngineSound, 1.5f),
         (AccidentChooise.PainSound, 2.5f),
         (PlayAnimationAccident.StretcherSound, 1.2f),

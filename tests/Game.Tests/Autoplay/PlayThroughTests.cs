@@ -10,9 +10,6 @@ namespace AnimalHospital.Game.Tests.Autoplay;
 /// <summary>The driver plays what exists as a child would: the main menu's mode choice, then the story demonstration.</summary>
 public sealed class PlayThroughTests : IDisposable
 {
-    // The office the mode choice asks for is not built yet; the loader says so and falls back to the menu.
-    private const string MissingOffice = "Scene 'Cabinet' couldn't be loaded";
-
     private readonly TestWorld _w = GameWorld.Create().Start();
 
     public void Dispose() => _w.Dispose();
@@ -33,7 +30,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(1, menu.Actions);
         Assert.Equal(saved, PreferenceStore.GetInt("DIFFICULTY", -1));
         Assert.False(menu.Stuck);
-        Assert.All(menu.Errors, e => Assert.StartsWith(MissingOffice, e));
+        Assert.Empty(menu.Errors);
     }
 
     [Theory]
@@ -43,7 +40,7 @@ public sealed class PlayThroughTests : IDisposable
     {
         _w.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
         _w.PlayThrough(mode);
-        _w.WaitForQuietMenu();
+        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
         SceneLoaderBase.SwitchToScene(StoryContent.DemoSceneName);
         _w.WaitForQuietScene(StoryContent.DemoSceneName);
 

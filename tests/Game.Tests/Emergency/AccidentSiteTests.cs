@@ -1,0 +1,134 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using static AnimalHospital.Game.Tests.Emergency.EmergencyWorld;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Emergency;
+
+/// <summary>The accident site: the drawn layout, the camera and the police car, and the pick-up of the patient.</summary>
+public sealed class AccidentSiteTests : IDisposable
+{
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    private AccidentController Site(string layout, int position)
+    {
+        _w = At(nameof(GameScenes.Accident), () => (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, position));
+        return Only<AccidentController>();
+    }
+
+    [Theory]
+    [InlineData("Ambulance1", 0)]
+    [InlineData("Ambulance2", 16)]
+    [InlineData("Ambulance3", 32)]
+    [InlineData("Ambulance4", 48)]
+    [InlineData("Ambulance5", 64)]
+    public void The_drawn_layout_is_made_at_its_site_and_its_patient_is_picked_up_before_the_ride(string layout, int position)
+    {
+        var site = Site(layout, position);
+        var pickUp = site.layoutInstance!.GetComponent<PlayAnimationAccident>()!;
+        var police = Only<AccidentChooise>().car!;
+        var ambulance = Record(pickUp.CharacterAnimationCar!);
+        var panda = Record(pickUp.CharacterAnimationPanda!);
+        var patient = Record(pickUp.CharacterAnimationDog!);
+        Assert.Equal(layout, site.layoutInstance.Name);
+        Assert.Equal(position, site.layoutInstance.Transform.Position.X);
+        Assert.Equal(new Vector3(position, 0f, -10f), Camera.Main!.Transform.Position);
+        Assert.Equal(position - 10f, police.Position.X);
+        Assert.True(Playing(AccidentController.SirenSound) && Playing(AccidentChooise.PainSound));
+
+        _w!.StepUntil(() => _w.Waited(GameScenes.InAmbulance1), 20f);
+
+        // One second's wait, the drive up, the crew's walk, the lift (1.667 s), the put (0.633 s), the walk back and the drive off.
+        Assert.InRange(Time.TimeSinceLevelLoad, 11.3f, 11.3f + 8 * _w.FrameDelta);
+        Assert.True(AccidentChooise.executed);
+        Assert.Equal(position, police.Position.X, 3);
+        Assert.Equal(pickUp.finishRunFinish!.Position.X, pickUp.CharacterAnimationCar!.Transform.Position.X, 3);
+        Assert.Same(pickUp.doctors, pickUp.CharacterAnimationDog!.Transform.Parent);
+        Assert.Equal(PlayAnimationAccident.LoadedOrder, pickUp.CharacterAnimationDog.SortingOrder);
+        Assert.False(pickUp.shadow!.ActiveSelf);
+        Assert.Equal(["AmbulanceWalk", "AmbulanceIdle", "AmbulanceWalk"], ambulance);
+        Assert.Equal(["PandaWalkForward", "PandaPick", "PandaPut", "PandaWalkBackWard"], panda);
+        Assert.Equal(["Idle", "Pick", "Put", "Walk"], patient);
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_police_car_that_drives_in_is_not_the_ambulance_of_the_pick_up()
+    {
+        var site = Site("Ambulance3", 32);
+        var pickUp = site.layoutInstance!.GetComponent<PlayAnimationAccident>()!;
+        var police = Only<AccidentChooise>().car!;
+
+        _w!.StepUntil(() => pickUp.StateGame == 2, 10f);
+
+        Assert.NotSame(police, pickUp.CharacterAnimationCar!.Transform);
+        Assert.False(police.IsChildOf(site.layoutInstance.Transform));
+        Assert.Equal(32f, police.Position.X, 3);
+        Assert.Equal(pickUp.finishRun!.Position.X, pickUp.CharacterAnimationCar.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Without_an_office_call_a_random_layout_is_made_and_the_camera_stands_on_it()
+    {
+        var site = Site(string.Empty, 0);
+
+        int number = AccidentChooise.AccidentNumber(AccidentChooise.accidentName);
+        Assert.InRange(number, 5, 9);
+        Assert.Equal((number - 5) * 16, AccidentChooise.accidentPos);
+        Assert.Equal(AccidentChooise.accidentName, site.layoutInstance!.Name);
+        Assert.Equal(AccidentChooise.accidentPos, site.layoutInstance.Transform.Position.X);
+        Assert.Equal(AccidentChooise.accidentPos, Camera.Main!.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_name_of_no_layout_makes_none_and_says_so_while_the_siren_still_plays()
+    {
+        var site = Site("Ambulance9", 16);
+
+        Assert.Null(site.layoutInstance);
+        Assert.True(_w!.HasLog("no layout for the accident \"Ambulance9\"", LogKind.Warning));
+        Assert.True(Playing(AccidentController.SirenSound));
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Skip_counts_the_patient_as_picked_up_and_drops_the_pending_story()
+    {
+        var site = Site("Ambulance1", 0);
+        _w!.StepSeconds(6f);
+        var pickUp = site.layoutInstance!.GetComponent<PlayAnimationAccident>()!;
+        int step = pickUp.StateGame;
+
+        site.Skip();
+        _w.Step(3);
+
+        Assert.True(AccidentChooise.executed);
+        Assert.True(_w.Waited(GameScenes.InAmbulance1));
+        Assert.False(SpeakingController.Plot.IsActive);
+        _w.StepSeconds(2f);
+        Assert.Equal(step, pickUp.StateGame);
+    }
+
+    [Fact]
+    public void A_layout_set_to_another_scene_goes_there_once_the_patient_is_in()
+    {
+        var site = Site("Ambulance2", 16);
+        site.layoutInstance!.GetComponent<PlayAnimationAccident>()!.target = GameScenes.MainMenu;
+        string? requested = null;
+        bool executedThen = false;
+
+        _w!.StepUntil(() =>
+        {
+            requested = RequestedScene;
+            executedThen = AccidentChooise.executed;
+            return requested is not null;
+        }, 20f);
+
+        Assert.Equal(nameof(GameScenes.MainMenu), requested);
+        Assert.True(executedThen);
+        Assert.False(_w.Waited(GameScenes.InAmbulance1));
+    }
+}
