@@ -54,17 +54,6 @@ public static class EmergencyContent
 
     private static readonly Language[] VoiceLanguages = [Language.English, Language.Russian];
 
-    /// <summary>The animals' fur, by skin name.</summary>
-    public static readonly (string Skin, Color Fur, Color Dark)[] Animals =
-    [
-        ("Cat", new Color(0.95f, 0.7f, 0.35f), new Color(0.7f, 0.45f, 0.2f)),
-        ("Dog", new Color(0.75f, 0.55f, 0.35f), new Color(0.45f, 0.3f, 0.2f)),
-        ("Racoon", new Color(0.55f, 0.55f, 0.6f), new Color(0.2f, 0.2f, 0.25f)),
-        ("Fox", new Color(0.95f, 0.45f, 0.15f), new Color(0.35f, 0.2f, 0.1f)),
-        ("Pig", new Color(1f, 0.7f, 0.75f), new Color(0.85f, 0.5f, 0.55f)),
-        ("Puma", new Color(0.85f, 0.75f, 0.5f), new Color(0.55f, 0.45f, 0.3f)),
-    ];
-
     public static void Install(World world)
     {
         foreach (var language in VoiceLanguages)
@@ -74,9 +63,9 @@ public static class EmergencyContent
         world.Content.Add(OfficeBrumoPath, BuildOfficeBrumo());
         world.Content.Add(AmbulancePath, BuildAmbulance());
         world.Content.Add(PatientPath, BuildPatient());
-        world.Content.Add(PandaPath, BuildCrew("Panda", Color.White, new Color(0.12f, 0.12f, 0.12f), typeof(PlayAnimationAccident.NamesAnimationsPanda),
+        world.Content.Add(PandaPath, BuildCrew("Panda", "character/panda-head", typeof(PlayAnimationAccident.NamesAnimationsPanda),
             nameof(PlayAnimationBackYard2.NamesAnimations.PandaNone), nameof(PlayAnimationBackYard2.NamesAnimations.PandaWalk)));
-        world.Content.Add(RacoonPath, BuildCrew("Racoon", new Color(0.78f, 0.74f, 0.7f), new Color(0.3f, 0.28f, 0.3f), typeof(PlayAnimationAccident.NamesAnimationsRacoon),
+        world.Content.Add(RacoonPath, BuildCrew("Racoon", "patient/racoon", typeof(PlayAnimationAccident.NamesAnimationsRacoon),
             nameof(PlayAnimationBackYard2.NamesAnimations.RacoonNone), nameof(PlayAnimationBackYard2.NamesAnimations.RacoonWalk)));
         world.Content.Add(BunkPath, BuildBunk());
         SceneData.Accident.AddLayouts(world);
@@ -90,12 +79,16 @@ public static class EmergencyContent
     {
         Part[] body =
         [
-            new("Legs", new Vector2(0.9f, 0.9f), new Vector2(0f, 0.45f), new Color(0.25f, 0.35f, 0.6f)),
-            new("Body", new Vector2(1.4f, 1.8f), new Vector2(0f, 1.8f), new Color(0.96f, 0.97f, 1f)),
-            new("Head", new Vector2(1.1f, 1.1f), new Vector2(0f, 3.2f), new Color(0.85f, 0.65f, 0.45f), AttachmentShape.Ellipse),
-            new("Bow", new Vector2(0.5f, 0.22f), new Vector2(0f, 2.6f), new Color(0.85f, 0.2f, 0.25f)),
+            Pictured("LegL", "character/leg", new Vector2(0.42f, 0.84f), new Vector2(-0.3f, 0.5f)),
+            Pictured("LegR", "character/leg", new Vector2(0.42f, 0.84f), new Vector2(0.3f, 0.5f)),
+            Pictured("ShoeL", "character/shoe", new Vector2(0.6f, 0.6f), new Vector2(-0.35f, 0.15f)),
+            Pictured("ShoeR", "character/shoe", new Vector2(0.6f, 0.6f), new Vector2(0.35f, 0.15f)),
+            Pictured("Coat", "character/coat", new Vector2(2f, 2f), new Vector2(0f, 1.8f)),
+            Pictured("Head", "character/bear-head", new Vector2(1.4f, 1.4f), new Vector2(0f, 3.25f)),
+            Pictured("Bow", "character/bow", new Vector2(0.55f, 0.55f), new Vector2(0f, 2.6f)),
+            Pictured("Paw", "character/paw", new Vector2(0.38f, 0.38f), new Vector2(0.85f, 1.25f)),
         ];
-        Part[] phone = [new("Phone", new Vector2(0.3f, 0.75f), new Vector2(0.65f, 3.2f), new Color(0.85f, 0.15f, 0.2f))];
+        Part[] phone = [Pictured("Phone", "room/phone", new Vector2(0.7f, 0.7f), new Vector2(0.75f, 3.05f))];
         var data = Skeleton("OfficeBrumo", body, visible: true);
         data.AddSlot("Phone");
         data.AddAttachment("Phone", Make(phone[0], "Phone", Vector2.Zero));
@@ -106,16 +99,19 @@ public static class EmergencyContent
         // Picking up and putting down move the handset between the desk and his ear.
         var pick = new Animation(nameof(PlayAnimationOffice.NamesAnimations.Pick), 1f);
         Key(data, pick, body, Still);
-        Key(data, pick, phone, Move(0.6f, new Vector2(1.2f, -1.8f)));
+        Key(data, pick, phone, Move(0.6f, HandsetOnDesk));
         data.AddAnimation(pick);
         var put = new Animation(nameof(PlayAnimationOffice.NamesAnimations.Put), 1.333f);
         Key(data, put, body, Still);
-        Key(data, put, phone, Move(0.8f, Vector2.Zero, new Vector2(1.2f, -1.8f)));
+        Key(data, put, phone, Move(0.8f, Vector2.Zero, HandsetOnDesk));
         Hide(put, phone, 0.9f);
         data.AddAnimation(put);
         Clip(data, body, phone, nameof(PlayAnimationOffice.NamesAnimations.Walk), 7.233f, Bob(0.5f), phoneShown: false);
         return data;
     }
+
+    /// <summary>Where the handset lies on the telephone, from where he holds it.</summary>
+    public static readonly Vector2 HandsetOnDesk = new(1.2f, -0.2f);
 
     private static void Clip(SkeletonData data, Part[] body, Part[] phone, string name, float length, (float, Vector2)[] keys, bool phoneShown)
     {
@@ -126,7 +122,8 @@ public static class EmergencyContent
 
     private static SkeletonData BuildAmbulance()
     {
-        var parts = AmbulanceParts();
+        // The picture's wheels stand on the skeleton's origin.
+        Part[] parts = [Pictured("Ambulance", "place/ambulance-right", new Vector2(5f, 5f), new Vector2(0f, 2.1f))];
         var data = Skeleton("Ambulance", parts, visible: true);
         AddClip(data, parts, nameof(PlayAnimationBackYard.NamesAnimations.AmbulanceBackYard), YardClipLength, Still)
             .AddEvent(PlayAnimationBackYard2.DefaultActionEvent, ActionEventTime);
@@ -137,25 +134,18 @@ public static class EmergencyContent
         return data;
     }
 
-    /// <summary>An animal lying down; each skin colours it, dressed or undressed.</summary>
+    /// <summary>An animal lying down; each animal is a skin, dressed in a shirt or, with "Nacked", undressed.</summary>
     private static SkeletonData BuildPatient()
     {
-        var grey = new Color(0.7f, 0.7f, 0.7f);
-        Part[] parts =
-        [
-            new("Tail", new Vector2(0.7f, 0.2f), new Vector2(1.1f, 0.25f), grey),
-            new("Body", new Vector2(1.7f, 0.6f), new Vector2(0.1f, 0.3f), grey, AttachmentShape.Ellipse),
-            new("Head", new Vector2(0.8f, 0.75f), new Vector2(-0.95f, 0.45f), grey, AttachmentShape.Ellipse),
-            new("EarL", new Vector2(0.25f, 0.3f), new Vector2(-1.15f, 0.85f), grey, AttachmentShape.Ellipse),
-            new("EarR", new Vector2(0.25f, 0.3f), new Vector2(-0.75f, 0.85f), grey, AttachmentShape.Ellipse),
-        ];
-        var data = Skeleton("Patient", parts, visible: true);
-        var shirt = new Color(0.35f, 0.65f, 0.4f);
-        foreach (var (skin, fur, dark) in Animals)
+        var data = new SkeletonData("Patient");
+        foreach (var slot in PatientSlots) data.AddSlot(slot, slot);
+        foreach (var part in PatientParts("Puma", dressed: false)) data.AddAttachment(part.Slot, Make(part, part.Slot, Vector2.Zero));
+        foreach (var animal in Enum.GetNames<AccidentChooise.Skins>())
         {
-            AddSkin(data, parts, skin, fur, dark, shirt);
-            AddSkin(data, parts, skin + ScriptSetSkins.Undressed, fur, dark, fur);
+            AddSkin(data, animal, PatientParts(animal, dressed: true));
+            AddSkin(data, animal + ScriptSetSkins.Undressed, PatientParts(animal, dressed: false));
         }
+        var parts = PatientParts("Puma", dressed: false);
         foreach (var name in Enum.GetNames<PlayAnimationAccident.NamesAnimationsDog>())
             AddClip(data, parts, name, name switch { "Pick" => PlayAnimationAccident.PickTime, "Put" => PlayAnimationAccident.PutTime, _ => 1f }, Still);
         AddClip(data, parts, nameof(PlayAnimationBackYard2.NamesAnimations.DogNone), 1f, Still);
@@ -164,27 +154,37 @@ public static class EmergencyContent
         return data;
     }
 
-    private static void AddSkin(SkeletonData data, Part[] parts, string skin, Color fur, Color dark, Color body)
+    private static readonly string[] PatientSlots = ["Tail", "Body", "Shirt", "Head"];
+
+    /// <summary>The animal's fur, its head, and the shirt when dressed (undressed, the slot shows nothing).</summary>
+    private static Part[] PatientParts(string animal, bool dressed)
     {
-        data.AddSkin(skin);
-        foreach (var p in parts)
+        string fur = "patient/body-" + animal.ToLowerInvariant();
+        var parts = new List<Part>
         {
-            var tint = p.Slot switch { "Body" => body, "EarL" or "EarR" or "Tail" => dark, _ => fur };
-            data.AddAttachment(p.Slot, Make(p with { Tint = tint }, p.Slot, Vector2.Zero), skin);
-        }
+            Pictured("Tail", fur, new Vector2(0.7f, 0.28f), new Vector2(1.1f, 0.35f)),
+            Pictured("Body", fur, new Vector2(1.8f, 0.75f), new Vector2(0.15f, 0.4f)),
+            Pictured("Head", "patient/" + animal.ToLowerInvariant(), new Vector2(1.1f, 1.1f), new Vector2(-0.95f, 0.55f)),
+        };
+        if (dressed) parts.Add(Pictured("Shirt", "patient/shirt", new Vector2(0.95f, 0.95f), new Vector2(0.05f, 0.45f), 90f));
+        return [.. parts];
     }
 
-    /// <summary>A paramedic in a blue coat with every clip of <paramref name="clips"/>; the "none" clip hides them.</summary>
-    private static SkeletonData BuildCrew(string name, Color fur, Color dark, Type clips, string none, string walk)
+    private static void AddSkin(SkeletonData data, string skin, Part[] parts)
+    {
+        data.AddSkin(skin);
+        foreach (var p in parts) data.AddAttachment(p.Slot, Make(p, p.Slot, Vector2.Zero), skin);
+    }
+
+    /// <summary>A paramedic in a coat with every clip of <paramref name="clips"/>; the "none" clip hides them.</summary>
+    private static SkeletonData BuildCrew(string name, string head, Type clips, string none, string walk)
     {
         Part[] parts =
         [
-            new("Legs", new Vector2(0.7f, 0.6f), new Vector2(0f, 0.3f), dark),
-            new("Body", new Vector2(1f, 1.3f), new Vector2(0f, 1.2f), new Color(0.35f, 0.6f, 0.9f)),
-            new("Head", new Vector2(0.95f, 0.9f), new Vector2(0f, 2.3f), fur, AttachmentShape.Ellipse),
-            new("EarL", new Vector2(0.3f, 0.35f), new Vector2(-0.38f, 2.75f), dark, AttachmentShape.Ellipse),
-            new("EarR", new Vector2(0.3f, 0.35f), new Vector2(0.38f, 2.75f), dark, AttachmentShape.Ellipse),
-            new("Nose", new Vector2(0.22f, 0.16f), new Vector2(0f, 2.2f), dark, AttachmentShape.Ellipse),
+            Pictured("LegL", "character/leg", new Vector2(0.38f, 0.76f), new Vector2(-0.22f, 0.4f)),
+            Pictured("LegR", "character/leg", new Vector2(0.38f, 0.76f), new Vector2(0.22f, 0.4f)),
+            Pictured("Coat", "character/coat", new Vector2(1.5f, 1.5f), new Vector2(0f, 1.35f)),
+            Pictured("Head", head, new Vector2(1.2f, 1.2f), new Vector2(0f, 2.5f)),
         ];
         var data = Skeleton(name, parts, visible: true);
         foreach (var clip in Enum.GetNames(clips))
@@ -202,14 +202,7 @@ public static class EmergencyContent
 
     private static SkeletonData BuildBunk()
     {
-        var metal = new Color(0.6f, 0.62f, 0.66f);
-        Part[] parts =
-        [
-            new("Legs", new Vector2(1.8f, 0.5f), new Vector2(0f, 0.45f), metal),
-            new("WheelL", new Vector2(0.25f, 0.25f), new Vector2(-0.8f, 0.12f), new Color(0.15f, 0.15f, 0.18f), AttachmentShape.Ellipse),
-            new("WheelR", new Vector2(0.25f, 0.25f), new Vector2(0.8f, 0.12f), new Color(0.15f, 0.15f, 0.18f), AttachmentShape.Ellipse),
-            new("Bed", new Vector2(2.3f, 0.25f), new Vector2(0f, 0.8f), new Color(0.92f, 0.94f, 0.97f)),
-        ];
+        Part[] parts = [Pictured("Bunk", "place/stretcher", new Vector2(2.4f, 1.2f), new Vector2(0f, 0.6f))];
         var data = Skeleton("Bunk", parts, visible: true);
         AddClip(data, parts, nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle), 1f, Still);
         AddClip(data, parts, nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkWalk), 0.4f, Bob(0.4f));

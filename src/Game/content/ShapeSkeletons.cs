@@ -5,37 +5,26 @@ using AnimalHospital.Engine;
 namespace AnimalHospital.Game;
 
 /// <summary>
-/// Skeletons of flat placeholder parts, as the cut-scenes and the menu's intro use until the characters'
-/// art exists. Moves are attachment keys: an attachment has a fixed offset, so each shifted key gets an
-/// attachment of its own, while an unshifted key shows the part's own.
+/// Skeletons of parts that each show a picture (or, until the art has one, a flat shape of one colour).
+/// Moves are attachment keys: an attachment has a fixed offset, so each shifted key gets an attachment of
+/// its own, while an unshifted key shows the part's own.
 /// </summary>
 internal static class ShapeSkeletons
 {
     private const int MoveSteps = 16;
 
-    /// <summary>A part of a character: its slot, size, where it sits, its colour and shape.</summary>
-    public readonly record struct Part(string Slot, Vector2 Size, Vector2 Offset, Color Tint, AttachmentShape Shape = AttachmentShape.Rectangle);
+    /// <summary>
+    /// A part of a character: its slot, size, where it sits, its colour and shape, and the picture it shows
+    /// (without one, the colour and shape are drawn), turned by <see cref="Rotation"/> degrees.
+    /// </summary>
+    public readonly record struct Part(string Slot, Vector2 Size, Vector2 Offset, Color Tint, AttachmentShape Shape = AttachmentShape.Rectangle,
+        string? Picture = null, float Rotation = 0f);
+
+    /// <summary>A part that shows a picture.</summary>
+    public static Part Pictured(string slot, string picture, Vector2 size, Vector2 offset, float rotation = 0f) =>
+        new(slot, size, offset, Color.White, Picture: picture, Rotation: rotation);
 
     public static readonly (float Time, Vector2 Shift)[] Still = [(0f, Vector2.Zero)];
-
-    /// <summary>The ambulance's body, cabin, red cross, wheels and lamp, its origin on the road.</summary>
-    public static Part[] AmbulanceParts()
-    {
-        var white = new Color(0.96f, 0.96f, 0.98f);
-        var red = new Color(0.85f, 0.15f, 0.2f);
-        var wheel = new Color(0.15f, 0.15f, 0.18f);
-        return
-        [
-            new("Body", new Vector2(4.6f, 2f), new Vector2(0f, 1.3f), white),
-            new("Cabin", new Vector2(1.4f, 1.2f), new Vector2(2.9f, 0.9f), new Color(0.75f, 0.88f, 0.98f)),
-            new("Stripe", new Vector2(4.6f, 0.3f), new Vector2(0f, 1f), red),
-            new("CrossV", new Vector2(0.3f, 0.9f), new Vector2(-0.6f, 1.65f), red),
-            new("CrossH", new Vector2(0.9f, 0.3f), new Vector2(-0.6f, 1.65f), red),
-            new("WheelBack", new Vector2(0.8f, 0.8f), new Vector2(-1.4f, 0.2f), wheel, AttachmentShape.Ellipse),
-            new("WheelFront", new Vector2(0.8f, 0.8f), new Vector2(2.4f, 0.2f), wheel, AttachmentShape.Ellipse),
-            new("Light", new Vector2(0.4f, 0.25f), new Vector2(0.8f, 2.45f), new Color(0.2f, 0.45f, 1f)),
-        ];
-    }
 
     /// <summary>Slots in drawing order, each with its part in place; hidden ones show only when a clip keys them.</summary>
     public static SkeletonData Skeleton(string name, Part[] parts, bool visible)
@@ -105,5 +94,12 @@ internal static class ShapeSkeletons
     }
 
     public static Attachment Make(Part p, string name, Vector2 shift) =>
-        new(name) { Size = p.Size, Offset = p.Offset + shift, Tint = p.Tint, Shape = p.Shape };
+        new(name, p.Picture is null ? null : Pictures.Sprite(p.Picture, p.Size))
+        {
+            Size = p.Size,
+            Offset = p.Offset + shift,
+            Tint = p.Tint,
+            Shape = p.Shape,
+            Rotation = p.Rotation,
+        };
 }

@@ -19,8 +19,7 @@ internal static class TextTables
             { "key": "levels_title", "text": "Scenes" },
             { "key": "levels_back", "text": "Back" },
             { "key": "levels_next", "text": "Next" },
-            { "key": "please_wait", "text": "Please wait" },
-            { "key": "skip_btn", "text": "Skip" }
+            { "key": "please_wait", "text": "Please wait" }
           ]
         }
         """;
@@ -41,8 +40,7 @@ internal static class TextTables
             { "key": "levels_title", "text": "Сцены" },
             { "key": "levels_back", "text": "Назад" },
             { "key": "levels_next", "text": "Дальше" },
-            { "key": "please_wait", "text": "Пожалуйста, подождите" },
-            { "key": "skip_btn", "text": "Пропустить" }
+            { "key": "please_wait", "text": "Пожалуйста, подождите" }
           ]
         }
         """;

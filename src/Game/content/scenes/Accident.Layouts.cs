@@ -17,7 +17,9 @@ public static partial class Accident
     public static readonly Vector3 AmbulanceStart = new(-17f, GroundY, 0f);
     public static readonly Vector3 StopPlace = new(-2.5f, GroundY, 0f);
     public static readonly Vector3 LeavePlace = new(17f, GroundY, 0f);
-    public const float CrewScale = 0.65f;
+    public const float CrewScale = 0.8f;
+    /// <summary>How far the crew lifts the patient onto the stretcher.</summary>
+    public const float Lift = 0.7f;
 
     private static readonly Color Road = new(0.55f, 0.55f, 0.58f);
 
@@ -28,7 +30,7 @@ public static partial class Accident
         (new Color(0.6f, 0.85f, 0.95f), new Color(0.45f, 0.75f, 0.35f), Park),
         (new Color(0.7f, 0.86f, 0.98f), new Color(0.93f, 0.8f, 0.55f), Playground),
         (new Color(0.5f, 0.8f, 0.98f), new Color(0.96f, 0.87f, 0.6f), Beach),
-        (new Color(0.8f, 0.88f, 0.95f), new Color(0.97f, 0.98f, 1f), Winter),
+        (new Color(0.8f, 0.88f, 0.95f), new Color(0.88f, 0.91f, 0.93f), Winter),
     ];
 
     public static void AddLayouts(World world)
@@ -54,6 +56,7 @@ public static partial class Accident
         var shadow = Shape("Shadow", r, new Vector2(2.2f, 0.3f), PatientPlace + new Vector3(0f, 0.05f, 0f), new Color(0f, 0f, 0f, 0.25f), 1);
         var patient = Character("Patient", EmergencyContent.PatientPath, r, PatientPlace, 2, nameof(PlayAnimationAccident.NamesAnimationsDog.Idle));
         patient.SceneObject.AddComponent<ScriptSetSkins>(s => s.Character = patient);
+        MoveOnClip(patient.SceneObject, patient, nameof(PlayAnimationAccident.NamesAnimationsDog.Pick), new Vector3(0f, Lift, 0f), PlayAnimationAccident.PickTime);
 
         var car = Character("Ambulance", EmergencyContent.AmbulancePath, r, AmbulanceStart, 8, nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
         // The crew rides inside the ambulance, drawn behind it (and behind the patient), until it stops.
@@ -95,57 +98,45 @@ public static partial class Accident
         return mark.Transform;
     }
 
-    /// <summary>A pedestrian crossing with a bicycle on its side.</summary>
+    /// <summary>A pedestrian crossing with traffic lights and a bicycle on its side.</summary>
     private static void Crossing(Transform r)
     {
         for (int i = 0; i < 5; i++)
             Shape("Zebra", r, new Vector2(0.6f, 2.6f), new Vector3(-5f + i * 1.1f, -4.3f, 3.5f), new Color(0.95f, 0.95f, 0.95f), -24);
-        Shape("LampPost", r, new Vector2(0.2f, 4.5f), new Vector3(-7f, 0.4f, 3f), new Color(0.3f, 0.3f, 0.35f), -26);
-        Shape("Lamp", r, new Vector2(0.7f, 0.35f), new Vector3(-6.8f, 2.7f, 3f), new Color(0.98f, 0.9f, 0.5f), -26);
-        Shape("BikeWheelBack", r, new Vector2(0.9f, 0.9f), new Vector3(5.6f, -3.2f, 2f), new Color(0.2f, 0.2f, 0.22f), -10);
-        Shape("BikeWheelFront", r, new Vector2(0.9f, 0.9f), new Vector3(6.9f, -3.2f, 2f), new Color(0.2f, 0.2f, 0.22f), -10);
-        Shape("BikeFrame", r, new Vector2(1.4f, 0.18f), new Vector3(6.25f, -3f, 2f), new Color(0.9f, 0.25f, 0.3f), -9);
+        Picture("TrafficLight", "road/traffic-light", r, new Vector2(2.6f, 2.6f), new Vector3(-7f, -0.9f, 3f), -26);
+        var bicycle = Picture("Bicycle", "place/bicycle", r, new Vector2(2.2f, 2.2f), new Vector3(6.3f, -3f, 2f), -10);
+        bicycle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
     }
 
-    /// <summary>A park with a tree and a bench.</summary>
+    /// <summary>A park with a tree and flowers.</summary>
     private static void Park(Transform r)
     {
-        Shape("Trunk", r, new Vector2(0.6f, 3.2f), new Vector3(-6f, -1f, 3f), new Color(0.5f, 0.33f, 0.2f), -22);
-        Shape("Crown", r, new Vector2(3.2f, 2.6f), new Vector3(-6f, 1.4f, 3f), new Color(0.3f, 0.6f, 0.25f), -21);
-        Shape("BenchSeat", r, new Vector2(2.4f, 0.25f), new Vector3(6.5f, -2.5f, 3f), new Color(0.6f, 0.4f, 0.25f), -20);
-        Shape("BenchBack", r, new Vector2(2.4f, 0.6f), new Vector3(6.5f, -2f, 3f), new Color(0.6f, 0.4f, 0.25f), -20);
-        Shape("BenchLeg", r, new Vector2(0.15f, 0.5f), new Vector3(5.5f, -2.8f, 3f), new Color(0.3f, 0.3f, 0.3f), -21);
-        Shape("BenchLeg", r, new Vector2(0.15f, 0.5f), new Vector3(7.5f, -2.8f, 3f), new Color(0.3f, 0.3f, 0.3f), -21);
+        Picture("Tree", "place/tree", r, new Vector2(4.5f, 4.5f), new Vector3(-6f, -0.6f, 3f), -22);
+        for (int i = 0; i < 3; i++)
+            Picture("Flower", "place/flower", r, new Vector2(0.8f, 0.8f), new Vector3(5.4f + i * 0.9f, -2.9f - (i % 2) * 0.15f, 3f), -20);
     }
 
     /// <summary>A playground with a slide and a ball.</summary>
     private static void Playground(Transform r)
     {
-        Shape("Ladder", r, new Vector2(0.4f, 2.6f), new Vector3(-6.5f, -1.7f, 3f), new Color(0.9f, 0.3f, 0.3f), -22);
-        Shape("Platform", r, new Vector2(1.2f, 0.25f), new Vector3(-6f, -0.4f, 3f), new Color(0.9f, 0.3f, 0.3f), -22);
-        var slope = Shape("Slope", r, new Vector2(3.2f, 0.35f), new Vector3(-4.3f, -1.6f, 3f), new Color(0.3f, 0.6f, 0.9f), -21);
-        slope.Transform.LocalEulerAngles = new Vector3(0f, 0f, -38f);
-        Shape("Ball", r, new Vector2(0.6f, 0.6f), new Vector3(6.2f, -3.3f, 2f), new Color(0.98f, 0.8f, 0.2f), -10);
+        Picture("Slide", "place/slide", r, new Vector2(4f, 4f), new Vector3(-5.8f, -1.2f, 3f), -22);
+        Picture("Ball", "place/ball", r, new Vector2(0.8f, 0.8f), new Vector3(6.2f, -3.2f, 2f), -10);
     }
 
-    /// <summary>A beach with the sea, an umbrella and the sun.</summary>
+    /// <summary>A beach with the sea, a sunshade and the sun.</summary>
     private static void Beach(Transform r)
     {
         Shape("Sea", r, new Vector2(44f, 0.8f), new Vector3(0f, -2.55f, 4.5f), new Color(0.2f, 0.55f, 0.85f), -26);
-        Shape("Sun", r, new Vector2(1.4f, 1.4f), new Vector3(6f, 3.3f, 5f), new Color(1f, 0.85f, 0.3f), -29);
-        Shape("UmbrellaPole", r, new Vector2(0.15f, 3f), new Vector3(-6f, -2.3f, 3f), new Color(0.4f, 0.3f, 0.2f), -20);
-        Shape("UmbrellaTop", r, new Vector2(3f, 0.7f), new Vector3(-6f, -0.8f, 3f), new Color(0.95f, 0.35f, 0.4f), -19);
-        Shape("Towel", r, new Vector2(2f, 0.3f), new Vector3(6.3f, -3.9f, 2f), new Color(0.4f, 0.75f, 0.95f), -10);
+        Picture("Sun", "place/sun", r, new Vector2(1.8f, 1.8f), new Vector3(6f, 3.2f, 5f), -29);
+        Picture("Sunshade", "place/beach-umbrella", r, new Vector2(4f, 4f), new Vector3(-6f, -1.3f, 3f), -20);
     }
 
-    /// <summary>A snowy hill with a fir tree and a sled.</summary>
+    /// <summary>A snowy hill with a fir tree, a snowman and a sled.</summary>
     private static void Winter(Transform r)
     {
         Shape("Hill", r, new Vector2(8f, 2.2f), new Vector3(-7f, -1.9f, 4.5f), new Color(0.92f, 0.95f, 1f), -26);
-        Shape("FirTrunk", r, new Vector2(0.4f, 1f), new Vector3(-5.5f, -2.4f, 3f), new Color(0.45f, 0.3f, 0.2f), -22);
-        Shape("FirLow", r, new Vector2(2.4f, 1.2f), new Vector3(-5.5f, -1.4f, 3f), new Color(0.15f, 0.45f, 0.3f), -21);
-        Shape("FirHigh", r, new Vector2(1.4f, 1.2f), new Vector3(-5.5f, -0.3f, 3f), new Color(0.15f, 0.45f, 0.3f), -21);
-        Shape("Sled", r, new Vector2(1.6f, 0.3f), new Vector3(6.3f, -3.4f, 2f), new Color(0.8f, 0.3f, 0.25f), -10);
-        Shape("SledRunner", r, new Vector2(1.8f, 0.1f), new Vector3(6.3f, -3.6f, 2f), new Color(0.3f, 0.3f, 0.3f), -10);
+        Picture("Fir", "place/fir", r, new Vector2(4f, 4f), new Vector3(-5.8f, -0.9f, 3f), -21);
+        Picture("Snowman", "place/snowman", r, new Vector2(2f, 2f), new Vector3(7f, -2.3f, 3f), -20);
+        Picture("Sled", "place/sled", r, new Vector2(1.8f, 1.8f), new Vector3(5.2f, -3.2f, 2f), -10);
     }
 }

@@ -37,14 +37,7 @@ public static partial class Accident
     {
         var car = new SceneObject("PoliceCar");
         car.Transform.Position = new Vector3(0f, PoliceCarY, 0f);
-        var blue = new Color(0.2f, 0.35f, 0.75f);
-        var body = new SceneObject("Parked", car.Transform);
-        body.Transform.LocalPosition = new Vector3(PoliceCarOffset, 0f, 0f);
-        Shape("Body", body.Transform, new Vector2(2.6f, 0.8f), new Vector3(0f, 0.5f, 0f), blue, 1);
-        Shape("Top", body.Transform, new Vector2(1.4f, 0.55f), new Vector3(-0.1f, 1.1f, 0f), Color.White, 1);
-        Shape("Lamp", body.Transform, new Vector2(0.35f, 0.2f), new Vector3(-0.1f, 1.45f, 0f), new Color(0.2f, 0.5f, 1f), 1);
-        Shape("WheelBack", body.Transform, new Vector2(0.5f, 0.5f), new Vector3(-0.8f, 0.1f, 0f), new Color(0.15f, 0.15f, 0.18f), 2);
-        Shape("WheelFront", body.Transform, new Vector2(0.5f, 0.5f), new Vector3(0.8f, 0.1f, 0f), new Color(0.15f, 0.15f, 0.18f), 2);
+        Picture("Parked", "place/police-car", car.Transform, new Vector2(2.8f, 2.8f), new Vector3(PoliceCarOffset, 1.2f, 0f), 1);
         return car.Transform;
     }
 }

@@ -12,6 +12,8 @@ public static class BackYard2
 {
     public const float ArrivalTime = 2.5f;
     public static readonly Vector3 CrewPlace = new(-5f, -3.7f, 0f);
+    /// <summary>The stretcher's top above its wheels.</summary>
+    public const float StretcherTop = 0.95f;
 
     public static void Build()
     {
@@ -31,10 +33,10 @@ public static class BackYard2
             nameof(PlayAnimationBackYard2.NamesAnimations.PandaNone));
         var racoon = Character("Racoon", EmergencyContent.RacoonPath, crew.Transform, new Vector3(1.6f, 0f, 0f), 9,
             nameof(PlayAnimationBackYard2.NamesAnimations.RacoonNone));
-        var patient = Character("Patient", EmergencyContent.PatientPath, crew.Transform, new Vector3(0f, 1.55f, 0f), 10,
+        var patient = Character("Patient", EmergencyContent.PatientPath, crew.Transform, new Vector3(0f, StretcherTop, 0f), 10,
             nameof(PlayAnimationBackYard2.NamesAnimations.DogNone));
         patient.SceneObject.AddComponent<ScriptSetSkins>(s => s.Character = patient);
-        Character("Bunk", EmergencyContent.BunkPath, patient.Transform, new Vector3(0f, -1.55f, 0f), 9,
+        Character("Bunk", EmergencyContent.BunkPath, patient.Transform, new Vector3(0f, -StretcherTop, 0f), 9,
             nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle));
         patient.SceneObject.SetActive(false);
         MoveOnClip(crew, racoon, nameof(PlayAnimationBackYard2.NamesAnimations.RacoonWalk),

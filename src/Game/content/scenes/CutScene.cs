@@ -5,14 +5,15 @@ using static AnimalHospital.Game.MenuWidgets;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
-/// What the office and the ride's cut-scenes are built from: the camera, flat shapes, characters on their
+/// What the office and the ride's cut-scenes are built from: the camera, flat shapes, pictures, characters on their
 /// skeletons, and the controls every one of them carries (a skip button in the bottom-right corner, and
 /// the pause button and panel, which the back key opens and folds).
 /// </summary>
 internal static class CutScene
 {
     public const float CameraSize = 5f;
-    public static readonly Vector2 SkipButtonSize = new(300f, 120f);
+    public static readonly Vector2 SkipButtonSize = new(150f, 150f);
+    public const string SkipPicture = "ui/next";
 
     public static Camera Camera(Color sky)
     {
@@ -21,15 +22,23 @@ internal static class CutScene
         return camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (CameraSize, sky));
     }
 
-    /// <summary>A flat shape of one colour; the one place each scene's sprites are made.</summary>
-    public static SceneObject Shape(string name, Transform? parent, Vector2 size, Vector3 position, Color tint, int order)
+    /// <summary>A flat shape of one colour, for skies, walls, floors and the ground.</summary>
+    public static SceneObject Shape(string name, Transform? parent, Vector2 size, Vector3 position, Color tint, int order) =>
+        // Nameless, so the host draws it as a plain shape, not as a labelled stand-in for a missing picture.
+        Sprite(name, parent, new Sprite(string.Empty, size, tint: tint), position, order);
+
+    /// <summary>An object showing <paramref name="picture"/> over <paramref name="size"/> world units.</summary>
+    public static SceneObject Picture(string name, string picture, Transform? parent, Vector2 size, Vector3 position, int order) =>
+        Sprite(name, parent, Pictures.Sprite(picture, size), position, order);
+
+    private static SceneObject Sprite(string name, Transform? parent, Sprite sprite, Vector3 position, int order)
     {
         var obj = new SceneObject(name, parent);
         if (parent is null) obj.Transform.Position = position;
         else obj.Transform.LocalPosition = position;
         obj.AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = new Sprite(name, size, tint: tint);
+            r.Sprite = sprite;
             r.SortingOrder = order;
         });
         return obj;
@@ -54,8 +63,11 @@ internal static class CutScene
     {
         var canvas = Canvas(sceneName + "Canvas", 0);
         PausePanelTemplate.Build(canvas, backKey: true);
-        var button = Button("SkipButton", canvas, new Vector2(1f, 0f), new Vector2(-40f, 40f), SkipButtonSize, OrangeColor,
-            Text("skip_btn", "Skip"), skip);
+        var skipObject = UiParts.Rect("SkipButton", canvas, new Vector2(1f, 0f), new Vector2(-40f, 40f), SkipButtonSize);
+        var arrow = UiParts.Picture(skipObject, Color.White);
+        arrow.Sprite = Pictures.Sprite(SkipPicture, Vector2.One);
+        var button = skipObject.AddComponent<Button>(b => b.TargetGraphic = arrow);
+        button.OnClick.AddListener(skip);
         // Under the pause panel's click catcher, like the pause button.
         button.Transform.SetAsFirstSibling();
         return button;
