@@ -132,3 +132,31 @@ public sealed class AccidentSiteTests : IDisposable
         Assert.False(_w.Waited(GameScenes.InAmbulance1));
     }
 }
+
+/// <summary>The site's sounds whatever order its components start in.</summary>
+public sealed class AccidentSoundOrderTests : IDisposable
+{
+    private const string Fixture = "AccidentSoundFixture";
+    private readonly TestWorld _w = Menus.MenuWorld.Boot(o => o.Installers.Add(w => w.Catalogue.Add(Fixture, static () =>
+    {
+        new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        // The placing component first, so its first frame comes before the one that stops the sounds.
+        var site = new SceneObject("Site");
+        site.AddComponent<AccidentChooise>();
+        site.AddComponent<AccidentController>();
+    })));
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void The_cry_for_help_is_not_cut_off_by_the_stop_of_the_earlier_sounds()
+    {
+        AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance2);
+
+        SceneManager.LoadScene(Fixture);
+        _w.Step(2);
+
+        Assert.True(Playing(AccidentChooise.PainSound));
+        Assert.True(Playing(AccidentController.SirenSound));
+    }
+}

@@ -13,7 +13,7 @@ public static partial class Accident
     public const string TemplatePath = "Emergency/Accidents/";
     public const float PoliceCarY = -1.1f;
     /// <summary>The police car parks left of the site's centre, out of the ambulance's way.</summary>
-    public const float PoliceCarOffset = -5.5f;
+    public const float PoliceCarOffset = -5f;
 
     public static void Build()
     {

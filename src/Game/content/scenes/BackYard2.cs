@@ -11,7 +11,7 @@ namespace AnimalHospital.Game.SceneData;
 public static class BackYard2
 {
     public const float ArrivalTime = 2.5f;
-    public static readonly Vector3 CrewPlace = new(-5f, -3.7f, 0f);
+    public static readonly Vector3 CrewPlace = new(-4.4f, -3.7f, 0f);
     /// <summary>The stretcher's top above its wheels.</summary>
     public const float StretcherTop = 0.95f;
 

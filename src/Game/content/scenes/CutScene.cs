@@ -15,12 +15,8 @@ internal static class CutScene
     public static readonly Vector2 SkipButtonSize = new(150f, 150f);
     public const string SkipPicture = "ui/next";
 
-    public static Camera Camera(Color sky)
-    {
-        var camera = new SceneObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        return camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (CameraSize, sky));
-    }
+    /// <summary>The main camera, widening its view on screens narrower than 16:9 so the scene stays whole.</summary>
+    public static Camera Camera(Color sky) => MainCamera(CameraSize, sky);
 
     /// <summary>A flat shape of one colour, for skies, walls, floors and the ground.</summary>
     public static SceneObject Shape(string name, Transform? parent, Vector2 size, Vector3 position, Color tint, int order) =>
@@ -62,14 +58,14 @@ internal static class CutScene
     public static Button Controls(string sceneName, Action skip)
     {
         var canvas = Canvas(sceneName + "Canvas", 0);
-        PausePanelTemplate.Build(canvas, backKey: true);
-        var skipObject = UiParts.Rect("SkipButton", canvas, new Vector2(1f, 0f), new Vector2(-40f, 40f), SkipButtonSize);
+        // Made before the pause panel, so the panel's click catcher lies over both buttons.
+        var reachable = SafeArea(canvas);
+        PausePanelTemplate.Build(canvas, backKey: true, reachable);
+        var skipObject = UiParts.Rect("SkipButton", reachable, new Vector2(1f, 0f), new Vector2(-40f, 40f), SkipButtonSize);
         var arrow = UiParts.Picture(skipObject, Color.White);
         arrow.Sprite = Pictures.Sprite(SkipPicture, Vector2.One);
         var button = skipObject.AddComponent<Button>(b => b.TargetGraphic = arrow);
         button.OnClick.AddListener(skip);
-        // Under the pause panel's click catcher, like the pause button.
-        button.Transform.SetAsFirstSibling();
         return button;
     }
 

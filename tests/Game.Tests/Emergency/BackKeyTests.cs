@@ -1,0 +1,40 @@
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using static AnimalHospital.Game.Tests.Emergency.EmergencyWorld;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Emergency;
+
+/// <summary>The back key pauses the office and the ride's cut-scenes, which hold still until it is pressed again.</summary>
+public sealed class BackKeyTests : IDisposable
+{
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    [Theory]
+    [InlineData(GameScenes.Cabinet)]
+    [InlineData(GameScenes.BackYard)]
+    [InlineData(GameScenes.Accident)]
+    [InlineData(GameScenes.BackYard2)]
+    public void The_back_key_pauses_the_scene_and_folds_the_pause_again(GameScenes scene)
+    {
+        _w = At(scene.ToString(), () => AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance1));
+        _w.StepSeconds(1.5f);
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.25f);
+        float paused = Time.GameTime;
+        _w.StepSeconds(10f);
+
+        Assert.True(GamePause.pauseIsActive);
+        Assert.Equal(paused, Time.GameTime);
+        Assert.Null(RequestedScene);
+        Assert.DoesNotContain(_w.Log, e => e.Message.Contains("is not built yet", StringComparison.Ordinal));
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.25f);
+        Assert.False(GamePause.pauseIsActive);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}

@@ -1,0 +1,87 @@
+using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
+using AnimalHospital.TestKit;
+using Tarko;
+using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Emergency;
+
+/// <summary>
+/// The office and the ride's cut-scenes on a phone, two tablets and the 16:9 screen: the characters and what
+/// the story is about are whole on screen, and the skip and pause buttons lie inside the safe area.
+/// </summary>
+public sealed class RideScreenTests : IDisposable
+{
+    public static TheoryData<string> Shapes => new(ScreenShape.All.Select(s => s.Name));
+
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    private ScreenShape Load(string name, string scene, Action? arrange = null)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = GameWorld.Create(shape.ApplyTo).Start();
+        _w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel() && SceneManager.ActiveScene.Name != GameContent.InitSceneName);
+        arrange?.Invoke();
+        _w.LoadSceneAt(shape, scene);
+        return shape;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_office_shows_the_doctor_the_telephone_and_the_door(string name)
+    {
+        var shape = Load(name, nameof(GameScenes.Cabinet));
+        var office = Only<PlayAnimationOffice>();
+        _w!.StepUntil(() => office.StateGame == 6, 20f);
+
+        ScreenCheck.AssertWhollyShown(shape, Objects("Brumo", "Telephone", "Desk", "Door"));
+        ScreenCheck.AssertReachable(shape, Objects("SkipButton", "PauseButton"));
+        ScreenCheck.AssertVisibleButtonsReachable(shape);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_departure_shows_the_ambulance(string name)
+    {
+        var shape = Load(name, nameof(GameScenes.BackYard));
+        _w!.StepSeconds(1f);
+
+        ScreenCheck.AssertWhollyShown(shape, Objects("Ambulance"));
+        ScreenCheck.AssertReachable(shape, Objects("SkipButton", "PauseButton"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_site_shows_the_ambulance_the_crew_and_the_patient_at_the_pick_up(string name)
+    {
+        foreach (var layout in AccidentChooise.LayoutNames)
+        {
+            _w?.Dispose();
+            var shape = Load(name, nameof(GameScenes.Accident), () =>
+                (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, (AccidentChooise.AccidentNumber(layout) - 5) * 16));
+            var pickUp = Only<PlayAnimationAccident>();
+            _w!.StepUntil(() => pickUp.StateGame == 2, 10f);
+
+            ScreenCheck.AssertWhollyShown(shape, Objects("Ambulance", "Panda", "Racoon", "Bunk", "Patient", "Parked"));
+            ScreenCheck.AssertReachable(shape, Objects("SkipButton", "PauseButton"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_arrival_shows_the_ambulance_and_the_unloaded_crew(string name)
+    {
+        var shape = Load(name, nameof(GameScenes.BackYard2));
+        var arrival = Only<PlayAnimationBackYard2>();
+        _w!.StepUntil(() => arrival.IsUnloading, 5f);
+        _w.Step(2);
+
+        ScreenCheck.AssertWhollyShown(shape, Objects("Ambulance", "Panda", "Racoon", "Patient", "Bunk"));
+        ScreenCheck.AssertReachable(shape, Objects("SkipButton", "PauseButton"));
+    }
+
+    private static SceneObject[] Objects(params string[] names) => names.Select(Named).ToArray();
+}
