@@ -160,3 +160,30 @@ public sealed class AccidentSoundOrderTests : IDisposable
         Assert.True(Playing(AccidentController.SirenSound));
     }
 }
+
+/// <summary>The skip button while the pick-up is still under way, with the ambulance scene in the build.</summary>
+public sealed class AccidentSkipTests : IDisposable
+{
+    private readonly TestWorld _w = Menus.MenuWorld.Boot(o => o.Installers.Add(static w =>
+        w.Catalogue.Add(nameof(GameScenes.InAmbulance1), static () => new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>())));
+
+    public void Dispose() => _w.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Skipping_near_the_end_of_the_pick_up_leaves_once_with_no_refused_switch(int presses)
+    {
+        _w.Enter(nameof(GameScenes.Accident), () => AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance4));
+        var site = Only<AccidentController>();
+        // The ambulance is about to drive off when the button is pressed.
+        _w.StepSeconds(10.8f);
+
+        for (int i = 0; i < presses; i++) site.Skip();
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.InAmbulance1), 10f);
+        _w.StepSeconds(1f);
+
+        Assert.True(AccidentChooise.executed);
+        _w.AssertNoErrors();
+    }
+}

@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using Tarko;
 using Tarko.Audio;
 
 /// <summary>
@@ -19,6 +20,8 @@ public sealed class AccidentController : Behaviour
 
     /// <summary>The layout made at the first frame; none when the drawn name matches no layout.</summary>
     public SceneObject? layoutInstance;
+
+    private bool _skipped;
 
     protected override void Awake()
     {
@@ -42,9 +45,11 @@ public sealed class AccidentController : Behaviour
         AudioController.PlaySound(SirenSound, StreamGroup.FX, 0.3f, true);
     }
 
-    /// <summary>The skip button: the patient counts as picked up, and the run goes on in the ambulance.</summary>
+    /// <summary>The skip button: the patient counts as picked up, and the run goes on in the ambulance. Only the first press counts.</summary>
     public void Skip()
     {
+        if (_skipped || SceneLoaderBase.IsLoadingLevel()) return;
+        _skipped = true;
         AccidentChooise.executed = true;
         SpeakingController.StopAll();
         SceneLoader.SwitchToScene(Scenes.InAmbulance1, -1f);

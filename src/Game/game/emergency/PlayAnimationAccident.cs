@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using Tarko;
 using Tarko.Audio;
 
 /// <summary>
@@ -153,7 +154,8 @@ public sealed class PlayAnimationAccident : Behaviour
     private void Leave()
     {
         AccidentChooise.executed = true;
-        SceneLoader.SwitchToScene(target, -1f);
+        // The skip button may be taking the run on already; a second switch would only be refused.
+        if (!SceneLoaderBase.IsLoadingLevel()) SceneLoader.SwitchToScene(target, -1f);
     }
 
     private static Tween Move(Transform transform, Vector2 to) => transform.MoveTo(new Vector3(to, 0f), MoveTime);

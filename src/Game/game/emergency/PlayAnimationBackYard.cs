@@ -1,5 +1,6 @@
 using System.Collections;
 using AnimalHospital.Engine;
+using Tarko;
 using Tarko.Audio;
 
 /// <summary>
@@ -79,7 +80,8 @@ public sealed class PlayAnimationBackYard : Behaviour
     /// </summary>
     public void Skip()
     {
-        if (IsLeaving) return;
+        // While the scene is being left another way, the road flag stays as it is.
+        if (IsLeaving || SceneLoaderBase.IsLoadingLevel()) return;
         IsLeaving = true;
         StopListening();
         EngineLog.Log("Skip");

@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using Tarko;
 using Tarko.Audio;
 
 /// <summary>
@@ -63,7 +64,7 @@ public sealed class PlayAnimationBackYard2 : Behaviour
     /// <summary>The skip button: on to the corridor.</summary>
     public void Skip()
     {
-        if (_leaving) return;
+        if (_leaving || SceneLoaderBase.IsLoadingLevel()) return;
         _leaving = true;
         SceneLoader.SwitchToScene(Scenes.Corridor, -1f);
     }

@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using Tarko;
 using Tarko.Audio;
 
 /// <summary>
@@ -129,7 +130,8 @@ public sealed class PlayAnimationOffice : Behaviour
     /// </summary>
     public void Skip()
     {
-        if (_leaving) return;
+        // Leaving the scene another way (the pause panel's main menu button) takes nothing from the bags.
+        if (_leaving || SceneLoaderBase.IsLoadingLevel()) return;
         if (!IsDrawn) Draw();
         SpeakingController.StopAll();
         Leave();
@@ -169,7 +171,7 @@ public sealed class PlayAnimationOffice : Behaviour
     private void Leave()
     {
         _leaving = true;
-        SceneLoader.SwitchToScene(Scenes.BackYard, -1f);
+        if (!SceneLoaderBase.IsLoadingLevel()) SceneLoader.SwitchToScene(Scenes.BackYard, -1f);
     }
 
     private static float Voice(string key) => AudioController.PlaySound(key, StreamGroup.VOICE, 1f, false);
