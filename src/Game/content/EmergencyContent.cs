@@ -9,7 +9,7 @@ namespace AnimalHospital.Game;
 /// What the office call and the ride's cut-scenes play: the voice lines and sounds (silent placeholders of
 /// their length), the skeletons of the doctor on the phone, the ambulance, the patient with a skin per
 /// animal (dressed, and undressed for the scenes after the clothes are cut), the two paramedics and the
-/// stretcher, as flat placeholder parts; and the scenes themselves.
+/// stretcher, each part a picture; and the scenes themselves.
 /// </summary>
 public static class EmergencyContent
 {
@@ -106,7 +106,7 @@ public static class EmergencyContent
         Key(data, put, phone, Move(0.8f, Vector2.Zero, HandsetOnDesk));
         Hide(put, phone, 0.9f);
         data.AddAnimation(put);
-        Clip(data, body, phone, nameof(PlayAnimationOffice.NamesAnimations.Walk), 7.233f, Bob(0.5f), phoneShown: false);
+        Clip(data, body, phone, nameof(PlayAnimationOffice.NamesAnimations.Walk), 7.233f, Steps(4f, 0.5f), phoneShown: false);
         return data;
     }
 
@@ -196,7 +196,7 @@ public static class EmergencyContent
         var hidden = new Animation(none, 1f);
         Hide(hidden, parts);
         data.AddAnimation(hidden);
-        if (data.FindAnimation(walk) is null) AddClip(data, parts, walk, UnloadWalkLength, Bob(0.5f));
+        if (data.FindAnimation(walk) is null) AddClip(data, parts, walk, UnloadWalkLength, Steps(UnloadWalkLength, 0.5f));
         return data;
     }
 

@@ -51,6 +51,17 @@ internal static class ShapeSkeletons
 
     public static (float, Vector2)[] Bob(float length) => [(0f, Vector2.Zero), (length / 2f, new Vector2(0f, 0.08f))];
 
+    /// <summary>Up and down every half <paramref name="step"/> for the whole <paramref name="length"/>, as a walk bobs.</summary>
+    public static (float, Vector2)[] Steps(float length, float step)
+    {
+        int count = Math.Max(1, (int)(length / (step / 2f)));
+        var keys = new (float, Vector2)[count + 1];
+        for (int i = 0; i < count; i++) keys[i] = (i * step / 2f, i % 2 == 0 ? Vector2.Zero : new Vector2(0f, 0.08f));
+        // It comes to rest on its feet.
+        keys[count] = (length, Vector2.Zero);
+        return keys;
+    }
+
     public static (float, Vector2)[] Shake(float length)
     {
         var keys = new (float, Vector2)[9];

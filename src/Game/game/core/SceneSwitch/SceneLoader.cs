@@ -16,23 +16,23 @@ public sealed partial class SceneLoader : SceneLoaderBase
     /// A negative <paramref name="fade_duration"/> means the settings' transition duration. A scene the build
     /// does not hold yet is logged and refused, so the run waits where it is instead of starting over.
     /// </summary>
-    public static TransitionHandler? SwitchToScene(Scenes target_scene, float fade_duration)
-    {
-        var name = target_scene.ToString();
-        if (!SceneManager.IsSceneInBuild(name))
-        {
-            EngineLog.Warning("The scene " + name + " is not built yet; the run waits in " + GetCurrentSceneName() + ".");
-            return null;
-        }
-        return SwitchToScene(name, fade_duration);
-    }
+    public static TransitionHandler? SwitchToScene(Scenes target_scene, float fade_duration) =>
+        IsBuilt(target_scene) ? SwitchToScene(target_scene.ToString(), fade_duration) : null;
 
     public static TransitionHandler? SwitchToScene(Scenes target_scene, float fade_duration, LoadSceneMode scene_load_mode) =>
-        SwitchToScene(target_scene.ToString(), fade_duration, scene_load_mode);
+        IsBuilt(target_scene) ? SwitchToScene(target_scene.ToString(), fade_duration, scene_load_mode) : null;
 
     public static TransitionHandler? SwitchToScene(Scenes target_scene, TransitionMethod transition_type, float fade_duration,
         LoadSceneMode scene_load_mode) =>
-        SwitchToScene(target_scene.ToString(), transition_type, fade_duration, scene_load_mode);
+        IsBuilt(target_scene) ? SwitchToScene(target_scene.ToString(), transition_type, fade_duration, scene_load_mode) : null;
+
+    private static bool IsBuilt(Scenes scene)
+    {
+        var name = scene.ToString();
+        if (SceneManager.IsSceneInBuild(name)) return true;
+        EngineLog.Warning("The scene " + name + " is not built yet; the run waits in " + GetCurrentSceneName() + ".");
+        return false;
+    }
 
     /// <summary>The active scene, or <see cref="Scenes.None"/> when it is not one of the game's.</summary>
     public static Scenes GetCurrentScene() => Parse(GetCurrentSceneName());
