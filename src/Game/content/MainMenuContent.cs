@@ -45,13 +45,7 @@ public static class MainMenuContent
     /// <summary>The ambulance picture, turned to face its way, with a flashing light; the ride brings it in from the left and brakes.</summary>
     private static SkeletonData BuildAmbulance()
     {
-        var data = new SkeletonData("Ambulance")
-            .AddBone("car", scaleX: -1f)
-            .AddBone("light", "car", x: -0.57f, y: 3.66f)
-            .AddSlot("Body", "Body", "car")
-            .AddSlot("Light", "Light", "light")
-            .AddAttachment("Body", new Attachment("Body", Pictures.Sprite("place/ambulance", new Vector2(5.2f, 5.2f))) { Offset = new Vector2(0f, 2f) })
-            .AddAttachment("Light", new Attachment("Light", Pictures.Sprite("road/siren", new Vector2(0.7f, 0.7f))));
+        var data = AmbulanceRig("Ambulance");
         data.AddAnimation(Flash(new Engine.Animation(nameof(NamesAnimations.AmbulanceRide), RideLength), RideLength)
             .Translate("car", (0f, -14f, 0f), (RideLength * 0.8f, -1f, 0f), (RideLength, 0f, 0f))
             .Rotate("car", KeyCurve.Smooth, (0f, 0f), (RideLength * 0.8f, 0f), (RideLength * 0.9f, 3f), (RideLength, 0f)));
@@ -60,14 +54,26 @@ public static class MainMenuContent
         return data;
     }
 
-    private static Engine.Animation Flash(Engine.Animation clip, float length)
+    /// <summary>The ambulance's bones and pictures without clips: the car (its wheels on the origin) and its light.</summary>
+    internal static SkeletonData AmbulanceRig(string name) =>
+        new SkeletonData(name)
+            .AddBone("car", scaleX: -1f)
+            .AddBone("light", "car", x: -0.57f, y: 3.66f)
+            .AddSlot("Body", "Body", "car")
+            .AddSlot("Light", "Light", "light")
+            .AddAttachment("Body", new Attachment("Body", Pictures.Sprite("place/ambulance", new Vector2(5.2f, 5.2f))) { Offset = new Vector2(0f, 2f) })
+            .AddAttachment("Light", new Attachment("Light", Pictures.Sprite("road/siren", new Vector2(0.7f, 0.7f))));
+
+    /// <summary>The light flashes four times over the clip.</summary>
+    internal static Engine.Animation Flash(Engine.Animation clip, float length)
     {
         var keys = new (float, float, float)[9];
         for (int i = 0; i < keys.Length; i++) keys[i] = (length * i / 8f, i % 2 == 0 ? 1f : 1.35f, i % 2 == 0 ? 1f : 1.35f);
         return clip.Scale("light", keys);
     }
 
-    private static Engine.Animation Bounce(Engine.Animation clip, float length) =>
+    /// <summary>The car bounces twice on its wheels over the clip.</summary>
+    internal static Engine.Animation Bounce(Engine.Animation clip, float length) =>
         clip.Translate("car", KeyCurve.Smooth, (0f, 0f, 0f), (length * 0.25f, 0f, 0.04f), (length * 0.5f, 0f, 0f), (length * 0.75f, 0f, 0.04f), (length, 0f, 0f));
 
     /// <summary>Skid marks behind the ambulance, shown once it has braked, drawn out from where the wheels stopped.</summary>

@@ -53,7 +53,7 @@ public sealed class UsedPicturesTests : IDisposable
     }
 
     /// <summary>The flat shapes scenes may keep: grounds, floors and walls. Every other object shows a picture.</summary>
-    private static readonly HashSet<string> Backgrounds = ["Wall", "Floor", "Grass", "Road", "Pavement"];
+    private static readonly HashSet<string> Backgrounds = ["Wall", "Floor", "Grass", "Road", "Pavement", "Ground"];
 
     [Fact]
     public void Only_backgrounds_are_plain_shapes_and_every_character_part_is_a_picture()

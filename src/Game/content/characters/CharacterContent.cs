@@ -36,13 +36,7 @@ public static class CharacterContent
     /// <summary>The patient: the default skin is the cat, dressed; every animal has a dressed skin and an undressed one.</summary>
     public static SkeletonData BuildPatient()
     {
-        var data = CharacterRig.Build("Patient", CharacterLook.Patient("cat", dressed: true), PatientScale, gowned: false);
-        foreach (var animal in Animals)
-        {
-            var picture = animal.ToLowerInvariant();
-            CharacterRig.Dress(data, CharacterLook.Patient(picture, dressed: true), animal);
-            CharacterRig.Dress(data, CharacterLook.Patient(picture, dressed: false), animal + Undressed);
-        }
+        var data = DressedPatient("Patient");
         data.AddClip("Idle", 2f, Motions.Breathe)
             .AddClip("Idle2", 2f, Motions.LookAround)
             .AddClip("IdleAmperage", 1f, Motions.Jolt)
@@ -57,6 +51,19 @@ public static class CharacterContent
             .AddClip("Walk", 1f, Motions.Walk)
             .AddClip("Worry", 1.4f, Motions.Worry)
             .AddClip("Joy", 1f, Motions.Joy);
+        return data;
+    }
+
+    /// <summary>The patient's skeleton with every skin and no clips yet, for a scene that plays clips of its own.</summary>
+    public static SkeletonData DressedPatient(string name)
+    {
+        var data = CharacterRig.Build(name, CharacterLook.Patient("cat", dressed: true), PatientScale, gowned: false);
+        foreach (var animal in Animals)
+        {
+            var picture = animal.ToLowerInvariant();
+            CharacterRig.Dress(data, CharacterLook.Patient(picture, dressed: true), animal);
+            CharacterRig.Dress(data, CharacterLook.Patient(picture, dressed: false), animal + Undressed);
+        }
         return data;
     }
 

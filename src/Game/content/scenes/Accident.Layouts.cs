@@ -17,9 +17,8 @@ public static partial class Accident
     public static readonly Vector3 AmbulanceStart = new(-17f, GroundY, 0f);
     public static readonly Vector3 StopPlace = new(-2.5f, GroundY, 0f);
     public static readonly Vector3 LeavePlace = new(17f, GroundY, 0f);
-    public const float CrewScale = 0.8f;
     /// <summary>How far the crew lifts the patient onto the stretcher.</summary>
-    public const float Lift = 0.7f;
+    public const float Lift = StretcherTop;
 
     private static readonly Color Road = new(0.55f, 0.55f, 0.58f);
 
@@ -48,14 +47,14 @@ public static partial class Accident
         root.Transform.Position = new Vector3(index * LayoutSpacing, 0f, 0f);
         var r = root.Transform;
         var (sky, ground, scenery) = Places[index];
-        Shape("Sky", r, new Vector2(44f, 12f), new Vector3(0f, 1f, 6f), sky, -30);
-        Shape("Street", r, new Vector2(44f, 1.4f), new Vector3(0f, -1.6f, 5f), Road, -27);
-        Shape("Ground", r, new Vector2(44f, 3.4f), new Vector3(0f, -4f, 4f), ground, -25);
+        // The place's sky is the camera's background.
+        if (Engine.Camera.Main is { } view) view.ClearColor = sky;
+        Shape("Road", r, new Vector2(60f, 1.4f), new Vector3(0f, -1.6f, 5f), Road, -27);
+        Shape("Ground", r, new Vector2(60f, 3.4f), new Vector3(0f, -4f, 4f), ground, -25);
         scenery(r);
 
-        var shadow = Shape("Shadow", r, new Vector2(2.2f, 0.3f), PatientPlace + new Vector3(0f, 0.05f, 0f), new Color(0f, 0f, 0f, 0.25f), 1);
-        var patient = Character("Patient", EmergencyContent.PatientPath, r, PatientPlace, 2, nameof(PlayAnimationAccident.NamesAnimationsDog.Idle));
-        patient.SceneObject.AddComponent<ScriptSetSkins>(s => s.Character = patient);
+        var shadow = Picture("Shadow", "place/shadow", r, new Vector2(2.6f, 0.5f), PatientPlace, 1);
+        var patient = LyingPatient(r, PatientPlace.X, PatientPlace.Y, 2, nameof(PlayAnimationAccident.NamesAnimationsDog.Idle));
         MoveOnClip(patient.SceneObject, patient, nameof(PlayAnimationAccident.NamesAnimationsDog.Pick), new Vector3(0f, Lift, 0f), PlayAnimationAccident.PickTime);
 
         var car = Character("Ambulance", EmergencyContent.AmbulancePath, r, AmbulanceStart, 8, nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
@@ -63,11 +62,10 @@ public static partial class Accident
         var doctors = new SceneObject("Doctors", car.Transform);
         // Raised to the ambulance floor, so no foot shows under it.
         doctors.Transform.LocalPosition = new Vector3(-0.3f, 0.3f, 0f);
-        doctors.Transform.LocalScale = new Vector3(CrewScale, CrewScale, 1f);
-        var panda = Character("Panda", EmergencyContent.PandaPath, doctors.Transform, new Vector3(-1.6f, 0f, 0f), 1,
+        var panda = Character("Panda", EmergencyContent.PandaPath, doctors.Transform, new Vector3(-1.4f, 0f, 0f), 1,
             nameof(PlayAnimationAccident.NamesAnimationsPanda.PandaWalk));
         var bunk = Character("Bunk", EmergencyContent.BunkPath, doctors.Transform, Vector3.Zero, 0, nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle));
-        var racoon = Character("Racoon", EmergencyContent.RacoonPath, doctors.Transform, new Vector3(1.6f, 0f, 0f), 1,
+        var racoon = Character("Racoon", EmergencyContent.RacoonPath, doctors.Transform, new Vector3(1.4f, 0f, 0f), 1,
             nameof(PlayAnimationAccident.NamesAnimationsRacoon.RacoonWalk1));
 
         var finishRun = Mark("finishRun", r, StopPlace);
@@ -98,11 +96,9 @@ public static partial class Accident
         return mark.Transform;
     }
 
-    /// <summary>A pedestrian crossing with traffic lights and a bicycle on its side.</summary>
+    /// <summary>A crossing with traffic lights and a bicycle on its side.</summary>
     private static void Crossing(Transform r)
     {
-        for (int i = 0; i < 5; i++)
-            Shape("Zebra", r, new Vector2(0.6f, 2.6f), new Vector3(-5f + i * 1.1f, -4.3f, 3.5f), new Color(0.95f, 0.95f, 0.95f), -24);
         Picture("TrafficLight", "road/traffic-light", r, new Vector2(2.6f, 2.6f), new Vector3(-7f, -0.9f, 3f), -26);
         var bicycle = Picture("Bicycle", "place/bicycle", r, new Vector2(2.2f, 2.2f), new Vector3(6.3f, -3f, 2f), -10);
         bicycle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
@@ -123,18 +119,16 @@ public static partial class Accident
         Picture("Ball", "place/ball", r, new Vector2(0.8f, 0.8f), new Vector3(6.2f, -3.2f, 2f), -10);
     }
 
-    /// <summary>A beach with the sea, a sunshade and the sun.</summary>
+    /// <summary>A beach with a sunshade and the sun.</summary>
     private static void Beach(Transform r)
     {
-        Shape("Sea", r, new Vector2(44f, 0.8f), new Vector3(0f, -2.55f, 4.5f), new Color(0.2f, 0.55f, 0.85f), -26);
         Picture("Sun", "place/sun", r, new Vector2(1.8f, 1.8f), new Vector3(6f, 3.2f, 5f), -29);
         Picture("Sunshade", "place/beach-umbrella", r, new Vector2(4f, 4f), new Vector3(-6f, -1.3f, 3f), -20);
     }
 
-    /// <summary>A snowy hill with a fir tree, a snowman and a sled.</summary>
+    /// <summary>Snow with a fir tree, a snowman and a sled.</summary>
     private static void Winter(Transform r)
     {
-        Shape("Hill", r, new Vector2(8f, 2.2f), new Vector3(-7f, -1.9f, 4.5f), new Color(0.92f, 0.95f, 1f), -26);
         Picture("Fir", "place/fir", r, new Vector2(4f, 4f), new Vector3(-5.8f, -0.9f, 3f), -21);
         Picture("Snowman", "place/snowman", r, new Vector2(2f, 2f), new Vector3(7f, -2.3f, 3f), -20);
         Picture("Sled", "place/sled", r, new Vector2(1.8f, 1.8f), new Vector3(5.2f, -3.2f, 2f), -10);

@@ -27,15 +27,12 @@ public static class BackYard
         Controls(nameof(Scenes.BackYard), controller.Skip);
     }
 
-    /// <summary>The yard both scenes share: the hospital with its door, a tree, the fence and the ground.</summary>
+    /// <summary>The yard both scenes share, under the sky: the hospital with its door, a tree and the pavement.</summary>
     internal static void Yard()
     {
-        Shape("Sky", null, new Vector2(44f, 12f), new Vector3(0f, 1f, 6f), new Color(0.62f, 0.84f, 0.96f), -30);
         // The hospital's door is at the bottom middle of its picture.
         Picture("Hospital", "place/hospital", null, new Vector2(7.5f, 7.5f), new Vector3(DoorX, 0.55f, 5f), -25);
         Picture("Tree", "place/tree", null, new Vector2(4f, 4f), new Vector3(-7.5f, -1.2f, 5f), -24);
-        Shape("Fence", null, new Vector2(30f, 1.4f), new Vector3(-12f, -2.6f, 5f), new Color(0.75f, 0.6f, 0.45f), -26);
-        Shape("Yard", null, new Vector2(44f, 2.5f), new Vector3(0f, -4.4f, 4f), new Color(0.72f, 0.72f, 0.7f), -22);
-        Shape("Kerb", null, new Vector2(44f, 0.2f), new Vector3(0f, -3.2f, 4f), new Color(0.6f, 0.6f, 0.58f), -21);
+        Shape("Pavement", null, new Vector2(60f, 2.6f), new Vector3(0f, -4.5f, 4f), new Color(0.72f, 0.72f, 0.7f), -22);
     }
 }

@@ -12,8 +12,6 @@ public static class BackYard2
 {
     public const float ArrivalTime = 2.5f;
     public static readonly Vector3 CrewPlace = new(-4.4f, -3.7f, 0f);
-    /// <summary>The stretcher's top above its wheels.</summary>
-    public const float StretcherTop = 0.95f;
 
     public static void Build()
     {
@@ -28,16 +26,15 @@ public static class BackYard2
         // The crew steps out at the back door and rolls the patient to the hospital's door.
         var crew = new SceneObject("Crew");
         crew.Transform.Position = CrewPlace;
-        crew.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        var panda = Character("Panda", EmergencyContent.PandaPath, crew.Transform, new Vector3(-1.6f, 0f, 0f), 9,
+        var panda = Character("Panda", EmergencyContent.PandaPath, crew.Transform, new Vector3(-1.4f, 0f, 0f), 9,
             nameof(PlayAnimationBackYard2.NamesAnimations.PandaNone));
-        var racoon = Character("Racoon", EmergencyContent.RacoonPath, crew.Transform, new Vector3(1.6f, 0f, 0f), 9,
+        var racoon = Character("Racoon", EmergencyContent.RacoonPath, crew.Transform, new Vector3(1.4f, 0f, 0f), 9,
             nameof(PlayAnimationBackYard2.NamesAnimations.RacoonNone));
-        var patient = Character("Patient", EmergencyContent.PatientPath, crew.Transform, new Vector3(0f, StretcherTop, 0f), 10,
-            nameof(PlayAnimationBackYard2.NamesAnimations.DogNone));
-        patient.SceneObject.AddComponent<ScriptSetSkins>(s => s.Character = patient);
-        Character("Bunk", EmergencyContent.BunkPath, patient.Transform, new Vector3(0f, -StretcherTop, 0f), 9,
+        var bunk = Character("Bunk", EmergencyContent.BunkPath, crew.Transform, Vector3.Zero, 9,
             nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle));
+        var patient = LyingPatient(crew.Transform, 0f, StretcherTop, 10, nameof(PlayAnimationBackYard2.NamesAnimations.DogNone));
+        // The stretcher comes out with the patient on it.
+        bunk.Transform.SetParent(patient.Transform, worldPositionStays: true);
         patient.SceneObject.SetActive(false);
         MoveOnClip(crew, racoon, nameof(PlayAnimationBackYard2.NamesAnimations.RacoonWalk),
             new Vector3(BackYard.DoorX - CrewPlace.X, 0f, 0f), EmergencyContent.UnloadWalkLength, ease: Ease.Linear);

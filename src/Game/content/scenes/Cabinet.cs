@@ -11,7 +11,7 @@ namespace AnimalHospital.Game.SceneData;
 /// </summary>
 public static class Cabinet
 {
-    public static readonly Vector3 BrumoPlace = new(-0.5f, -3.6f, 0f);
+    public static readonly Vector3 BrumoPlace = new(-0.5f, -3.9f, 0f);
     public static readonly Vector3 DoorPlace = new(5.2f, -0.45f, 2f);
 
     public static void Build()
@@ -19,7 +19,6 @@ public static class Cabinet
         Camera(new Color(0.93f, 0.89f, 0.8f));
         Shape("Wall", null, new Vector2(44f, 12f), new Vector3(0f, 1f, 5f), new Color(0.93f, 0.89f, 0.8f), -20);
         Shape("Floor", null, new Vector2(44f, 3f), new Vector3(0f, -4.1f, 4f), new Color(0.72f, 0.55f, 0.4f), -19);
-        Shape("Skirting", null, new Vector2(44f, 0.25f), new Vector3(0f, -2.6f, 4f), new Color(0.6f, 0.45f, 0.32f), -18);
         Picture("Window", "room/window", null, new Vector2(3.4f, 3f), new Vector3(-4.6f, 1.6f, 3f), -14);
         Picture("Door", "room/door", null, new Vector2(4.4f, 4.4f), DoorPlace, -15);
         Picture("Picture", "room/picture", null, new Vector2(1.8f, 1.8f), new Vector3(0.8f, 2.3f, 3f), -15);
@@ -31,7 +30,7 @@ public static class Cabinet
         var brumo = Character("Brumo", EmergencyContent.OfficeBrumoPath, null, BrumoPlace, 2, nameof(PlayAnimationOffice.NamesAnimations.Idle));
         // He walks to the door while his walk clip plays.
         MoveOnClip(brumo.SceneObject, brumo, nameof(PlayAnimationOffice.NamesAnimations.Walk),
-            new Vector3(DoorPlace.X - BrumoPlace.X, 0f, 0f), 4f, ease: Ease.Linear);
+            new Vector3(DoorPlace.X - BrumoPlace.X, 0f, 0f), 6f, ease: Ease.Linear);
 
         var controller = new SceneObject(nameof(PlayAnimationOffice)).AddComponent<PlayAnimationOffice>(c => c.CharacterBrumo = brumo);
         Controls(nameof(Scenes.Cabinet), controller.Skip);

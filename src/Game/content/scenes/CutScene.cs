@@ -54,6 +54,26 @@ internal static class CutScene
         });
     }
 
+    /// <summary>
+    /// The run's patient lying on its back, head to the left, with its skin: the middle of it at
+    /// <paramref name="middleX"/>, lying on the height <paramref name="under"/>.
+    /// </summary>
+    public static SkeletonAnimation LyingPatient(Transform? parent, float middleX, float under, int order, string clip)
+    {
+        // Laid down about its feet, the character's height runs to the left and its width upwards.
+        var patient = Character("Patient", EmergencyContent.PatientPath, parent, new Vector3(middleX + PatientHalfLength, under + PatientHalfWidth, 0f),
+            order, clip);
+        patient.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        patient.SceneObject.AddComponent<ScriptSetSkins>(s => s.Character = patient);
+        return patient;
+    }
+
+    public const float PatientHalfLength = 2f * CharacterContent.PatientScale;
+    public const float PatientHalfWidth = 0.85f * CharacterContent.PatientScale;
+
+    /// <summary>The stretcher's top above its wheels.</summary>
+    public const float StretcherTop = 0.96f;
+
     /// <summary>The skip button bound to <paramref name="skip"/>, and the pause controls; answers the skip button.</summary>
     public static Button Controls(string sceneName, Action skip)
     {
