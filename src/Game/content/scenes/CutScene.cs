@@ -20,8 +20,7 @@ internal static class CutScene
 
     /// <summary>A flat shape of one colour, for skies, walls, floors and the ground.</summary>
     public static SceneObject Shape(string name, Transform? parent, Vector2 size, Vector3 position, Color tint, int order) =>
-        // Nameless, so the host draws it as a plain shape, not as a labelled stand-in for a missing picture.
-        Sprite(name, parent, new Sprite(string.Empty, size, tint: tint), position, order);
+        Sprite(name, parent, new Sprite(name, size, tint: tint), position, order);
 
     /// <summary>An object showing <paramref name="picture"/> over <paramref name="size"/> world units.</summary>
     public static SceneObject Picture(string name, string picture, Transform? parent, Vector2 size, Vector3 position, int order) =>
