@@ -18,7 +18,7 @@ internal static class CutScene
     /// <summary>The main camera, widening its view on screens narrower than 16:9 so the scene stays whole.</summary>
     public static Camera Camera(Color sky) => MainCamera(CameraSize, sky);
 
-    /// <summary>A flat shape of one colour, for skies, walls, floors and the ground.</summary>
+    /// <summary>A flat shape of one colour, for walls, floors, roads and the ground.</summary>
     public static SceneObject Shape(string name, Transform? parent, Vector2 size, Vector3 position, Color tint, int order) =>
         Sprite(name, parent, new Sprite(name, size, tint: tint), position, order);
 
@@ -28,9 +28,7 @@ internal static class CutScene
 
     private static SceneObject Sprite(string name, Transform? parent, Sprite sprite, Vector3 position, int order)
     {
-        var obj = new SceneObject(name, parent);
-        if (parent is null) obj.Transform.Position = position;
-        else obj.Transform.LocalPosition = position;
+        var obj = Placed(name, parent, position);
         obj.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = sprite;
@@ -40,17 +38,21 @@ internal static class CutScene
     }
 
     /// <summary>A character on the skeleton at <paramref name="path"/>, starting on <paramref name="clip"/>, looped.</summary>
-    public static SkeletonAnimation Character(string name, string path, Transform? parent, Vector3 position, int order, string clip)
-    {
-        var obj = new SceneObject(name, parent);
-        if (parent is null) obj.Transform.Position = position;
-        else obj.Transform.LocalPosition = position;
-        return obj.AddComponent<SkeletonAnimation>(s =>
+    public static SkeletonAnimation Character(string name, string path, Transform? parent, Vector3 position, int order, string clip) =>
+        Placed(name, parent, position).AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(path);
             s.StartingAnimation = clip;
             s.SortingOrder = order;
         });
+
+    /// <summary>A new object at <paramref name="position"/>: in the world, or in its parent's frame.</summary>
+    private static SceneObject Placed(string name, Transform? parent, Vector3 position)
+    {
+        var obj = new SceneObject(name, parent);
+        if (parent is null) obj.Transform.Position = position;
+        else obj.Transform.LocalPosition = position;
+        return obj;
     }
 
     /// <summary>
