@@ -187,3 +187,23 @@ public sealed class AccidentSkipTests : IDisposable
         _w.AssertNoErrors();
     }
 }
+
+/// <summary>A pick-up whose scene data lacks its parts says so and lets the run go on.</summary>
+public sealed class AccidentPickUpDataTests : IDisposable
+{
+    private readonly TestWorld _w = Menus.MenuWorld.Boot();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void A_pick_up_without_its_ambulance_logs_an_error_and_leaves_with_the_patient_counted_in()
+    {
+        new SceneObject("BareLayout").AddComponent<PlayAnimationAccident>(p => p.target = GameScenes.MainMenu);
+
+        _w.StepSeconds(1.2f);
+
+        Assert.True(_w.HasLog("BareLayout: the pick-up lacks the ambulance or its stop", LogKind.Error));
+        Assert.True(AccidentChooise.executed);
+        Assert.Equal(nameof(GameScenes.MainMenu), RequestedScene);
+    }
+}

@@ -123,7 +123,11 @@ public sealed class PlayAnimationAccident : Behaviour
 
     private void DriveUp()
     {
-        if (finishRun is null || CharacterAnimationCar is null) return;
+        if (finishRun is null || CharacterAnimationCar is null)
+        {
+            GiveUp("the ambulance or its stop");
+            return;
+        }
         playerpos = Flat(finishRun.Position);
         Play(CharacterAnimationCar, nameof(NamesAnimationsCar.AmbulanceWalk), true);
         Play(CharacterAnimationDog, nameof(NamesAnimationsDog.Idle), true);
@@ -133,7 +137,11 @@ public sealed class PlayAnimationAccident : Behaviour
     private void CrewOut()
     {
         AudioController.PlaySound(StretcherSound, StreamGroup.FX, 1f, true);
-        if (doctors is null || finishRunDoctors is null) return;
+        if (doctors is null || finishRunDoctors is null)
+        {
+            GiveUp("the crew or the place at the patient");
+            return;
+        }
         playerposStart = Flat(doctors.Position);
         Play(CharacterAnimationCar, nameof(NamesAnimationsCar.AmbulanceIdle), true);
         Play(CharacterAnimationPanda, nameof(NamesAnimationsPanda.PandaWalkForward), true);
@@ -146,7 +154,11 @@ public sealed class PlayAnimationAccident : Behaviour
     private void DriveOff()
     {
         AudioController.StopSound(StretcherSound, StreamGroup.FX);
-        if (CharacterAnimationCar is null || finishRunFinish is null) return;
+        if (CharacterAnimationCar is null || finishRunFinish is null)
+        {
+            GiveUp("the ambulance or where it drives off to");
+            return;
+        }
         Play(CharacterAnimationCar, nameof(NamesAnimationsCar.AmbulanceWalk), true);
         Move(CharacterAnimationCar.Transform, Flat(finishRunFinish.Position)).OnComplete(Leave);
     }
@@ -156,6 +168,13 @@ public sealed class PlayAnimationAccident : Behaviour
         AccidentChooise.executed = true;
         // The skip button may be taking the run on already; a second switch would only be refused.
         if (!SceneLoaderBase.IsLoadingLevel()) SceneLoader.SwitchToScene(target, -1f);
+    }
+
+    /// <summary>Scene data without a part of the pick-up: said once, and the run goes on without the rest of it.</summary>
+    private void GiveUp(string missing)
+    {
+        EngineLog.Error(SceneObject.Name + ": the pick-up lacks " + missing + "; the run goes on without it.");
+        Leave();
     }
 
     private static Tween Move(Transform transform, Vector2 to) => transform.MoveTo(new Vector3(to, 0f), MoveTime);
