@@ -1,12 +1,11 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static Tarko.Languages;
 
 namespace AnimalHospital.Game;
 
 /// <summary>
-/// What the office call and the ride's cut-scenes play: the voice lines and sounds (silent placeholders of
-/// their length), the skeletons of the doctor on the phone, the ambulance, the patient with a skin per
+/// What the office call and the ride's cut-scenes show (their voice lines and sounds are in the sound
+/// catalogue): the skeletons of the doctor on the phone, the ambulance, the patient with a skin per
 /// animal (dressed, and undressed for the scenes after the clothes are cut), the two paramedics and the
 /// stretcher, on the shared character skeleton and drawn with the game's pictures; and the scenes themselves.
 /// </summary>
@@ -24,41 +23,8 @@ public static class EmergencyContent
     public const float ActionEventTime = 3f;
     public const float UnloadWalkLength = 4f;
 
-    public static readonly (string Key, float Seconds)[] Voices =
-    [
-        (PlayAnimationOffice.GreetingLine, 3.2f),
-        (PlayAnimationOffice.WorkLine, 2.6f),
-        (PlayAnimationOffice.AnswerLine, 2.4f),
-        ("bm-5", 3f),
-        ("bm-6", 3f),
-        ("bm-7", 3f),
-        ("bm-8", 3f),
-        ("bm-9", 3f),
-        (PlayAnimationOffice.LeaveLine, 2.2f),
-        (PlayAnimationBackYard.VoiceLine, 2.8f),
-        (LumosController.Line, 2f),
-    ];
-
-    /// <summary>Effects and music (name, seconds); the siren is the main menu's.</summary>
-    public static readonly (string Name, float Seconds)[] Effects =
-    [
-        (PlayAnimationOffice.RingSound, 2.5f),
-        (PlayAnimationOffice.StepsSound, 1f),
-        (PlayAnimationBackYard.Music, 40f),
-        (PlayAnimationBackYard.CrewSound, 0.4f),
-        (PlayAnimationBackYard.EngineSound, 1.5f),
-        (AccidentChooise.PainSound, 2.5f),
-        (PlayAnimationAccident.StretcherSound, 1.2f),
-    ];
-
-    private static readonly Language[] VoiceLanguages = [Language.English, Language.Russian];
-
     public static void Install(World world)
     {
-        foreach (var language in VoiceLanguages)
-            foreach (var (key, seconds) in Voices)
-                LocalizationContent.AddVoice(world, language, key, seconds);
-        foreach (var (name, seconds) in Effects) LocalizationContent.AddEffect(world, name, seconds);
         world.Content.Add(OfficeBrumoPath, BuildOfficeBrumo());
         world.Content.Add(AmbulancePath, BuildAmbulance());
         world.Content.Add(PatientPath, BuildPatient());

@@ -59,17 +59,18 @@ public sealed class BackYardTests : IDisposable
         var yard = Yard(() => AudioControllerBase.PlayMusic("Mel_1", 0.5f, true));
         var starts = new List<(string Clip, float At)>();
         string[] clips = [PlayAnimationBackYard.CrewSound, PlayAnimationBackYard.EngineSound, PlayAnimationBackYard.VoiceLine];
-        var was = new HashSet<string>();
+        var playing = clips.ToDictionary(c => c, _ => 0);
         Assert.False(Playing("Mel_1"));
         Assert.True(Playing(PlayAnimationBackYard.Music) && Playing(PlayAnimationBackYard.SirenSound));
 
+        // A start is one more sound of that name playing than the frame before (the crew's steps overlap).
         _w!.StepUntil(() =>
         {
             foreach (var clip in clips)
             {
-                bool now = Playing(clip);
-                if (now && was.Add(clip)) starts.Add((clip, Time.TimeSinceLevelLoad));
-                if (!now) was.Remove(clip);
+                int now = Count(clip);
+                if (now > playing[clip]) starts.Add((clip, Time.TimeSinceLevelLoad));
+                playing[clip] = now;
             }
             return yard.IsLeaving;
         }, 10f);
@@ -85,5 +86,14 @@ public sealed class BackYardTests : IDisposable
         Assert.Equal(expected.Select(e => e.Item1).Order(), starts.Select(s => s.Clip).Order());
         foreach (var (clip, at) in expected)
             Assert.Contains(starts, s => s.Clip == clip && s.At >= at - 0.02f && s.At <= at + 5 * _w.FrameDelta);
+    }
+
+    private static int Count(string clip)
+    {
+        int n = 0;
+        foreach (var group in new[] { StreamGroup.FX, StreamGroup.VOICE })
+            foreach (var sound in AudioController.GetGroup(group).GetAllPlaying())
+                if (sound.Clip()?.Name == clip) n++;
+        return n;
     }
 }

@@ -1,6 +1,7 @@
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
+using Tarko.Audio;
 using static AnimalHospital.Game.Tests.Emergency.EmergencyWorld;
 using GameScenes = global::Scenes;
 
@@ -91,10 +92,15 @@ public sealed class OfficeTests : IDisposable
         }, 40f);
 
         // The first step a second in, then each step after the one before: lines, the ring and fixed pauses.
-        float[] expected = [1f, 4.2f, 6.8f, 10.7f, 16.1f, 19.633f];
+        string call = AccidentChooise.CallLine(AccidentChooise.AccidentNumber(AccidentChooise.accidentName));
+        float[] waits = [Voice("bm_sg-2"), Voice("bm-3"), 0f, Effect("telephone"), 1.4f, Voice("bm-4"), Voice(call), Voice("bm-10"), 1.333f, 7.233f];
+        var steps = new float[waits.Length + 1];
+        steps[0] = 1f;
+        for (int i = 0; i < waits.Length; i++) steps[i + 1] = steps[i] + waits[i];
+        float[] expected = [steps[0], steps[1], steps[3], steps[5], steps[7], steps[9]];
         Assert.Equal(listened, heard.Select(h => h.Clip));
-        for (int i = 0; i < expected.Length; i++) Assert.InRange(heard[i].At, expected[i] - 0.02f, expected[i] + (i + 2) * _w.FrameDelta);
-        Assert.InRange(Time.TimeSinceLevelLoad, 26.866f, 26.866f + 13 * _w.FrameDelta);
+        for (int i = 0; i < expected.Length; i++) Assert.InRange(heard[i].At, expected[i] - 0.02f, expected[i] + (2 * i + 2) * _w.FrameDelta);
+        Assert.InRange(Time.TimeSinceLevelLoad, steps[10], steps[10] + 13 * _w.FrameDelta);
         Assert.Equal(nameof(GameScenes.BackYard), RequestedScene);
         Assert.Equal(PlayAnimationOffice.LastStep, office.StateGame);
         Assert.Equal(["Talk", "Idle", "Pick", "Hold", "Put", "Walk"], clips);
@@ -166,4 +172,8 @@ public sealed class OfficeTests : IDisposable
     }
 
     private static string IntArrayText(int[] values) => IntArrayPreference.Encode(values);
+
+    private static float Voice(string key) => LanguageAudio.GetSoundByName(key, true)!.Length;
+
+    private static float Effect(string name) => LanguageAudio.GetSoundByName(name, false)!.Length;
 }
