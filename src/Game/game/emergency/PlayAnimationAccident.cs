@@ -117,6 +117,7 @@ public sealed class PlayAnimationAccident : Behaviour
                 Play(CharacterAnimationDog, nameof(NamesAnimationsDog.Walk), true);
                 Play(CharacterAnimationBunk, nameof(NamesAnimationsBunk.BunkWalk), true);
                 if (doctors is not null) Move(doctors, playerposStart).OnComplete(DriveOff);
+                else GiveUp("the crew");
                 break;
         }
     }
