@@ -204,7 +204,7 @@ public class Transform : Component
     }
 
     public int GetSiblingIndex() =>
-        Parent is not null ? Parent._children.IndexOf(this) : SceneObject.Scene.RootList.IndexOf(SceneObject);
+        Parent is not null ? Parent._children.IndexOf(this) : SceneObject.Scene.RootIndexOf(SceneObject);
 
     public void SetSiblingIndex(int index)
     {
@@ -216,9 +216,7 @@ public class Transform : Component
         }
         else
         {
-            var roots = SceneObject.Scene.RootList;
-            roots.Remove(SceneObject);
-            roots.Insert(Math.Clamp(index, 0, roots.Count), SceneObject);
+            SceneObject.Scene.MoveRootTo(SceneObject, index);
         }
         MarkDirty();
     }

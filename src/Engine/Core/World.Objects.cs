@@ -16,7 +16,7 @@ public sealed partial class World
         else
         {
             obj.Scene = Scenes.TargetForNewObjects;
-            obj.Scene.RootList.Add(obj);
+            obj.Scene.AddRoot(obj);
             obj.ActiveInHierarchy = obj.ActiveSelf;
         }
         // A rect transform places itself by its anchors as soon as it has a parent.
@@ -119,7 +119,7 @@ public sealed partial class World
         t.LinkParent(parent);
         if (parent is null)
         {
-            obj.Scene.RootList.Add(obj);
+            obj.Scene.AddRoot(obj);
         }
         else if (parent.SceneObject.Scene != obj.Scene)
         {

@@ -8,6 +8,9 @@ internal sealed class RenderRegistry : WorldSystem
 {
     private readonly List<Renderer> _renderers = new(256);
     private readonly Dictionary<string, int> _layers = new(StringComparer.Ordinal);
+    // Every live renderer in the order of the last collect: next frame's order is nearly the same.
+    private readonly List<Renderer> _sorted = new(256);
+    private DrawKey[] _keys = new DrawKey[256];
     private long _nextIndex;
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
@@ -16,6 +19,7 @@ internal sealed class RenderRegistry : WorldSystem
     {
         renderer.CreationIndex = _nextIndex++;
         _renderers.Add(renderer);
+        _sorted.Add(renderer);
     }
 
     public void DefineLayer(string name, int value)
@@ -28,13 +32,32 @@ internal sealed class RenderRegistry : WorldSystem
 
     public int LayerValue(string name) => _layers.TryGetValue(name, out var v) ? v : 0;
 
-    /// <summary>Fills <paramref name="into"/> with the visible renderers, back to front.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with the visible renderers, back to front: layer, then order, then
+    /// farther from the camera (higher z) first, then creation.
+    /// </summary>
     public void CollectDrawOrder(List<Renderer> into)
     {
         into.Clear();
-        for (int i = 0; i < _renderers.Count; i++)
-            if (_renderers[i].IsVisible) into.Add(_renderers[i]);
-        into.Sort(DrawOrder);
+        int n = _sorted.Count;
+        if (_keys.Length < n) Array.Resize(ref _keys, n * 2);
+        var keys = _keys;
+        int count = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _sorted[i];
+            if (r.IsDead) continue;
+            keys[count++] = new DrawKey(LayerValue(r.SortingLayerName), r.SortingOrder, r.Transform.Position.Z, r.CreationIndex, r);
+        }
+        DrawKey.Sort(keys, count);
+        _sorted.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var r = keys[i].Renderer;
+            _sorted.Add(r);
+            if (r.IsVisible) into.Add(r);
+            keys[i] = default;
+        }
     }
 
     public override void OnEndOfFrame()
@@ -43,27 +66,8 @@ internal sealed class RenderRegistry : WorldSystem
         {
             if (!_renderers[i].IsDead) continue;
             _renderers.RemoveAll(static r => r.IsDead);
+            _sorted.RemoveAll(static r => r.IsDead);
             return;
-        }
-    }
-
-    // A cached delegate: sorting through an IComparer wraps it in a new delegate on every call.
-    private static readonly Comparison<Renderer> DrawOrder = DrawOrderComparer.Compare;
-
-    /// <summary>Layer, then order, then farther from the camera (higher z) first, then creation.</summary>
-    private static class DrawOrderComparer
-    {
-        public static int Compare(Renderer? a, Renderer? b)
-        {
-            if (ReferenceEquals(a, b)) return 0;
-            if (a is null) return -1;
-            if (b is null) return 1;
-            int c = a.SortingLayerValue.CompareTo(b.SortingLayerValue);
-            if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0) return c;
-            c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
-            return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
         }
     }
 }
