@@ -39,6 +39,9 @@ public sealed partial class World
         {
             b.Awoken = true;
             _behaviours.Add(b);
+            if (b.Callbacks.FixedUpdate) _fixedUpdaters.Add(b);
+            if (b.Callbacks.Update) _updaters.Add(b);
+            if (b.Callbacks.LateUpdate) _lateUpdaters.Add(b);
             Call(b, static x => x.Awake());
             if (b.IsDead || !b.SceneObject.ActiveInHierarchy) return;
         }

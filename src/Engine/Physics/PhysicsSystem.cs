@@ -16,7 +16,13 @@ internal sealed partial class PhysicsSystem : WorldSystem
     private int _staleColliders;
     private Entry[] _entries = new Entry[256];
 
+    private const int InsertionSortLimit = 64;
     private readonly TriggerGrid _grid = new();
+    private uint[] _keys = new uint[256], _keysSwap = new uint[256];
+    private int[] _order = new int[256], _orderSwap = new int[256];
+    private Entry[] _sorted = new Entry[256];
+    private readonly int[] _histogram = new int[RadixBuckets];
+    private const int RadixBits = 11, RadixBuckets = 1 << RadixBits;
     private readonly TriggerContacts _contacts = new();
 
     private readonly record struct Member(Collider2D Collider, int Stamp)
@@ -78,22 +84,77 @@ internal sealed partial class PhysicsSystem : WorldSystem
         return n;
     }
 
-    // Insertion sort: objects move little between steps, so the order is nearly right already.
+    /// <summary>
+    /// A stable sort by left edge: ties keep last step's order. Small sets use an insertion sort; larger
+    /// ones a radix sort, since in a field spread over an area each collider passes a number of others
+    /// along x that grows with the field, which would make the insertion sort superlinear.
+    /// </summary>
     private void SortByLeftEdge(int n)
     {
-        for (int i = 1; i < n; i++)
+        if (n > InsertionSortLimit) RadixSortByLeftEdge(n);
+        else
         {
-            var e = _entries[i];
-            int j = i - 1;
-            while (j >= 0 && _entries[j].Bounds.XMin > e.Bounds.XMin)
+            for (int i = 1; i < n; i++)
             {
-                _entries[j + 1] = _entries[j];
-                j--;
+                var e = _entries[i];
+                int j = i - 1;
+                while (j >= 0 && _entries[j].Bounds.XMin > e.Bounds.XMin)
+                {
+                    _entries[j + 1] = _entries[j];
+                    j--;
+                }
+                _entries[j + 1] = e;
             }
-            _entries[j + 1] = e;
         }
         for (int i = 0; i < n; i++) _sweepOrder[i] = new Member(_entries[i].Collider, _entries[i].Stamp);
         for (int i = 0; i < _empty.Count; i++) _sweepOrder[n + i] = _empty[i];
+    }
+
+    private void RadixSortByLeftEdge(int n)
+    {
+        if (_keys.Length < n || _sorted.Length < n)
+        {
+            int size = n * 2;
+            _keys = new uint[size]; _keysSwap = new uint[size];
+            _order = new int[size]; _orderSwap = new int[size];
+            _sorted = new Entry[size];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _keys[i] = SortableBits(_entries[i].Bounds.XMin);
+            _order[i] = i;
+        }
+        // Three stable passes of 11 bits, lowest first: equal edges keep their order from the fill.
+        for (int shift = 0; shift < 32; shift += RadixBits)
+        {
+            Array.Clear(_histogram);
+            for (int i = 0; i < n; i++) _histogram[(_keys[i] >> shift) & (RadixBuckets - 1)]++;
+            int sum = 0;
+            for (int b = 0; b < RadixBuckets; b++)
+            {
+                int count = _histogram[b];
+                _histogram[b] = sum;
+                sum += count;
+            }
+            for (int i = 0; i < n; i++)
+            {
+                int at = _histogram[(_keys[i] >> shift) & (RadixBuckets - 1)]++;
+                _keysSwap[at] = _keys[i];
+                _orderSwap[at] = _order[i];
+            }
+            (_keys, _keysSwap) = (_keysSwap, _keys);
+            (_order, _orderSwap) = (_orderSwap, _order);
+        }
+        for (int i = 0; i < n; i++) _sorted[i] = _entries[_order[i]];
+        Array.Copy(_sorted, _entries, n);
+        Array.Clear(_sorted, 0, n);
+    }
+
+    /// <summary>The float's bits, turned so unsigned order is numeric order (minus zero counts as zero).</summary>
+    private static uint SortableBits(float value)
+    {
+        uint bits = BitConverter.SingleToUInt32Bits(value + 0f);
+        return (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
     }
 }
 

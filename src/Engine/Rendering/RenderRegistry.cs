@@ -12,6 +12,8 @@ internal sealed class RenderRegistry : WorldSystem
     private readonly List<Renderer> _sorted = new(256);
     private DrawKey[] _keys = new DrawKey[256];
     private long _nextIndex;
+    // Moves on whenever a layer is defined, so renderers know their cached layer value is out of date.
+    private int _layersVersion;
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
@@ -26,11 +28,22 @@ internal sealed class RenderRegistry : WorldSystem
     {
         if (string.IsNullOrEmpty(name) || name == SortingLayer.DefaultName) return;
         _layers[name] = value;
+        _layersVersion++;
     }
 
     public bool HasLayer(string name) => _layers.ContainsKey(name);
 
     public int LayerValue(string name) => _layers.TryGetValue(name, out var v) ? v : 0;
+
+    private int LayerValue(Renderer r)
+    {
+        if (r.LayerVersion != _layersVersion)
+        {
+            r.LayerValue = LayerValue(r.SortingLayerName);
+            r.LayerVersion = _layersVersion;
+        }
+        return r.LayerValue;
+    }
 
     /// <summary>
     /// Fills <paramref name="into"/> with the visible renderers, back to front: layer, then order, then
@@ -47,7 +60,7 @@ internal sealed class RenderRegistry : WorldSystem
         {
             var r = _sorted[i];
             if (r.IsDead) continue;
-            keys[count++] = new DrawKey(LayerValue(r.SortingLayerName), r.SortingOrder, r.Transform.Position.Z, r.CreationIndex, r);
+            keys[count++] = new DrawKey(LayerValue(r), r.SortingOrder, r.Transform.Position.Z, r.CreationIndex, r);
         }
         DrawKey.Sort(keys, count);
         _sorted.Clear();

@@ -57,6 +57,27 @@ public sealed class TriggerOrderTests : IDisposable
     }
 
     [Theory]
+    [InlineData(10)]
+    [InlineData(100)]
+    public void Contacts_beginning_together_on_tied_left_edges_keep_the_order_the_colliders_joined(int pegs)
+    {
+        // Pegs in five columns, so many share a left edge; each gets a trigger dropped onto it in one step.
+        var pegList = new List<BoxCollider2D>();
+        var dropped = new List<BoxCollider2D>();
+        for (int i = 0; i < pegs; i++) pegList.Add(Make("p" + i, i % 5 * 3f, i / 5 * 3f));
+        for (int i = 0; i < pegs; i++) dropped.Add(Make("t" + i, 1000f + i * 3f, 0f, trigger: true));
+        _w.Step();
+        Assert.Empty(_log);
+        for (int i = 0; i < pegs; i++) dropped[i].Transform.Position = pegList[i].Transform.Position + new Vector3(0.3f, 0f, 0f);
+        _w.Step();
+
+        var expected = Enumerable.Range(0, pegs)
+            .OrderBy(i => i % 5).ThenBy(i => i)
+            .SelectMany(i => new[] { $"p{i} enter t{i}", $"t{i} enter p{i}" });
+        Assert.Equal(expected, _log.Where(l => l.Contains(" enter ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     // colliders, field side, large colliders among them, seed
     [InlineData(300, 20f, 0, 3)]
     [InlineData(300, 20f, 4, 4)]
