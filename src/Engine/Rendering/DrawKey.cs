@@ -2,9 +2,11 @@ namespace AnimalHospital.Engine;
 
 /// <summary>
 /// One renderer's place in the drawing order, read once per frame: layer value, sorting order, depth
-/// (farther first) and creation index, which makes every key distinct, so the order is total.
+/// (farther first) and creation index, which makes every key distinct, so the order is total. It also
+/// carries where the renderer sits in the registry and whether it is drawn.
 /// </summary>
-internal readonly struct DrawKey(int layer, int order, float depth, long creation, Renderer renderer) : IComparable<DrawKey>
+internal readonly struct DrawKey(int layer, int order, float depth, long creation, int slot, bool visible, Renderer renderer)
+    : IComparable<DrawKey>
 {
     // Past this many shifts per key the order changed a lot; a full sort is then cheaper.
     private const int ShiftsPerKey = 4;
@@ -13,6 +15,8 @@ internal readonly struct DrawKey(int layer, int order, float depth, long creatio
     public readonly int Order = order;
     public readonly float Depth = depth;
     public readonly long Creation = creation;
+    public readonly int Slot = slot;
+    public readonly bool Visible = visible;
     public readonly Renderer Renderer = renderer;
 
     public int CompareTo(DrawKey other)

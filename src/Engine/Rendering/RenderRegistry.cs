@@ -7,10 +7,11 @@ namespace AnimalHospital.Engine;
 internal sealed class RenderRegistry : WorldSystem
 {
     private readonly List<Renderer> _renderers = new(256);
+    // Beside each renderer, its place in the last collected order (-1 before its first collect).
+    private readonly List<int> _ranks = new(256);
     private readonly Dictionary<string, int> _layers = new(StringComparer.Ordinal);
-    // Every live renderer in the order of the last collect: next frame's order is nearly the same.
-    private readonly List<Renderer> _sorted = new(256);
     private DrawKey[] _keys = new DrawKey[256];
+    private int _rankedCount;
     private long _nextIndex;
     // Moves on whenever a layer is defined, so renderers know their cached layer value is out of date.
     private int _layersVersion;
@@ -21,7 +22,7 @@ internal sealed class RenderRegistry : WorldSystem
     {
         renderer.CreationIndex = _nextIndex++;
         _renderers.Add(renderer);
-        _sorted.Add(renderer);
+        _ranks.Add(-1);
     }
 
     public void DefineLayer(string name, int value)
@@ -47,40 +48,60 @@ internal sealed class RenderRegistry : WorldSystem
 
     /// <summary>
     /// Fills <paramref name="into"/> with the visible renderers, back to front: layer, then order, then
-    /// farther from the camera (higher z) first, then creation.
+    /// farther from the camera (higher z) first, then creation. Each renderer is read once, in creation
+    /// order; the keys are laid out in last collect's order, which is nearly this one, and sorted there.
     /// </summary>
     public void CollectDrawOrder(List<Renderer> into)
     {
         into.Clear();
-        int n = _sorted.Count;
-        if (_keys.Length < n) Array.Resize(ref _keys, n * 2);
+        int n = _renderers.Count;
+        int slots = _rankedCount + n;
+        if (_keys.Length < slots) Array.Resize(ref _keys, slots * 2);
         var keys = _keys;
-        int count = 0;
+        int fresh = _rankedCount;
         for (int i = 0; i < n; i++)
         {
-            var r = _sorted[i];
-            if (r.IsDead) continue;
-            keys[count++] = new DrawKey(LayerValue(r), r.SortingOrder, r.Transform.Position.Z, r.CreationIndex, r);
+            var r = _renderers[i];
+            if (r.IsDead) { _ranks[i] = -1; continue; }
+            int rank = _ranks[i];
+            int at = rank >= 0 ? rank : fresh++;
+            keys[at] = new DrawKey(LayerValue(r), r.SortingOrder, r.Transform.Position.Z, r.CreationIndex, i, r.IsVisible, r);
+        }
+        // Close the gaps left by renderers that died since.
+        int count = 0;
+        for (int i = 0; i < fresh; i++)
+        {
+            if (keys[i].Renderer is null) continue;
+            if (count != i)
+            {
+                keys[count] = keys[i];
+                keys[i] = default;
+            }
+            count++;
         }
         DrawKey.Sort(keys, count);
-        _sorted.Clear();
         for (int i = 0; i < count; i++)
         {
-            var r = keys[i].Renderer;
-            _sorted.Add(r);
-            if (r.IsVisible) into.Add(r);
-            keys[i] = default;
+            ref readonly var key = ref keys[i];
+            _ranks[key.Slot] = i;
+            if (key.Visible) into.Add(key.Renderer);
         }
+        Array.Clear(keys, 0, count);
+        _rankedCount = count;
     }
 
     public override void OnEndOfFrame()
     {
+        int kept = 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
-            if (!_renderers[i].IsDead) continue;
-            _renderers.RemoveAll(static r => r.IsDead);
-            _sorted.RemoveAll(static r => r.IsDead);
-            return;
+            if (_renderers[i].IsDead) continue;
+            _renderers[kept] = _renderers[i];
+            _ranks[kept] = _ranks[i];
+            kept++;
         }
+        if (kept == _renderers.Count) return;
+        _renderers.RemoveRange(kept, _renderers.Count - kept);
+        _ranks.RemoveRange(kept, _ranks.Count - kept);
     }
 }

@@ -78,7 +78,20 @@ public sealed class RendererTests : IDisposable
         Registry.CollectDrawOrder(order);
         Assert.Equal(Expected(), order);
 
+        // Renderers that die and ones made since: the dead leave at once, the new take their places by key.
+        for (int i = 5; i < made.Count; i += 13) EngineObject.DestroyImmediate(made[i].SceneObject);
+        made.RemoveAll(r => !r.IsAlive);
+        for (int i = 0; i < 20; i++) made.Add(Sprite("n" + i, order: i % 3, layer: layers[i % layers.Length]));
+        made[1].Enabled = false;
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(Expected(), order);
+        _w.Step();
+        made.Add(Sprite("last", order: 1));
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(Expected(), order);
+
         List<Renderer> Expected() => made
+            .Where(r => r.IsVisible)
             .Select((r, index) => (r, index))
             .OrderBy(x => x.r.SortingLayerValue)
             .ThenBy(x => x.r.SortingOrder)
