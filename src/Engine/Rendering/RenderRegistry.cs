@@ -92,6 +92,8 @@ internal sealed class RenderRegistry : WorldSystem
 
     public override void OnEndOfFrame()
     {
+        // Nothing died this frame: no need to visit every renderer.
+        if (!World.HasDeadBehaviours) return;
         int kept = 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
