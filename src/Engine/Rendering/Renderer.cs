@@ -30,8 +30,8 @@ public abstract class Renderer : Behaviour, IDrawOrder
     /// <summary>The order of this renderer's sorting layer (the default layer is 0).</summary>
     public int SortingLayerValue => SortingLayer.GetLayerValueFromName(_sortingLayerName);
 
-    /// <summary>True when the host draws it this frame.</summary>
-    public bool IsVisible => IsActiveAndEnabled;
+    /// <summary>True when the host draws it this frame: between its OnEnable and its OnDisable.</summary>
+    public bool IsVisible => EnabledAndActive && !IsDead;
 
     /// <summary>Position in the registry's creation order; the last tie-break of the drawing order.</summary>
     internal long CreationIndex { get; set; }
