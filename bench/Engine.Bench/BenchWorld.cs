@@ -5,12 +5,21 @@ internal sealed class BenchWorld : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ah-bench", Guid.NewGuid().ToString("N"));
 
-    public BenchWorld()
+    public BenchWorld(Action<World>? install = null)
     {
-        World = World.Create(new WorldOptions { PersistentDataPath = _folder });
+        var options = new WorldOptions
+        {
+            PersistentDataPath = _folder,
+            LogListener = e => { if (e.Kind is LogKind.Error or LogKind.Exception) Errors++; },
+        };
+        if (install is not null) options.Installers.Add(install);
+        World = World.Create(options);
     }
 
     public World World { get; }
+
+    /// <summary>Errors and exceptions logged so far: a benchmark of a broken scene measures nothing useful.</summary>
+    public int Errors { get; private set; }
 
     public void Dispose()
     {

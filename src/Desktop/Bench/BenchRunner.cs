@@ -11,10 +11,13 @@ namespace AnimalHospital.Desktop.Bench;
 /// Frames per second and allocations per frame for a scene of 1,000 sprites: stepped headless, then drawn in
 /// a window without vsync or a frame cap (when there is a display). Allocations are counted over the steady
 /// state, after a warm-up, and the window's are split into the host's own work and the world's step.
+/// The warm-up runs by time, long past the tiered compiler's promotion of the hot code, so what is
+/// measured is optimised code rather than the first tier.
 /// </summary>
 public static class BenchRunner
 {
     private const int WarmUpFrames = 120;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
     private const int HeadlessFrames = 1200;
     private const int WindowFrames = 600;
     private const float Delta = 1f / 60f;
@@ -26,7 +29,7 @@ public static class BenchRunner
         output.WriteLine($"Bench: {BenchScene.Columns * BenchScene.Rows} sprites, {options.Width}x{options.Height}.");
 
         var headless = Session.Create(options, log, shape, BenchScene.Install);
-        for (int i = 0; i < WarmUpFrames; i++) headless.Step(Delta);
+        WarmUp(() => headless.Step(Delta), window: false);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < HeadlessFrames; i++) headless.Step(Delta);
@@ -44,7 +47,7 @@ public static class BenchRunner
         var windowed = Session.Create(options, log, shape, BenchScene.Install);
         using (var host = WindowHost.Attach(windowed, options))
         {
-            for (int i = 0; i < WarmUpFrames; i++) host.Frame();
+            WarmUp(host.Frame, window: true);
             host.MeasureAllocations = true;
             bytes = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
@@ -58,6 +61,17 @@ public static class BenchRunner
         }
         Raylib.CloseWindow();
         return log.ErrorCount > 0 ? 1 : 0;
+    }
+
+    /// <summary>Runs frames for the warm-up time, and at least the warm-up frames.</summary>
+    private static void WarmUp(Action frame, bool window)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpFrames || clock.Elapsed < WarmUpTime; i++)
+        {
+            frame();
+            if (window && Raylib.WindowShouldClose()) return;
+        }
     }
 
     private static string Fps(int frames, Stopwatch clock) =>

@@ -26,11 +26,35 @@ public abstract class Behaviour : Component
     internal bool EnabledAndActive;
     /// <summary>Routines started on this behaviour and not yet done, so stopping skips the others quickly.</summary>
     internal int RunningRoutines;
+    // The routines started on this behaviour, in start order; done ones are dropped in batches.
+    private List<Routine>? _routines;
+    private int _pruneAt;
     internal readonly CallbackFlags Callbacks;
 
     protected Behaviour()
     {
         Callbacks = CallbackFlags.For(GetType());
+    }
+
+    internal void AddRoutine(Routine routine)
+    {
+        RunningRoutines++;
+        _routines ??= new List<Routine>(2);
+        if (_routines.Count >= _pruneAt)
+        {
+            _routines.RemoveAll(static r => r.IsDone);
+            _pruneAt = Math.Max(8, _routines.Count * 2);
+        }
+        _routines.Add(routine);
+    }
+
+    /// <summary>Stops this behaviour's routines in start order, also ones started while stopping.</summary>
+    internal void StopOwnRoutines()
+    {
+        var list = _routines;
+        if (list is null) return;
+        for (int i = 0; i < list.Count && RunningRoutines > 0; i++) list[i].Stop();
+        if (RunningRoutines == 0) list.Clear();
     }
 
     /// <summary>Enabled behaviours receive updates; toggling raises OnEnable/OnDisable on an active object.</summary>

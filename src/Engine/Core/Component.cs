@@ -7,11 +7,13 @@ namespace AnimalHospital.Engine;
 public abstract class Component : EngineObject
 {
     private SceneObject? _owner;
+    // Kept here as well: per-frame code reads it constantly, and this saves a hop through the object.
+    private Transform? _transform;
 
     /// <summary>The object this component is on.</summary>
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Component is not attached.");
 
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? SceneObject.Transform;
 
     public override string Name { get => SceneObject.Name; set => SceneObject.Name = value; }
 
@@ -19,7 +21,11 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _owner = owner;
+        _transform = owner.Transform;
+    }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

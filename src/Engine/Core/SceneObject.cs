@@ -34,6 +34,12 @@ public sealed class SceneObject : EngineObject
 
     public Scene Scene { get; internal set; } = null!;
 
+    /// <summary>The scene whose root list holds this object, while it is a root.</summary>
+    internal Scene? RootScene;
+
+    /// <summary>Counts the object's joins to a root list, so an entry left from an earlier join is known stale.</summary>
+    internal int RootStamp;
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and all its parents are active.</summary>

@@ -8,7 +8,9 @@ namespace AnimalHospital.Engine;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    private static readonly List<Transform> NoChildren = new(0);
+    // Made with the first child: most objects have none, and per-frame code then touches one object less.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -18,14 +20,15 @@ public class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    internal List<Transform> ChildList => _children;
+    /// <summary>The children in sibling order; read only (a shared empty list while there are none).</summary>
+    internal List<Transform> ChildList => _children ?? NoChildren;
 
     /// <summary>Bumped on every change of this transform or an ancestor, so observers can cache.</summary>
     public int Version { get; private set; }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     public Transform Root
     {
@@ -180,19 +183,20 @@ public class Transform : Component
 
     internal void LinkParent(Transform? parent, int index = -1)
     {
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = parent;
         if (parent is not null)
         {
-            if (index < 0 || index > parent._children.Count) parent._children.Add(this);
-            else parent._children.Insert(index, this);
+            var siblings = parent._children ??= new List<Transform>();
+            if (index < 0 || index > siblings.Count) siblings.Add(this);
+            else siblings.Insert(index, this);
         }
         MarkDirty();
     }
 
     internal void UnlinkFromParent()
     {
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = null;
     }
 
@@ -204,7 +208,7 @@ public class Transform : Component
     }
 
     public int GetSiblingIndex() =>
-        Parent is not null ? Parent._children.IndexOf(this) : SceneObject.Scene.RootList.IndexOf(SceneObject);
+        Parent is not null ? Parent.ChildList.IndexOf(this) : SceneObject.Scene.RootIndexOf(SceneObject);
 
     public void SetSiblingIndex(int index)
     {
@@ -216,9 +220,7 @@ public class Transform : Component
         }
         else
         {
-            var roots = SceneObject.Scene.RootList;
-            roots.Remove(SceneObject);
-            roots.Insert(Math.Clamp(index, 0, roots.Count), SceneObject);
+            SceneObject.Scene.MoveRootTo(SceneObject, index);
         }
         MarkDirty();
     }
@@ -234,8 +236,9 @@ public class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            for (int i = 0; i < t._children.Count; i++)
-                if (t._children[i].Name == part) { next = t._children[i]; break; }
+            var children = t.ChildList;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].Name == part) { next = children[i]; break; }
             if (next is null) return null;
             t = next;
         }
@@ -246,7 +249,9 @@ public class Transform : Component
     {
         Version++;
         _dirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        var children = _children;
+        if (children is null) return;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()

@@ -16,7 +16,7 @@ public sealed partial class World
         else
         {
             obj.Scene = Scenes.TargetForNewObjects;
-            obj.Scene.RootList.Add(obj);
+            obj.Scene.AddRoot(obj);
             obj.ActiveInHierarchy = obj.ActiveSelf;
         }
         // A rect transform places itself by its anchors as soon as it has a parent.
@@ -39,6 +39,9 @@ public sealed partial class World
         {
             b.Awoken = true;
             _behaviours.Add(b);
+            if (b.Callbacks.FixedUpdate) _fixedUpdaters.Add(b);
+            if (b.Callbacks.Update) _updaters.Add(b);
+            if (b.Callbacks.LateUpdate) _lateUpdaters.Add(b);
             Call(b, static x => x.Awake());
             if (b.IsDead || !b.SceneObject.ActiveInHierarchy) return;
         }
@@ -119,7 +122,7 @@ public sealed partial class World
         t.LinkParent(parent);
         if (parent is null)
         {
-            obj.Scene.RootList.Add(obj);
+            obj.Scene.AddRoot(obj);
         }
         else if (parent.SceneObject.Scene != obj.Scene)
         {

@@ -9,6 +9,11 @@ public sealed partial class World
 {
     private readonly List<SceneObject> _objects = new(256);
     private readonly List<Behaviour> _behaviours = new(256);
+    // The behaviours that override each per-frame callback, in the same order: the loops then touch
+    // only those, not every renderer and collider.
+    private readonly List<Behaviour> _fixedUpdaters = new(64);
+    private readonly List<Behaviour> _updaters = new(256);
+    private readonly List<Behaviour> _lateUpdaters = new(64);
     private readonly List<Behaviour> _startQueue = new(64);
     private readonly List<Behaviour> _wakeQueue = new(64);
     private readonly List<EngineObject> _destroyQueue = new(32);
@@ -73,6 +78,9 @@ public sealed partial class World
     public event Action? Render;
 
     internal IReadOnlyList<SceneObject> AllObjects => _objects;
+
+    /// <summary>True from a behaviour's destroy until the end of that frame, when the lists drop it.</summary>
+    internal bool HasDeadBehaviours => _deadBehaviours;
 
     /// <summary>Makes a fresh world current: static state is reset, content installed, the store loaded.</summary>
     public static World Create(WorldOptions options)
@@ -167,11 +175,11 @@ public sealed partial class World
             c.FixedTime += c.FixedDelta;
             RunStarts();
             c.InFixedStep = true;
-            int count = _behaviours.Count;
+            int count = _fixedUpdaters.Count;
             for (int i = 0; i < count; i++)
             {
-                var b = _behaviours[i];
-                if (b.Callbacks.FixedUpdate && b.Started && b.EnabledAndActive && !b.IsDead)
+                var b = _fixedUpdaters[i];
+                if (b.Started && b.EnabledAndActive && !b.IsDead)
                     Call(b, static x => x.FixedUpdate());
             }
             RunSystems(SystemPhase.FixedStep);
@@ -196,22 +204,22 @@ public sealed partial class World
 
     private void RunUpdates()
     {
-        int count = _behaviours.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            if (b.Callbacks.Update && b.Started && b.EnabledAndActive && !b.IsDead)
+            var b = _updaters[i];
+            if (b.Started && b.EnabledAndActive && !b.IsDead)
                 Call(b, static x => x.Update());
         }
     }
 
     private void RunLateUpdates()
     {
-        int count = _behaviours.Count;
+        int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            if (b.Callbacks.LateUpdate && b.Started && b.EnabledAndActive && !b.IsDead)
+            var b = _lateUpdaters[i];
+            if (b.Started && b.EnabledAndActive && !b.IsDead)
                 Call(b, static x => x.LateUpdate());
         }
     }
@@ -264,6 +272,9 @@ public sealed partial class World
         if (_deadBehaviours)
         {
             _behaviours.RemoveAll(static b => b.IsDead);
+            _fixedUpdaters.RemoveAll(static b => b.IsDead);
+            _updaters.RemoveAll(static b => b.IsDead);
+            _lateUpdaters.RemoveAll(static b => b.IsDead);
             _deadBehaviours = false;
         }
         if (_deadObjects)

@@ -19,6 +19,15 @@ public abstract class Collider2D : Behaviour
     /// <summary>Set while the collider takes part in the physics step (between OnEnable and OnDisable).</summary>
     internal bool Registered;
 
+    /// <summary>Moves on at every join and leave, so the physics lists can tell a stale entry from a live one.</summary>
+    internal int PhysicsStamp;
+
+    /// <summary>Place in the last trigger step's left-edge order; breaks ties of equal edges in the next.</summary>
+    internal int SweepRank;
+
+    /// <summary>This collider's trigger contacts, in the order they began; ended ones leave at the end of a step.</summary>
+    internal readonly List<TriggerContacts.Contact> Contacts = new(2);
+
     public bool IsTrigger { get; set; }
 
     /// <summary>Offset of the shape from the object's position, in local units.</summary>

@@ -53,7 +53,8 @@ internal sealed partial class PhysicsSystem
         int bestOrder = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = _colliders[i];
+            if (!_colliders[i].IsLive) continue;
+            var c = _colliders[i].Collider;
             if (!c.Shape.Overlaps(probe)) continue;
             float z = c.WorldZ;
             if (best is not null && z > bestZ) continue;
@@ -73,7 +74,8 @@ internal sealed partial class PhysicsSystem
         _candidates.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = _colliders[i];
+            if (!_colliders[i].IsLive) continue;
+            var c = _colliders[i].Collider;
             if (!c.Shape.Overlaps(probe)) continue;
             var item = new Candidate { Collider = c, Z = c.WorldZ, Order = c.DrawOrder };
             int j = _candidates.Count;
@@ -99,7 +101,8 @@ internal sealed partial class PhysicsSystem
         float bestFraction = float.MaxValue;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = _colliders[i];
+            if (!_colliders[i].IsLive) continue;
+            var c = _colliders[i].Collider;
             if (c.Shape.Linecast(from, to, out float f) && f < bestFraction)
             {
                 best = c;

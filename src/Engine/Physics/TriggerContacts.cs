@@ -9,7 +9,7 @@ namespace AnimalHospital.Engine;
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private sealed class Contact
+    internal sealed class Contact
     {
         public Collider2D A = null!, B = null!;
         public long Key;
@@ -30,19 +30,26 @@ internal sealed class TriggerContacts
 
     public void BeginStep() => _step++;
 
+    private static long KeyOf(Collider2D x, Collider2D y) =>
+        x.InstanceId < y.InstanceId ? ((long)x.InstanceId << 32) | (uint)y.InstanceId : ((long)y.InstanceId << 32) | (uint)x.InstanceId;
+
+    /// <summary>Marks a live contact of the two as seen in this step; false when they have none.</summary>
+    public bool Refresh(Collider2D x, Collider2D y)
+    {
+        if (!_byPair.TryGetValue(KeyOf(x, y), out var c)) return false;
+        c.LastSeen = _step;
+        return true;
+    }
+
     /// <summary>Records that two colliders overlap in this step.</summary>
     public void Touch(Collider2D x, Collider2D y)
     {
+        if (Refresh(x, y)) return;
         bool ordered = x.InstanceId < y.InstanceId;
         var a = ordered ? x : y;
         var b = ordered ? y : x;
-        long key = ((long)a.InstanceId << 32) | (uint)b.InstanceId;
-        if (_byPair.TryGetValue(key, out var c))
-        {
-            c.LastSeen = _step;
-            return;
-        }
-        c = _pool.Count > 0 ? _pool.Pop() : new Contact();
+        long key = KeyOf(a, b);
+        var c = _pool.Count > 0 ? _pool.Pop() : new Contact();
         c.A = a;
         c.B = b;
         c.Key = key;
@@ -51,6 +58,8 @@ internal sealed class TriggerContacts
         c.Ended = false;
         _byPair.Add(key, c);
         _live.Add(c);
+        a.Contacts.Add(c);
+        b.Contacts.Add(c);
     }
 
     public void Deliver()
@@ -84,10 +93,11 @@ internal sealed class TriggerContacts
     /// </summary>
     public void EndAllOf(Collider2D leaving)
     {
-        for (int i = 0; i < _live.Count; i++)
+        var own = leaving.Contacts;
+        for (int i = 0; i < own.Count; i++)
         {
-            var c = _live[i];
-            if (c.Ended || (c.A != leaving && c.B != leaving)) continue;
+            var c = own[i];
+            if (c.Ended) continue;
             End(c);
             var other = c.A == leaving ? c.B : c.A;
             if (Hears(other.SceneObject)) SendTo(other.SceneObject, leaving, Exit, c, false);
@@ -134,6 +144,8 @@ internal sealed class TriggerContacts
             var c = _live[i];
             if (c.Ended)
             {
+                c.A.Contacts.Remove(c);
+                c.B.Contacts.Remove(c);
                 c.A = c.B = null!;
                 _pool.Push(c);
             }

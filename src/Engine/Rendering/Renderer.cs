@@ -16,14 +16,22 @@ public abstract class Renderer : Behaviour, IDrawOrder
     public string SortingLayerName
     {
         get => _sortingLayerName;
-        set => _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
+        set
+        {
+            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
+            LayerVersion = -1;
+        }
     }
+
+    /// <summary>The layer value as last looked up, and the registry's layer table version it was read from.</summary>
+    internal int LayerValue;
+    internal int LayerVersion = -1;
 
     /// <summary>The order of this renderer's sorting layer (the default layer is 0).</summary>
     public int SortingLayerValue => SortingLayer.GetLayerValueFromName(_sortingLayerName);
 
-    /// <summary>True when the host draws it this frame.</summary>
-    public bool IsVisible => IsActiveAndEnabled;
+    /// <summary>True when the host draws it this frame: between its OnEnable and its OnDisable.</summary>
+    public bool IsVisible => EnabledAndActive && !IsDead;
 
     /// <summary>Position in the registry's creation order; the last tie-break of the drawing order.</summary>
     internal long CreationIndex { get; set; }

@@ -22,7 +22,7 @@ public sealed class Routine
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
-        if (owner is not null) owner.RunningRoutines++;
+        owner?.AddRoutine(this);
         _stack.Push(body);
     }
 

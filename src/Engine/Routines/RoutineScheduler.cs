@@ -22,11 +22,7 @@ internal sealed class RoutineScheduler(World world)
         return routine;
     }
 
-    public void StopAll(Behaviour owner)
-    {
-        for (int i = 0; i < _running.Count && owner.RunningRoutines > 0; i++)
-            if (_running[i].Owner == owner) _running[i].Stop();
-    }
+    public void StopAll(Behaviour owner) => owner.StopOwnRoutines();
 
     /// <summary>Stops the routines of every behaviour on the object; most destroyed objects run none.</summary>
     public void StopAllOn(SceneObject obj)

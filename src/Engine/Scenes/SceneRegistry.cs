@@ -121,7 +121,7 @@ internal sealed class SceneRegistry(World world)
             return;
         }
         obj.Scene.RemoveRoot(obj);
-        scene.RootList.Add(obj);
+        scene.AddRoot(obj);
         world.SetSceneOfTree(obj, scene);
     }
 
@@ -170,7 +170,7 @@ internal sealed class SceneRegistry(World world)
         if (mode == LoadSceneMode.Single) Active = scene;
         if (adopt is not null)
         {
-            foreach (var root in adopt.RootList.ToArray()) MoveRoot(root, scene);
+            foreach (var root in adopt.GetRootObjects()) MoveRoot(root, scene);
         }
         Construction = scene;
         world.BeginConstruction();
@@ -193,16 +193,11 @@ internal sealed class SceneRegistry(World world)
         if (!allowLast && Loaded.Count <= 1) return;
         var outer = _heir;
         _heir ??= Heir(scene);
-        foreach (var root in scene.RootList.ToArray()) world.DestroyNow(root);
+        foreach (var root in scene.GetRootObjects()) world.DestroyNow(root);
         _heir = outer;
         // Anything still here joined the scene as it died (with no scene to go to): it dies with it.
-        var left = scene.RootList;
-        while (left.Count > 0)
-        {
-            if (left[^1].IsDead) left.RemoveAt(left.Count - 1);
-            else world.DestroyNow(left[^1]);
-        }
-        scene.RootList.Clear();
+        while (scene.LastRoot() is { } left) world.DestroyNow(left);
+        scene.ClearRoots();
         scene.IsLoaded = false;
         Loaded.Remove(scene);
         if (Active == scene && Loaded.Count > 0 && !allowLast)

@@ -18,8 +18,6 @@ public static partial class LastPageAd
     private const int cutTextLength = 95;
     private const string failed = "Last Page Ad init failed: ";
 
-    private static readonly JsonSerializerOptions json = new() { IncludeFields = true };
-
     public static string CacheFilePath => Path.Combine(Application.TemporaryCachePath, cacheFileName);
 
     private static RuntimePlatform Platform => Utils.GetTargetPlatform() == RuntimePlatform.Android ? RuntimePlatform.Android : RuntimePlatform.IPhonePlayer;
@@ -90,7 +88,7 @@ public static partial class LastPageAd
         {
             Apply(content);
             Directory.CreateDirectory(Application.TemporaryCachePath);
-            File.WriteAllText(CacheFilePath, JsonSerializer.Serialize(content, json));
+            File.WriteAllText(CacheFilePath, JsonSerializer.Serialize(content, AdsJson.Default.LastPageAdContent));
         }
         catch (Exception e)
         {
@@ -104,7 +102,7 @@ public static partial class LastPageAd
         if (!File.Exists(CacheFilePath)) return false;
         try
         {
-            var content = JsonSerializer.Deserialize<LastPageAdContent>(File.ReadAllText(CacheFilePath), json);
+            var content = JsonSerializer.Deserialize(File.ReadAllText(CacheFilePath), AdsJson.Default.LastPageAdContent);
             if (content is null || string.IsNullOrEmpty(content.destinationURL)) return false;
             Apply(content);
             TarkoDebug.ADS.Log("Last Page Ad init from cache");

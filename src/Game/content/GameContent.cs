@@ -18,7 +18,7 @@ public static class GameContent
         CharacterContent.Install(world);
         DialogsContent.Install(world);
         AdsContent.Install(world);
-        world.Startup.AddFrom(typeof(GameContent).Assembly);
+        StartupHookRegistry.Install(world);
         // The first scene of the build: empty, it only hosts the start-up of the framework.
         world.Catalogue.Add(InitSceneName, static () => { });
         ScenesContent.Install(world);

@@ -38,6 +38,29 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void An_ended_entry_comes_back_fresh_only_from_the_next_update_and_keeps_none_of_its_old_handlers()
+    {
+        var state = Make().AnimationState;
+        var first = state.SetAnimation(0, "Walk", loop: true)!;
+        first.Complete += _ => _calls.Add("old complete");
+        first.TimeScale = 3f;
+        var second = state.SetAnimation(0, "Idle", loop: true)!;
+        var sameUpdate = state.SetAnimation(0, "Walk", loop: true)!;
+        Assert.NotSame(first, sameUpdate);
+        Assert.NotSame(second, sameUpdate);
+
+        _w.Step();
+        var reused = state.SetAnimation(0, "Hit", loop: false)!;
+
+        Assert.Contains(reused, new[] { first, second });
+        Assert.Equal(("Hit", false, 1f, 0f, false, false), (reused.Animation.Name, reused.Loop, reused.TimeScale, reused.TrackTime, reused.IsStarted, reused.IsEnded));
+        Assert.Same(reused, state.GetCurrent(0));
+        _w.StepSeconds(1f);
+        Assert.DoesNotContain("old complete", _calls);
+        Assert.True(reused.IsComplete);
+    }
+
+    [Fact]
     public void Callbacks_run_start_events_complete_per_loop_then_end_on_replace_without_complete()
     {
         var skeleton = Make();

@@ -225,6 +225,26 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_all_stops_only_this_behaviours_live_routines_in_start_order_after_many_have_ended()
+    {
+        var other = new SceneObject("other").AddComponent<CallRecorder>();
+        var kept = other.StartRoutine(Guarded("other", null));
+        // Enough finished routines that the behaviour's own list drops them in a batch on the way.
+        for (int i = 0; i < 40; i++)
+        {
+            _host.StartRoutine(WaitThenMark(new WaitUntil(() => true)));
+            if (i % 10 == 0) _host.StartRoutine(Guarded("r" + i, null));
+        }
+        _w.Step();
+        _calls.Clear();
+
+        _host.StopAllRoutines();
+
+        Assert.Equal(new[] { "r0.finally", "r10.finally", "r20.finally", "r30.finally" }, _calls);
+        Assert.False(kept.IsDone);
+    }
+
+    [Fact]
     public void A_routine_stopped_from_inside_its_own_step_runs_its_finally_once_and_goes_no_further()
     {
         Routine? self = null;

@@ -215,6 +215,39 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(new[] { "b", "a" }, a.Scene.GetRootObjects().ConvertAll(o => o.Name));
     }
 
+    [Theory]
+    // roots made, every how many destroyed (oldest first), then one root goes under another and back
+    [InlineData(6, 2)]
+    [InlineData(60, 2)]
+    [InlineData(60, 1)]
+    public void Roots_keep_their_order_and_count_through_destroys_and_leaving_and_coming_back(int count, int every)
+    {
+        var made = new List<SceneObject>();
+        for (int i = 0; i < count; i++) made.Add(new SceneObject("r" + i));
+        var scene = made[0].Scene;
+        var expected = new List<SceneObject>(made);
+        for (int i = 0; i < count; i += every)
+        {
+            EngineObject.DestroyImmediate(made[i]);
+            expected.Remove(made[i]);
+        }
+        Assert.Equal(expected.Count, scene.RootCount);
+        Assert.Equal(expected, scene.GetRootObjects());
+        if (expected.Count < 2) return;
+
+        var moving = expected[0];
+        moving.Transform.SetParent(expected[^1].Transform);
+        moving.Transform.SetParent(null);
+        expected.RemoveAt(0);
+        expected.Add(moving);
+        Assert.Equal(expected, scene.GetRootObjects());
+        Assert.Equal(expected.Count, scene.RootCount);
+        Assert.Equal(expected.Count - 1, moving.Transform.GetSiblingIndex());
+        moving.Transform.SetSiblingIndex(1);
+        Assert.Equal(1, moving.Transform.GetSiblingIndex());
+        Assert.Same(moving, scene.GetRootObjects()[1]);
+    }
+
     [Fact]
     public void Find_follows_a_path_of_child_names()
     {

@@ -52,6 +52,55 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(new Renderer[] { far, first, second, high, front }, order);
     }
 
+    [Fact]
+    public void Ties_in_layer_order_and_depth_fall_to_creation_and_a_moved_layer_or_depth_counts_at_the_next_collect()
+    {
+        SortingLayer.Define("Back", -1);
+        SortingLayer.Define("Front", 1);
+        string[] layers = ["Back", "Default", "Front", "Unknown"];
+        var random = new Random(5);
+        var made = new List<SpriteRenderer>();
+        for (int i = 0; i < 300; i++)
+        {
+            var r = Sprite("s" + i, order: random.Next(3), layer: layers[random.Next(layers.Length)]);
+            r.Transform.Position = new Vector3(0f, 0f, random.Next(3) * 0.5f);
+            made.Add(r);
+        }
+        var order = new List<Renderer>();
+
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(Expected(), order);
+
+        // A layer that moves and renderers that change depth are sorted by their values of this frame.
+        SortingLayer.Define("Back", 2);
+        for (int i = 0; i < made.Count; i += 7) made[i].Transform.Position = new Vector3(0f, 0f, -1f);
+        for (int i = 3; i < made.Count; i += 11) made[i].SortingOrder = -1;
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(Expected(), order);
+
+        // Renderers that die and ones made since: the dead leave at once, the new take their places by key.
+        for (int i = 5; i < made.Count; i += 13) EngineObject.DestroyImmediate(made[i].SceneObject);
+        made.RemoveAll(r => !r.IsAlive);
+        for (int i = 0; i < 20; i++) made.Add(Sprite("n" + i, order: i % 3, layer: layers[i % layers.Length]));
+        made[1].Enabled = false;
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(Expected(), order);
+        _w.Step();
+        made.Add(Sprite("last", order: 1));
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(Expected(), order);
+
+        List<Renderer> Expected() => made
+            .Where(r => r.IsVisible)
+            .Select((r, index) => (r, index))
+            .OrderBy(x => x.r.SortingLayerValue)
+            .ThenBy(x => x.r.SortingOrder)
+            .ThenByDescending(x => x.r.Transform.Position.Z)
+            .ThenBy(x => x.index)
+            .Select(x => (Renderer)x.r)
+            .ToList();
+    }
+
     [Theory]
     // pivot x, flip x, scale x, rotation z → world bounds x min, x max, y min, y max (sprite 2 × 1 at (10, 0))
     [InlineData(0.5f, false, 1f, 0f, 9f, 11f, -0.5f, 0.5f)]

@@ -5,6 +5,18 @@ namespace AnimalHospital.Game.Tests.Content;
 /// <summary>The line table's reader and the Ogg length reader, on small inputs that show each case.</summary>
 public class SoundReadersTests
 {
+    [Fact]
+    public void The_shipped_catalogue_reads_and_writes_back_to_the_same_text()
+    {
+        var text = File.ReadAllText(Path.Combine(RepoPaths.Content, AudioContent.Folder, SoundCatalogue.FileName));
+
+        var clips = SoundCatalogue.Parse(text);
+
+        Assert.Contains(clips, c => c.Kind == SoundKind.Voice && c.Language is not null);
+        Assert.Contains(clips, c => c.Kind == SoundKind.Effect && c.Language is null);
+        Assert.Equal(text.ReplaceLineEndings("\n"), SoundCatalogue.Write(clips).ReplaceLineEndings("\n"));
+    }
+
     [Theory]
     [InlineData("k,Hello.,Привет.", "k", "Hello.", "Привет.")]
     [InlineData("k,\"Hello, doctor!\",\"Привет, доктор!\"", "k", "Hello, doctor!", "Привет, доктор!")]

@@ -147,6 +147,17 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_hand_kept_hook_list_matches_the_marked_methods_in_stage_and_order()
+    {
+        var scanned = new StartupHooks();
+        scanned.AddFrom(typeof(GameContent).Assembly);
+
+        foreach (var stage in new[] { StartupStage.BeforeSceneLoad, StartupStage.AfterSceneLoad })
+            Assert.Equal(scanned.Names(stage).ToList(), _w.World.Startup.Names(stage).ToList());
+        Assert.NotEmpty(scanned.Names(StartupStage.AfterSceneLoad));
+    }
+
+    [Fact]
     public void InitScene_is_the_first_scene_and_the_game_hooks_join_the_start_up_stages()
     {
         _w.Start();

@@ -8,7 +8,12 @@ namespace AnimalHospital.Engine;
 /// </summary>
 public sealed class AnimationState
 {
+    private const int PoolLimit = 8;
+
     private readonly List<TrackEntry?> _tracks = new(2);
+    // Entries that ended wait one update before they are reused, so callers finishing with them are done.
+    private readonly List<TrackEntry> _ended = new(2);
+    private readonly Stack<TrackEntry> _pool = new(2);
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -42,7 +47,7 @@ public sealed class AnimationState
     public TrackEntry SetAnimation(int trackIndex, Animation animation, bool loop)
     {
         EnsureTrack(trackIndex);
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        var entry = NewEntry(trackIndex, animation, loop);
         var old = _tracks[trackIndex];
         _tracks[trackIndex] = entry;
         if (old is not null)
@@ -64,7 +69,7 @@ public sealed class AnimationState
         var animation = Find(animationName);
         if (animation is null) return null;
         EnsureTrack(trackIndex);
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        var entry = NewEntry(trackIndex, animation, loop);
         var last = _tracks[trackIndex];
         if (last is null)
         {
@@ -96,6 +101,9 @@ public sealed class AnimationState
     /// <summary>Advances every track by <paramref name="delta"/> seconds × the state's and each entry's time scale.</summary>
     public void Update(float delta)
     {
+        for (int i = 0; i < _ended.Count; i++)
+            if (_pool.Count < PoolLimit) _pool.Push(_ended[i]);
+        _ended.Clear();
         float d = delta * TimeScale;
         for (int i = 0; i < _tracks.Count; i++)
         {
@@ -242,8 +250,12 @@ public sealed class AnimationState
         return IsCurrent(i, entry);
     }
 
+    private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop) =>
+        _pool.Count > 0 ? _pool.Pop().Reuse(trackIndex, animation, loop) : new TrackEntry(trackIndex, animation, loop);
+
     private void Finish(TrackEntry entry, bool interrupted)
     {
+        if (!entry.IsEnded) _ended.Add(entry);
         entry.IsEnded = true;
         if (interrupted) Raise(entry, entry.InterruptHandlers, Interrupt);
         Raise(entry, entry.EndHandlers, End);

@@ -10,6 +10,8 @@ namespace AnimalHospital.Engine;
 /// <item><see cref="Interrupt"/> then <see cref="End"/> when another entry replaces it; <see cref="End"/> alone when its track is
 /// cleared. Both run synchronously, inside the call that replaced or cleared it.</item>
 /// </list>
+/// Entries are recycled, so replaying animations allocates nothing: from the state's next update after
+/// its End, an entry may come back for another animation. Keep no reference to one past its End.
 /// </summary>
 public sealed class TrackEntry
 {
@@ -20,9 +22,27 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
-    public Animation Animation { get; }
+    /// <summary>Makes a recycled entry as a new one would be.</summary>
+    internal TrackEntry Reuse(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        TimeScale = 1f;
+        Delay = 0f;
+        _trackTime = 0f;
+        CompletedLoops = 0;
+        Next = null;
+        IsStarted = false;
+        IsEnded = false;
+        Start = Interrupt = End = Complete = null;
+        Event = null;
+        return this;
+    }
 
-    public int TrackIndex { get; }
+    public Animation Animation { get; private set; }
+
+    public int TrackIndex { get; private set; }
 
     public bool Loop { get; set; }
 

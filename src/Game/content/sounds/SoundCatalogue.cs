@@ -29,6 +29,8 @@ public static class SoundCatalogue
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        // The contract is made at build time: the catalogue is read at every start.
+        TypeInfoResolver = SoundCatalogueJson.Default,
     };
 
     public static IReadOnlyList<CatalogueClip> Parse(string json) =>
@@ -37,8 +39,16 @@ public static class SoundCatalogue
     public static string Write(IEnumerable<CatalogueClip> clips) =>
         JsonSerializer.Serialize(new Document { Clips = clips.ToList() }, Options) + "\n";
 
-    private sealed class Document
+    internal sealed class Document
     {
         public List<CatalogueClip> Clips { get; set; } = new();
     }
 }
+
+/// <summary>The sound catalogue's JSON contract, generated at build time.</summary>
+[JsonSourceGenerationOptions(
+    WriteIndented = true,
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+[JsonSerializable(typeof(SoundCatalogue.Document))]
+internal sealed partial class SoundCatalogueJson : JsonSerializerContext;

@@ -49,11 +49,11 @@ public sealed partial class ApplicationInfo
         set => artistId = value ?? string.Empty;
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, StoreJson.Options);
+    public string ToJson() => JsonSerializer.Serialize(this, StoreJson.Default.ApplicationInfo);
 
     /// <summary>The record of a JSON text; none for the literal null. Malformed text throws a JSON error.</summary>
     public static ApplicationInfo? FromJson(string json) =>
-        JsonSerializer.Deserialize<ApplicationInfo>(json, StoreJson.Options)?.WithoutGaps();
+        JsonSerializer.Deserialize(json, StoreJson.Default.ApplicationInfo)?.WithoutGaps();
 
     // An explicit null array in the JSON would otherwise break the "empty when absent" promise.
     internal ApplicationInfo WithoutGaps()

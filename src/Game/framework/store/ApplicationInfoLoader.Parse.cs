@@ -37,7 +37,7 @@ public sealed partial class ApplicationInfoLoader
         AppiOSLookup? lookup;
         try
         {
-            lookup = JsonSerializer.Deserialize<AppiOSLookup>(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'), StoreJson.Options);
+            lookup = JsonSerializer.Deserialize(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'), StoreJson.Default.AppiOSLookup);
         }
         catch (JsonException e)
         {

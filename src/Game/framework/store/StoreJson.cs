@@ -7,17 +7,15 @@ namespace Tarko;
 
 /// <summary>
 /// JSON of the store records: public fields in declaration order, and text members that also take numbers
-/// and booleans, because the lookup service sends ids as numbers.
+/// and booleans, because the lookup service sends ids as numbers. The contract is made at build time, so
+/// start-up does not pay for reflecting over the records.
 /// </summary>
-internal static class StoreJson
+[JsonSourceGenerationOptions(IncludeFields = true, Converters = [typeof(LenientTextConverter)])]
+[JsonSerializable(typeof(ApplicationInfo))]
+[JsonSerializable(typeof(ApplicationInfoLoader.AppiOSLookup))]
+internal sealed partial class StoreJson : JsonSerializerContext
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        Converters = { new LenientTextConverter() },
-    };
-
-    private sealed class LenientTextConverter : JsonConverter<string>
+    internal sealed class LenientTextConverter : JsonConverter<string>
     {
         public override bool HandleNull => true;
 

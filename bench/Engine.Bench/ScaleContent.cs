@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+
+namespace AnimalHospital.Engine.Bench;
+
+/// <summary>What each object of a scaled scene carries.</summary>
+public enum Load
+{
+    Sprites,
+    Tweens,
+    Routines,
+    Colliders,
+}
+
+/// <summary>
+/// Builds N objects spread over a square field, each with the content of one <see cref="Load"/>, so the
+/// same scene can be measured at 100, 1,000 and 10,000 objects. Seeded, so every run builds the same scene.
+/// </summary>
+internal static class ScaleContent
+{
+    private static readonly Sprite Picture = new("s", new Vector2(0.4f, 0.4f));
+
+    /// <summary>Side of the square field: the density stays the same whatever the count.</summary>
+    public static float FieldSize(int count) => MathF.Sqrt(count) * 0.8f;
+
+    public static void Build(int count, Load load, int seed = 11)
+    {
+        var random = new Random(seed);
+        float size = FieldSize(count);
+        for (int i = 0; i < count; i++)
+        {
+            var obj = new SceneObject("o");
+            obj.Transform.Position = new Vector3((float)random.NextDouble() * size, (float)random.NextDouble() * size, i % 4);
+            switch (load)
+            {
+                case Load.Sprites:
+                    obj.AddComponent<SpriteRenderer>(r =>
+                    {
+                        r.Sprite = Picture;
+                        r.SortingLayerName = LayerNames[i % LayerNames.Length];
+                        r.SortingOrder = i % 5;
+                    });
+                    obj.AddComponent<Wobble>();
+                    break;
+                case Load.Tweens:
+                    obj.Transform.MoveTo(obj.Transform.Position + new Vector3(1f, 0f, 0f), 1f + i % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo);
+                    break;
+                case Load.Routines:
+                    var runner = obj.AddComponent<Runner>();
+                    runner.StartRoutine(runner.Loop());
+                    break;
+                case Load.Colliders:
+                    var c = obj.AddComponent<BoxCollider2D>();
+                    c.IsTrigger = i % 5 == 0;
+                    obj.AddComponent<Wobble>();
+                    break;
+            }
+        }
+    }
+
+    public static readonly string[] LayerNames = ["Back", SortingLayer.DefaultName, "Front"];
+
+    public static void DefineLayers()
+    {
+        SortingLayer.Define("Back", -1);
+        SortingLayer.Define("Front", 1);
+    }
+
+    /// <summary>Moves its object a little every frame, so shapes and depths change as in a played scene.</summary>
+    internal sealed class Wobble : Behaviour
+    {
+        private Vector3 _home;
+
+        protected internal override void Start() => _home = Transform.Position;
+
+        protected internal override void Update()
+        {
+            float t = Time.GameTime * 2f + _home.X;
+            Transform.Position = _home + new Vector3(MathF.Sin(t) * 0.1f, MathF.Cos(t) * 0.1f, 0f);
+        }
+    }
+
+    internal sealed class Runner : Behaviour
+    {
+        public int Ticks;
+
+        public IEnumerator Loop()
+        {
+            try
+            {
+                while (true)
+                {
+                    Ticks++;
+                    yield return null;
+                }
+            }
+            finally { Ticks = -1; }
+        }
+    }
+}
