@@ -10,5 +10,6 @@ public static class ScenesContent
         MainMenuContent.Install(world);
         world.Catalogue.Add(nameof(Scenes.MainMenu), SceneData.MainMenu.Build);
         EmergencyContent.Install(world);
+        SceneData.InAmbulance1Content.Install(world);
     }
 }

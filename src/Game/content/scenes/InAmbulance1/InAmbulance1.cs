@@ -1,0 +1,121 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using Tarko;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The ride in the ambulance: the doctor, the two paramedics and the patient on the stretcher, the cardio
+/// monitor with its five electrodes, the defibrillator with its charge button and battery, the drip with its
+/// two line ends, the hanging object that can fall, the effort gauge and the clinical-death dial. The camera
+/// sees x from -7 to 7 at every screen shape; zoomed in on the patient it sees the electrodes' cables too.
+/// Hint fingers are drawn by the main camera, above everything.
+/// </summary>
+public static partial class InAmbulance1
+{
+    public const string ScriptsTag = "Scripts";
+    public const string PacientName = "Pacient";
+
+    public static readonly Vector3 DoctorStart = new(-3f, -2.9f, 0f);
+    public static readonly Vector3 RacoonStart = new(5.2f, -2.9f, 0f);
+    public static readonly Vector3 PandaStart = new(-1.2f, -2.9f, 0f);
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (CameraorthographicsSize.FarSize, new Color(0.86f, 0.93f, 0.96f)));
+        camera.AddComponent<CameraShake>();
+        Shape("Wall", new Vector2(40f, 6f), new Vector3(0f, 2.5f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
+        Shape("Floor", new Vector2(40f, 4f), new Vector3(0f, -3.6f, 5f), new Color(0.72f, 0.78f, 0.82f), -19);
+        Shape("Stripe", new Vector2(40f, 0.3f), new Vector3(0f, -0.9f, 5f), new Color(0.85f, 0.25f, 0.25f), -18);
+
+        var scripts = new SceneObject("InAmbulance") { Tag = ScriptsTag };
+        var timer = scripts.AddComponent<SempleTimer>();
+        var cameraScript = scripts.AddComponent<CameraorthographicsSize>();
+        var controller = scripts.AddComponent<InAmbulance>();
+
+        var pacient = BuildPacient(controller);
+        var doctor = BuildDoctor(controller);
+        var racoon = BuildRacoon(controller, pacient);
+        var panda = BuildPanda(controller, pacient);
+        var devices = BuildDevices(scripts, controller, cameraScript, pacient);
+
+        timer.timer = 20f;
+        var dial = Picture("Dial", null, "ambulance/dial", 1.1f, new Vector3(6.2f, 3.9f, 0f), 20);
+        timer.arrow = Picture("Arrow", dial.Transform, "ambulance/arrow", 0.7f, Vector3.Zero, 21).Transform;
+        dial.SetActive(false);
+
+        controller.brumo = doctor;
+        controller.panda = panda;
+        controller.racoon = racoon;
+        controller.pacient = pacient;
+        controller.monitor = devices.Monitor;
+        controller.povzunok = BuildGauge();
+        controller.listActivationItem = [devices.Kardio, devices.Kapelnica, devices.Rozrjad, devices.Button, null,
+            racoon.GetComponent<ActivationItem>(), panda.GetComponent<ActivationItem>()];
+        controller.kardioMonitor = devices.KardioMonitor;
+        controller.GreenEnd = devices.GreenEnd;
+        controller.RedEnd = devices.RedEnd;
+        controller.Point = devices.Point;
+        controller.klizma = Picture("Klizma", null, "ambulance/hanging", 1.2f, new Vector3(1f, 3.6f, 0f), 8);
+        controller.listCables = devices.Cables;
+        controller.cabelInPanda = panda.endCabelParent;
+        controller.lineSkeleton = devices.Line;
+        controller.battery = devices.Battery;
+
+        var canvas = CanvasConstructor.CreateCanvas("Canvas", RenderMode.ScreenSpaceOverlay, 10);
+        PausePanelTemplate.Build(canvas, backKey: true);
+    }
+
+    /// <summary>The effort gauge: a frame above the patient with a bar filling from its left end; hidden until an effort begins.</summary>
+    private static FillBar BuildGauge()
+    {
+        var frame = Picture("PovzunokFrame", null, "ambulance/bar", new Vector2(3.2f, 0.5f), new Vector3(2.2f, 2.3f, 0f), 14);
+        frame.GetComponent<SpriteRenderer>()!.Color = new Color(0.3f, 0.35f, 0.4f);
+        var bar = Picture("Povzunok", frame.Transform, "ambulance/bar", new Vector2(3f, 0.34f), new Vector3(-1.5f, 0f, -0.01f), 15, pivot: new Vector2(0f, 0.5f));
+        bar.GetComponent<SpriteRenderer>()!.Color = new Color(0.95f, 0.35f, 0.4f);
+        var fill = bar.AddComponent<FillBar>();
+        frame.SetActive(false);
+        return fill;
+    }
+
+    /// <summary>Every sprite of the scene shows a picture of the game's art.</summary>
+    private static SceneObject Picture(string name, Transform? parent, string picture, float height, Vector3 position, int order) =>
+        Place(new SceneObject(name, parent), parent, position, Pictures.Sprite(picture, height), order);
+
+    private static SceneObject Picture(string name, Transform? parent, string picture, Vector2 size, Vector3 position, int order, Vector2? pivot = null) =>
+        Place(new SceneObject(name, parent), parent, position, Pictures.Sprite(picture, size, pivot), order);
+
+    private static SceneObject Place(SceneObject obj, Transform? parent, Vector3 position, Sprite sprite, int order)
+    {
+        if (parent is null) obj.Transform.Position = position;
+        else obj.Transform.LocalPosition = position;
+        obj.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingOrder) = (sprite, order));
+        return obj;
+    }
+
+    /// <summary>A soft flat shape: walls and floor.</summary>
+    private static void Shape(string name, Vector2 size, Vector3 position, Color tint, int order)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingOrder) = (new Sprite(name, size, tint: tint), order));
+    }
+
+    /// <summary>A highlight on <paramref name="obj"/>: a sparkle behind it and its collider, both off until the story lights it up.</summary>
+    private static ActivationItem Highlight(SceneObject obj, Collider2D collider, float size, SkeletonAnimation? wave = null, Vector3? centre = null)
+    {
+        var shine = Picture(obj.Name + "Shine", obj.Transform, "ui/sparkle", size, new Vector3(0f, 0f, 0.05f), 1).GetComponent<SpriteRenderer>()!;
+        shine.Enabled = false;
+        collider.Enabled = false;
+        Transform? centreAt = null;
+        if (centre is { } c)
+        {
+            var point = new SceneObject(obj.Name + "Centre", obj.Transform);
+            point.Transform.LocalPosition = c;
+            centreAt = point.Transform;
+        }
+        return obj.AddComponent<ActivationItem>(a => (a.shine, a.coll, a.anim, a.Center) = (shine, collider, wave, centreAt));
+    }
+}

@@ -1,0 +1,127 @@
+using AnimalHospital.Engine;
+
+/// <summary>One rename of a crew clip: <see cref="Name"/> is played as the clip <see cref="Animation"/>.</summary>
+public sealed class Aniamtions<T> where T : struct, Enum
+{
+    public T Name;
+    public string Animation = string.Empty;
+}
+
+/// <summary>
+/// The driver of a paramedic's skeleton: plays the clips the stage machine asks for and turns taps on the
+/// character into its work. Life cycle: enabled, it listens for touches on itself; at its first frame it
+/// idles and listens to its skeleton's clip starts and ends; disabled, it stops listening to touches.
+/// The pending return to idle is one per class (every panda shares one, every racoon another).
+/// </summary>
+public abstract class CrewScript<T> : Behaviour where T : struct, Enum
+{
+    public InAmbulance? inAmbulance;
+
+    /// <summary>The last looped clip set.</summary>
+    public T NextAnimation;
+
+    /// <summary>The member name of the clip last set.</summary>
+    public string CurrentAnimation = string.Empty;
+
+    /// <summary>The clip name last looked up.</summary>
+    public string animation = string.Empty;
+
+    /// <summary>Renames for this character; empty when the clips carry the member names.</summary>
+    public List<Aniamtions<T>> list = new();
+
+    /// <summary>The pending return to idle of the class.</summary>
+    protected static Tween tween;
+
+    private readonly Action<Gesture> _down;
+    private readonly Action<TrackEntry> _started;
+    private readonly Action<TrackEntry> _completed;
+    private readonly Action _backToIdle;
+    private AnimationState? _listened;
+
+    static CrewScript()
+    {
+        StaticReset.Register(static () => tween = default);
+    }
+
+    protected CrewScript()
+    {
+        _down = OnTouchDown;
+        _started = OnStartAnimation;
+        _completed = OnCompleteAnimation;
+        _backToIdle = () => SetAnimation(IdleMember, -1f, true);
+    }
+
+    /// <summary>The character's skeleton.</summary>
+    protected abstract SkeletonAnimation? Character { get; }
+
+    /// <summary>The clip it rests in.</summary>
+    protected abstract T IdleMember { get; }
+
+    /// <summary>Runs when the component is enabled: it listens for touches.</summary>
+    protected override void OnEnable() => Gestures.TouchStarted += _down;
+
+    /// <summary>Runs when the component is disabled.</summary>
+    protected override void OnDisable() => Gestures.TouchStarted -= _down;
+
+    /// <summary>Runs at the first frame: idles and listens to the clips, or says that the skeleton is missing.</summary>
+    protected override void Start()
+    {
+        if (Character is not { } character)
+        {
+            printf("a", "the skeleton is missing");
+            return;
+        }
+        SetAnimation(IdleMember, -1f, true);
+        _listened = character.AnimationState;
+        _listened.Start += _started;
+        _listened.Complete += _completed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listened is null) return;
+        _listened.Start -= _started;
+        _listened.Complete -= _completed;
+    }
+
+    /// <summary>A touch that starts on this character; others are ignored.</summary>
+    public virtual void OnTouchDown(Gesture gesture) { }
+
+    /// <summary>
+    /// The clip played for <paramref name="name"/>: its member name, or its rename from <see cref="list"/>. A
+    /// rename list without the name falls back to the member name, with a warning.
+    /// </summary>
+    public virtual string GetAnimation(T name)
+    {
+        string member = name.ToString();
+        if (list.Count == 0) return animation = member;
+        for (int i = 0; i < list.Count; i++)
+            if (EqualityComparer<T>.Default.Equals(list[i].Name, name)) return animation = list[i].Animation;
+        EngineLog.Warning(SceneObject.Name + ": the clip list has no entry for " + member + "; the clip of that name plays.");
+        return animation = member;
+    }
+
+    /// <summary>Plays <paramref name="name"/> on track 0; unless <paramref name="time"/> is -1, idles again after that many game seconds.</summary>
+    public virtual void SetAnimation(T name, float time, bool loop)
+    {
+        if (tween.IsActive) tween.Kill();
+        CurrentAnimation = name.ToString();
+        if (loop) NextAnimation = name;
+        string clip = GetAnimation(name);
+        Character?.AnimationState.SetAnimation(0, clip, loop);
+        if (time != -1f) tween = Tween.DelayedCall(time, _backToIdle).SetTarget(this);
+    }
+
+    public virtual void OnStartAnimation(TrackEntry trackEntry) { }
+
+    public virtual void OnCompleteAnimation(TrackEntry trackEntry) { }
+
+    /// <summary>A diagnostic line in the stage machine's form.</summary>
+    public void printf(string type, string text, [System.Runtime.CompilerServices.CallerMemberName] string method = "") =>
+        AmbulanceLog.Print(SceneObject.Name, method, type, text);
+
+    /// <summary>Schedules the stage machine's next step.</summary>
+    protected void NextStep() => AmbulanceLog.NextStep(inAmbulance);
+
+    protected void Highlight(string item, bool on, bool help = true) => inAmbulance?.ActivateItems(item, on, help);
+}
