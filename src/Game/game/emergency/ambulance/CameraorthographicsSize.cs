@@ -166,7 +166,7 @@ public class CameraorthographicsSize : Behaviour
 
     private void Hint(Vector3[] points)
     {
-        if (finger is { IsPlaying: true }) finger.Stop();
+        finger?.Stop();
         var drag = new DragNDrop(points, KardioMonitor.HintTime, PathType.Linear, PathMode.Full3D).SetLoops(1, LoopType.Restart);
         finger = new FingerTutorial(drag).CancleFirstGestureDelayOnce();
         finger.Play();

@@ -82,7 +82,8 @@ public class KardioMonitor : Behaviour
         {
             var touch = SensoresList[i].SceneObject.GetComponent<TouchScript>();
             if (touch is null || touch.checkedElement || !touch.Enabled || touch.positionCableEnd is null) continue;
-            PlayHint([touch.Transform.Position, touch.positionCableEnd.Position]);
+            // It repeats until an electrode is touched, so a hint that began mid-gesture is seen whole the next time.
+            PlayHint([touch.Transform.Position, touch.positionCableEnd.Position], endless: true);
             return;
         }
         _hinting = false;
@@ -108,18 +109,21 @@ public class KardioMonitor : Behaviour
         }
     }
 
-    /// <summary>A drag hint along <paramref name="points"/>, once, the first gesture without delay.</summary>
-    public void PlayHint(Vector3[] points)
+    /// <summary>A drag hint along <paramref name="points"/>, once (or until stopped), the first gesture without delay.</summary>
+    public void PlayHint(Vector3[] points, bool endless = false)
     {
         StopHint();
         var drag = new DragNDrop(points, HintTime, PathType.Linear, PathMode.Full3D).SetLoops(1, LoopType.Restart);
         finger = new FingerTutorial(drag).CancleFirstGestureDelayOnce();
+        if (endless) finger.SetLoops(-1);
         finger.Play();
     }
 
+    // An endless hint is between its loops now and then; it is stopped all the same.
     private void StopHint()
     {
-        if (finger is { IsPlaying: true }) finger.Stop();
+        finger?.Stop();
+        finger = null;
     }
 
     private void OnElectrodeClick() => StopHint();

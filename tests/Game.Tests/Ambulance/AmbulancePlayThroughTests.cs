@@ -1,0 +1,53 @@
+using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using static AnimalHospital.Game.Tests.Ambulance.AmbulanceWorld;
+
+namespace AnimalHospital.Game.Tests.Ambulance;
+
+/// <summary>
+/// A child who follows the hints plays the ride from each entry stage through each complication to the
+/// leave for the hospital, in drag mode, with no error in the log and no stuck step.
+/// </summary>
+public sealed class AmbulancePlayThroughTests : IDisposable
+{
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    [Theory]
+    [InlineData(Mode.Drag, 3)]
+    [InlineData(Mode.Drag, 2)]
+    [InlineData(Mode.Drag, 1)]
+    public void The_ride_plays_from_the_start_through_the_complication_to_the_hospital(Mode mode, int complication)
+    {
+        _w = Create(mode == Mode.Tap);
+        _w.Enter(0);
+        Segment(mode, nameof(global::Scenes.SceneOfCutting), expectStage: 2);
+
+        _w.Enter(2);
+        Segment(mode, nameof(global::Scenes.SceneDrapper), expectStage: 106);
+        Assert.True(DataManager.datchiksChecked);
+
+        // The drip scene stores the colour it set; the bag holds the complication this ride meets.
+        DataManager.SetColorCapelnica(complication == 2 ? 2 : 1);
+        DataManager.listRandomValue = [complication];
+        _w.Enter(106);
+        if (complication == 1)
+        {
+            Segment(mode, nameof(global::Scenes.ScenePrickNatriy), expectStage: 36);
+            Assert.InRange(DataManager.typeUkol, 1, 4);
+            _w.Enter(36);
+        }
+        Segment(mode, nameof(global::Scenes.BackYard2), expectStage: 200);
+        Assert.True(DataManager.miniGameIsEnd);
+    }
+
+    private void Segment(Mode mode, string leaveFor, int expectStage)
+    {
+        var trace = _w!.PlayThrough(mode, until: leaveFor, limitSeconds: 240f);
+        Assert.True(trace.Reached && !trace.Stuck, trace.ToString());
+        Assert.Empty(trace.Errors);
+        Assert.Equal(expectStage, DataManager.miniGame);
+    }
+}

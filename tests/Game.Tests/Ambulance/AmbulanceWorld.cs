@@ -1,0 +1,46 @@
+using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Menus;
+using AnimalHospital.Game.Tests.Support;
+using AnimalHospital.TestKit;
+using Tarko;
+
+namespace AnimalHospital.Game.Tests.Ambulance;
+
+/// <summary>
+/// Worlds for the ride in the ambulance: started up to a quiet main menu, with stand-ins for the scenes the
+/// ride leaves for that the game does not hold yet (each only a camera), so a ride can be followed across them.
+/// </summary>
+internal static class AmbulanceWorld
+{
+    public const string Scene = nameof(global::Scenes.InAmbulance1);
+
+    public static readonly string[] SideScenes =
+        [nameof(global::Scenes.SceneOfCutting), nameof(global::Scenes.SceneDrapper), nameof(global::Scenes.ScenePrickNatriy), nameof(global::Scenes.BackYard2)];
+
+    public static TestWorld Create(bool tapMode, bool standIns = true)
+    {
+        var w = MenuWorld.Boot(o =>
+        {
+            o.IsDebugBuild = true;
+            if (!standIns) return;
+            o.Installers.Add(static world =>
+            {
+                foreach (var name in SideScenes)
+                    if (world.Catalogue.IndexOf(name) < 0) world.Catalogue.Add(name, static () => new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>());
+            });
+        });
+        DataManager.Setdifficulty(tapMode);
+        return w;
+    }
+
+    /// <summary>Enters the ride at <paramref name="stage"/>, as a side scene coming back would, and waits until it is loaded.</summary>
+    public static void Enter(this TestWorld w, int stage)
+    {
+        w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
+        DataManager.SetMiniGame(stage);
+        SceneLoaderBase.SwitchToScene(Scene, -1f);
+        w.StepUntil(() => SceneManager.ActiveScene.Name == Scene);
+    }
+
+    public static InAmbulance Controller => SceneObject.FindObjectOfType<InAmbulance>()!;
+}
