@@ -38,7 +38,6 @@ public sealed class LevelSelectTests : IDisposable
     [InlineData(GameScenes.Toilet2, 2, false)]
     [InlineData(GameScenes.Toilet3, 2, false)]
     [InlineData(GameScenes.OperationalMap, 0, true)]
-    [InlineData(GameScenes.InAmbulance1, 0, false)]
     [InlineData(GameScenes.Corridor, 0, false)]
     public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(GameScenes scene, int toiletStage,
         bool allOpen)
@@ -62,6 +61,7 @@ public sealed class LevelSelectTests : IDisposable
     [Theory]
     [InlineData(GameScenes.MainMenu)]
     [InlineData(GameScenes.Cabinet)]
+    [InlineData(GameScenes.InAmbulance1)]
     public void A_scene_in_the_build_hides_the_menu_and_goes_there(GameScenes scene)
     {
         _w.PressKey(SceneData.MainMenu.DeveloperKey);
@@ -70,6 +70,23 @@ public sealed class LevelSelectTests : IDisposable
 
         Assert.False(LevelSelect.isActive);
         Assert.Equal(scene.ToString(), RequestedScene);
+    }
+
+    [Fact]
+    public void The_ambulance_button_clears_the_run_and_goes_to_the_ride()
+    {
+        DataManager.SetMiniGame(9);
+        DataManager.SetStageGameToilet(7);
+        DataManager.SetTypeUkol(3);
+        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+
+        _w.TapUi(nameof(GameScenes.InAmbulance1));
+
+        Assert.Equal(0, PreferenceStore.GetInt("STAGEGAMETOILET", -1));
+        Assert.Equal(0, PreferenceStore.GetInt("MINIGAME", -1));
+        Assert.Equal(0, PreferenceStore.GetInt("TYPEUKOL", -1));
+        Assert.False(DataManager.AllOpenOperational);
+        Assert.Equal(nameof(GameScenes.InAmbulance1), RequestedScene);
     }
 
     [Theory]
