@@ -7,7 +7,7 @@ namespace AnimalHospital.Game.Tests.Ambulance;
 
 /// <summary>
 /// A child who follows the hints plays the ride from each entry stage through each complication to the
-/// leave for the hospital, in drag mode, with no error in the log and no stuck step.
+/// leave for the hospital, in both modes, with no error in the log and no stuck step.
 /// </summary>
 public sealed class AmbulancePlayThroughTests : IDisposable
 {
@@ -16,6 +16,9 @@ public sealed class AmbulancePlayThroughTests : IDisposable
     public void Dispose() => _w?.Dispose();
 
     [Theory]
+    [InlineData(Mode.Tap, 3)]
+    [InlineData(Mode.Tap, 2)]
+    [InlineData(Mode.Tap, 1)]
     [InlineData(Mode.Drag, 3)]
     [InlineData(Mode.Drag, 2)]
     [InlineData(Mode.Drag, 1)]
