@@ -54,7 +54,7 @@ public static partial class InAmbulance1
             var lamp = lampObj.AddComponent<LampScript>(l => (l.monitor, l.spriteRedLamp, l.spriteGreenLamp, l.lamps) = (monitor, red, green, lamps));
             lamps.lamps.Add(lamp);
 
-            var cable = Picture("Cable" + (k + 1), null, "ambulance/cable", 0.8f, new Vector3(-1.4f + 0.6f * k, 1.9f, 0.2f), 9);
+            var cable = Picture("Cable" + (k + 1), null, "ambulance/cable", 0.8f, new Vector3(-1.4f + 0.6f * k, 1.6f, 0.2f), 9);
             cables[k] = cable;
             var place = Point(pacient.Transform, "ElectrodePlace" + (k + 1), new Vector3(-1f + 0.5f * k, 0.35f, -0.2f));
             electrodes[k] = Electrode(k + 1, cable, scripts, lamp, place, pacient.Transform);
@@ -91,7 +91,7 @@ public static partial class InAmbulance1
         cables[Electrodes] = Picture("DefibrillatorCable", null, "ambulance/cable", 1.2f, new Vector3(-6f, -0.9f, 0.2f), 2);
 
         // The drip on its stand, its two line ends and the connector on the patient's arm.
-        var dripObj = Picture("Kapelnica", null, "ambulance/drip", 1.8f, new Vector3(5.6f, 2.6f, 0f), 5);
+        var dripObj = Picture("Kapelnica", null, "ambulance/drip", 1.8f, new Vector3(3.9f, 2.4f, 0f), 5);
         dripObj.Tag = TouchObj.KapelnicaTag;
         var dripBox = dripObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.4f, 1.8f));
         var dripItem = Highlight(dripObj, dripBox, 2.4f);
@@ -99,7 +99,7 @@ public static partial class InAmbulance1
         var point = Picture(TouchElement.ConnectorName, null, "ambulance/connector", 0.4f, new Vector3(3.9f, -1.1f, -0.3f), 10);
         point.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
         var tray = new SceneObject("DripTray");
-        tray.Transform.Position = new Vector3(5.6f, 1f, -0.4f);
+        tray.Transform.Position = new Vector3(5.4f, 0.9f, -0.4f);
         var redEnd = DripEnd("RedEnd", tray.Transform, new Vector3(-0.4f, 0f, 0f), new Color(0.9f, 0.2f, 0.2f), 0, controller, point.Transform);
         var greenEnd = DripEnd("GreenEnd", tray.Transform, new Vector3(0.4f, 0f, 0f), new Color(0.2f, 0.8f, 0.3f), 1, controller, point.Transform);
 

@@ -42,7 +42,7 @@ public static partial class InAmbulance1
         var devices = BuildDevices(scripts, controller, cameraScript, pacient);
 
         timer.timer = 20f;
-        var dial = Picture("Dial", null, "ambulance/dial", 1.1f, new Vector3(6.2f, 3.9f, 0f), 20);
+        var dial = Picture("Dial", null, "ambulance/dial", 1.1f, new Vector3(-6.6f, 3.9f, 0f), 20);
         timer.arrow = Picture("Arrow", dial.Transform, "ambulance/arrow", 0.7f, Vector3.Zero, 21).Transform;
         dial.SetActive(false);
 
@@ -71,7 +71,7 @@ public static partial class InAmbulance1
     /// <summary>The effort gauge: a frame above the patient with a bar filling from its left end; hidden until an effort begins.</summary>
     private static FillBar BuildGauge()
     {
-        var frame = Picture("PovzunokFrame", null, "ambulance/bar", new Vector2(3.2f, 0.5f), new Vector3(2.2f, 2.3f, 0f), 14);
+        var frame = Picture("PovzunokFrame", null, "ambulance/bar", new Vector2(3.2f, 0.5f), new Vector3(-0.5f, 2.6f, 0f), 14);
         frame.GetComponent<SpriteRenderer>()!.Color = new Color(0.3f, 0.35f, 0.4f);
         var bar = Picture("Povzunok", frame.Transform, "ambulance/bar", new Vector2(3f, 0.34f), new Vector3(-1.5f, 0f, -0.01f), 15, pivot: new Vector2(0f, 0.5f));
         bar.GetComponent<SpriteRenderer>()!.Color = new Color(0.95f, 0.35f, 0.4f);
@@ -95,12 +95,12 @@ public static partial class InAmbulance1
         return obj;
     }
 
-    /// <summary>A soft flat shape: walls and floor.</summary>
+    /// <summary>A soft flat shape (walls and floor), unnamed so that nothing is written on it.</summary>
     private static void Shape(string name, Vector2 size, Vector3 position, Color tint, int order)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;
-        obj.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingOrder) = (new Sprite(name, size, tint: tint), order));
+        obj.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingOrder) = (new Sprite(string.Empty, size, tint: tint), order));
     }
 
     /// <summary>A highlight on <paramref name="obj"/>: a sparkle behind it and its collider, both off until the story lights it up.</summary>
