@@ -132,7 +132,7 @@ public partial class InAmbulance : Behaviour
             povzunok.Transform.Parent?.SceneObject.SetActive(false);
             return false;
         }
-        povzunok.FillTo(0f, povzunok.FillAmount * 80f).SetTarget(povzunok);
+        povzunok.FillTo(0f, povzunok.FillAmount * 80f).SetEase(Ease.Linear).SetTarget(povzunok);
         return true;
     }
 
