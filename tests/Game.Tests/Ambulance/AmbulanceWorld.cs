@@ -12,7 +12,7 @@ namespace AnimalHospital.Game.Tests.Ambulance;
 /// </summary>
 internal static class AmbulanceWorld
 {
-    public const string Scene = nameof(global::Scenes.InAmbulance1);
+    public const string RideScene = nameof(global::Scenes.InAmbulance1);
 
     public static readonly string[] SideScenes =
         [nameof(global::Scenes.SceneOfCutting), nameof(global::Scenes.SceneDrapper), nameof(global::Scenes.ScenePrickNatriy), nameof(global::Scenes.BackYard2)];
@@ -38,8 +38,8 @@ internal static class AmbulanceWorld
     {
         w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
         DataManager.SetMiniGame(stage);
-        SceneLoaderBase.SwitchToScene(Scene, -1f);
-        w.StepUntil(() => SceneManager.ActiveScene.Name == Scene);
+        SceneLoaderBase.SwitchToScene(RideScene, -1f);
+        w.StepUntil(() => SceneManager.ActiveScene.Name == RideScene);
     }
 
     public static InAmbulance Controller => SceneObject.FindObjectOfType<InAmbulance>()!;

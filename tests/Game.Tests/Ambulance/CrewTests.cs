@@ -16,7 +16,7 @@ public sealed class CrewTests : IDisposable
     {
         _w = Create(tapMode: true);
         _w.Enter(5);
-        _w.WaitForQuietScene(AmbulanceWorld.Scene);
+        _w.WaitForQuietScene(AmbulanceWorld.RideScene);
     }
 
     public void Dispose() => _w.Dispose();

@@ -19,7 +19,7 @@ public sealed class DeviceTests : IDisposable
         before?.Invoke();
         _w.Enter(stage);
         _w.StepSeconds(0.5f);
-        if (SceneManager.ActiveScene.Name == AmbulanceWorld.Scene) AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietScene(_w, AmbulanceWorld.Scene);
+        if (SceneManager.ActiveScene.Name == AmbulanceWorld.RideScene) AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietScene(_w, AmbulanceWorld.RideScene);
     }
 
     private static CameraorthographicsSize CameraScript => Controller.GetComponent<CameraorthographicsSize>()!;

@@ -195,6 +195,20 @@ public sealed class StageMachineTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_pauses_the_ride_and_resumes_it()
+    {
+        AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietScene(_w, RideScene);
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.25f);
+        Assert.True(GamePause.pauseIsActive);
+        Assert.Equal(0f, Time.TimeScale);
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.25f);
+        Assert.False(GamePause.pauseIsActive);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void The_countdown_completes_after_its_time_of_game_time()
     {
         var timer = Controller.sTimer!;

@@ -33,10 +33,8 @@ public abstract class CrewScript<T> : Behaviour where T : struct, Enum
     protected static Tween tween;
 
     private readonly Action<Gesture> _down;
-    private readonly Action<TrackEntry> _started;
-    private readonly Action<TrackEntry> _completed;
+    private readonly ClipEvents _clips;
     private readonly Action _backToIdle;
-    private AnimationState? _listened;
 
     static CrewScript()
     {
@@ -46,8 +44,7 @@ public abstract class CrewScript<T> : Behaviour where T : struct, Enum
     protected CrewScript()
     {
         _down = OnTouchDown;
-        _started = OnStartAnimation;
-        _completed = OnCompleteAnimation;
+        _clips = new ClipEvents(OnStartAnimation, OnCompleteAnimation);
         _backToIdle = () => SetAnimation(IdleMember, -1f, true);
     }
 
@@ -72,20 +69,23 @@ public abstract class CrewScript<T> : Behaviour where T : struct, Enum
             return;
         }
         SetAnimation(IdleMember, -1f, true);
-        _listened = character.AnimationState;
-        _listened.Start += _started;
-        _listened.Complete += _completed;
+        _clips.Attach(character.AnimationState);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_listened is null) return;
-        _listened.Start -= _started;
-        _listened.Complete -= _completed;
-    }
+    protected override void OnDestroy() => _clips.Detach();
 
     /// <summary>A touch that starts on this character; others are ignored.</summary>
     public virtual void OnTouchDown(Gesture gesture) { }
+
+    /// <summary>True for a touch that starts on this character, after the tap's line, sound and the end of the spoken hint.</summary>
+    protected bool TappedOnMe(Gesture gesture)
+    {
+        if (gesture.PickedObject != SceneObject) return false;
+        printf("a", "tapped in " + CurrentAnimation);
+        SpeakingController.StopHelp();
+        AudioController.PlaySound(AmbulanceSounds.Tap, StreamGroup.FX, 1f, false);
+        return true;
+    }
 
     /// <summary>
     /// The clip played for <paramref name="name"/>: its member name, or its rename from <see cref="list"/>. A

@@ -28,10 +28,8 @@ public class ScriptBrumo : BrumoAnimationScript
 
     private static Tween ownTween;
 
-    private readonly Action<TrackEntry> _started;
-    private readonly Action<TrackEntry> _completed;
+    private readonly ClipEvents _clips;
     private readonly Action _backToIdle;
-    private AnimationState? _listened;
 
     static ScriptBrumo()
     {
@@ -40,8 +38,7 @@ public class ScriptBrumo : BrumoAnimationScript
 
     public ScriptBrumo()
     {
-        _started = OnStartAnimation;
-        _completed = OnCompleteAnimation;
+        _clips = new ClipEvents(OnStartAnimation, OnCompleteAnimation);
         _backToIdle = () => SetAnimation(N.Idle, -1f, true);
     }
 
@@ -53,17 +50,10 @@ public class ScriptBrumo : BrumoAnimationScript
             return;
         }
         SetAnimation(N.Idle, -1f, true);
-        _listened = character.AnimationState;
-        _listened.Start += _started;
-        _listened.Complete += _completed;
+        _clips.Attach(character.AnimationState);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_listened is null) return;
-        _listened.Start -= _started;
-        _listened.Complete -= _completed;
-    }
+    protected override void OnDestroy() => _clips.Detach();
 
     public override void SetAnimation(N name, float time, bool loop)
     {

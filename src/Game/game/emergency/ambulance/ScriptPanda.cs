@@ -19,10 +19,7 @@ public class ScriptPanda : BasePandaScript
 
     public override void OnTouchDown(Gesture gesture)
     {
-        if (gesture.PickedObject != SceneObject) return;
-        printf("a", "tapped in " + CurrentAnimation);
-        SpeakingController.StopHelp();
-        AudioController.PlaySound(AmbulanceSounds.Tap, StreamGroup.FX, 1f, false);
+        if (!TappedOnMe(gesture)) return;
         switch (CurrentAnimation)
         {
             case nameof(N.Idle):
