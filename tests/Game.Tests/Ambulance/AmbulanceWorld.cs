@@ -17,11 +17,12 @@ internal static class AmbulanceWorld
     public static readonly string[] SideScenes =
         [nameof(global::Scenes.SceneOfCutting), nameof(global::Scenes.SceneDrapper), nameof(global::Scenes.ScenePrickNatriy), nameof(global::Scenes.BackYard2)];
 
-    public static TestWorld Create(bool tapMode, bool standIns = true)
+    public static TestWorld Create(bool tapMode, bool standIns = true, Action<WorldOptions>? configure = null)
     {
         var w = MenuWorld.Boot(o =>
         {
             o.IsDebugBuild = true;
+            configure?.Invoke(o);
             if (!standIns) return;
             o.Installers.Add(static world =>
             {

@@ -64,8 +64,9 @@ public static partial class InAmbulance1
         controller.lineSkeleton = devices.Line;
         controller.battery = devices.Battery;
 
-        var canvas = CanvasConstructor.CreateCanvas("Canvas", RenderMode.ScreenSpaceOverlay, 10);
-        PausePanelTemplate.Build(canvas, backKey: true);
+        // The back key pauses the ride, as the pause button does.
+        var canvas = MenuWidgets.Canvas("AmbulanceCanvas", 0);
+        PausePanelTemplate.Build(canvas, backKey: true, MenuWidgets.SafeArea(canvas));
     }
 
     /// <summary>The effort gauge: a frame above the patient with a bar filling from its left end; hidden until an effort begins.</summary>
