@@ -72,7 +72,8 @@ public sealed class CrewTests : IDisposable
         var pacient = Controller.pacient!;
         pacient.SetAnimation(BasePacientScript.NamesAnimations.Death, -1f, false);
         Assert.Equal(BasePacientScript.NamesAnimations.Idle, pacient.NextAnimation);
-        _w.StepSeconds(0.9f);
+        float length = pacient.track!.Animation.Duration;
+        _w.StepSeconds(length - 0.1f);
         Assert.Equal("Death", pacient.CurrentAnimation);
         _w.StepSeconds(0.2f);
         Assert.Equal("Idle", pacient.CurrentAnimation);

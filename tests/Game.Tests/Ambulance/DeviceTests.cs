@@ -157,14 +157,14 @@ public sealed class DeviceTests : IDisposable
         Enter(5, before: () => DataManager.SetColorCapelnica(stored));
         var end = SceneObject.Find(shown)!;
         Assert.True(end.ActiveSelf && Controller.Point!.ActiveSelf);
-        Assert.Equal(Controller.Point.Transform.Position, end.Transform.Position);
+        Assert.True(Vector3.Distance(Controller.Point.Transform.Position, end.Transform.Position) < 1e-4f);
         Assert.False(SceneObject.Find(shown == "GreenEnd" ? "RedEnd" : "GreenEnd")?.ActiveInHierarchy ?? false);
 
         _w!.TapObject(end);
         _w.StepSeconds(1.2f);
         Assert.Equal(Vector3.One, end.Transform.LocalScale);
         Assert.True(end.GetComponent<TouchElement>()!.cheked);
-        Assert.Equal(Controller.Point.Transform.Position, end.Transform.Position);
+        Assert.True(Vector3.Distance(Controller.Point.Transform.Position, end.Transform.Position) < 1e-4f);
     }
 
     [Fact]
@@ -191,12 +191,12 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AccidentChooise.Skins.Puma, "Maskpuma")]
-    [InlineData(AccidentChooise.Skins.Dog, "Maskdog")]
-    [InlineData(AccidentChooise.Skins.Racoon, "Maskracoon")]
-    [InlineData(AccidentChooise.Skins.Fox, "Maskfox")]
-    [InlineData(AccidentChooise.Skins.Pig, "Maskpig")]
-    [InlineData(AccidentChooise.Skins.Cat, "Maskcat")]
+    [InlineData(AccidentChooise.Skins.Puma, "MaskPuma")]
+    [InlineData(AccidentChooise.Skins.Dog, "MaskDog")]
+    [InlineData(AccidentChooise.Skins.Racoon, "MaskRacoon")]
+    [InlineData(AccidentChooise.Skins.Fox, "MaskFox")]
+    [InlineData(AccidentChooise.Skins.Pig, "MaskPig")]
+    [InlineData(AccidentChooise.Skins.Cat, "MaskCat")]
     public void The_mask_shown_is_the_one_of_the_patients_animal(AccidentChooise.Skins skin, string mask)
     {
         Enter(5, before: () => AccidentChooise.accidentSkinPacient = (int)skin);
@@ -246,7 +246,7 @@ public sealed class DeviceTests : IDisposable
         Assert.Equal(attachment, racoon.CharacterRaccoon!.Skeleton.FindSlot(InAmbulance1ContentSlot)!.Attachment?.Name);
     }
 
-    private const string InAmbulance1ContentSlot = SceneData.InAmbulance1Content.MedicineSlot;
+    private const string InAmbulance1ContentSlot = CharacterContent.MedicineSlot;
 
     [Fact]
     public void Taps_spaced_by_their_fill_fill_the_gauge_in_six_or_seven_and_only_a_weak_first_one_is_remarked_on()

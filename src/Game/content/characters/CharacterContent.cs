@@ -76,7 +76,8 @@ public static class CharacterContent
             .AddClip("Walk", 1f, Motions.Walk)
             .AddClip("Back", 1f, Motions.Walk)
             .AddClip("Shock", 1.2f, Motions.Shock)
-            .AddClip("BaloonTake", 1f, (a, l) => a.Reach(l, both: true));
+            .AddClip("BaloonTake", 1f, (a, l) => a.Reach(l, both: true))
+            .AddClip(ActivationItem.WaveClip, 1f, Motions.Wave);
         foreach (var suffix in (ReadOnlySpan<string>)["", "2", "3"])
         {
             data.AddClip("BaloonIdle" + suffix, 2f, Motions.Breathe);
@@ -88,7 +89,10 @@ public static class CharacterContent
     /// <summary>The senior paramedic, with the heart massage's and the injection's clips.</summary>
     public static SkeletonData BuildRacoon()
     {
-        return CharacterRig.Build("Racoon", RacoonLook, CrewScale, gowned: false)
+        var data = CharacterRig.Build("Racoon", RacoonLook, CrewScale, gowned: false).AddSlot(MedicineSlot, null, CharacterRig.HandR);
+        for (int i = 0; i < Medicines.Length; i++)
+            data.AddAttachment(MedicineSlot, new Attachment("medicine" + (i + 1), Pictures.Sprite(Medicines[i], 0.7f)) { Offset = new(0.2f, 0f) });
+        return data
             .AddClip("Idle", 2f, Motions.Breathe)
             .AddClip("Idle2", 2f, Motions.LookAround)
             .AddClip("Walk", 1f, Motions.Walk)
@@ -99,6 +103,12 @@ public static class CharacterContent
             .AddClip("Injection", 1f, (a, l) => a.Reach(l))
             .AddClip("Massage", 1.2f, (a, l) => a.Press(l, pushes: 3))
             .AddClip("Massage2", 0.6f, (a, l) => a.Press(l, pushes: 1))
-            .AddClip("MassageIdle", 1f, (a, l) => a.Press(l, pushes: 1));
+            .AddClip("MassageIdle", 1f, (a, l) => a.Press(l, pushes: 1))
+            .AddClip(ActivationItem.WaveClip, 1f, Motions.Wave);
     }
+
+    /// <summary>The racoon's slot for the medicine of the injection, with one attachment per injection type 1 to 4.</summary>
+    public const string MedicineSlot = "Medicine";
+
+    private static readonly string[] Medicines = ["tool/pill", "tool/syringe", "tool/test-tube", "tool/drop"];
 }

@@ -6,31 +6,35 @@ namespace AnimalHospital.Game.SceneData;
 /// <summary>The people of the ride: the patient on the stretcher, the doctor and the two paramedics.</summary>
 public static partial class InAmbulance1
 {
-    private static readonly Vector3 PacientAt = new(2.2f, -1.3f, 0f);
+    /// <summary>The patient lies on the stretcher, feet to the right, head to the left.</summary>
+    private static readonly Vector3 PacientAt = new(3.3f, -1.05f, 0f);
+    private static readonly Vector3 HeadAt = new(1.35f, -1.05f, -0.1f);
 
     private static ScriptPacient BuildPacient(InAmbulance controller)
     {
         Picture("Stretcher", null, "room/bed", new Vector2(4.6f, 2f), new Vector3(2.2f, -2f, 1f), -5);
         var obj = new SceneObject(PacientName);
         obj.Transform.Position = PacientAt;
-        string animal = InAmbulance1Content.Animals[Math.Max(0, PatientSkin.CurrentIndex)];
+        obj.Transform.Rotation = MathUtil.Euler(0f, 0f, 90f);
+        string animal = CharacterContent.Animals[Math.Max(0, PatientSkin.CurrentIndex)];
+        // Undressed from the cutting of the clothes until the ride ends.
+        bool undressed = DataManager.miniGame is >= 2 and <= 199;
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {
-            s.SkeletonData = Resources.Load<SkeletonData>(InAmbulance1Content.PacientSkeletonPath);
-            s.InitialSkin = animal;
+            s.SkeletonData = Resources.Load<SkeletonData>(CharacterContent.PatientPath);
+            s.InitialSkin = animal + (undressed ? CharacterContent.Undressed : string.Empty);
             s.StartingAnimation = nameof(BasePacientScript.NamesAnimations.Idle);
             s.SortingOrder = 3;
         });
-        // Undressed from the cutting of the clothes until the ride ends.
-        if (DataManager.miniGame is >= 2 and <= 199) skeleton.Skeleton.SetAttachment("Clothes", null);
-        obj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(3.4f, 1.4f));
+        obj.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset) = (new Vector2(1.3f, 2.1f), new Vector2(0f, 1.05f)));
 
-        var masks = new SceneObject[InAmbulance1Content.Animals.Length];
+        var masks = new SceneObject[CharacterContent.Animals.Length];
         for (int i = 0; i < masks.Length; i++)
         {
-            var mask = Picture("Mask" + InAmbulance1Content.Animals[i], obj.Transform, "character/mask", 0.6f, new Vector3(-1.9f, 0.1f, -0.1f), 9);
+            var mask = Picture("Mask" + CharacterContent.Animals[i], null, "character/mask", 0.45f, HeadAt, 9);
+            mask.Transform.SetParent(obj.Transform, worldPositionStays: true);
             var point = new SceneObject("MaskPoint", mask.Transform);
-            point.Transform.LocalPosition = new Vector3(0.3f, 0f, 0f);
+            point.Transform.Position = HeadAt + new Vector3(0f, 0.3f, 0f);
             point.AddComponent<ScriptMaskPointParams>(p => p.point = point.Transform);
             mask.SetActive(false);
             masks[i] = mask;
@@ -48,10 +52,9 @@ public static partial class InAmbulance1
             s.StartingAnimation = nameof(BaseBrumoScript.NamesAnimations.Idle);
             s.SortingOrder = 4;
         });
-        var left = Hand(obj.Transform, "LeftHand", new Vector3(-0.9f, 1.1f, 0f), 5);
-        var right = Hand(obj.Transform, "RightHand", new Vector3(0.9f, 1.1f, 0f), 5);
-        var pointL = Point(left.Transform, "PointL", new Vector3(0f, 0.2f, 0f));
-        var pointR = Point(right.Transform, "PointR", new Vector3(0f, 0.2f, 0f));
+        // The points where his hands hold the paddles.
+        var pointL = Point(obj.Transform, "PointL", new Vector3(-0.7f, 1.6f, 0f));
+        var pointR = Point(obj.Transform, "PointR", new Vector3(0.7f, 1.6f, 0f));
         var leftPaddle = Picture("PaddleLeft", null, "ambulance/paddle", 0.6f, new Vector3(-6.6f, 0.6f, 0f), 2).GetComponent<SpriteRenderer>()!;
         var rightPaddle = Picture("PaddleRight", null, "ambulance/paddle", 0.6f, new Vector3(-5.4f, 0.6f, 0f), 4).GetComponent<SpriteRenderer>()!;
         return obj.AddComponent<ScriptBrumo>(b =>
@@ -61,8 +64,6 @@ public static partial class InAmbulance1
             b.startPosition = DoctorStart;
             b.positionRozrjad = Point(null, "PositionRozrjad", new Vector3(-5.3f, -2.9f, 0f));
             b.positionRozrjad2 = Point(null, "PositionRozrjad2", new Vector3(-4.1f, -2.9f, 0f));
-            b.sprLeftHand = left.GetComponent<SpriteRenderer>();
-            b.sprRightHand = right.GetComponent<SpriteRenderer>();
             b.pointL = pointL;
             b.pointR = pointR;
             b.leftRozrad = leftPaddle;
@@ -72,33 +73,29 @@ public static partial class InAmbulance1
 
     private static ScriptRacoon BuildRacoon(InAmbulance controller, ScriptPacient pacient)
     {
-        var obj = Paramedic("SeniorParamedic", RacoonStart, InAmbulance1Content.RacoonSkeletonPath, out var skeleton);
-        var left = Hand(obj.Transform, "LeftHand", new Vector3(-0.8f, 1.1f, 0f), 3);
-        var right = Hand(obj.Transform, "RightHand", new Vector3(0.8f, 1.1f, 0f), 5);
+        var obj = Paramedic("SeniorParamedic", RacoonStart, CharacterContent.RacoonPath, out var skeleton);
         return obj.AddComponent<ScriptRacoon>(r =>
         {
             r.inAmbulance = controller;
             r.CharacterRacoon = r.CharacterRaccoon = skeleton;
-            r.m_MedicineSlot = InAmbulance1Content.MedicineSlot;
+            r.m_MedicineSlot = CharacterContent.MedicineSlot;
             (r.m_MedicineAttachment, r.m_MedicineAttachment2, r.m_MedicineAttachment3, r.m_MedicineAttachment4) = ("medicine1", "medicine2", "medicine3", "medicine4");
-            r.sprLeftHand = left.GetComponent<SpriteRenderer>();
-            r.sprRightHand = right.GetComponent<SpriteRenderer>();
-            r.positionToMove = Point(null, "RacoonAtPacient", new Vector3(3.4f, -2.9f, 0f));
+            r.positionToMove = Point(null, "RacoonAtPacient", new Vector3(2.6f, -2.9f, 0f));
             r.positionToStart = RacoonStart;
         });
     }
 
     private static ScriptPanda BuildPanda(InAmbulance controller, ScriptPacient pacient)
     {
-        var obj = Paramedic("JuniorParamedic", PandaStart, InAmbulance1Content.PandaSkeletonPath, out var skeleton);
-        var bag = Picture("BagCable", obj.Transform, "ambulance/bag", 0.7f, new Vector3(0.9f, 1.4f, -0.1f), 8);
+        var obj = Paramedic("JuniorParamedic", PandaStart, CharacterContent.PandaPath, out var skeleton);
+        var bag = Picture("BagCable", obj.Transform, "ambulance/bag", 0.6f, new Vector3(0.7f, 1.2f, -0.1f), 8);
         var end = Picture("BagCableEnd", bag.Transform, "ambulance/cable", 0.5f, new Vector3(0.4f, 0f, 0f), 8);
         bag.SetActive(false);
         return obj.AddComponent<ScriptPanda>(p =>
         {
             p.inAmbulance = controller;
             p.CharacterPanda = skeleton;
-            p.positionToMove = Point(null, "PandaAtPacient", new Vector3(0.3f, -2.9f, 0f));
+            p.positionToMove = Point(null, "PandaAtPacient", new Vector3(0.6f, -2.9f, 0f));
             p.positionToStart = PandaStart;
             p.endCabel = end.Transform;
             p.endCabelParent = bag;
@@ -116,14 +113,11 @@ public static partial class InAmbulance1
             s.StartingAnimation = "Idle";
             s.SortingOrder = 4;
         });
-        var box = obj.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset) = (new Vector2(1.6f, 3f), new Vector2(0f, 1.5f)));
-        Highlight(obj, box, 3.2f, anim, new Vector3(0f, 1.5f, 0f));
+        var box = obj.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset) = (new Vector2(1.3f, 2.1f), new Vector2(0f, 1.05f)));
+        Highlight(obj, box, 2.4f, anim, new Vector3(0f, 1.05f, 0f));
         skeleton = anim;
         return obj;
     }
-
-    private static SceneObject Hand(Transform parent, string name, Vector3 at, int order) =>
-        Picture(name, parent, "character/paw", 0.35f, at, order);
 
     private static Transform Point(Transform? parent, string name, Vector3 at)
     {

@@ -13,6 +13,10 @@ public static partial class InAmbulance1
 
     private const int Electrodes = 5;
 
+    /// <summary>Where the electrodes go on the patient's chest, in two rows.</summary>
+    private static readonly Vector3[] ElectrodePlaces =
+        [new(1.8f, -0.8f, -0.2f), new(2.15f, -0.8f, -0.2f), new(2.5f, -0.8f, -0.2f), new(1.98f, -1.2f, -0.2f), new(2.33f, -1.2f, -0.2f)];
+
     private static Devices BuildDevices(SceneObject scripts, InAmbulance controller, CameraorthographicsSize cameraScript, ScriptPacient pacient)
     {
         // The cardio monitor on the wall, its screen and its moving line.
@@ -56,7 +60,7 @@ public static partial class InAmbulance1
 
             var cable = Picture("Cable" + (k + 1), null, "ambulance/cable", 0.8f, new Vector3(-1.4f + 0.6f * k, 1.6f, 0.2f), 9);
             cables[k] = cable;
-            var place = Point(pacient.Transform, "ElectrodePlace" + (k + 1), new Vector3(-1f + 0.5f * k, 0.35f, -0.2f));
+            var place = Point(null, "ElectrodePlace" + (k + 1), ElectrodePlaces[k]);
             electrodes[k] = Electrode(k + 1, cable, scripts, lamp, place, pacient.Transform);
         }
         var kardio = monitorObj.AddComponent<KardioMonitor>(m =>
@@ -96,7 +100,7 @@ public static partial class InAmbulance1
         var dripBox = dripObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.4f, 1.8f));
         var dripItem = Highlight(dripObj, dripBox, 2.4f);
         dripObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance, t.target) = (cameraScript, controller, Scenes.SceneDrapper));
-        var point = Picture(TouchElement.ConnectorName, null, "ambulance/connector", 0.4f, new Vector3(3.9f, -1.1f, -0.3f), 10);
+        var point = Picture(TouchElement.ConnectorName, null, "ambulance/connector", 0.4f, new Vector3(2.9f, -0.35f, -0.3f), 10);
         point.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
         var tray = new SceneObject("DripTray");
         tray.Transform.Position = new Vector3(5.4f, 0.9f, -0.4f);
@@ -115,9 +119,9 @@ public static partial class InAmbulance1
     /// <summary>An electrode hanging on its cable: touchable by its ring at all times, taken only while its box is on.</summary>
     private static TouchScript Electrode(int index, SceneObject cable, SceneObject scripts, LampScript lamp, Transform place, Transform body)
     {
-        var obj = Picture("Datchik" + index, cable.Transform, "ambulance/electrode", 0.45f, new Vector3(0f, -0.5f, -0.7f), 10);
-        obj.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.3f, true));
-        var box = obj.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.35f, 0.35f), true));
+        var obj = Picture("Datchik" + index, cable.Transform, "ambulance/electrode", 0.34f, new Vector3(0f, -0.45f, -0.7f), 10);
+        obj.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.22f, true));
+        var box = obj.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.26f, 0.26f), true));
         var touch = obj.AddComponent<TouchScript>(t =>
         {
             (t.scripts, t.index, t.lamp, t.positionCableEnd, t.bodyPacient, t.parentCabel, t.box, t.patientName) =

@@ -28,7 +28,7 @@ public static partial class InAmbulance1
         camera.AddComponent<CameraShake>();
         Shape("Wall", new Vector2(40f, 6f), new Vector3(0f, 2.5f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
         Shape("Floor", new Vector2(40f, 4f), new Vector3(0f, -3.6f, 5f), new Color(0.72f, 0.78f, 0.82f), -19);
-        Shape("Stripe", new Vector2(40f, 0.3f), new Vector3(0f, -0.9f, 5f), new Color(0.85f, 0.25f, 0.25f), -18);
+        Shape("Wall", new Vector2(40f, 0.3f), new Vector3(0f, -0.9f, 5f), new Color(0.85f, 0.25f, 0.25f), -18);
 
         var scripts = new SceneObject("InAmbulance") { Tag = ScriptsTag };
         var timer = scripts.AddComponent<SempleTimer>();
@@ -107,7 +107,7 @@ public static partial class InAmbulance1
     /// <summary>A highlight on <paramref name="obj"/>: a sparkle behind it and its collider, both off until the story lights it up.</summary>
     private static ActivationItem Highlight(SceneObject obj, Collider2D collider, float size, SkeletonAnimation? wave = null, Vector3? centre = null)
     {
-        var shine = Picture(obj.Name + "Shine", obj.Transform, "ui/sparkle", size, new Vector3(0f, 0f, 0.05f), 1).GetComponent<SpriteRenderer>()!;
+        var shine = Picture(obj.Name + "Shine", obj.Transform, "ui/sparkle", size, (centre ?? Vector3.Zero) with { Z = 0.05f }, 1).GetComponent<SpriteRenderer>()!;
         shine.Enabled = false;
         collider.Enabled = false;
         Transform? centreAt = null;

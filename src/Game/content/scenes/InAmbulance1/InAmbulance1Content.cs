@@ -11,18 +11,8 @@ namespace AnimalHospital.Game.SceneData;
 /// </summary>
 public static class InAmbulance1Content
 {
-    public const string PandaSkeletonPath = "Characters/Panda";
-    public const string RacoonSkeletonPath = "Characters/Racoon";
-    public const string PacientSkeletonPath = "Characters/AmbulancePacient";
     public const string MonitorSkeletonPath = "Devices/KardioMonitor";
     public const string LineSkeletonPath = "Devices/MonitorLine";
-    public const string MedicineSlot = "Medicine";
-
-    /// <summary>The animals in the order per-skin lists use.</summary>
-    public static readonly string[] Animals = ["cat", "dog", "racoon", "fox", "pig", "puma"];
-
-    /// <summary>The medicines shown for injection types 1 to 4.</summary>
-    public static readonly string[] Medicines = ["tool/pill", "tool/syringe", "tool/test-tube", "tool/drop"];
 
     private static readonly (string Key, float Seconds)[] Voices =
     [
@@ -49,75 +39,32 @@ public static class InAmbulance1Content
                     LocalizationContent.AddVoice(world, language, key, seconds);
         foreach (var (name, seconds) in Effects)
             if (world.Content.Load<AudioClip>(AudioContent.Path(name)) is null) LocalizationContent.AddEffect(world, name, seconds);
-        world.Content.Add(PandaSkeletonPath, Crew("Panda", "ambulance/panda", Enum.GetNames<BasePandaScript.NamesAnimations>(), null));
-        world.Content.Add(RacoonSkeletonPath, Crew("Racoon", "patient/racoon", Enum.GetNames<BaseRacoonScript.NamesAnimations>(), Medicines));
-        world.Content.Add(PacientSkeletonPath, Pacient());
         world.Content.Add(MonitorSkeletonPath, Screen("KardioMonitor", MonitorRhythm.NormalClip, MonitorRhythm.AlarmClip));
         world.Content.Add(LineSkeletonPath, Screen("MonitorLine", "Idle1", "Idle2", "Idle3"));
         world.Catalogue.Add(nameof(Scenes.InAmbulance1), InAmbulance1.Build);
     }
 
-    /// <summary>A paramedic: a coat, the animal's head, and on the racoon a medicine in its hand.</summary>
-    private static SkeletonData Crew(string name, string head, string[] clips, string[]? medicines)
-    {
-        var data = new SkeletonData(name).AddSlot("Body", "Body").AddSlot("Head", "Head");
-        data.AddAttachment("Body", Part("Body", "character/coat", 1.7f, new Vector2(0f, 1f)));
-        data.AddAttachment("Head", Part("Head", head, 1.3f, new Vector2(0f, 2.3f)));
-        if (medicines is not null)
-        {
-            data.AddSlot(MedicineSlot);
-            for (int i = 0; i < medicines.Length; i++) data.AddAttachment(MedicineSlot, Part("medicine" + (i + 1), medicines[i], 0.6f, new Vector2(0.8f, 1.2f)));
-        }
-        foreach (var clip in clips)
-            if (clip != "None") data.AddAnimation(new Animation(clip, CrewClipLength(clip)));
-        data.AddAnimation(new Animation(ActivationItem.WaveClip, 1f));
-        return data;
-    }
-
-    private static float CrewClipLength(string clip) => clip switch
-    {
-        "Idle" or "Idle2" => 2f,
-        "Massage2" or "BaloonWork3" or "BaloonWork" or "BaloonWork2" => 0.4f,
-        _ => 1f,
-    };
-
-    /// <summary>The patient lying on the stretcher: the body of every animal as a skin, its head, and its clothes.</summary>
-    private static SkeletonData Pacient()
-    {
-        var data = new SkeletonData("AmbulancePacient").AddSlot("Body", "Body").AddSlot("Clothes", "Clothes").AddSlot("Head", "Head");
-        foreach (var animal in Animals)
-        {
-            data.AddSkin(animal);
-            data.AddAttachment("Body", Part("Body", "patient/body-" + animal, new Vector2(3.2f, 1.3f), Vector2.Zero), animal);
-            data.AddAttachment("Head", Part("Head", "patient/" + animal, 1.3f, new Vector2(-2f, 0.3f)), animal);
-        }
-        data.AddAttachment("Clothes", Part("Clothes", "patient/shirt", 1.2f, new Vector2(-0.3f, 0.1f)));
-        foreach (var clip in Enum.GetNames<BasePacientScript.NamesAnimations>())
-            if (clip != "None") data.AddAnimation(new Animation(clip, clip == "Idle" ? 2f : 1f));
-        return data;
-    }
-
-    /// <summary>A screen whose clips each show one picture.</summary>
+    /// <summary>
+    /// A screen whose clips each show one trace: the normal rhythm beats (the trace swells once a second), the
+    /// disturbed one flickers fast.
+    /// </summary>
     private static SkeletonData Screen(string name, params string[] clips)
     {
-        var data = new SkeletonData(name).AddSlot("Screen", clips[0]);
-        string[] pictures = ["ambulance/line-broken", "ambulance/line-straight", "ambulance/line-broken"];
+        var data = new SkeletonData(name).AddBone(TraceBone, null).AddSlot(TraceSlot, clips[0], TraceBone);
         for (int i = 0; i < clips.Length; i++)
         {
-            data.AddAttachment("Screen", Part(clips[i], pictures[i % pictures.Length], new Vector2(2.4f, 0.5f), Vector2.Zero));
+            string picture = clips[i] == NormalTrace ? "ambulance/line-broken" : "ambulance/line-alarm";
+            data.AddAttachment(TraceSlot, new Attachment(clips[i], Pictures.Sprite(picture, new Vector2(2.2f, 0.5f))));
             var clip = new Animation(clips[i], 1f);
-            clip.AddAttachmentKey(0f, "Screen", clips[i]);
+            clip.AddAttachmentKey(0f, TraceSlot, clips[i]);
+            if (clips[i] == NormalTrace) clip.Scale(TraceBone, (0f, 1f, 1f), (0.15f, 1f, 1.4f), (0.3f, 1f, 1f), (1f, 1f, 1f));
+            else clip.Translate(TraceBone, (0f, 0f, 0f), (0.25f, 0.05f, 0f), (0.5f, 0f, 0f), (0.75f, -0.05f, 0f), (1f, 0f, 0f));
             data.AddAnimation(clip);
         }
         return data;
     }
 
-    private static Attachment Part(string name, string picture, float height, Vector2 offset)
-    {
-        var sprite = Pictures.Sprite(picture, height);
-        return new Attachment(name, sprite) { Offset = offset };
-    }
-
-    private static Attachment Part(string name, string picture, Vector2 size, Vector2 offset) =>
-        new(name, Pictures.Sprite(picture, size)) { Offset = offset };
+    private const string TraceBone = "trace";
+    private const string TraceSlot = "Screen";
+    private const string NormalTrace = "Idle1";
 }
