@@ -64,6 +64,19 @@ public sealed class DeviceTests : IDisposable
         Assert.All(electrodes.Take(4), e => Assert.False(e.checkedElement));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_developer_key_J_knocks_an_electrode_off_only_in_developer_mode(bool developer, bool falls)
+    {
+        Enter(5);
+        DeveloperMode.Force(developer);
+        PlaceAll();
+        _w!.PressKey(Key.J);
+        _w.StepSeconds(0.6f);
+        Assert.Equal(falls, CameraScript.listPoint.Any(e => !e.checkedElement));
+    }
+
     [Fact]
     public void Electrodes_placed_in_an_earlier_process_without_stored_positions_go_to_their_places_on_the_patient()
     {

@@ -209,6 +209,23 @@ public sealed class StageMachineTests : IDisposable
     }
 
     [Fact]
+    public void The_main_menu_button_of_the_pause_panel_forgets_the_ride_and_leaves_for_the_menu()
+    {
+        DataManager.SetColorCapelnica(2);
+        DataManager.SetDatchiksChecked(true);
+        DataManager.SetTypeUkol(3);
+        AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietScene(_w, RideScene);
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.3f);
+        AnimalHospital.Game.Tests.Menus.MenuWorld.TapUi(_w, "MainMenuButton");
+
+        Assert.Equal((0, 0, false, 0), (DataManager.miniGame, DataManager.colorCapelnica, DataManager.datchiksChecked, DataManager.typeUkol));
+        Assert.All(Controller.listCables, c => Assert.False(c.ActiveSelf));
+        AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietMenu(_w);
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_countdown_completes_after_its_time_of_game_time()
     {
         var timer = Controller.sTimer!;

@@ -66,7 +66,14 @@ public static partial class InAmbulance1
 
         // The back key pauses the ride, as the pause button does.
         var canvas = MenuWidgets.Canvas("AmbulanceCanvas", 0);
-        PausePanelTemplate.Build(canvas, backKey: true, MenuWidgets.SafeArea(canvas));
+        var pause = PausePanelTemplate.Build(canvas, backKey: true, MenuWidgets.SafeArea(canvas));
+        // Its main menu button ends the ride: the ride's state is forgotten on the way.
+        foreach (var button in pause.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (button.SceneObject.Name != "MainMenuButton") continue;
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(controller.BttnMainMenu);
+        }
     }
 
     /// <summary>The effort gauge: a frame above the patient with a bar filling from its left end; hidden until an effort begins.</summary>

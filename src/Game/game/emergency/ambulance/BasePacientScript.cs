@@ -58,7 +58,7 @@ public class BasePacientScript : Behaviour
 
     protected override void Update()
     {
-        if (Application.IsDebugBuild && Input.GetKeyDown(Key.P)) SetAnimation(NamesAnimations.IdleMassage2, -1f, false);
+        if (DeveloperMode.Enabled && Input.GetKeyDown(Key.P)) SetAnimation(NamesAnimations.IdleMassage2, -1f, false);
     }
 
     public void printf(string type, string text, [System.Runtime.CompilerServices.CallerMemberName] string method = "") =>

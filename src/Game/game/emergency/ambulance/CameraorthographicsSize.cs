@@ -35,7 +35,7 @@ public class CameraorthographicsSize : Behaviour
 
     protected override void Update()
     {
-        if (Application.IsDebugBuild)
+        if (DeveloperMode.Enabled)
         {
             if (Input.GetKeyDown(Key.G)) stateCamera = StatesCamera.Approximation;
             if (Input.GetKeyDown(Key.H)) stateCamera = StatesCamera.Distance;

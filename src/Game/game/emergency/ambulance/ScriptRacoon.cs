@@ -135,7 +135,7 @@ public class ScriptRacoon : BaseRacoonScript
 
     protected override void Update()
     {
-        if (Application.IsDebugBuild && Input.GetKeyDown(Key.E)) SetDisine();
+        if (DeveloperMode.Enabled && Input.GetKeyDown(Key.E)) SetDisine();
     }
 
     private void BackToMassageIdle()
