@@ -12,7 +12,7 @@ public static partial class InAmbulance1
 
     private static ScriptPacient BuildPacient(InAmbulance controller)
     {
-        Picture("Stretcher", null, "room/bed", new Vector2(4.6f, 2f), new Vector3(2.2f, -2f, 1f), -5);
+        Picture("Stretcher", null, "room/bed", new Vector2(4.6f, 2f), new Vector3(2.3f, -1.35f, 1f), -5);
         var obj = new SceneObject(PacientName);
         obj.Transform.Position = PacientAt;
         obj.Transform.Rotation = MathUtil.Euler(0f, 0f, 90f);
