@@ -53,4 +53,18 @@ public sealed class AmbulancePlayThroughTests : IDisposable
         Assert.Empty(trace.Errors);
         Assert.Equal(expectStage, DataManager.miniGame);
     }
+
+    [Theory]
+    [InlineData(1, "SceneOfCutting")]
+    [InlineData(35, "ScenePrickNatriy")]
+    public void A_side_scene_the_game_does_not_hold_yet_is_logged_and_the_ride_waits(int stage, string side)
+    {
+        _w = Create(tapMode: true, standIns: false);
+        _w.Enter(stage);
+        _w.StepSeconds(3f);
+        Assert.True(_w.HasLog("the scene " + side + " is not in the game yet; the ride waits here."));
+        Assert.Equal(RideScene, SceneManager.ActiveScene.Name);
+        Assert.Equal(stage + 1, DataManager.miniGame);
+        _w.AssertNoErrors();
+    }
 }

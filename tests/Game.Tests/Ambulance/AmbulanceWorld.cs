@@ -39,8 +39,9 @@ internal static class AmbulanceWorld
     {
         w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
         DataManager.SetMiniGame(stage);
+        int before = SceneManager.ActiveScene.Handle;
         SceneLoaderBase.SwitchToScene(RideScene, -1f);
-        w.StepUntil(() => SceneManager.ActiveScene.Name == RideScene);
+        w.StepUntil(() => SceneManager.ActiveScene.Handle != before && SceneManager.ActiveScene.Name == RideScene);
     }
 
     public static InAmbulance Controller => SceneObject.FindObjectOfType<InAmbulance>()!;

@@ -110,4 +110,24 @@ public sealed class CrewTests : IDisposable
         Assert.False(mask.ActiveSelf);
         Assert.Equal(panda.positionToStart, panda.Transform.Position);
     }
+
+    [Fact]
+    public void After_each_squeeze_that_leaves_the_gauge_short_the_junior_paramedic_is_offered_again_with_his_hint()
+    {
+        var panda = (ScriptPanda)Controller.panda!;
+        var item = panda.GetComponent<ActivationItem>()!;
+        DataManager.SetMiniGame(5);
+        panda.SetAnimation(BasePandaScript.NamesAnimations.Walk, -1f, true);
+        _w.StepSeconds(3.3f);
+        Controller.ActivateItems(InAmbulance.Sanitar, true, true);
+        _w.TapObject(panda.SceneObject);
+        Assert.Equal("BaloonWork3", panda.CurrentAnimation);
+        _w.Step(2);
+        Assert.False(item.shine!.Enabled);
+
+        _w.StepSeconds(Controller.panda!.CharacterPanda!.AnimationState.GetCurrent(0)!.Animation.Duration + 0.1f);
+        Assert.Equal("BaloonIdle3", panda.CurrentAnimation);
+        Assert.True(item.shine.Enabled && item.coll!.Enabled);
+        Assert.NotNull(item.finger);
+    }
 }

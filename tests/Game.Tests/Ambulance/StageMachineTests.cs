@@ -1,6 +1,7 @@
 using System.Globalization;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
+using Tarko;
 using static AnimalHospital.Game.Tests.Ambulance.AmbulanceWorld;
 
 namespace AnimalHospital.Game.Tests.Ambulance;
@@ -222,6 +223,19 @@ public sealed class StageMachineTests : IDisposable
         Assert.Equal((0, 0, false, 0), (DataManager.miniGame, DataManager.colorCapelnica, DataManager.datchiksChecked, DataManager.typeUkol));
         Assert.All(Controller.listCables, c => Assert.False(c.ActiveSelf));
         AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietMenu(_w);
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_leave_asked_for_while_another_transition_runs_follows_once_that_one_ends()
+    {
+        // The ride comes in again; while its curtain still lifts, the ride asks to leave.
+        _w.Enter(5);
+        Assert.True(SceneLoaderBase.IsLoadingLevel());
+        Controller.Leave(global::Scenes.BackYard2);
+        _w.Step();
+        Assert.Equal(RideScene, SceneManager.ActiveScene.Name);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.BackYard2), 20f);
         _w.AssertNoErrors();
     }
 

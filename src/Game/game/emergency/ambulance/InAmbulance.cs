@@ -178,17 +178,16 @@ public partial class InAmbulance : Behaviour
             SceneLoader.SwitchToScene(target, -1f);
             return;
         }
-        if (_leaving) return;
-        _leaving = true;
-        StartRoutine(LeaveWhenFree(target));
+        _pendingLeave = target;
     }
 
-    private bool _leaving;
+    private Scenes? _pendingLeave;
 
-    private System.Collections.IEnumerator LeaveWhenFree(Scenes target)
+    /// <summary>A leave that waited for a running transition goes once that one has ended.</summary>
+    protected override void Update()
     {
-        while (SceneLoaderBase.IsLoadingLevel()) yield return null;
-        _leaving = false;
+        if (_pendingLeave is not { } target || SceneLoaderBase.IsLoadingLevel()) return;
+        _pendingLeave = null;
         SceneLoader.SwitchToScene(target, -1f);
     }
 
