@@ -120,6 +120,13 @@ public abstract class CrewScript<T> : Behaviour where T : struct, Enum
     public void printf(string type, string text, [System.Runtime.CompilerServices.CallerMemberName] string method = "") =>
         AmbulanceLog.Print(SceneObject.Name, method, type, text);
 
+    /// <summary>One push of the effort: the work clip once and, until the effort is complete, a sixth more on the gauge.</summary>
+    protected void Work(T clip, bool complete, Action full)
+    {
+        SetAnimation(clip, -1f, false);
+        if (!complete) inAmbulance?.PumpPovzunok(full);
+    }
+
     /// <summary>Schedules the stage machine's next step.</summary>
     protected void NextStep() => AmbulanceLog.NextStep(inAmbulance);
 

@@ -17,6 +17,13 @@ public class ScriptPanda : BasePandaScript
     public Transform? endCabel;
     public SceneObject? endCabelParent;
 
+    private readonly Action _ventilationDone;
+
+    public ScriptPanda()
+    {
+        _ventilationDone = VentilationDone;
+    }
+
     public override void OnTouchDown(Gesture gesture)
     {
         if (!TappedOnMe(gesture)) return;
@@ -26,8 +33,7 @@ public class ScriptPanda : BasePandaScript
                 NextStep();
                 break;
             case nameof(N.BaloonIdle3):
-                SetAnimation(N.BaloonWork3, -1f, false);
-                if (!ventComplete) inAmbulance?.PumpPovzunok(VentilationDone);
+                Work(N.BaloonWork3, ventComplete, _ventilationDone);
                 break;
             default:
                 printf("a", "nothing to do in " + CurrentAnimation);

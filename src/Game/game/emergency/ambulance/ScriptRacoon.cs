@@ -24,6 +24,13 @@ public class ScriptRacoon : BaseRacoonScript
     public Transform? positionToMove;
     public Vector3 positionToStart;
 
+    private readonly Action _massageDone;
+
+    public ScriptRacoon()
+    {
+        _massageDone = MassageDone;
+    }
+
     public override void OnTouchDown(Gesture gesture)
     {
         if (!TappedOnMe(gesture)) return;
@@ -33,8 +40,7 @@ public class ScriptRacoon : BaseRacoonScript
                 NextStep();
                 break;
             case nameof(N.MassageIdle):
-                SetAnimation(N.Massage2, -1f, false);
-                if (!massageComplete) inAmbulance?.PumpPovzunok(MassageDone);
+                Work(N.Massage2, massageComplete, _massageDone);
                 break;
             case nameof(N.IdleInjection):
                 SetAnimation(N.Injection, -1f, false);
