@@ -62,7 +62,7 @@ public sealed class AmbulancePlayThroughTests : IDisposable
         _w = Create(tapMode: true, standIns: false);
         _w.Enter(stage);
         _w.StepSeconds(3f);
-        Assert.True(_w.HasLog("the scene " + side + " is not in the game yet; the ride waits here."));
+        Assert.True(_w.HasLog("The scene " + side + " is not built yet; the run waits in " + RideScene, LogKind.Warning));
         Assert.Equal(RideScene, SceneManager.ActiveScene.Name);
         Assert.Equal(stage + 1, DataManager.miniGame);
         _w.AssertNoErrors();

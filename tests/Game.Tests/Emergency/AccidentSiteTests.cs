@@ -39,7 +39,7 @@ public sealed class AccidentSiteTests : IDisposable
         Assert.Equal(position - 10f, police.Position.X);
         Assert.True(Playing(AccidentController.SirenSound) && Playing(AccidentChooise.PainSound));
 
-        _w!.StepUntil(() => _w.Waited(GameScenes.InAmbulance1), 20f);
+        _w!.StepUntil(() => RequestedScene == nameof(GameScenes.InAmbulance1), 20f);
 
         // One second's wait, the drive up, the crew's walk, the lift (1.667 s), the put (0.633 s), the walk back and the drive off.
         Assert.InRange(Time.TimeSinceLevelLoad, 11.3f, 11.3f + 8 * _w.FrameDelta);
@@ -106,7 +106,7 @@ public sealed class AccidentSiteTests : IDisposable
         _w.Step(3);
 
         Assert.True(AccidentChooise.executed);
-        Assert.True(_w.Waited(GameScenes.InAmbulance1));
+        Assert.Equal(nameof(GameScenes.InAmbulance1), RequestedScene);
         Assert.False(SpeakingController.Plot.IsActive);
         _w.StepSeconds(2f);
         Assert.Equal(step, pickUp.StateGame);

@@ -43,16 +43,16 @@ public sealed class RidePlayThroughTests : IDisposable
         var menu = _w.PlayThrough(mode, until: nameof(GameScenes.Cabinet));
         var office = _w.PlayThrough(mode, until: nameof(GameScenes.BackYard));
         var yard = _w.PlayThrough(mode, until: nameof(GameScenes.Accident));
-        var site = _w.PlayThrough(mode, until: null, limitSeconds: 20f);
+        var site = _w.PlayThrough(mode, until: nameof(GameScenes.InAmbulance1), limitSeconds: 20f);
 
-        foreach (var part in new[] { menu, office, yard })
+        foreach (var part in new[] { menu, office, yard, site })
             Assert.True(part.Reached && part.Clean, part.ToString());
-        Assert.True(site.Clean && site.Outcome == "time limit", site.ToString());
         Assert.Equal(layout.ToString(), AccidentChooise.accidentName);
         Assert.Equal((int)animal, AccidentChooise.accidentSkinPacient);
+        // The ride begins with the patient still dressed.
+        _w.Step(2);
         Assert.Equal(animal.ToString(), Only<ScriptSetSkins>().skin);
         Assert.True(AccidentChooise.executed);
-        Assert.True(_w.Waited(GameScenes.InAmbulance1));
         Assert.Equal(mode == Mode.Tap ? 1 : 0, PreferenceStore.GetInt(DataManager.Keys.Difficulty, -1));
         _w.AssertNoErrors();
     }

@@ -16,16 +16,14 @@ public static partial class InAmbulance1
         var obj = new SceneObject(PacientName);
         obj.Transform.Position = PacientAt;
         obj.Transform.Rotation = MathUtil.Euler(0f, 0f, 90f);
-        string animal = CharacterContent.Animals[Math.Max(0, PatientSkin.CurrentIndex)];
-        // Undressed from the cutting of the clothes until the ride ends.
-        bool undressed = DataManager.miniGame is >= 2 and <= 199;
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(CharacterContent.PatientPath);
-            s.InitialSkin = animal + (undressed ? CharacterContent.Undressed : string.Empty);
             s.StartingAnimation = nameof(BasePacientScript.NamesAnimations.Idle);
             s.SortingOrder = 3;
         });
+        // Dressed in the run's animal: undressed from the cutting of the clothes until the ride ends.
+        obj.AddComponent<ScriptSetSkins>(s => s.Character = skeleton);
         obj.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset) = (new Vector2(1.3f, 2.1f), new Vector2(0f, 1.05f)));
 
         var masks = new SceneObject[CharacterContent.Animals.Length];

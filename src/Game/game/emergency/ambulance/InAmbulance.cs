@@ -163,22 +163,13 @@ public partial class InAmbulance : Behaviour
 
     /// <summary>
     /// Leaves for <paramref name="target"/> once no other transition runs (the one that brought the scene in
-    /// may still be fading); a scene the game does not hold yet is logged and the ride waits here.
+    /// may still be fading); the game's scene switch refuses, with a warning, a scene it does not hold yet,
+    /// and the ride waits here.
     /// </summary>
     public void Leave(Scenes target)
     {
-        string name = target.ToString();
-        if (!SceneManager.IsSceneInBuild(name))
-        {
-            EngineLog.Log("InAmbulance: the scene " + name + " is not in the game yet; the ride waits here.");
-            return;
-        }
-        if (!SceneLoaderBase.IsLoadingLevel())
-        {
-            SceneLoader.SwitchToScene(target, -1f);
-            return;
-        }
-        _pendingLeave = target;
+        if (SceneLoaderBase.IsLoadingLevel()) _pendingLeave = target;
+        else SceneLoader.SwitchToScene(target, -1f);
     }
 
     private Scenes? _pendingLeave;
