@@ -1,4 +1,3 @@
-using System.Numerics;
 using AnimalHospital.Engine;
 using Tarko;
 
@@ -185,6 +184,4 @@ public partial class InAmbulance : Behaviour
     private CameraorthographicsSize? CameraScript => GetComponent<CameraorthographicsSize>();
 
     private float Say(string line) => SpeakingController.Say(brumo!, line, 0f);
-
-    private static Vector3 At(float x, float y) => new(x, y, 0f);
 }
