@@ -9,7 +9,7 @@ using Raylib_cs;
 namespace AnimalHospital.Desktop.Window;
 
 /// <summary>
-/// Plays a session in a raylib window: real elapsed time (clamped) into the world, the window size into
+/// Plays a session in a raylib window: the game stepped at a steady 60 Hz from the real elapsed time, the window size into
 /// the screen, mouse and keys into the input feed, the world drawn at its draw point, sound following
 /// the audio model. Closing the window runs the engine's quit path. Everything raylib is touched on
 /// this one thread.
@@ -28,7 +28,10 @@ public sealed class WindowHost : IDisposable
     private readonly SceneDrawer _drawer;
     private readonly AudioOutput _audio;
     private readonly Screenshots? _shots;
+    private readonly bool _benchmark;
+    private readonly LogicClock _clock = new();
     private bool _drew;
+    private bool _drawAtRender = true;
     private bool _focused = true;
     private bool _minimized;
 
@@ -40,6 +43,7 @@ public sealed class WindowHost : IDisposable
     private WindowHost(Session session, HostOptions options, bool benchmark)
     {
         _session = session;
+        _benchmark = benchmark;
         _safeArea = options.SafeArea;
         var log = session.Log;
         _fonts = Fonts.Load(log);
@@ -116,20 +120,37 @@ public sealed class WindowHost : IDisposable
     public void Frame()
     {
         long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
-        // The whole real time goes to the world, which cuts only game time after a hitch (a window drag, say).
         float delta = Raylib.GetFrameTime();
         SyncWindowState();
         _input.Sample(Input.Feed, Screen.Height);
         if (MeasureAllocations) HostBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
         _drew = false;
-        _session.Step(delta);
+        StepWorld(delta);
         if (!_drew) DrawFrame(); // raylib polls input in EndDrawing, so a frame is always drawn
 
         before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         _audio.Update();
         _fonts.Refresh();
         if (MeasureAllocations) HostBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // The game steps at a steady 60 Hz whatever the display's rate, and the last step of a frame is drawn;
+    // the bench measures the window frame by frame.
+    private void StepWorld(float delta)
+    {
+        if (_benchmark)
+        {
+            _session.Step(delta);
+            return;
+        }
+        int steps = _clock.Advance(delta);
+        for (int i = 0; i < steps && !_session.Finished; i++)
+        {
+            _drawAtRender = i == steps - 1;
+            _session.Step(LogicClock.StepSeconds);
+        }
+        _drawAtRender = true;
     }
 
     private void SyncWindowState()
@@ -152,6 +173,7 @@ public sealed class WindowHost : IDisposable
 
     private void OnRender()
     {
+        if (!_drawAtRender) return;
         long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         DrawFrame();
         if (MeasureAllocations) HostBytes += GC.GetAllocatedBytesForCurrentThread() - before;

@@ -11,5 +11,6 @@ public static class ScenesContent
         world.Catalogue.Add(nameof(Scenes.MainMenu), SceneData.MainMenu.Build);
         EmergencyContent.Install(world);
         SceneData.InAmbulance1Content.Install(world);
+        RoadContent.Install(world);
     }
 }

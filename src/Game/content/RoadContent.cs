@@ -1,0 +1,88 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static Tarko.Languages;
+
+namespace AnimalHospital.Game;
+
+/// <summary>
+/// What the road drive and the corridor run play: their voice lines and sounds (silent placeholders of
+/// their length), the ambulance's skeleton with every clip of <see cref="CarController.NamesAnimations"/>,
+/// the road segment and its items, and the two scenes.
+/// </summary>
+public static class RoadContent
+{
+    public const string AmbulancePath = "Road/Ambulance";
+    public const string SegmentPath = "Road/Segment";
+    public const string ItemsFolder = "Road/Items/";
+
+    public static readonly (string Key, float Seconds)[] Voices =
+    [
+        (CarController.StartLine, 2.5f),
+        (CarController.LosingLine, 2f),
+    ];
+
+    public static readonly (string Name, float Seconds)[] Effects =
+    [
+        (CarController.SirenSound, 3f),
+        (CarController.ClockSound, 1f),
+        (CarController.CitySound, 6f),
+        (CarController.ObstacleSound, 0.8f),
+        (CarController.ArrowSound, 0.8f),
+        (CarController.PuddleSound, 0.8f),
+        (CarController.BrakesSound, 0.8f),
+        (CarController.PitSound, 0.8f),
+        (CarController.FlatSound, 1.2f),
+        (CarController.BonusSound, 0.8f),
+        (Pump.ClickSound, 0.4f),
+        (ButtonController.MenuSound, 0.4f),
+        (ButtonController.RoadMusic, 40f),
+        (ButtonController.CorridorMusic, 30f),
+        (BrumoController.TrolleySound, 1.2f),
+        (BrumoController.StepSound, 0.2f),
+        (BrumoController.FallSound, 1f),
+    ];
+
+    /// <summary>The clips of the car and their lengths in seconds.</summary>
+    public static readonly (CarController.NamesAnimations Clip, float Seconds)[] CarClips =
+    [
+        (CarController.NamesAnimations.Collision, 0.6f),
+        (CarController.NamesAnimations.PumpDown, 0.5f),
+        (CarController.NamesAnimations.PumpUp, 0.6f),
+        (CarController.NamesAnimations.PumpUp1, 0.6f),
+        (CarController.NamesAnimations.PumpUp2, 0.6f),
+        (CarController.NamesAnimations.PumpUp3, 0.6f),
+        (CarController.NamesAnimations.Riding, 0.5f),
+        (CarController.NamesAnimations.Starting, 0.4f),
+    ];
+
+    private static readonly Language[] VoiceLanguages = [Language.English, Language.Russian];
+
+    public static void Install(World world)
+    {
+        foreach (var language in VoiceLanguages)
+            foreach (var (key, seconds) in Voices)
+                LocalizationContent.AddVoice(world, language, key, seconds);
+        foreach (var (name, seconds) in Effects) LocalizationContent.AddEffect(world, name, seconds);
+        world.Content.Add(AmbulancePath, BuildAmbulance());
+        SceneData.Road.AddTemplates(world);
+        CorridorContent.Install(world);
+        world.Catalogue.Add(nameof(Scenes.Road), SceneData.Road.Build);
+    }
+
+    /// <summary>The ambulance seen from the side; a squashed tyre shows from the pit until the pump has done its work.</summary>
+    public static SkeletonData BuildAmbulance()
+    {
+        var data = new SkeletonData("Ambulance").AddSlot("Body", "Body").AddSlot("Tyre");
+        data.AddAttachment("Body", new Attachment("Body", Pictures.Sprite("road/ambulance", new Vector2(3.2f, 3.2f))) { Offset = new Vector2(0f, 0.6f) });
+        data.AddAttachment("Tyre", new Attachment("Flat", Pictures.Sprite("road/wheel", new Vector2(0.7f, 0.35f))) { Offset = new Vector2(-0.95f, -0.55f) });
+        foreach (var (clip, seconds) in CarClips)
+        {
+            var animation = new Animation(clip.ToString(), seconds);
+            bool flat = clip is CarController.NamesAnimations.PumpDown or CarController.NamesAnimations.PumpUp
+                or CarController.NamesAnimations.PumpUp1 or CarController.NamesAnimations.PumpUp2;
+            animation.AddAttachmentKey(0f, "Tyre", flat ? "Flat" : null);
+            data.AddAnimation(animation);
+        }
+        return data;
+    }
+}

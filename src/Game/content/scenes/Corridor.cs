@@ -1,0 +1,126 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using Tarko;
+using static AnimalHospital.Game.SceneData.RunParts;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The corridor run: the hospital corridor with four lanes, the runner rolling in from the left, the things
+/// in the way on the scrolling track, the lift at its end, the progress bar, and the menu button.
+/// </summary>
+public static partial class Corridor
+{
+    public const float CameraSize = 5f;
+    public static readonly float[] Lines = [1f, 0f, -1f, -2f];
+    /// <summary>Where the lift starts, so the bar starts at 0.4 and fills as the lift comes to x 0.</summary>
+    public const float LiftStartX = CorridorPlayground.MarkerEnd * CorridorPlayground.LiftScale;
+    public const float TrackLength = LiftStartX + 30f;
+    public static readonly Vector3 RunnerStart = new(-12f, -2f, 0f);
+
+    public static void Build()
+    {
+        MenuWidgets.MainCamera(CameraSize, new Color(0.93f, 0.9f, 0.84f));
+        var track = new SceneObject("Track");
+        BuildCorridor(track.Transform);
+        var obstacles = new SceneObject("TrackObstacles");
+        BuildThings(obstacles.Transform);
+        var (liftObject, lift) = BuildLift(obstacles.Transform);
+
+        var runner = BuildRunner();
+        var marker = Picture("PassedWay", "character/bear-head", null, new Vector2(0.8f, 0.8f), new Vector3(0f, 4.2f, 0f), 52);
+        Shape("Way", null, new Vector2(6.4f, 0.2f), new Vector3(3f, 4.2f, 0.1f), new Color(0.55f, 0.5f, 0.45f), 50);
+        Picture("WayEnd", "corridor/lift", null, new Vector2(0.9f, 0.9f), new Vector3(6.5f, 4.2f, 0.1f), 51);
+        var fill = BuildDisplay(out var start, out var end);
+
+        new SceneObject(nameof(CorridorPlayground)).AddComponent<CorridorPlayground>(c =>
+        {
+            c.track = track.Transform;
+            c.trackObstacles = obstacles.Transform;
+            c.elevatorTR = liftObject.Transform;
+            c.elevator = lift;
+            c.passedWay = marker.Transform;
+            c.passedFill = fill;
+            c.brumo = runner;
+            c._start = start;
+            c._end = end;
+        });
+    }
+
+    private static void BuildCorridor(Transform track)
+    {
+        Shape("Wall", track, new Vector2(TrackLength + 40f, 9f), new Vector3(TrackLength / 2f, 5.5f, 8f), new Color(0.86f, 0.92f, 0.95f), -40);
+        Shape("Skirting", track, new Vector2(TrackLength + 40f, 0.3f), new Vector3(TrackLength / 2f, 1.7f, 7f), new Color(0.55f, 0.65f, 0.72f), -38);
+        Shape("Floor", track, new Vector2(TrackLength + 40f, 8f), new Vector3(TrackLength / 2f, -2.4f, 7f), new Color(0.8f, 0.76f, 0.68f), -39);
+        for (float x = -10f; x < TrackLength; x += 9f)
+        {
+            Picture("Picture", "room/picture", track, new Vector2(1.6f, 1.6f), new Vector3(x, 3.4f, 7f), -36);
+            Picture("Plant", "room/plant", track, new Vector2(1.8f, 1.8f), new Vector3(x + 4.5f, 2.5f, 7f), -36);
+        }
+    }
+
+    private static BrumoController BuildRunner()
+    {
+        var obj = Place("Brumo", null, RunnerStart);
+        var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(CorridorContent.BrumoPath);
+            s.StartingAnimation = "Walk";
+            s.SortingOrder = 20;
+        });
+        var target = Place("Target", obj.Transform, new Vector3(2f, 0.5f, 0f));
+        var fx = Burst("Fx", obj.Transform, new Color(1f, 0.85f, 0.3f), 0.3f);
+        fx.Transform.LocalPosition = new Vector3(2.2f, 1f, 0f);
+        return obj.AddComponent<BrumoController>(b =>
+        {
+            b.brumonAnimations = skeleton;
+            b.brumoTransform = obj.Transform;
+            b.corridorLines = (float[])Lines.Clone();
+            b.target = target.Transform;
+            b.fx = fx;
+        });
+    }
+
+    private static (SceneObject, ElevatorController) BuildLift(Transform track)
+    {
+        var liftObject = Place("Elevator", track, new Vector3(LiftStartX, -0.5f, 2f));
+        var skeleton = liftObject.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(CorridorContent.LiftPath);
+            s.StartingAnimation = "Idle";
+            s.SortingOrder = 5;
+        });
+        var light = Picture("CallLight", "room/lamp", liftObject.Transform, new Vector2(0.8f, 0.8f), new Vector3(2.4f, 3.6f, 0f), 6);
+        var lift = liftObject.AddComponent<ElevatorController>(e => (e.mainAnimation, e.indecator) = (skeleton, light));
+        return (liftObject, lift);
+    }
+
+    /// <summary>The bar of the way to the lift, the menu button and its pause panel; the ends of the swipe hint.</summary>
+    private static Image BuildDisplay(out Transform start, out Transform end)
+    {
+        var canvas = MenuWidgets.Canvas("CorridorCanvas", 0);
+        var area = MenuWidgets.SafeArea(canvas);
+        var bar = UiParts.Rect("PassedBar", area, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 28f));
+        bar.RectTransform!.Pivot = MenuWidgets.Centre;
+        UiPicture("Track", bar.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), null, new Color(0.2f, 0.25f, 0.3f, 0.8f));
+        var fill = UiPicture("PassedFill", bar.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), null, new Color(0.3f, 0.75f, 0.95f));
+        (fill.Type, fill.FillMethod, fill.FillOrigin, fill.FillAmount) = (ImageType.Filled, FillMethod.Horizontal, FillOrigins.Left, 0.4f);
+
+        var controller = area.SceneObject.AddComponent<ButtonController>(c => c.backKey = false);
+        var panel = UiParts.Rect("PanelPause", area, new Vector2(0.5f, 0f), ButtonController.MenuClosed, new Vector2(400f, 190f));
+        panel.RectTransform!.Pivot = new Vector2(0.5f, 1f);
+        UiParts.Picture(panel, MenuWidgets.PanelColor);
+        controller.panelPause = panel.RectTransform;
+        var menu = new SceneObject("BttnMenuInCorridor").AddComponent<BttnMenuInCorridor>(m => m.bttncntrlr = controller);
+        var resume = PictureButton("BtnResume", panel.Transform, MenuWidgets.Centre, Vector2.Zero, 150f, "ui/play", menu.Hide);
+        resume.Interactable = false;
+        menu.bttn = resume;
+        var pause = PictureButton("BtnMenu", area, new Vector2(1f, 1f), Vector2.Zero, 120f, "ui/pause", menu.Show);
+        pause.SceneObject.RectTransform!.AnchoredPosition = ButtonController.PauseShown;
+        pause.SceneObject.RectTransform.Pivot = MenuWidgets.Centre;
+
+        start = Place("SwipeStart", null, new Vector3(1.5f, -2.5f, 0f)).Transform;
+        end = Place("SwipeEnd", null, new Vector3(1.5f, 0.5f, 0f)).Transform;
+        return fill;
+    }
+}

@@ -1,0 +1,167 @@
+using System.Collections;
+using System.Numerics;
+using AnimalHospital.Engine;
+using Tarko.Audio;
+using Tarko_Tutorials;
+
+/// <summary>
+/// The tyre pump beside the car with the flat tyre: while the tyre is flat it grows in, the camera zooms in
+/// on the car, and each tap on it counts, one at a time; after the fourth it shrinks away and the camera
+/// goes back to following the car. Taps count only during an incident.
+/// </summary>
+public sealed class Pump : Behaviour
+{
+    public const string PumpTag = "Pump";
+    public const string ClickSound = "ClickKoleso";
+    public const float ZoomedSize = 2f;
+    public const float DrivingSize = 4f;
+    public const float CameraRaise = 1.3f;
+    public const float PlaceDelay = 2f;
+    /// <summary>Seconds without a tap after which the pump's hint is shown again (after the first incident's hint).</summary>
+    public const float ReminderSeconds = 3f;
+
+    /// <summary>Taps counted in this incident.</summary>
+    public static int countTaps;
+    /// <summary>The pump is out: the lane buttons do nothing.</summary>
+    public static bool isActive;
+
+    public Animator? anim;
+    public SceneObject? car;
+    public Collider2D? hit;
+    public float duration = 1f;
+    public float sizeIncrement;
+    public bool isTap;
+    public bool isPumpHide;
+    public bool isHelpShoing;
+
+    private bool _grown;
+    private bool _hidden = true;
+    private bool _placing;
+    private float _sinceTap;
+    private FingerTutorial? _hint;
+
+    static Pump()
+    {
+        StaticReset.Register(static () => (countTaps, isActive) = (0, false));
+    }
+
+    protected override void Start()
+    {
+        countTaps = 0;
+        isTap = true;
+    }
+
+    protected override void Update()
+    {
+        if (isPumpHide && !_hidden)
+        {
+            _hidden = true;
+            _grown = false;
+            Transform.ScaleTo(0f, 0.2f);
+        }
+        if (CarController.isCrash) Incident();
+        else if (isActive) EndIncident();
+        TakeTap();
+    }
+
+    private void Incident()
+    {
+        if (!_grown && !isPumpHide)
+        {
+            _grown = true;
+            _hidden = false;
+            Transform.ScaleTo(1f, 0.2f);
+        }
+        CameraFollow.camXSmooth = 0f;
+        sizeIncrement += Time.DeltaTime / duration;
+        var main = Camera.Main;
+        if (main is not null)
+        {
+            main.OrthographicSize = MathUtil.Lerp(DrivingSize, ZoomedSize, Math.Clamp(sizeIncrement, 0f, 1f));
+            if (!isActive)
+            {
+                var p = main.Transform.Position;
+                main.Transform.MoveTo(new Vector3(p.X, CameraRaise, -10f), 1f).OnStart(() => Follow(false));
+            }
+        }
+        isActive = true;
+        if (!_placing)
+        {
+            _placing = true;
+            _sinceTap = 0f;
+            StartRoutine(PlaceBesideCar());
+        }
+        Remind();
+    }
+
+    private void EndIncident()
+    {
+        CameraFollow.camXSmooth = 3f;
+        if (Camera.Main is { } main)
+        {
+            var p = main.Transform.Position;
+            main.Transform.MoveTo(new Vector3(p.X, 0f, -10f), 1f).OnStart(() =>
+            {
+                Follow(true);
+                EngineLog.Log("!!!!!!!!!!");
+            });
+        }
+        sizeIncrement = 0f;
+        isActive = false;
+        isPumpHide = false;
+        _placing = false;
+        _hint?.Stop();
+        _hint = null;
+    }
+
+    private IEnumerator PlaceBesideCar()
+    {
+        yield return new WaitForSeconds(PlaceDelay);
+        if (!CarController.isCrash || car is null) yield break;
+        Transform.Position = new Vector3(car.Transform.Position.X + 2.4f, CameraRaise, 0f);
+        // Decided when the hint is due, so however many incidents start, the first one alone shows it.
+        if (isHelpShoing) yield break;
+        isHelpShoing = true;
+        _hint = CarController.ShowTapHint(Transform);
+    }
+
+    /// <summary>A child who has not tapped for a while is shown the pump again, so a later incident never leaves it stuck.</summary>
+    private void Remind()
+    {
+        _sinceTap += Time.DeltaTime;
+        if (!isHelpShoing || _sinceTap < PlaceDelay + ReminderSeconds) return;
+        _sinceTap = PlaceDelay;
+        if (_hint is null) _hint = CarController.ShowTapHint(Transform);
+        else _hint.Play();
+    }
+
+    private void TakeTap()
+    {
+        if (!isTap || !Input.GetMouseButtonDown(0) || Camera.Main is not { } main) return;
+        var world = main.ScreenToWorldPoint(new Vector3(Input.MousePosition, 10f));
+        hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+        if (hit is null || !hit.SceneObject.CompareTag(PumpTag)) return;
+        // Outside an incident the pump is not there to be used.
+        if (!isActive || !CarController.isCrash) return;
+        isTap = false;
+        _sinceTap = 0f;
+        anim?.SetBool("isPlay", true);
+        AudioController.PlaySound(ClickSound, StreamGroup.FX, 1f, false);
+        StartRoutine(CountTap());
+    }
+
+    private IEnumerator CountTap()
+    {
+        yield return new WaitForSeconds(0.4f);
+        anim?.SetBool("isPlay", false);
+        yield return new WaitForSeconds(0.2f);
+        countTaps++;
+        if (countTaps > 3) isPumpHide = true;
+        isTap = true;
+    }
+
+    private static void Follow(bool on)
+    {
+        if (Camera.Main?.GetComponent<CameraFollow>() is { } follow) follow.Enabled = on;
+    }
+}
