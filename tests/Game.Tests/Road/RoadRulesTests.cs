@@ -1,0 +1,97 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using static AnimalHospital.Game.Tests.Road.RunWorld;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Road;
+
+/// <summary>The road's rules a child meets: lanes, speed after an incident, the pump's taps, and the corridor's swipes while paused.</summary>
+public sealed class RoadRulesTests : IDisposable
+{
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    [Fact]
+    public void The_scene_builds_three_road_segments()
+    {
+        _w = At(nameof(GameScenes.Road));
+        Assert.Equal(3, Only<RoadCreator>().listRoad.Count);
+    }
+
+    [Theory]
+    [InlineData(-2.35f, true, -1.35f)]
+    [InlineData(-0.35f, true, -0.35f)]
+    [InlineData(-2.35f, false, -2.35f)]
+    [InlineData(-1.35f, false, -2.35f)]
+    public void Lane_buttons_stop_at_the_outer_lanes(float from, bool up, float to)
+    {
+        _w = At(nameof(GameScenes.Road));
+        CarController.posY = from;
+        var display = Only<ButtonController>();
+        if (up) display.BtnUpMove();
+        else display.BtnDownMove();
+        Assert.Equal(to, CarController.posY, 3);
+    }
+
+    [Fact]
+    public void Speed_does_not_come_back_to_a_car_that_has_lost()
+    {
+        _w = At(nameof(GameScenes.Road));
+        var car = CarController.Instance!;
+        HitFirst(CarController.ArrowTag);
+        Assert.Equal(CarController.ArrowSpeed, CarController.speed, 3);
+        Timer.timer = 0f;
+        _w.StepSeconds(2.5f);
+        Assert.True(car.isLosing);
+        Assert.Equal(0f, CarController.speed);
+    }
+
+    [Fact]
+    public void An_obstacle_marks_the_car_s_animator_as_in_an_accident_until_it_drives_on()
+    {
+        _w = At(nameof(GameScenes.Road));
+        var car = CarController.Instance!;
+        HitFirst(CarController.ObstacleTag);
+        Assert.True(car.animCar!.GetBool("isAccident"));
+        Assert.Equal(CarController.ObstacleSpeed, CarController.speed, 3);
+        _w.StepSeconds(1f);
+        Assert.False(car.animCar!.GetBool("isAccident"));
+        Assert.Equal(car.NormalSpeed, CarController.speed, 3);
+    }
+
+    [Fact]
+    public void A_tap_on_the_pump_outside_an_incident_does_not_count()
+    {
+        _w = At(nameof(GameScenes.Road));
+        var pump = Only<Pump>();
+        pump.Transform.LocalScale = Vector3.One;
+        pump.Transform.Position = CarController.Instance!.Transform.Position + new Vector3(3f, 0f, 0f);
+        _w.TapObject(pump.SceneObject);
+        _w.StepSeconds(1f);
+        Assert.Equal(0, Pump.countTaps);
+    }
+
+    [Fact]
+    public void A_swipe_while_the_corridor_is_paused_leaves_it_paused()
+    {
+        _w = At(nameof(GameScenes.Corridor));
+        var runner = Only<BrumoController>();
+        _w.StepUntil(() => Only<CorridorPlayground>().run, 5f);
+        Only<BttnMenuInCorridor>().Show();
+        _w.Swipe(new Vector2(900f, 300f), new Vector2(900f, 700f), 6);
+        _w.Step(30);
+        Assert.Equal((0f, 3), (Time.TimeScale, runner.curentLine));
+    }
+
+    /// <summary>Calls the car's touch with the first item of <paramref name="tag"/>, as driving into it does.</summary>
+    private void HitFirst(string tag)
+    {
+        var item = Only<RoadCreator>().listRoad[1].GetComponent<ItemsCreator>()!.listItems.First(i => i.Tag == tag);
+        item.SetActive(true);
+        var car = CarController.Instance!;
+        item.Transform.Position = car.Transform.Position + new Vector3(2.5f, 0.3f, 0f);
+        _w!.StepUntil(() => !item.ActiveSelf || item.GetComponent<PolygonCollider2D>() is { Enabled: false }, 2f);
+    }
+}
