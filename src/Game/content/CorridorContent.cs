@@ -32,85 +32,75 @@ public static class CorridorContent
 
     public static string ThingPath(string name) => "Corridor/" + name;
 
-    /// <summary>The bear in his coat behind the trolley, the patient lying on it.</summary>
+    public const float RunnerScale = 0.8f;
+    /// <summary>Where the trolley stands in front of the runner, from his feet.</summary>
+    public const float TrolleyX = 2f;
+
+    /// <summary>The doctor walking behind the trolley, the patient lying on it.</summary>
     public static SkeletonData BuildBrumo()
     {
-        var data = new SkeletonData("CorridorBrumo");
-        Picture(data, "Legs", "character/leg", new Vector2(0.7f, 1.4f), new Vector2(-1.4f, 0.7f));
-        Picture(data, "Coat", "character/coat", new Vector2(1.9f, 1.9f), new Vector2(-1.4f, 1.9f));
-        Picture(data, "Head", "character/bear-head", new Vector2(1.4f, 1.4f), new Vector2(-1.4f, 3.2f));
-        Picture(data, "Trolley", "corridor/trolley", new Vector2(3.4f, 1.7f), new Vector2(0.6f, 0.85f));
-        Picture(data, "Patient", "patient/dog", new Vector2(1.1f, 1.1f), new Vector2(-0.2f, 1.7f));
-        var walk = new Animation("Walk", WalkLength);
-        walk.AddEvent("StepR", 0.2f);
-        walk.AddEvent("StepL", 0.6f);
-        data.AddAnimation(walk);
-        data.AddAnimation(new Animation("Click", ClickLength));
-        data.AddAnimation(new Animation("Idle", 1f));
+        var data = CharacterRig.Build("CorridorBrumo", CharacterLook.Doctor, RunnerScale, gowned: false)
+            .AddBone("trolley", x: TrolleyX)
+            .AddBone("patient", "trolley", x: -0.5f, y: 1.45f, rotation: 80f)
+            .AddSlot("Trolley", "Trolley", "trolley")
+            .AddSlot("Patient", "Patient", "patient")
+            .AddAttachment("Trolley", new Attachment("Trolley", Pictures.Sprite("corridor/trolley", new Vector2(3.4f, 1.7f))) { Offset = new Vector2(0f, 0.85f) })
+            .AddAttachment("Patient", new Attachment("Patient", Pictures.Sprite("patient/dog", new Vector2(1.1f, 1.1f))));
+        data.AddClip("Walk", WalkLength, static (a, l) => a.Walk(l)
+            .Translate("trolley", KeyCurve.Smooth, (0f, 0f, 0f), (l / 2f, 0f, 0.04f), (l, 0f, 0f))
+            .AddEvent("StepR", l * 0.25f).AddEvent("StepL", l * 0.75f));
+        data.AddClip("Click", ClickLength, static (a, l) => a.Press(l, 1));
+        data.AddClip("Idle", 1f, static (a, l) => a.Breathe(l));
         return data;
     }
 
+    /// <summary>A patient walking in the corridor, who falls when the trolley runs into them.</summary>
     public static SkeletonData BuildPatient()
     {
-        var data = new SkeletonData("CorridorPatient");
-        var body = new Vector2(0f, 1f);
-        AddPose(data, "Body", "character/health-worker", new Vector2(2f, 2f), body, 90f);
-        foreach (var clip in new[] { "Walk", "Idle" }) Pose(data, clip, 1f, "Body", "Up");
-        Pose(data, "Collision", 0.8f, "Body", "Down");
+        var data = CharacterRig.Build("CorridorPatient", CharacterLook.Patient("cat", dressed: true), RunnerScale, gowned: false);
+        data.AddClip("Walk", 1f, static (a, l) => a.Walk(l));
+        data.AddClip("Idle", 2f, static (a, l) => a.Breathe(l));
+        data.AddClip("Collision", 0.8f, static (a, l) => a.Fall(l));
         return data;
     }
 
     public static SkeletonData BuildDoor()
     {
-        var data = new SkeletonData("CorridorDoor");
-        AddPose(data, "Door", "room/door", new Vector2(2f, 2.6f), new Vector2(0f, 1.3f), 0f);
-        data.AddAttachment("Door", new Attachment("Down", Pictures.Sprite("room/door", new Vector2(0.6f, 2.6f))) { Offset = new Vector2(0f, 1.3f) });
-        Pose(data, "Idle", 1f, "Door", "Up");
-        Pose(data, "Fall", 0.5f, "Door", "Down");
+        var data = Prop("CorridorDoor", "room/door", new Vector2(2f, 2.6f));
+        data.AddAnimation(new Animation("Idle", 2f).Scale("thing", KeyCurve.Smooth, (0f, 1f, 1f), (1f, 0.98f, 1f), (2f, 1f, 1f)));
+        // The door swings shut: seen edge on, it narrows.
+        data.AddAnimation(new Animation("Fall", 0.5f).Scale("thing", KeyCurve.Smooth, (0f, 1f, 1f), (0.5f, 0.3f, 1f)));
         return data;
     }
 
     public static SkeletonData BuildLift()
     {
-        var data = new SkeletonData("CorridorLift");
-        AddPose(data, "Doors", "corridor/lift", new Vector2(4f, 4f), new Vector2(0f, 2f), 0f);
-        data.AddAttachment("Doors", new Attachment("Open", Pictures.Sprite("corridor/lift", new Vector2(4f, 4f))) { Offset = new Vector2(0f, 2f), Tint = new Color(0.55f, 0.6f, 0.65f) });
-        Pose(data, "Idle", 1f, "Doors", "Up");
-        Pose(data, ElevatorController.Opening, LiftClipLength, "Doors", "Open");
-        Pose(data, ElevatorController.Closing, LiftClipLength, "Doors", "Up");
+        var data = Prop("CorridorLift", "corridor/lift", new Vector2(4f, 4f));
+        data.AddAttachment("Thing", new Attachment("Open", Pictures.Sprite("corridor/lift", new Vector2(4f, 4f))) { Offset = new Vector2(0f, 2f), Tint = new Color(0.55f, 0.6f, 0.65f) });
+        data.AddAnimation(new Animation("Idle", 2f).Scale("thing", KeyCurve.Smooth, (0f, 1f, 1f), (1f, 1f, 1.01f), (2f, 1f, 1f)));
+        data.AddAnimation(new Animation(ElevatorController.Opening, LiftClipLength)
+            .Scale("thing", KeyCurve.Smooth, (0f, 1f, 1f), (LiftClipLength / 2f, 1.03f, 1.03f), (LiftClipLength, 1f, 1f))
+            .AddAttachmentKey(LiftClipLength / 2f, "Thing", "Open"));
+        data.AddAnimation(new Animation(ElevatorController.Closing, LiftClipLength)
+            .Scale("thing", KeyCurve.Smooth, (0f, 1f, 1f), (LiftClipLength / 2f, 1.03f, 1.03f), (LiftClipLength, 1f, 1f))
+            .AddAttachmentKey(LiftClipLength / 2f, "Thing", "Thing"));
         return data;
     }
 
-    /// <summary>A thing that stands, falls over onto the trolley ("Fall") and rides on it ("Walk").</summary>
+    /// <summary>A thing that stands ("Idle"), falls over onto the trolley ("Fall") and rides on it ("Walk").</summary>
     public static SkeletonData BuildThing(string name, string picture, Vector2 size)
     {
-        var data = new SkeletonData(name);
-        AddPose(data, "Thing", picture, size, new Vector2(0f, size.Y / 2f), 80f);
-        Pose(data, "Idle", 1f, "Thing", "Up");
-        Pose(data, "Fall", 0.5f, "Thing", "Down");
-        Pose(data, "Walk", WalkLength, "Thing", "Down");
+        var data = Prop(name, picture, size);
+        data.AddAnimation(new Animation("Idle", 2f).Rotate("thing", KeyCurve.Smooth, (0f, 0f), (1f, 3f), (2f, 0f)));
+        data.AddAnimation(new Animation("Fall", 0.5f).Rotate("thing", KeyCurve.Smooth, (0f, 0f), (0.5f, -80f)));
+        data.AddAnimation(new Animation("Walk", WalkLength).Rotate("thing", KeyCurve.Smooth, (0f, -80f), (WalkLength / 2f, -76f), (WalkLength, -80f)));
         return data;
     }
 
-    private static void Picture(SkeletonData data, string slot, string picture, Vector2 size, Vector2 offset)
-    {
-        data.AddSlot(slot, slot);
-        data.AddAttachment(slot, new Attachment(slot, Pictures.Sprite(picture, size)) { Offset = offset });
-    }
-
-    /// <summary>A slot showing the picture standing ("Up") and, turned by <paramref name="fallen"/> degrees, lying ("Down").</summary>
-    private static void AddPose(SkeletonData data, string slot, string picture, Vector2 size, Vector2 offset, float fallen)
-    {
-        data.AddSlot(slot, "Up");
-        data.AddAttachment(slot, new Attachment("Up", Pictures.Sprite(picture, size)) { Offset = offset });
-        if (fallen != 0f)
-            data.AddAttachment(slot, new Attachment("Down", Pictures.Sprite(picture, size)) { Offset = new Vector2(0f, size.X / 2f), Rotation = fallen });
-    }
-
-    private static void Pose(SkeletonData data, string clip, float length, string slot, string attachment)
-    {
-        var animation = new Animation(clip, length);
-        animation.AddAttachmentKey(0f, slot, attachment);
-        data.AddAnimation(animation);
-    }
+    /// <summary>One picture standing on a bone at its foot.</summary>
+    private static SkeletonData Prop(string name, string picture, Vector2 size) =>
+        new SkeletonData(name)
+            .AddBone("thing")
+            .AddSlot("Thing", "Thing", "thing")
+            .AddAttachment("Thing", new Attachment("Thing", Pictures.Sprite(picture, size)) { Offset = new Vector2(0f, size.Y / 2f) });
 }

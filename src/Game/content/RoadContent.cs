@@ -69,15 +69,50 @@ public static class RoadContent
         world.Catalogue.Add(nameof(Scenes.Road), SceneData.Road.Build);
     }
 
-    /// <summary>The ambulance seen from the side; a squashed tyre shows from the pit until the pump has done its work.</summary>
+    /// <summary>
+    /// The ambulance seen from the side, facing the way it drives. It bounces while it rides, rocks when it
+    /// starts and when it hits something, and a squashed tyre shows from the pit until the pump has done its work.
+    /// </summary>
     public static SkeletonData BuildAmbulance()
     {
-        var data = new SkeletonData("Ambulance").AddSlot("Body", "Body").AddSlot("Tyre");
-        data.AddAttachment("Body", new Attachment("Body", Pictures.Sprite("road/ambulance", new Vector2(3.2f, 3.2f))) { Offset = new Vector2(0f, 0.6f) });
-        data.AddAttachment("Tyre", new Attachment("Flat", Pictures.Sprite("road/wheel", new Vector2(0.7f, 0.35f))) { Offset = new Vector2(-0.95f, -0.55f) });
+        var data = new SkeletonData("Ambulance")
+            .AddBone("car", scaleX: -1f)
+            .AddBone("tyre", "car", x: 0.95f, y: -0.55f)
+            .AddSlot("Body", "Body", "car")
+            .AddSlot("Tyre", null, "tyre")
+            .AddAttachment("Body", new Attachment("Body", Pictures.Sprite("place/ambulance", new Vector2(3.2f, 3.2f))) { Offset = new Vector2(0f, 0.6f) })
+            .AddAttachment("Tyre", new Attachment("Flat", Pictures.Sprite("road/wheel", new Vector2(0.7f, 0.35f))));
         foreach (var (clip, seconds) in CarClips)
         {
             var animation = new Animation(clip.ToString(), seconds);
+            float h = seconds / 2f;
+            switch (clip)
+            {
+                case CarController.NamesAnimations.Riding:
+                    animation.Translate("car", KeyCurve.Smooth, (0f, 0f, 0f), (h, 0f, 0.06f), (seconds, 0f, 0f));
+                    break;
+                case CarController.NamesAnimations.Starting:
+                    animation.Rotate("car", KeyCurve.Smooth, (0f, 0f), (h, 4f), (seconds, 0f));
+                    break;
+                case CarController.NamesAnimations.Collision:
+                    animation.Rotate("car", KeyCurve.Smooth, (0f, 0f), (seconds * 0.25f, -6f), (seconds * 0.6f, 4f), (seconds, 0f));
+                    break;
+                case CarController.NamesAnimations.PumpDown:
+                    // The car sinks onto the flat tyre and stays low.
+                    animation.Translate("car", KeyCurve.Smooth, (0f, 0f, 0f), (seconds, 0f, -0.15f))
+                        .Rotate("car", KeyCurve.Smooth, (0f, 0f), (seconds, 3f));
+                    break;
+                case CarController.NamesAnimations.PumpUp3:
+                    // Pumped up: it rises back to its height.
+                    animation.Translate("car", KeyCurve.Smooth, (0f, 0f, -0.15f), (seconds, 0f, 0f))
+                        .Rotate("car", KeyCurve.Smooth, (0f, 3f), (seconds, 0f));
+                    break;
+                default:
+                    // Each stroke of the pump lifts the car a little.
+                    animation.Translate("car", KeyCurve.Smooth, (0f, 0f, -0.15f), (h, 0f, -0.08f), (seconds, 0f, -0.15f))
+                        .Rotate("car", KeyCurve.Smooth, (0f, 3f), (h, 1.5f), (seconds, 3f));
+                    break;
+            }
             bool flat = clip is CarController.NamesAnimations.PumpDown or CarController.NamesAnimations.PumpUp
                 or CarController.NamesAnimations.PumpUp1 or CarController.NamesAnimations.PumpUp2;
             animation.AddAttachmentKey(0f, "Tyre", flat ? "Flat" : null);

@@ -29,7 +29,7 @@ public static partial class Corridor
 
         var runner = BuildRunner();
         var marker = Picture("PassedWay", "character/bear-head", null, new Vector2(0.8f, 0.8f), new Vector3(0f, 4.2f, 0f), 52);
-        Shape("Way", null, new Vector2(6.4f, 0.2f), new Vector3(3f, 4.2f, 0.1f), new Color(0.55f, 0.5f, 0.45f), 50);
+        Picture("Way", "road/lane-mark", null, new Vector2(6.4f, 0.25f), new Vector3(3f, 4.2f, 0.1f), 50).GetComponent<SpriteRenderer>()!.Color = new Color(0.55f, 0.5f, 0.45f);
         Picture("WayEnd", "corridor/lift", null, new Vector2(0.9f, 0.9f), new Vector3(6.5f, 4.2f, 0.1f), 51);
         var fill = BuildDisplay(out var start, out var end);
 
@@ -50,7 +50,7 @@ public static partial class Corridor
     private static void BuildCorridor(Transform track)
     {
         Shape("Wall", track, new Vector2(TrackLength + 40f, 9f), new Vector3(TrackLength / 2f, 5.5f, 8f), new Color(0.86f, 0.92f, 0.95f), -40);
-        Shape("Skirting", track, new Vector2(TrackLength + 40f, 0.3f), new Vector3(TrackLength / 2f, 1.7f, 7f), new Color(0.55f, 0.65f, 0.72f), -38);
+        Shape("Wall", track, new Vector2(TrackLength + 40f, 0.3f), new Vector3(TrackLength / 2f, 1.7f, 7f), new Color(0.55f, 0.65f, 0.72f), -38);
         Shape("Floor", track, new Vector2(TrackLength + 40f, 8f), new Vector3(TrackLength / 2f, -2.4f, 7f), new Color(0.8f, 0.76f, 0.68f), -39);
         for (float x = -10f; x < TrackLength; x += 9f)
         {
@@ -68,9 +68,10 @@ public static partial class Corridor
             s.StartingAnimation = "Walk";
             s.SortingOrder = 20;
         });
-        var target = Place("Target", obj.Transform, new Vector3(2f, 0.5f, 0f));
+        // Just ahead of the trolley's front, at the height of what stands in the lane.
+        var target = Place("Target", obj.Transform, new Vector3(CorridorContent.TrolleyX + 1.6f, 0.5f, 0f));
         var fx = Burst("Fx", obj.Transform, new Color(1f, 0.85f, 0.3f), 0.3f);
-        fx.Transform.LocalPosition = new Vector3(2.2f, 1f, 0f);
+        fx.Transform.LocalPosition = new Vector3(CorridorContent.TrolleyX + 1.7f, 1f, 0f);
         return obj.AddComponent<BrumoController>(b =>
         {
             b.brumonAnimations = skeleton;

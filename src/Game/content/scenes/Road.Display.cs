@@ -65,7 +65,7 @@ public static partial class Road
         UiPicture("Track", panel.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), null, new Color(0.2f, 0.25f, 0.3f, 0.8f));
         var fill = UiPicture("Driven", panel.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), null, new Color(0.3f, 0.85f, 0.4f));
         (fill.Type, fill.FillMethod, fill.FillOrigin, fill.FillAmount) = (ImageType.Filled, FillMethod.Horizontal, FillOrigins.Left, 0f);
-        UiPicture("Ambulance", panel.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), "road/ambulance", Color.White);
+        UiPicture("Ambulance", panel.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), "place/ambulance", Color.White);
         UiPicture("Site", panel.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), "road/stop", Color.White);
         // The bar's fill follows the share of the road driven.
         var timer = area.GetComponentInChildren<Timer>();

@@ -47,14 +47,13 @@ public static partial class Road
         var segment = new SceneObject("Segment", parent);
         var t = segment.Transform;
         float length = RoadCreator.SegmentLength + 0.05f;
-        Shape("Sky", t, new Vector2(length, 8f), new Vector3(0f, 5.5f, 6f), new Color(0.62f, 0.84f, 0.96f), -40);
         Shape("Pavement", t, new Vector2(length, 1.6f), new Vector3(0f, RoadTop + 0.8f, 5f), new Color(0.78f, 0.76f, 0.72f), -30);
-        Shape("Asphalt", t, new Vector2(length, RoadTop - RoadBottom), new Vector3(0f, (RoadTop + RoadBottom) / 2f, 5f), new Color(0.36f, 0.37f, 0.4f), -29);
-        Shape("Kerb", t, new Vector2(length, 0.15f), new Vector3(0f, RoadBottom, 4f), new Color(0.9f, 0.9f, 0.88f), -28);
+        Shape("Road", t, new Vector2(length, RoadTop - RoadBottom), new Vector3(0f, (RoadTop + RoadBottom) / 2f, 5f), new Color(0.36f, 0.37f, 0.4f), -29);
+        Shape("Pavement", t, new Vector2(length, 0.15f), new Vector3(0f, RoadBottom, 4f), new Color(0.9f, 0.9f, 0.88f), -28);
         Shape("Grass", t, new Vector2(length, 4f), new Vector3(0f, RoadBottom - 2.07f, 5f), new Color(0.45f, 0.72f, 0.35f), -30);
         for (int lane = 0; lane < 2; lane++)
             for (int dash = 0; dash < 5; dash++)
-                Shape("LaneMark", t, new Vector2(1.6f, 0.1f), new Vector3(-7.6f + dash * 3.8f, -0.85f - lane * 1.0f, 4f), new Color(0.95f, 0.95f, 0.9f), -27);
+                Picture("LaneMark", "road/lane-mark", t, new Vector2(1.6f, 0.16f), new Vector3(-7.6f + dash * 3.8f, -0.85f - lane * 1.0f, 4f), -27);
         Picture("House", "place/house", t, new Vector2(3.5f, 3.5f), new Vector3(-5f, 3.7f, 5f), -35);
         Picture("Tree", "place/tree", t, new Vector2(3f, 3f), new Vector3(1f, 3.4f, 5f), -34);
         Picture("Light", "road/traffic-light", t, new Vector2(1.8f, 1.8f), new Vector3(6f, 3f, 5f), -33);
