@@ -80,7 +80,7 @@ public static class RoadContent
             .AddBone("tyre", "car", x: 0.95f, y: -0.55f)
             .AddSlot("Body", "Body", "car")
             .AddSlot("Tyre", null, "tyre")
-            .AddAttachment("Body", new Attachment("Body", Pictures.Sprite("place/ambulance", new Vector2(3.2f, 3.2f))) { Offset = new Vector2(0f, 0.6f) })
+            .AddAttachment("Body", new Attachment("Body", Pictures.Sprite("place/ambulance", new Vector2(2.8f, 2.8f))) { Offset = new Vector2(0f, 0.5f) })
             .AddAttachment("Tyre", new Attachment("Flat", Pictures.Sprite("road/wheel", new Vector2(0.7f, 0.35f))));
         foreach (var (clip, seconds) in CarClips)
         {

@@ -13,13 +13,17 @@ internal static class RunWorld
 {
     public static readonly string[] NextScenes = [nameof(global::Scenes.Accident), nameof(global::Scenes.Toilet), nameof(global::Scenes.BackYard2)];
 
-    public static TestWorld At(string scene, bool tapMode = true)
+    public static TestWorld At(string scene, bool tapMode = true, Action<WorldOptions>? configure = null)
     {
-        var w = MenuWorld.Boot(configure: o => o.Installers.Add(static world =>
+        var w = MenuWorld.Boot(configure: o =>
         {
-            foreach (var next in NextScenes)
-                if (world.Catalogue.IndexOf(next) < 0) world.Catalogue.Add(next, static () => { });
-        }));
+            o.Installers.Add(static world =>
+            {
+                foreach (var next in NextScenes)
+                    if (world.Catalogue.IndexOf(next) < 0) world.Catalogue.Add(next, static () => { });
+            });
+            configure?.Invoke(o);
+        });
         DataManager.difficulty = tapMode;
         DataManager.SaveData();
         SceneManager.LoadScene(scene);

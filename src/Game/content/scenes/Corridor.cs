@@ -12,11 +12,11 @@ namespace AnimalHospital.Game.SceneData;
 public static partial class Corridor
 {
     public const float CameraSize = 5f;
-    public static readonly float[] Lines = [1f, 0f, -1f, -2f];
+    public static readonly float[] Lines = [0.6f, -0.6f, -1.8f, -3f];
     /// <summary>Where the lift starts, so the bar starts at 0.4 and fills as the lift comes to x 0.</summary>
     public const float LiftStartX = CorridorPlayground.MarkerEnd * CorridorPlayground.LiftScale;
     public const float TrackLength = LiftStartX + 30f;
-    public static readonly Vector3 RunnerStart = new(-12f, -2f, 0f);
+    public static readonly Vector3 RunnerStart = new(-12f, -3f, 0f);
 
     public static void Build()
     {

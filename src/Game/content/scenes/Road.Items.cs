@@ -46,7 +46,8 @@ public static partial class Road
     {
         var segment = new SceneObject("Segment", parent);
         var t = segment.Transform;
-        float length = RoadCreator.SegmentLength + 0.05f;
+        // The soft shapes have round corners: segments overlap so the joins do not show.
+        float length = RoadCreator.SegmentLength + 1.5f;
         Shape("Pavement", t, new Vector2(length, 1.6f), new Vector3(0f, RoadTop + 0.8f, 5f), new Color(0.78f, 0.76f, 0.72f), -30);
         Shape("Road", t, new Vector2(length, RoadTop - RoadBottom), new Vector3(0f, (RoadTop + RoadBottom) / 2f, 5f), new Color(0.36f, 0.37f, 0.4f), -29);
         Shape("Pavement", t, new Vector2(length, 0.15f), new Vector3(0f, RoadBottom, 4f), new Color(0.9f, 0.9f, 0.88f), -28);

@@ -58,6 +58,8 @@ public sealed class ButtonController : Behaviour
         isButtonActive = true;
         isPause = false;
         Slide(btnPause, PauseShown);
+        // The menu lies folded away below the screen until the pause opens it.
+        panelPause?.SceneObject.SetActive(false);
     }
 
     protected override void Update()
@@ -98,6 +100,7 @@ public sealed class ButtonController : Behaviour
         CarController.speed = 0f;
         if (Car is { } car && car.CharacterAnimation is { } skeleton) skeleton.TimeScale = 0f;
         ShowPanels(false);
+        panelPause?.SceneObject.SetActive(true);
         Slide(panelPause, MenuOpen);
     }
 
@@ -115,7 +118,7 @@ public sealed class ButtonController : Behaviour
         Time.TimeScale = 1f;
         if (car?.CharacterAnimation is { } skeleton) skeleton.TimeScale = 1f;
         ShowPanels(true, force: true);
-        Slide(panelPause, MenuClosed);
+        if (panelPause is not null) panelPause.AnchorPosTo(MenuClosed, animSpeed).SetUpdate(true).OnComplete(FoldMenu);
     }
 
     public void BtnRestart()
@@ -136,6 +139,11 @@ public sealed class ButtonController : Behaviour
 
     public void BtnNextLevel() =>
         SceneLoader.SwitchToScene(AccidentChooise.executed ? Scenes.BackYard2 : Scenes.Accident, -1f);
+
+    private void FoldMenu()
+    {
+        if (!isPause) panelPause?.SceneObject.SetActive(false);
+    }
 
     private static bool LanesWork => !Pump.isActive && isButtonActive;
 

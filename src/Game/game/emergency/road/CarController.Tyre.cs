@@ -68,7 +68,7 @@ public sealed partial class CarController
         wheelHealth = 1f;
         _rising = false;
         _pumpedHalf = false;
-        if (Camera.Main is { } main) main.OrthographicSize = RepairedCameraSize;
+        if (Camera.Main is { } main) main.OrthographicSize = Pump.ViewSize(RepairedCameraSize);
         Tween.DelayedCall(2f, static () => ButtonController.isButtonActive = true).SetTarget(this);
         Transform.MoveTo(new Vector3(Transform.Position.X, LowestLane, 0f), 2f)
             .OnStart(PlaceCameraAhead)

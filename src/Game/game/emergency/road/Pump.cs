@@ -17,6 +17,7 @@ public sealed class Pump : Behaviour
     public const float DrivingSize = 4f;
     public const float CameraRaise = 1.3f;
     public const float PlaceDelay = 2f;
+    public const float PumpOffset = 2.4f;
     /// <summary>Seconds without a tap after which the pump's hint is shown again (after the first incident's hint).</summary>
     public const float ReminderSeconds = 3f;
 
@@ -34,6 +35,9 @@ public sealed class Pump : Behaviour
     public bool isPumpHide;
     public bool isHelpShoing;
 
+    /// <summary>How much wider than designed the camera sees on this screen (1 at 16:9), so the zoom frames the same on every shape.</summary>
+    private static float _aspect = 1f;
+
     private bool _grown;
     private bool _hidden = true;
     private bool _placing;
@@ -42,14 +46,20 @@ public sealed class Pump : Behaviour
 
     static Pump()
     {
-        StaticReset.Register(static () => (countTaps, isActive) = (0, false));
+        StaticReset.Register(static () => (countTaps, isActive, _aspect) = (0, false, 1f));
     }
 
     protected override void Start()
     {
         countTaps = 0;
         isTap = true;
+        var main = Camera.Main;
+        var design = main?.GetComponent<AnimalHospital.Game.AspectRefit>()?.designSize ?? 0f;
+        _aspect = main is not null && design > 0f ? main.OrthographicSize / design : 1f;
     }
+
+    /// <summary>A camera size of the road's 16:9 design, on this screen.</summary>
+    public static float ViewSize(float designSize) => designSize * _aspect;
 
     protected override void Update()
     {
@@ -77,11 +87,12 @@ public sealed class Pump : Behaviour
         var main = Camera.Main;
         if (main is not null)
         {
-            main.OrthographicSize = MathUtil.Lerp(DrivingSize, ZoomedSize, Math.Clamp(sizeIncrement, 0f, 1f));
+            main.OrthographicSize = ViewSize(MathUtil.Lerp(DrivingSize, ZoomedSize, Math.Clamp(sizeIncrement, 0f, 1f)));
             if (!isActive)
             {
-                var p = main.Transform.Position;
-                main.Transform.MoveTo(new Vector3(p.X, CameraRaise, -10f), 1f).OnStart(() => Follow(false));
+                // Between the car and the pump's place, so both are whole in the zoomed view.
+                float x = car is not null ? car.Transform.Position.X + PumpOffset / 2f : main.Transform.Position.X;
+                main.Transform.MoveTo(new Vector3(x, CameraRaise, -10f), 1f).OnStart(() => Follow(false));
             }
         }
         isActive = true;
@@ -118,7 +129,7 @@ public sealed class Pump : Behaviour
     {
         yield return new WaitForSeconds(PlaceDelay);
         if (!CarController.isCrash || car is null) yield break;
-        Transform.Position = new Vector3(car.Transform.Position.X + 2.4f, CameraRaise, 0f);
+        Transform.Position = new Vector3(car.Transform.Position.X + PumpOffset, CameraRaise, 0f);
         // Decided when the hint is due, so however many incidents start, the first one alone shows it.
         if (isHelpShoing) yield break;
         isHelpShoing = true;

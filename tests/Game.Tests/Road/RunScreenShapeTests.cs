@@ -1,0 +1,62 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using static AnimalHospital.Game.Tests.Road.RunWorld;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Road;
+
+/// <summary>The road and the corridor on a phone, two tablets and the 16:9 screen: what a child touches lies in the safe area.</summary>
+public sealed class RunScreenShapeTests : IDisposable
+{
+    public static TheoryData<string> Shapes => new(ScreenShape.All.Select(s => s.Name));
+
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_road_s_buttons_and_the_ambulance_are_on_screen(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(nameof(GameScenes.Road), configure: shape.ApplyTo);
+        _w.StepSeconds(0.5f);
+
+        ScreenCheck.AssertReachable(shape, Objects("BtnUp", "BtnDown", "BtnSiren", "BtnPause"));
+        ScreenCheck.AssertWhollyShown(shape, Objects("Ambulance", "PanelTimer", "PanelLangth"));
+        ScreenCheck.AssertVisibleButtonsReachable(shape);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_pump_beside_the_flat_tyre_is_in_reach(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(nameof(GameScenes.Road), configure: shape.ApplyTo);
+        RoadPlayThroughTests.PutPit(new Vector3(0f, -1.98f, 0f));
+        _w.StepUntil(() => Pump.isActive, 5f);
+        _w.StepSeconds(Pump.PlaceDelay + 0.5f);
+
+        ScreenCheck.AssertReachable(shape, Objects("Pump"));
+        ScreenCheck.AssertWhollyShown(shape, Objects("Ambulance"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_corridor_s_runner_and_menu_button_are_on_screen_and_the_pause_panel_opens_in_reach(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(nameof(GameScenes.Corridor), configure: shape.ApplyTo);
+        _w.StepSeconds(2.5f);
+
+        ScreenCheck.AssertWhollyShown(shape, Objects("Brumo"));
+        ScreenCheck.AssertReachable(shape, Objects("BtnMenu"));
+        Only<BttnMenuInCorridor>().Show();
+        _w.StepSeconds(0.5f);
+        ScreenCheck.AssertReachable(shape, Objects("BtnResume"));
+    }
+
+    private static IEnumerable<SceneObject> Objects(params string[] names) =>
+        names.Select(n => SceneObject.Find(n) ?? throw new InvalidOperationException("no object " + n));
+}
