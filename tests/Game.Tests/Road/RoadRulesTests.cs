@@ -20,6 +20,27 @@ public sealed class RoadRulesTests : IDisposable
         Assert.Equal(3, Only<RoadCreator>().listRoad.Count);
     }
 
+    [Fact]
+    public void Without_incidents_the_car_passes_the_finish_in_the_frame_after_its_two_hundredth_and_asks_for_the_site_once()
+    {
+        _w = At(nameof(GameScenes.Road));
+        foreach (var segment in Only<RoadCreator>().listRoad) segment.GetComponent<ItemsCreator>()!.amoundItemsInRoad = 0;
+        var car = CarController.Instance!;
+        car.Transform.Position = new Vector3(0f, CarController.LowestLane, 0f);
+        float clock = Timer.timer;
+
+        _w.Step(200);
+        Assert.False(RoadCreator.isWin);
+        Assert.Equal(200f, car.Transform.Position.X, 3);
+        Assert.True(Timer.timer < clock - 3f, "the clock counts until the finish");
+        _w.Step();
+        Assert.True(RoadCreator.isWin);
+
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.Accident), 5f);
+        _w.Step(30);
+        Assert.DoesNotContain(_w.Log, e => e.Message.Contains("next transition is impossible", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(-2.35f, true, -1.35f)]
     [InlineData(-0.35f, true, -0.35f)]
@@ -83,6 +104,51 @@ public sealed class RoadRulesTests : IDisposable
         _w.Swipe(new Vector2(900f, 300f), new Vector2(900f, 700f), 6);
         _w.Step(30);
         Assert.Equal((0f, 3), (Time.TimeScale, runner.curentLine));
+    }
+
+    [Fact]
+    public void A_star_at_ten_seconds_left_gives_fifteen_and_restarts_the_dial_at_a_fifteenth()
+    {
+        _w = At(nameof(GameScenes.Road));
+        int stars = CounterStar.counterStar;
+        Timer.timer = 10f;
+        HitFirst(CarController.BonusTag);
+        Assert.Equal(15f, Timer.timer, 1);
+        Assert.Equal(1f / 15f, Timer.rate, 3);
+        Assert.Equal(stars + 1, CounterStar.counterStar);
+    }
+
+    [Theory]
+    [InlineData("Starting", CarController.NamesAnimations.Collision, "Riding", false, CarController.NamesAnimations.Riding)]
+    [InlineData("Riding", CarController.NamesAnimations.Riding, "Riding", true, CarController.NamesAnimations.Riding)]
+    [InlineData("Riding", CarController.NamesAnimations.Collision, "Collision", false, CarController.NamesAnimations.Riding)]
+    [InlineData("Collision", CarController.NamesAnimations.Riding, "Riding", false, CarController.NamesAnimations.Riding)]
+    [InlineData("Riding", CarController.NamesAnimations.PumpDown, "PumpDown", false, CarController.NamesAnimations.PumpUp)]
+    [InlineData("PumpDown", CarController.NamesAnimations.PumpUp, "PumpUp", false, CarController.NamesAnimations.PumpUp)]
+    [InlineData("PumpUp", CarController.NamesAnimations.PumpUp2, "PumpUp2", false, CarController.NamesAnimations.PumpUp2)]
+    [InlineData("PumpUp2", CarController.NamesAnimations.PumpUp3, "PumpUp3", false, CarController.NamesAnimations.PumpUp3)]
+    [InlineData("PumpUp3", CarController.NamesAnimations.Riding, "Starting", false, CarController.NamesAnimations.Starting)]
+    [InlineData("PumpUp", CarController.NamesAnimations.PumpUp, null, false, CarController.NamesAnimations.PumpUp)]
+    [InlineData("Collision", CarController.NamesAnimations.PumpDown, null, false, CarController.NamesAnimations.PumpDown)]
+    public void When_a_clip_of_the_car_ends_the_next_one_follows_from_the_queued_one(string ended, CarController.NamesAnimations queued,
+        string? plays, bool loop, CarController.NamesAnimations after)
+    {
+        _w = At(nameof(GameScenes.Road));
+        var car = CarController.Instance!;
+        var state = car.CharacterAnimation!.AnimationState;
+        var entry = state.SetAnimation(0, ended, false)!;
+        car.NextAnimation = queued;
+        var before = state.GetCurrent(0);
+        // Let the clip run to its end.
+        _w.StepSeconds(entry.Animation.Duration + 0.02f);
+        var now = state.GetCurrent(0);
+        if (plays is null)
+        {
+            Assert.Same(before, now);
+            return;
+        }
+        Assert.Equal((plays, loop), (now!.Animation.Name, now.Loop));
+        Assert.Equal(after, car.NextAnimation);
     }
 
     /// <summary>Calls the car's touch with the first item of <paramref name="tag"/>, as driving into it does.</summary>

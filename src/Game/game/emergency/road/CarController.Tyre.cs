@@ -70,7 +70,8 @@ public sealed partial class CarController
         _pumpedHalf = false;
         if (Camera.Main is { } main) main.OrthographicSize = Pump.ViewSize(RepairedCameraSize);
         Tween.DelayedCall(2f, static () => ButtonController.isButtonActive = true).SetTarget(this);
-        Transform.MoveTo(new Vector3(Transform.Position.X, LowestLane, 0f), 2f)
+        // Down to the lowest lane while driving on: only the height is moved, so the car goes on at once.
+        Transform.MoveY(LowestLane, 2f)
             .OnStart(PlaceCameraAhead)
             .OnComplete(ShowControls);
         posY = LowestLane;
