@@ -36,7 +36,7 @@ public static class CorridorContent
     /// <summary>Where the trolley stands in front of the runner, from his feet.</summary>
     public const float TrolleyX = 2f;
 
-    /// <summary>The doctor walking behind the trolley, the patient lying on it.</summary>
+    /// <summary>The doctor walking behind the trolley, the patient lying on it (a skin per animal of <see cref="AccidentChooise.Skins"/>).</summary>
     public static SkeletonData BuildBrumo()
     {
         var data = CharacterRig.Build("CorridorBrumo", CharacterLook.Doctor, RunnerScale, gowned: false)
@@ -46,6 +46,10 @@ public static class CorridorContent
             .AddSlot("Patient", "Patient", "patient")
             .AddAttachment("Trolley", new Attachment("Trolley", Pictures.Sprite("corridor/trolley", new Vector2(3.4f, 1.7f))) { Offset = new Vector2(0f, 0.85f) })
             .AddAttachment("Patient", new Attachment("Patient", Pictures.Sprite("patient/dog", new Vector2(1.1f, 1.1f))));
+        // The run's patient lies on the trolley: a skin per animal.
+        foreach (var animal in Enum.GetNames<AccidentChooise.Skins>())
+            data.AddSkin(animal).AddAttachment("Patient",
+                new Attachment("Patient", Pictures.Sprite("patient/" + animal.ToLowerInvariant(), new Vector2(1.1f, 1.1f))), animal);
         data.AddClip("Walk", WalkLength, static (a, l) => a.Walk(l)
             .Translate("trolley", KeyCurve.Smooth, (0f, 0f, 0f), (l / 2f, 0f, 0.04f), (l, 0f, 0f))
             .AddEvent("StepR", l * 0.25f).AddEvent("StepL", l * 0.75f));

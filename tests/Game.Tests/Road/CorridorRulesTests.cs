@@ -93,4 +93,17 @@ public sealed class CorridorRulesTests : IDisposable
         Assert.Equal((false, 1f), (display.isPause, Time.TimeScale));
         Assert.True(Tarko.Audio.AudioControllerBase.IsSoundPlaying(CorridorPlayground.Music, false));
     }
+
+    [Theory]
+    [InlineData(AccidentChooise.Skins.Cat, "patient/cat")]
+    [InlineData(AccidentChooise.Skins.Puma, "patient/puma")]
+    public void The_run_s_patient_lies_on_the_trolley(AccidentChooise.Skins animal, string picture)
+    {
+        _w = At(nameof(GameScenes.Road));
+        AccidentChooise.accidentSkinPacient = (int)animal;
+        SceneManager.LoadScene(nameof(GameScenes.Corridor));
+        _w.Step(2);
+        var skeleton = Only<BrumoController>().brumonAnimations!.Skeleton;
+        Assert.Equal(picture, skeleton.FindSlot("Patient")!.Attachment!.Sprite!.Name);
+    }
 }

@@ -151,6 +151,43 @@ public sealed class RoadRulesTests : IDisposable
         Assert.Equal(after, car.NextAnimation);
     }
 
+    [Fact]
+    public void The_back_key_pauses_the_drive_and_opens_the_menu_and_a_second_press_drives_on()
+    {
+        _w = At(nameof(GameScenes.Road));
+        var car = CarController.Instance!;
+        var menu = Only<ButtonController>().panelPause!.SceneObject;
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.5f);
+        float x = car.Transform.Position.X;
+        _w.Step(10);
+        Assert.Equal((0f, 0f, x), (Time.TimeScale, CarController.speed, car.Transform.Position.X));
+        Assert.True(menu.ActiveSelf);
+        Assert.Equal(ButtonController.MenuOpen, menu.RectTransform!.AnchoredPosition);
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(0.5f);
+        Assert.Equal((1f, car.NormalSpeed), (Time.TimeScale, CarController.speed));
+        Assert.False(menu.ActiveSelf);
+        Assert.True(Tarko.Audio.AudioControllerBase.IsSoundPlaying(CarController.SirenSound, false));
+    }
+
+    [Fact]
+    public void Restart_clears_the_stars_and_drives_the_road_again_from_the_start()
+    {
+        _w = At(nameof(GameScenes.Road));
+        CounterStar.counterStar = 4;
+        var first = CarController.Instance!;
+        Only<ButtonController>().BtnPause();
+        Only<ButtonController>().BtnRestart();
+        _w.Step(3);
+
+        Assert.NotSame(first, CarController.Instance);
+        Assert.Equal((0, 1f), (CounterStar.counterStar, Time.TimeScale));
+        Assert.True(CarController.Instance!.Transform.Position.X < 0f);
+    }
+
     /// <summary>Calls the car's touch with the first item of <paramref name="tag"/>, as driving into it does.</summary>
     private void HitFirst(string tag)
     {

@@ -65,6 +65,7 @@ public static partial class Corridor
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(CorridorContent.BrumoPath);
+            s.InitialSkin = ((AccidentChooise.Skins)AccidentChooise.accidentSkinPacient).ToString();
             s.StartingAnimation = "Walk";
             s.SortingOrder = 20;
         });
