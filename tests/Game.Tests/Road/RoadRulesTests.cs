@@ -188,6 +188,33 @@ public sealed class RoadRulesTests : IDisposable
         Assert.True(CarController.Instance!.Transform.Position.X < 0f);
     }
 
+    [Fact]
+    public void Speed_does_not_come_back_while_the_tyre_is_flat()
+    {
+        _w = At(nameof(GameScenes.Road));
+        HitFirst(CarController.ArrowTag);
+        RoadPlayThroughTests.PutPit(CarController.Instance!.Transform.Position + new Vector3(2.5f, 0.3f, 0f));
+        _w.StepUntil(() => CarController.isCrash, 2f);
+        var car = CarController.Instance!;
+        float x = car.Transform.Position.X;
+        // The arrow's speed routine ends while the car stands on the verge: it does not lurch on.
+        _w.StepSeconds(2.5f);
+        Assert.True(CarController.isCrash);
+        Assert.Equal((0f, x), (CarController.speed, car.Transform.Position.X));
+    }
+
+    [Fact]
+    public void The_star_count_is_kept_from_one_drive_to_the_next()
+    {
+        _w = At(nameof(GameScenes.Road));
+        HitFirst(CarController.BonusTag);
+        int stars = CounterStar.counterStar;
+        SceneManager.LoadScene(nameof(GameScenes.Road));
+        _w.Step(3);
+        Assert.Equal(stars, CounterStar.counterStar);
+        Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), Only<CounterStar>().txtCounterStar!.Value);
+    }
+
     /// <summary>Calls the car's touch with the first item of <paramref name="tag"/>, as driving into it does.</summary>
     private void HitFirst(string tag)
     {

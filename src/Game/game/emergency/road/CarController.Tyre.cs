@@ -44,7 +44,7 @@ public sealed partial class CarController
             if (!_rising)
             {
                 _rising = true;
-                Transform.MoveTo(new Vector3(Transform.Position.X, VergeY, 0f), 2f);
+                Transform.MoveY(VergeY, 2f);
             }
         }
         if (Pump.countTaps == 2 && !_pumpedHalf)
