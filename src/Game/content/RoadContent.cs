@@ -1,46 +1,18 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static Tarko.Languages;
 
 namespace AnimalHospital.Game;
 
 /// <summary>
-/// What the road drive and the corridor run play: their voice lines and sounds (silent placeholders of
-/// their length), the ambulance's skeleton with every clip of <see cref="CarController.NamesAnimations"/>,
-/// the road segment and its items, and the two scenes.
+/// What the road drive and the corridor run are made of: the ambulance's skeleton with every clip of
+/// <see cref="CarController.NamesAnimations"/>, the road segment and its items, and the two scenes. Their
+/// sounds are in the sound catalogue.
 /// </summary>
 public static class RoadContent
 {
     public const string AmbulancePath = "Road/Ambulance";
     public const string SegmentPath = "Road/Segment";
     public const string ItemsFolder = "Road/Items/";
-
-    public static readonly (string Key, float Seconds)[] Voices =
-    [
-        (CarController.StartLine, 2.5f),
-        (CarController.LosingLine, 2f),
-    ];
-
-    public static readonly (string Name, float Seconds)[] Effects =
-    [
-        (CarController.SirenSound, 3f),
-        (CarController.ClockSound, 1f),
-        (CarController.CitySound, 6f),
-        (CarController.ObstacleSound, 0.8f),
-        (CarController.ArrowSound, 0.8f),
-        (CarController.PuddleSound, 0.8f),
-        (CarController.BrakesSound, 0.8f),
-        (CarController.PitSound, 0.8f),
-        (CarController.FlatSound, 1.2f),
-        (CarController.BonusSound, 0.8f),
-        (Pump.ClickSound, 0.4f),
-        (ButtonController.MenuSound, 0.4f),
-        (ButtonController.RoadMusic, 40f),
-        (ButtonController.CorridorMusic, 30f),
-        (BrumoController.TrolleySound, 1.2f),
-        (BrumoController.StepSound, 0.2f),
-        (BrumoController.FallSound, 1f),
-    ];
 
     /// <summary>The clips of the car and their lengths in seconds.</summary>
     public static readonly (CarController.NamesAnimations Clip, float Seconds)[] CarClips =
@@ -55,14 +27,8 @@ public static class RoadContent
         (CarController.NamesAnimations.Starting, 0.4f),
     ];
 
-    private static readonly Language[] VoiceLanguages = [Language.English, Language.Russian];
-
     public static void Install(World world)
     {
-        foreach (var language in VoiceLanguages)
-            foreach (var (key, seconds) in Voices)
-                LocalizationContent.AddVoice(world, language, key, seconds);
-        foreach (var (name, seconds) in Effects) LocalizationContent.AddEffect(world, name, seconds);
         world.Content.Add(AmbulancePath, BuildAmbulance());
         SceneData.Road.AddTemplates(world);
         CorridorContent.Install(world);

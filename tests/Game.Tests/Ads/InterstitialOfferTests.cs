@@ -83,16 +83,17 @@ public sealed class InterstitialOfferTests : IDisposable
         });
         int shown = 0;
         AdsManager.OnInterstitialShown += () => shown++;
-        _w.GoTo(GameScenes.Corridor);
+        // Two scenes that stay where they are while the interval runs (the corridor run and the road drive leave by themselves).
+        _w.GoTo(GameScenes.SceneDrapper);
         _w.StepSeconds(20f);
 
-        _w.GoTo(GameScenes.Road);
+        _w.GoTo(GameScenes.ScenePrickNatriy);
         Assert.Equal(1, shown);
-        _w.GoTo(GameScenes.Corridor, timeout: 3f);
+        _w.GoTo(GameScenes.SceneDrapper, timeout: 3f);
         Assert.Equal(1, shown);
 
         _w.StepSeconds(20f);
-        _w.GoTo(GameScenes.Road);
+        _w.GoTo(GameScenes.ScenePrickNatriy);
         Assert.Equal(2, shown);
         _w.AssertNoErrors();
     }

@@ -36,7 +36,7 @@ public sealed class ArrivalTests : IDisposable
         Assert.Equal("RacoonWalk", arrival.CharacterAnimationRacoon!.AnimationState.GetCurrent(0)!.Animation.Name);
         Assert.True(Playing(PlayAnimationBackYard2.StretcherSound));
 
-        _w.StepUntil(() => _w.Waited(GameScenes.Corridor), 10f);
+        _w.StepUntil(() => RequestedScene == nameof(GameScenes.Corridor), 10f);
 
         float end = EmergencyContent.ActionEventTime + EmergencyContent.UnloadWalkLength;
         Assert.InRange(Time.TimeSinceLevelLoad, end, end + 4 * _w.FrameDelta);
@@ -67,7 +67,8 @@ public sealed class ArrivalTests : IDisposable
         arrival.Skip();
         _w!.Step();
 
-        Assert.True(_w.Waited(GameScenes.Corridor));
-        Assert.Single(_w.Log, e => e.Message.Contains("The scene Corridor is not built yet", StringComparison.Ordinal));
+        // One switch: a second press while it runs asks for nothing more.
+        Assert.Equal(nameof(GameScenes.Corridor), RequestedScene);
+        _w.AssertNoErrors();
     }
 }

@@ -31,8 +31,7 @@ public sealed class BackYardTests : IDisposable
 
         Assert.InRange(Time.TimeSinceLevelLoad, EmergencyContent.YardClipLength, EmergencyContent.YardClipLength + 3 * _w.FrameDelta);
         Assert.Equal(saved, PreferenceStore.GetInt(DataManager.Keys.ProbabilityRoad, -1));
-        if (next == GameScenes.Accident) Assert.Equal(nameof(GameScenes.Accident), RequestedScene);
-        else Assert.True(_w.Waited(GameScenes.Road));
+        Assert.Equal(next.ToString(), RequestedScene);
         Assert.True(_w.HasLog("Skip", LogKind.Log));
         _w.AssertNoErrors();
     }

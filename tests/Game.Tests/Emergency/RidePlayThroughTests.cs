@@ -68,11 +68,13 @@ public sealed class RidePlayThroughTests : IDisposable
     {
         _w = At(nameof(GameScenes.BackYard2), () => AccidentChooise.accidentSkinPacient = (int)animal, tapMode: mode == Mode.Tap);
 
-        var arrival = _w.PlayThrough(mode, until: null, limitSeconds: 12f);
-
-        Assert.True(arrival.Clean && arrival.Outcome == "time limit", arrival.ToString());
+        var unloading = _w.PlayThrough(mode, until: null, limitSeconds: EmergencyContent.ActionEventTime + 1f);
+        Assert.True(unloading.Clean && unloading.Outcome == "time limit", unloading.ToString());
         Assert.Equal(animal + ScriptSetSkins.Undressed, Only<ScriptSetSkins>().skin);
-        Assert.True(_w.Waited(GameScenes.Corridor));
+
+        var arrival = _w.PlayThrough(mode, until: nameof(GameScenes.Corridor), limitSeconds: 12f);
+
+        Assert.True(arrival.Clean && arrival.Reached, arrival.ToString());
         _w.AssertNoErrors();
     }
 }

@@ -38,7 +38,6 @@ public sealed class LevelSelectTests : IDisposable
     [InlineData(GameScenes.Toilet2, 2, false)]
     [InlineData(GameScenes.Toilet3, 2, false)]
     [InlineData(GameScenes.OperationalMap, 0, true)]
-    [InlineData(GameScenes.Corridor, 0, false)]
     public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(GameScenes scene, int toiletStage,
         bool allOpen)
     {
@@ -62,6 +61,7 @@ public sealed class LevelSelectTests : IDisposable
     [InlineData(GameScenes.MainMenu)]
     [InlineData(GameScenes.Cabinet)]
     [InlineData(GameScenes.InAmbulance1)]
+    [InlineData(GameScenes.Corridor)]
     public void A_scene_in_the_build_hides_the_menu_and_goes_there(GameScenes scene)
     {
         _w.PressKey(SceneData.MainMenu.DeveloperKey);

@@ -64,6 +64,22 @@ public sealed class RoadPlayThroughTests : IDisposable
         _w.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(Mode.Tap, true)]
+    [InlineData(Mode.Drag, true)]
+    [InlineData(Mode.Tap, false)]
+    [InlineData(Mode.Drag, false)]
+    public void Every_second_departure_drives_the_road_and_both_kinds_of_run_reach_the_accident_site(Mode mode, bool road)
+    {
+        _w = At(nameof(GameScenes.BackYard), mode == Mode.Tap, arrange: () => DataManager.probabilityRoad = road);
+
+        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Accident), limitSeconds: 150f);
+
+        Assert.True(trace.Reached && trace.Clean, trace.ToString());
+        Assert.Equal(road, trace.ScenesVisited.Contains(nameof(GameScenes.Road)));
+        _w.AssertNoErrors();
+    }
+
     /// <summary>Puts the pit of the second segment, which carries no items yet, on the road ahead.</summary>
     internal static SceneObject PutPit(Vector3 place)
     {

@@ -13,7 +13,7 @@ internal static class RunWorld
 {
     public static readonly string[] NextScenes = [nameof(global::Scenes.Accident), nameof(global::Scenes.Toilet), nameof(global::Scenes.BackYard2)];
 
-    public static TestWorld At(string scene, bool tapMode = true, Action<WorldOptions>? configure = null)
+    public static TestWorld At(string scene, bool tapMode = true, Action<WorldOptions>? configure = null, Action? arrange = null)
     {
         var w = MenuWorld.Boot(configure: o =>
         {
@@ -25,6 +25,7 @@ internal static class RunWorld
             configure?.Invoke(o);
         });
         DataManager.difficulty = tapMode;
+        arrange?.Invoke();
         DataManager.SaveData();
         SceneManager.LoadScene(scene);
         w.Step(2);
