@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.CutScene;
 using static AnimalHospital.Game.SceneData.RunParts;
 
 namespace AnimalHospital.Game.SceneData;
@@ -40,7 +41,7 @@ public static partial class Corridor
 
     private static SceneObject Sensed(string name, string tag, Transform track, Vector3 position, Vector2 size)
     {
-        var obj = Place(name, track, position);
+        var obj = Placed(name, track, position);
         obj.Tag = tag;
         obj.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (size, new Vector2(0f, 0.5f), true));
         return obj;
@@ -80,7 +81,7 @@ public static partial class Corridor
     private static void Falling(Transform track, string tag, Vector3 position, int lane)
     {
         var obj = Sensed(tag, tag, track, position, new Vector2(0.8f, 0.8f));
-        var child = Place(tag + "Child", obj.Transform, Vector3.Zero);
+        var child = Placed(tag + "Child", obj.Transform, Vector3.Zero);
         Look(child, CorridorContent.ThingPath(tag), lane);
         obj.AddComponent<Obstacle>(o => o.Children = child);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using Tarko;
+using static AnimalHospital.Game.SceneData.CutScene;
 using static AnimalHospital.Game.SceneData.RunParts;
 
 namespace AnimalHospital.Game.SceneData;
@@ -61,7 +62,7 @@ public static partial class Corridor
 
     private static BrumoController BuildRunner()
     {
-        var obj = Place("Brumo", null, RunnerStart);
+        var obj = Placed("Brumo", null, RunnerStart);
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(CorridorContent.BrumoPath);
@@ -70,7 +71,7 @@ public static partial class Corridor
             s.SortingOrder = 20;
         });
         // Just ahead of the trolley's front, at the height of what stands in the lane.
-        var target = Place("Target", obj.Transform, new Vector3(CorridorContent.TrolleyX + 1.6f, 0.5f, 0f));
+        var target = Placed("Target", obj.Transform, new Vector3(CorridorContent.TrolleyX + 1.6f, 0.5f, 0f));
         var fx = Burst("Fx", obj.Transform, new Color(1f, 0.85f, 0.3f), 0.3f);
         fx.Transform.LocalPosition = new Vector3(CorridorContent.TrolleyX + 1.7f, 1f, 0f);
         return obj.AddComponent<BrumoController>(b =>
@@ -85,7 +86,7 @@ public static partial class Corridor
 
     private static (SceneObject, ElevatorController) BuildLift(Transform track)
     {
-        var liftObject = Place("Elevator", track, new Vector3(LiftStartX, -0.5f, 2f));
+        var liftObject = Placed("Elevator", track, new Vector3(LiftStartX, -0.5f, 2f));
         var skeleton = liftObject.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(CorridorContent.LiftPath);
@@ -121,8 +122,8 @@ public static partial class Corridor
         pause.SceneObject.RectTransform!.AnchoredPosition = ButtonController.PauseShown;
         pause.SceneObject.RectTransform.Pivot = MenuWidgets.Centre;
 
-        start = Place("SwipeStart", null, new Vector3(1.5f, -2.5f, 0f)).Transform;
-        end = Place("SwipeEnd", null, new Vector3(1.5f, 0.5f, 0f)).Transform;
+        start = Placed("SwipeStart", null, new Vector3(1.5f, -2.5f, 0f)).Transform;
+        end = Placed("SwipeEnd", null, new Vector3(1.5f, 0.5f, 0f)).Transform;
         return fill;
     }
 }

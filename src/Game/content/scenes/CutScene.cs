@@ -47,7 +47,7 @@ internal static class CutScene
         });
 
     /// <summary>A new object at <paramref name="position"/>: in the world, or in its parent's frame.</summary>
-    private static SceneObject Placed(string name, Transform? parent, Vector3 position)
+    internal static SceneObject Placed(string name, Transform? parent, Vector3 position)
     {
         var obj = new SceneObject(name, parent);
         if (parent is null) obj.Transform.Position = position;

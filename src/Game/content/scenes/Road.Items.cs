@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.CutScene;
 using static AnimalHospital.Game.SceneData.RunParts;
 
 namespace AnimalHospital.Game.SceneData;

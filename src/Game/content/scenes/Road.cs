@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.CutScene;
 using static AnimalHospital.Game.SceneData.RunParts;
 
 namespace AnimalHospital.Game.SceneData;
@@ -31,7 +32,7 @@ public static partial class Road
 
         camera.Transform.Position = new Vector3(CarStart.X + 3f, 0f, -10f);
         camera.SceneObject.AddComponent<CameraFollow>(f => f.target = carObject);
-        var pointDestroy = Place("PointDestroy", camera.Transform, new Vector3(-20f, 0f, 10f));
+        var pointDestroy = Placed("PointDestroy", camera.Transform, new Vector3(-20f, 0f, 10f));
         new SceneObject("RoadCreator").AddComponent<RoadCreator>(r =>
         {
             r.road = Resources.Load<ObjectTemplate>(RoadContent.SegmentPath);
