@@ -215,6 +215,38 @@ public sealed class RoadRulesTests : IDisposable
         Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), Only<CounterStar>().txtCounterStar!.Value);
     }
 
+    [Fact]
+    public void A_new_set_of_items_lies_on_lanes_of_its_own_along_its_segment()
+    {
+        _w = At(nameof(GameScenes.Road));
+        var creator = Only<RoadCreator>().listRoad[2].GetComponent<ItemsCreator>()!;
+        for (int round = 0; round < 20; round++)
+        {
+            creator.HideAll();
+            creator.Create();
+            creator.ListCreate();
+            var shown = creator.listItems.Where(i => i.ActiveSelf).ToList();
+            Assert.Equal(shown.Count, shown.Select(i => i.Transform.Position.Y).Distinct().Count());
+            Assert.All(shown, i => Assert.Contains(i.Transform.Position.Y, ItemsCreator.LaneHeights));
+            Assert.All(shown, i => Assert.InRange(i.Transform.Position.X - creator.Transform.Position.X, -6f, 6f));
+            Assert.Equal(4, creator.waypointY.Count);
+        }
+    }
+
+    [Fact]
+    public void The_siren_button_switches_the_siren_and_its_icon_off_and_on()
+    {
+        _w = At(nameof(GameScenes.Road));
+        var siren = Only<SurenaOnOff>();
+        bool Playing() => Tarko.Audio.AudioControllerBase.IsSoundPlaying(CarController.SirenSound, false);
+        Assert.True(Playing());
+
+        siren.OnOff();
+        Assert.Equal((false, true, siren.sprites[1]), (Playing(), siren.car!.sirenaOff, siren.img!.Sprite));
+        siren.OnOff();
+        Assert.Equal((true, false, siren.sprites[0]), (Playing(), siren.car!.sirenaOff, siren.img!.Sprite));
+    }
+
     /// <summary>Calls the car's touch with the first item of <paramref name="tag"/>, as driving into it does.</summary>
     private void HitFirst(string tag)
     {
