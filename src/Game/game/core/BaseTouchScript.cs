@@ -206,11 +206,23 @@ public class BaseTouchScript : Behaviour
     protected bool IsHeldBy(Gesture gesture) => focus && gesture.FingerId == heldFinger;
 
     /// <summary>The flight of tap mode: to <see cref="positionEnd"/> (its z set to the tray depth) plus <see cref="coretion"/>.</summary>
-    protected void FlyToTarget()
+    protected void FlyToTarget() => FlyToTarget(_flightStarted);
+
+    /// <summary>The flight of tap mode, with the tool's own work when the move starts; <see cref="Checked"/> when it ends.</summary>
+    protected void FlyToTarget(Action started)
     {
         var end = positionEnd!;
         end.Position = end.Position with { Z = TrayDepth };
-        Transform.MoveTo(end.Position + coretion, FlightTime).OnStart(_flightStarted).OnComplete(_checked);
+        Transform.MoveTo(end.Position + coretion, FlightTime).OnStart(started).OnComplete(_checked);
+    }
+
+    /// <summary>The pick-up of the tray tools: drawn higher, the waiting hint dropped, the pick-up sound, the shadow hidden.</summary>
+    protected void Lift()
+    {
+        Sorting(true);
+        SpeakingController.StopHelp();
+        AudioController.PlaySound(PickUpSound, StreamGroup.FX, 1f, false);
+        if (shadow is not null) shadow.Enabled = false;
     }
 
     /// <summary>Enlarges the tool once and marks it held.</summary>
