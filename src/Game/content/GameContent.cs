@@ -23,5 +23,6 @@ public static class GameContent
         world.Catalogue.Add(InitSceneName, static () => { });
         ScenesContent.Install(world);
         StoryContent.Install(world);
+        SurgeryContent.Install(world);
     }
 }

@@ -8,10 +8,6 @@ using AnimalHospital.Engine;
 /// </summary>
 public abstract class OpenWoundSurgery<TStages> : SurgeryStory<TStages> where TStages : struct, Enum
 {
-    public const string OpeningAnimation = "Opening2";
-    public const string ClosingAnimation = "Closing2";
-    public const string HalfClosedAnimation = "IdleHalfClosed3";
-
     /// <summary>The incision line drawn on the skin.</summary>
     public SceneObject? poriz;
     /// <summary>The animated opened wound; its component starts disabled.</summary>
@@ -77,7 +73,7 @@ public abstract class OpenWoundSurgery<TStages> : SurgeryStory<TStages> where TS
         else
         {
             porizSkeleton!.Enabled = true;
-            porizSkeleton.AnimationState.SetAnimation(0, OpeningAnimation, false);
+            porizSkeleton.AnimationState.SetAnimation(0, WoundClips.Opening, false);
         }
         Switch(PointsForVulkas, false, nameof(PointsForVulkas));
         Switch(bruise, false, nameof(bruise));
@@ -92,17 +88,17 @@ public abstract class OpenWoundSurgery<TStages> : SurgeryStory<TStages> where TS
             Switch(VulkasBackToTray, true, nameof(VulkasBackToTray));
             return;
         }
-        porizSkeleton.AnimationState.SetAnimation(0, ClosingAnimation, false);
+        porizSkeleton.AnimationState.SetAnimation(0, WoundClips.Closing, false);
         porizSkeleton.AnimationState.Complete += _onComplete;
     }
 
     /// <summary>When the wound has closed halfway, the retractors can be taken off; other animations are ignored.</summary>
     public void OnComplete(TrackEntry entry)
     {
-        if (entry.Animation.Name != ClosingAnimation) return;
+        if (entry.Animation.Name != WoundClips.Closing) return;
         porizSkeleton!.AnimationState.Complete -= _onComplete;
         Switch(VulkasBackToTray, true, nameof(VulkasBackToTray));
-        porizSkeleton.AnimationState.SetAnimation(0, HalfClosedAnimation, false);
+        porizSkeleton.AnimationState.SetAnimation(0, WoundClips.HalfClosed, false);
     }
 
     protected override void OnDestroy()

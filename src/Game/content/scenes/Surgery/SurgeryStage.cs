@@ -1,0 +1,273 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using Tarko;
+using static AnimalHospital.Game.SceneData.SurgeryArt;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The parts every surgery scene is built from: the operating room with the patient on the table, the
+/// sliding tool tray with its pages and groups, and the closing tools (spray, needle and thread, plaster)
+/// with their targets. A scene makes one, adds its own objects and wires its controller.
+/// </summary>
+internal sealed class SurgeryStage
+{
+    public const string StainTag = "Stain";
+    public const string PlasterTag = "PlasterWound";
+    public const string RetractorPointTag = "VulkaPoint";
+    public const string RetractorTrayTag = "VulkaTray";
+    public const string ScalpelTag = IncisionMask.ScalpelTag;
+
+    public static readonly Vector3 TrayHidden = new(0f, -7.6f, 0f);
+    public static readonly Vector3 TrayShown = new(0f, -3.9f, 0f);
+    /// <summary>The middle of the wound on the patient's belly.</summary>
+    public static readonly Vector3 Wound = new(1.75f, 0f, 0f);
+
+    public static readonly Color Skin = new(0.93f, 0.74f, 0.62f);
+    public static readonly Color Flesh = new(0.78f, 0.25f, 0.28f);
+    public static readonly Color Steel = new(0.72f, 0.76f, 0.82f);
+
+    /// <summary>The patient's body per skin, in the order Cat, Dog, Racoon, Fox, Pig, Puma.</summary>
+    private static readonly (string Name, Color Tint)[] Patients =
+    [
+        ("Cat", new Color(0.95f, 0.7f, 0.35f)),
+        ("Dog", new Color(0.75f, 0.55f, 0.35f)),
+        ("Racoon", new Color(0.55f, 0.55f, 0.6f)),
+        ("Fox", new Color(0.95f, 0.45f, 0.15f)),
+        ("Pig", new Color(1f, 0.7f, 0.75f)),
+        ("Puma", new Color(0.85f, 0.75f, 0.5f)),
+    ];
+
+    private readonly List<ScriptBlock> _pages = new();
+    private readonly SceneObject _trayObject;
+
+    public SurgeryStage()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (5f, new Color(0.78f, 0.9f, 0.88f)));
+        Put("Wall", null, new Vector2(40f, 7f), new Vector3(0f, 2.5f, 2f), new Color(0.78f, 0.9f, 0.88f), -20);
+        Put("Floor", null, new Vector2(40f, 4f), new Vector3(0f, -4f, 2f), new Color(0.62f, 0.72f, 0.74f), -19);
+        Put("Table", null, new Vector2(10f, 1.1f), new Vector3(0.8f, -2f, 1.5f), new Color(0.55f, 0.62f, 0.7f), -10);
+        Patient = Put("PatientBody", null, new Vector2(8.2f, 3.6f), new Vector3(1.2f, 0.1f, 1f), Color.White, 0).GetComponent<SpriteRenderer>()!;
+        _trayObject = Put("Tray", null, new Vector2(13f, 2.1f), TrayHidden, new Color(0.62f, 0.7f, 0.76f), 20);
+        Tray = _trayObject.AddComponent<PanelUniversal>();
+        var finish = new SceneObject("TrayPoint");
+        finish.Transform.Position = TrayShown;
+        Tray.pointFinish = finish.Transform;
+        Frame = Put("Ramka", null, new Vector2(4.6f, 2.4f), Wound with { Z = 0.5f }, new Color(1f, 0.85f, 0.3f, 0.6f), 1);
+        Frame.SetActive(false);
+    }
+
+    public SpriteRenderer Patient { get; }
+
+    public PanelUniversal Tray { get; }
+
+    public SceneObject Frame { get; }
+
+    /// <summary>Hands the controller its tray, frame and patient picture; the tray resumes this controller.</summary>
+    public void Wire(BasePlayAnimation controller, ref PanelUniversal? panel)
+    {
+        controller.spriteRender = Patient;
+        controller.spriteList = PatientSprites();
+        controller.ramka = Frame;
+        Tray.playAnimation = controller;
+        Tray.blocks = _pages.ToArray();
+        panel = Tray;
+    }
+
+    /// <summary>Patient pictures, for a controller made before its tray is wired.</summary>
+    public static Sprite[] PatientSprites()
+    {
+        var sprites = new Sprite[Patients.Length];
+        for (int i = 0; i < sprites.Length; i++)
+            sprites[i] = Sprite("Patient" + Patients[i].Name, new Vector2(8.2f, 3.6f), Patients[i].Tint);
+        return sprites;
+    }
+
+    /// <summary>A new tray page, hidden until the tray opens it.</summary>
+    public Transform Page(string name, params ScriptMiniBlock[] groups)
+    {
+        var page = new SceneObject(name, _trayObject.Transform);
+        page.SetActive(false);
+        _pages.Add(page.AddComponent<ScriptBlock>(b => b.miniBlocks = groups));
+        return page.Transform;
+    }
+
+    /// <summary>A tray item for a tool, in <paramref name="group"/>, with its help line and a hint finger from the tool to its target.</summary>
+    public static ScriptSettingsItem Item(SceneObject tool, ScriptMiniBlock group, string help, Transform fingerEnd, bool praise = false)
+    {
+        var item = tool.AddComponent<ScriptSettingsItem>(i =>
+        {
+            i.miniBlock = group;
+            i.sayCompliment = praise;
+            i.audioClip2 = LanguageAudio.GetSoundByName(SurgeryContent.HelpTap(help), true);
+            i.audioClip5 = LanguageAudio.GetSoundByName(SurgeryContent.HelpDrag(help), true);
+            i.showFinger = true;
+            i._start = tool.Transform;
+            i._end = fingerEnd;
+        });
+        group.items = [.. group.items, item];
+        return item;
+    }
+
+    /// <summary>
+    /// A tool lying on a tray page: its picture with a shadow, a box for touches and a box of the same size
+    /// for meeting its target (the touch box is off during a flight; the contact box is not).
+    /// </summary>
+    public static (SceneObject Tool, BoxCollider2D Box, BoxCollider2D? Contact, SpriteRenderer Shadow) Tool(Transform page, string name, Vector2 size, float x, Color tint,
+        float angle = 0f, bool meetsTarget = true)
+    {
+        var place = new Vector3(x, 0f, BaseTouchScript.TrayDepth);
+        var shadow = Put(name + "Shadow", page, size, place with { Y = -0.08f, Z = 0f }, new Color(0.3f, 0.35f, 0.4f, 0.5f), 21);
+        shadow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        var tool = Put(name, page, size, place, tint, 22);
+        tool.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
+        var contact = meetsTarget ? tool.AddComponent<BoxCollider2D>(b => b.Size = size) : null;
+        return (tool, box, contact, shadow.GetComponent<SpriteRenderer>()!);
+    }
+
+    /// <summary>A stain the spray works on: transparent black until sprayed, with a trigger tagged for the spray.</summary>
+    public static SceneObject Stain(string name, Transform? parent, Vector3 position, Vector2 size, int order)
+    {
+        var stain = Put(name, parent, size, position, new Color(0.55f, 0.35f, 0.1f), order);
+        stain.Tag = StainTag;
+        stain.GetComponent<SpriteRenderer>()!.Color = new Color(0f, 0f, 0f, 0f);
+        stain.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (size, true));
+        return stain;
+    }
+
+    /// <summary>The antiseptic spray on a page, with its particles and progress bar; <paramref name="stain"/> is its tap-mode target when set.</summary>
+    public static ScriptTouch Spray(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, Transform? stain, Transform hintEnd)
+    {
+        var (tool, box, contact, shadow) = Tool(page, "Spray", new Vector2(0.6f, 1.3f), x, new Color(0.35f, 0.75f, 0.45f));
+        var item = Item(tool, group, "spray", hintEnd);
+        var mist = new SceneObject("SprayMist", tool.Transform);
+        mist.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        var particles = mist.AddComponent<ParticleSystem>(p =>
+        {
+            p.Main.PlayOnAwake = false;
+            p.Main.StartLifetime = 0.6f;
+            p.Main.StartSpeed = 2f;
+            p.Main.StartSize = 0.15f;
+            p.Main.StartColor = new Color(0.8f, 0.95f, 0.85f, 0.8f);
+            p.Emission.RateOverTime = 30f;
+            p.SortingOrder = 30;
+        });
+        return tool.AddComponent<ScriptTouch>(s =>
+        {
+            s.playAnimation = controller;
+            s.touchCollider = box;
+            s.collisionCollider = contact;
+            s.shadow = shadow;
+            s.settings = item;
+            s.confessionTag = StainTag;
+            s.positionEnd = stain;
+            s.coretion = new Vector3(0.6f, 0.9f, 0f);
+            s.particle = particles;
+            s.bar = Bar(tool.Name + "Bar");
+        });
+    }
+
+    /// <summary>A progress bar, shown only while it is filling.</summary>
+    private static ProgressBar Bar(string name)
+    {
+        var bar = Put(name, null, new Vector2(1.7f, 0.3f), new Vector3(-30f, 0f, 0f), new Color(0.2f, 0.25f, 0.3f), 40);
+        var fill = Put(name + "Fill", bar.Transform, new Vector2(1.6f, 0.2f), Vector3.Zero, new Color(0.4f, 0.85f, 0.45f), 41);
+        return bar.AddComponent<ProgressBar>(b => (b.fill, b.background) = (fill.Transform, bar.GetComponent<SpriteRenderer>()));
+    }
+
+    /// <summary>
+    /// Needle and thread on a page, and two pairs of suture points across <paramref name="centre"/>; each
+    /// stitch gives <paramref name="wound"/> the next look of <paramref name="looks"/>.
+    /// </summary>
+    public static NeedleScriptTouch Suture(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, string name,
+        Vector3 centre, float halfGap, SpriteRenderer wound, Sprite[] looks)
+    {
+        var (coilObject, _, _, _) = Tool(page, name + "Coil", new Vector2(0.8f, 0.8f), x, new Color(0.4f, 0.5f, 0.9f), meetsTarget: false);
+        // The needle is touched through its own tap area (added in tap mode), behind the tray tools.
+        var needleObject = Put(name + "Needle", page, new Vector2(1.2f, 0.15f), new Vector3(x + 1.2f, 0f, 0f), Steel, 22);
+        var coilItem = Item(coilObject, group, "coil", coilObject.Transform);
+        var needleItem = Item(needleObject, group, "coil", coilObject.Transform);
+        needleItem.audioClip2 = needleItem.audioClip5 = null;
+
+        var balancing = new SceneObject(name + "NeedleWait");
+        balancing.Transform.Position = centre + new Vector3(-2.6f, 1.2f, -0.2f);
+        var points = new SceneObject[4];
+        var threads = new SpriteRenderer[2];
+        for (int k = 0; k < 2; k++)
+        {
+            float px = centre.X + (k == 0 ? -0.5f : 0.5f);
+            points[2 * k] = Point(name + "Point" + (2 * k), new Vector3(px, centre.Y + halfGap, -0.3f));
+            points[2 * k + 1] = Point(name + "Point" + (2 * k + 1), new Vector3(px, centre.Y - halfGap, -0.3f));
+            var thread = Put(name + "Thread" + k, null, new Vector2(0.08f, 2f * halfGap + 0.2f), new Vector3(px, centre.Y, -0.25f), new Color(0.15f, 0.2f, 0.5f), 34);
+            threads[k] = thread.GetComponent<SpriteRenderer>()!;
+            threads[k].Enabled = false;
+        }
+        var needle = needleObject.AddComponent<NeedleScriptTouch>(n =>
+        {
+            n.playAnimation = controller;
+            n.positionBalancing = balancing.Transform;
+            n.listPoint = points;
+        });
+        var coil = coilObject.AddComponent<CoilScriptTouch>(c => (c.settings, c.needle) = (coilItem, needle));
+        needle.coil = coil;
+        for (int i = 0; i < points.Length; i++)
+        {
+            int k = i / 2;
+            var partner = points[i % 2 == 0 ? i + 1 : i - 1];
+            var next = k + 1 < 2 ? points[2 * k + 2] : null;
+            var look = looks[Math.Min(k, looks.Length - 1)];
+            var thread = threads[k];
+            points[i].AddComponent<PointScriptTouch>(p =>
+            {
+                p.needle = needle;
+                p.twoPoint = partner;
+                p.nextPoint = next;
+                p.nutka = thread;
+                p.wound = wound;
+                p.woundSprite = look;
+                p.line = points[i].Transform.GetChild(0).GetComponent<SpriteRenderer>();
+                p.audioClip2 = LanguageAudio.GetSoundByName(SurgeryContent.HelpTap("stitch"), true);
+                p.audioClip5 = LanguageAudio.GetSoundByName(SurgeryContent.HelpDrag("stitch"), true);
+                p.showFinger = true;
+                p.start = points[i].Transform;
+                p.end = partner.Transform;
+            });
+            points[i].SetActive(false);
+        }
+        return needle;
+    }
+
+    private static SceneObject Point(string name, Vector3 position)
+    {
+        var point = Put(name, null, new Vector2(0.3f, 0.3f), position, new Color(0.2f, 0.45f, 0.95f), 36);
+        point.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.35f, true));
+        var line = Put(name + "Line", point.Transform, new Vector2(0.06f, 0.6f), Vector3.Zero, new Color(0.15f, 0.2f, 0.5f), 35);
+        line.GetComponent<SpriteRenderer>()!.Enabled = false;
+        return point;
+    }
+
+    /// <summary>The plaster on a page, with the wound marker it is laid on and its place there.</summary>
+    public static PlasterScript Plaster(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, Vector3 at)
+    {
+        var marker = Put("PlasterMarker", null, new Vector2(2.6f, 1.1f), at with { Z = -0.1f }, new Color(1f, 1f, 1f, 0.35f), 37);
+        marker.Tag = PlasterTag;
+        marker.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.1f), true));
+        var place = new SceneObject("PlasterPlace");
+        place.Transform.Position = at;
+        var (tool, box, contact, shadow) = Tool(page, "Plaster", new Vector2(0.8f, 2.2f), x, new Color(0.98f, 0.88f, 0.7f));
+        var item = Item(tool, group, "plaster", marker.Transform);
+        return tool.AddComponent<PlasterScript>(p =>
+        {
+            p.playAnimation = controller;
+            p.touchCollider = box;
+            p.collisionCollider = contact;
+            p.shadow = shadow;
+            p.settings = item;
+            p.positionEnd = place.Transform;
+            p.confessionTag = PlasterTag;
+        });
+    }
+}
