@@ -134,8 +134,7 @@ public class BaseTouchScript : Behaviour
         PlayGiveSpund();
         if (shadow is not null) shadow.Enabled = false;
         if (TapMode && positionEnd is not null) FlyToTarget();
-        if (!focus) heldFinger = gesture.FingerId;
-        PickUp();
+        PickUp(gesture);
     }
 
     /// <summary>Done when on target, else back to the tray.</summary>
@@ -216,6 +215,13 @@ public class BaseTouchScript : Behaviour
         Transform.MoveTo(end.Position + coretion, FlightTime).OnStart(started).OnComplete(_checked);
     }
 
+    /// <summary>Once the tool let go is back on the tray, its item offers its hint again (the finger starts from the tray).</summary>
+    protected void HintAgainOnTray(ScriptSettingsItem? item)
+    {
+        if (item is null) return;
+        Tween.DelayedCall(SwimBackTime, item.HelpAgain).SetTarget(this);
+    }
+
     /// <summary>The pick-up of the tray tools: drawn higher, the waiting hint dropped, the pick-up sound, the shadow hidden.</summary>
     protected void Lift()
     {
@@ -225,8 +231,8 @@ public class BaseTouchScript : Behaviour
         if (shadow is not null) shadow.Enabled = false;
     }
 
-    /// <summary>Enlarges the tool once and marks it held.</summary>
-    protected void PickUp()
+    /// <summary>Enlarges the tool once and marks it held by the finger of <paramref name="gesture"/>.</summary>
+    protected void PickUp(Gesture gesture)
     {
         if (focus) return;
         if (!isScaled)
@@ -234,6 +240,14 @@ public class BaseTouchScript : Behaviour
             Transform.LocalScale *= scaleToTouch;
             isScaled = true;
         }
+        Hold(gesture);
+    }
+
+    /// <summary>Marks the tool held by the finger of <paramref name="gesture"/>; only that finger moves and releases it.</summary>
+    protected void Hold(Gesture gesture)
+    {
+        if (focus) return;
+        heldFinger = gesture.FingerId;
         focus = true;
     }
 

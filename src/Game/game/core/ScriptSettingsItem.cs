@@ -70,6 +70,14 @@ public class ScriptSettingsItem : Behaviour
         }
     }
 
+    /// <summary>A tool let go before its work was done offers its help line (and finger) once more, 5 s ahead.</summary>
+    public void HelpAgain()
+    {
+        if (!isActivated || isComplete) return;
+        helpIsSaid = false;
+        Active(true);
+    }
+
     /// <summary>Brings the tool into play; false when it already was.</summary>
     public bool InActive()
     {

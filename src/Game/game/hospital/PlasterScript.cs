@@ -59,7 +59,7 @@ public class PlasterScript : BaseTouchScript
         if (gesture.PickedObject != SceneObject || _laid || settings is null || !settings.IsActivated) return;
         Lift();
         if (TapMode && positionEnd is not null) FlyToTarget(_flightStarted);
-        PickUp();
+        PickUp(gesture);
     }
 
     /// <summary>Lays the plaster on the wound: once only.</summary>

@@ -12,7 +12,7 @@ public class ScriptLaserSkalpel : BaseTouchScript
     public const float RestAngle = -46f;
     public const float SecondLegLength = 10f;
 
-    /// <summary>An incision line (held, not used by the tool).</summary>
+    /// <summary>The incision line; while it is uncut, a scalpel let go shows its hint again.</summary>
     public SceneObject? poriz;
     /// <summary>Held, not used by the tool.</summary>
     public SceneObject? porizSkeleton;
@@ -69,7 +69,16 @@ public class ScriptLaserSkalpel : BaseTouchScript
             }
         }
         if (!focus) Transform.RotateTo(Vector3.Zero, 1f);
-        PickUp();
+        PickUp(gesture);
+    }
+
+    /// <summary>Let go, the scalpel swims back; when the line is not cut yet, the child is shown the way once more.</summary>
+    public override void OnTouchUp(Gesture gesture)
+    {
+        if (!IsHeldRelease(gesture)) return;
+        SwimBackOnTable(SwimBackTime);
+        focus = false;
+        if (EngineObject.Alive(poriz) && poriz!.ActiveSelf) HintAgainOnTray(settings);
     }
 
     /// <summary>The scalpel checks no drop target; the masks do the cutting.</summary>

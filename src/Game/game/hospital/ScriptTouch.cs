@@ -84,7 +84,7 @@ public class ScriptTouch : BaseTouchScript
             if (positionEnd is null && playAnimation?.organScript?.Blot is { } blotSpot) positionEnd = blotSpot;
             if (positionEnd is not null) FlyToTarget();
         }
-        PickUp();
+        PickUp(gesture);
     }
 
     public override void OnTouchMove(Gesture gesture)
@@ -117,9 +117,11 @@ public class ScriptTouch : BaseTouchScript
     {
         if (TapMode) return;
         if (particle is not null && particle.IsPlaying) StopSpraying();
-        if (gesture.PickedObject != SceneObject || !focus) return;
+        if (!IsHeldRelease(gesture)) return;
         SwimBackOnTable(SwimBackTime);
         focus = false;
+        // Let go before the stain is done: the child is shown the way once more.
+        if (!complete) HintAgainOnTray(settings);
     }
 
     /// <summary>Tap mode, at the stain: sprays it for 3 s (only when not spraying already).</summary>

@@ -46,9 +46,9 @@ public class ScriptTouchOrgan : BaseTouchScript
 
     public override void OnTouchUp(Gesture gesture)
     {
-        if (TapMode || gesture.PickedObject != SceneObject) return;
+        if (!IsHeldRelease(gesture)) return;
         if (onTrigger) Checked();
-        else if (focus)
+        else
         {
             SwimBackOnTable(SwimBackTime);
             focus = false;
@@ -66,7 +66,7 @@ public class ScriptTouchOrgan : BaseTouchScript
             _checking = true;
             FlyToTarget(_flightStarted);
         }
-        PickUp();
+        PickUp(gesture);
     }
 
     /// <summary>Nothing is checked while the organ moves; it is checked on release.</summary>

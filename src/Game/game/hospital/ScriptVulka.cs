@@ -74,7 +74,7 @@ public class ScriptVulka : BaseTouchScript
             Transform.ScaleTo(new Vector3(HeldScale, HeldScale, 1f), 1f);
             isScaled = true;
         }
-        focus = true;
+        Hold(gesture);
     }
 
     /// <summary>The held retractor is placed as soon as it touches a point.</summary>

@@ -45,7 +45,7 @@ public class ScriptVulkaBack : BaseTouchScript
         if (gesture.PickedObject != SceneObject || complete || settings is null || !settings.IsActivated) return;
         Lift();
         if (TapMode && positionEnd is not null) FlyToTarget(_flightStarted);
-        focus = true;
+        Hold(gesture);
     }
 
     /// <summary>Nothing is checked while the retractor moves; it is checked on release.</summary>
@@ -55,9 +55,9 @@ public class ScriptVulkaBack : BaseTouchScript
 
     public override void OnTouchUp(Gesture gesture)
     {
-        if (TapMode || gesture.PickedObject != SceneObject) return;
+        if (!IsHeldRelease(gesture)) return;
         if (onTrigger) Checked();
-        else if (focus)
+        else
         {
             base.SwimBackOnTable(SwimBackTime);
             focus = false;

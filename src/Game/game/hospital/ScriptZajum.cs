@@ -136,7 +136,7 @@ public class ScriptZajum : BaseTouchScript
             }
         }
         if (!focus) rotateInTray = Transform.EulerAngles;
-        PickUp();
+        PickUp(gesture);
     }
 
     /// <summary>Nothing is checked while the clamp moves; it is checked on release.</summary>
@@ -146,7 +146,7 @@ public class ScriptZajum : BaseTouchScript
 
     public override void OnTouchUp(Gesture gesture)
     {
-        if (TapMode || gesture.PickedObject != SceneObject || !focus) return;
+        if (!IsHeldRelease(gesture)) return;
         if (onTrigger || backToTray) Checked();
         else SwimBackOnTable(SwimBackTime);
         focus = false;

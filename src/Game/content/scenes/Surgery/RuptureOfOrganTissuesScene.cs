@@ -90,7 +90,7 @@ public static class RuptureOfOrganTissuesScene
         var page4 = stage.Page("Page4", skinSpray, skinSuture);
         var page5 = stage.Page("Page5", plaster);
 
-        Scalpel(page1, scalpel, story, mask);
+        Scalpel(page1, scalpel, story, mask, poriz);
         Retractors(page1, retractors, story, places);
         var organ = story.organScript;
         var organBlot = organ?.Blot ?? blot.Transform;
@@ -155,7 +155,7 @@ public static class RuptureOfOrganTissuesScene
         return (points, places);
     }
 
-    private static void Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask)
+    private static void Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask, SceneObject poriz)
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "LaserSkalpel", new Vector2(1.2f, 0.3f), -4.8f, SurgeryStage.Steel, ScriptLaserSkalpel.RestAngle);
         tool.Tag = SurgeryStage.ScalpelTag;
@@ -170,6 +170,7 @@ public static class RuptureOfOrganTissuesScene
             s.collisionCollider = contact;
             s.shadow = shadow;
             s.settings = item;
+            s.poriz = poriz;
             s.coretion = new Vector3(-0.9f, 0f, 0f);
         });
     }

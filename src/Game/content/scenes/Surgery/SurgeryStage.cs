@@ -134,7 +134,8 @@ internal sealed class SurgeryStage
         var stain = Put(name, parent, size, position, new Color(0.55f, 0.35f, 0.1f), order);
         stain.Tag = StainTag;
         stain.GetComponent<SpriteRenderer>()!.Color = new Color(0f, 0f, 0f, 0f);
-        stain.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (size, true));
+        // The spray works anywhere over the wound's area, a little beyond the stain itself.
+        stain.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (size + new Vector2(1.2f, 1.4f), true));
         return stain;
     }
 
@@ -166,6 +167,8 @@ internal sealed class SurgeryStage
             s.positionEnd = stain;
             s.coretion = new Vector3(0.6f, 0.9f, 0f);
             s.particle = particles;
+            // About a second of spraying treats a stain: young children do not hold a tool still for long.
+            s.speedAlpha = 1f;
             s.bar = Bar(tool.Name + "Bar");
         });
     }
@@ -188,12 +191,12 @@ internal sealed class SurgeryStage
         var (coilObject, _, _, _) = Tool(page, name + "Coil", new Vector2(0.8f, 0.8f), x, new Color(0.4f, 0.5f, 0.9f), meetsTarget: false);
         // The needle is touched through its own tap area (added in tap mode), behind the tray tools.
         var needleObject = Put(name + "Needle", page, new Vector2(1.2f, 0.15f), new Vector3(x + 1.2f, 0f, 0f), Steel, 22);
-        var coilItem = Item(coilObject, group, "coil", coilObject.Transform);
-        var needleItem = Item(needleObject, group, "coil", coilObject.Transform);
-        needleItem.audioClip2 = needleItem.audioClip5 = null;
-
         var balancing = new SceneObject(name + "NeedleWait");
         balancing.Transform.Position = centre + new Vector3(-2.6f, 1.2f, -0.2f);
+        // The coil acts when touched; in drag mode its finger shows the thread going up to the wound.
+        var coilItem = Item(coilObject, group, "coil", balancing.Transform);
+        var needleItem = Item(needleObject, group, "coil", balancing.Transform);
+        needleItem.audioClip2 = needleItem.audioClip5 = null;
         var points = new SceneObject[4];
         var threads = new SpriteRenderer[2];
         for (int k = 0; k < 2; k++)
