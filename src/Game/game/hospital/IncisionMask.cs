@@ -21,6 +21,8 @@ public abstract class IncisionMask : Behaviour
     /// <summary>Scalpel position minus mask position at the last contact.</summary>
     public Vector3 corectionVector;
 
+    private SceneObject? _touching;
+
     /// <summary>The line is still to be cut.</summary>
     protected bool LineActive => EngineObject.Alive(poriz) && poriz!.ActiveSelf;
 
@@ -47,8 +49,8 @@ public abstract class IncisionMask : Behaviour
             return;
         }
         if (!AudioController.IsSoundPlaying(CuttingSound, StreamGroup.FX)) AudioController.PlaySound(CuttingSound, StreamGroup.FX, 1f, false);
-        var tool = EngineObject.Alive(scalpel) ? scalpel! : touching!;
-        corectionVector = tool.Transform.Position - Transform.Position;
+        _touching = touching;
+        corectionVector = Tool!.Transform.Position - Transform.Position;
     }
 
     /// <summary>Pushes the mask in +x to follow the scalpel; it never moves back.</summary>
@@ -67,7 +69,10 @@ public abstract class IncisionMask : Behaviour
         if (p.Y >= y) Transform.Position = p with { Y = y };
     }
 
-    private Vector3 ScalpelPosition => EngineObject.Alive(scalpel) ? scalpel!.Transform.Position : Transform.Position + corectionVector;
+    // Without a scalpel set in the scene data, the one that touches the mask pushes it.
+    private SceneObject? Tool => EngineObject.Alive(scalpel) ? scalpel : _touching;
+
+    private Vector3 ScalpelPosition => EngineObject.Alive(Tool) ? Tool!.Transform.Position : Transform.Position + corectionVector;
 
     /// <summary>Resumes the story, when the mask knows its controller.</summary>
     protected void Resume(float delay)
