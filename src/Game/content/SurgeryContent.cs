@@ -68,20 +68,17 @@ public static class SurgeryContent
     /// </summary>
     public static SkeletonData BuildWound()
     {
-        var skin = new Color(0.93f, 0.74f, 0.62f);
-        var edge = new Color(0.8f, 0.45f, 0.42f);
-        var steel = new Color(0.72f, 0.76f, 0.8f);
         var data = new SkeletonData("Wound")
             .AddSlot("FlapTop", "FlapTopClosed").AddSlot("FlapBottom", "FlapBottomClosed")
             .AddSlot("RetractorTop").AddSlot("RetractorBottom");
-        Part(data, "FlapTop", "FlapTopClosed", new Vector2(3.8f, 0.7f), new Vector2(0f, 0.35f), skin);
-        Part(data, "FlapBottom", "FlapBottomClosed", new Vector2(3.8f, 0.7f), new Vector2(0f, -0.35f), skin);
-        Part(data, "FlapTop", "FlapTopOpen", new Vector2(3.8f, 0.3f), new Vector2(0f, 0.75f), edge, AttachmentShape.Ellipse);
-        Part(data, "FlapBottom", "FlapBottomOpen", new Vector2(3.8f, 0.3f), new Vector2(0f, -0.75f), edge, AttachmentShape.Ellipse);
-        Part(data, "FlapTop", "FlapTopHalf", new Vector2(3.8f, 0.55f), new Vector2(0f, 0.3f), skin);
-        Part(data, "FlapBottom", "FlapBottomHalf", new Vector2(3.8f, 0.55f), new Vector2(0f, -0.3f), skin);
-        Part(data, "RetractorTop", "Retractor", new Vector2(0.25f, 0.7f), new Vector2(0f, 0.95f), steel);
-        Part(data, "RetractorBottom", "Retractor", new Vector2(0.25f, 0.7f), new Vector2(0f, -0.95f), steel);
+        Part(data, "FlapTop", "FlapTopClosed", "surgery/flap", new Vector2(3.8f, 0.7f), new Vector2(0f, 0.35f));
+        Part(data, "FlapBottom", "FlapBottomClosed", "surgery/flap", new Vector2(3.8f, 0.7f), new Vector2(0f, -0.35f));
+        Part(data, "FlapTop", "FlapTopOpen", "surgery/flap-open", new Vector2(3.8f, 0.3f), new Vector2(0f, 0.75f));
+        Part(data, "FlapBottom", "FlapBottomOpen", "surgery/flap-open", new Vector2(3.8f, 0.3f), new Vector2(0f, -0.75f));
+        Part(data, "FlapTop", "FlapTopHalf", "surgery/flap", new Vector2(3.8f, 0.55f), new Vector2(0f, 0.3f));
+        Part(data, "FlapBottom", "FlapBottomHalf", "surgery/flap", new Vector2(3.8f, 0.55f), new Vector2(0f, -0.3f));
+        Part(data, "RetractorTop", "Retractor", "tool/retractor", new Vector2(0.9f, 0.9f), new Vector2(-0.65f, 0.85f));
+        Part(data, "RetractorBottom", "Retractor", "tool/retractor", new Vector2(0.9f, 0.9f), new Vector2(0.65f, -0.85f));
 
         var opening = new Animation(WoundClips.Opening, 1f)
             .AddAttachmentKey(0f, "FlapTop", "FlapTopHalf").AddAttachmentKey(0f, "FlapBottom", "FlapBottomHalf")
@@ -97,7 +94,6 @@ public static class SurgeryContent
         return data.AddAnimation(opening).AddAnimation(closing).AddAnimation(halfClosed);
     }
 
-    private static void Part(SkeletonData data, string slot, string name, Vector2 size, Vector2 offset, Color tint,
-        AttachmentShape shape = AttachmentShape.Rectangle) =>
-        data.AddAttachment(slot, new Attachment(name) { Size = size, Offset = offset, Tint = tint, Shape = shape });
+    private static void Part(SkeletonData data, string slot, string name, string picture, Vector2 size, Vector2 offset) =>
+        data.AddAttachment(slot, new Attachment(name, Pictures.Sprite(picture, size)) { Size = size, Offset = offset });
 }

@@ -14,12 +14,12 @@ public static class DeepDissectionScene
     {
         var stage = new SurgeryStage();
         var w = SurgeryStage.Wound;
-        var cut = Put("DeepCut", null, new Vector2(3f, 0.45f), w with { Z = 0.4f }, SurgeryStage.Flesh, 5);
+        var cut = Put("DeepCut", "surgery/cut", null, new Vector2(3f, 0.4f), w with { Z = 0.4f }, 5);
         var stain = SurgeryStage.Stain("Blot", null, w with { Z = 0.3f }, new Vector2(3.4f, 1f), 6);
         Sprite[] looks =
         [
-            Sprite("2", new Vector2(2f, 0.3f), SurgeryStage.Flesh),
-            Sprite("3", new Vector2(0.6f, 0.12f), SurgeryStage.Flesh),
+            Picture("surgery/cut", new Vector2(2f, 0.28f)),
+            Picture("surgery/cut", new Vector2(0.6f, 0.12f)),
         ];
 
         var story = new SceneObject(nameof(Scenes.DeepDissection)).AddComponent<DeepDissection>();

@@ -16,13 +16,14 @@ public static class RuptureOfOrganTissuesScene
     /// <summary>Where the incision line starts; it ends where the mask completes the cut.</summary>
     public const float LineStart = 0f;
 
-    private static readonly (string Name, Color Tint)[] OrganLooks =
+    /// <summary>The organs in the order of <see cref="RuptureOfOrganTissues.Organs"/>.</summary>
+    private static readonly (string Name, string Picture, Vector2 Size)[] OrganLooks =
     [
-        ("Liver", new Color(0.55f, 0.2f, 0.2f)),
-        ("Kidney", new Color(0.7f, 0.3f, 0.35f)),
-        ("Bowels", new Color(0.95f, 0.6f, 0.6f)),
-        ("Stomach", new Color(0.9f, 0.5f, 0.45f)),
-        ("Heart", new Color(0.85f, 0.15f, 0.2f)),
+        ("Liver", "surgery/organ-liver", new Vector2(2.8f, 1.4f)),
+        ("Kidney", "surgery/organ-kidney", new Vector2(1.6f, 1.6f)),
+        ("Bowels", "surgery/organ-bowels", new Vector2(2.8f, 1.4f)),
+        ("Stomach", "surgery/organ-stomach", new Vector2(2.8f, 1.4f)),
+        ("Heart", "surgery/organ-heart", new Vector2(1.6f, 1.6f)),
     ];
 
     /// <summary>The organ of this run: the saved count of cured patients, round the five organs.</summary>
@@ -37,11 +38,10 @@ public static class RuptureOfOrganTissuesScene
         var tears = new SpriteRenderer[OrganLooks.Length];
         var organs = Organs(w, mask.Transform, tears);
 
-        var bruise = Put("Bruise", null, new Vector2(4f, 1.7f), w with { Z = 0.3f }, new Color(0.72f, 0.55f, 0.68f), 4);
-        var poriz = Put("Poriz", null, new Vector2(ScriptMaskaLength, 0.07f), new Vector3(LineStart + ScriptMaskaLength / 2f, w.Y, 0.2f),
-            new Color(0.5f, 0.1f, 0.15f), 5);
+        var bruise = Put("Bruise", "surgery/bruise", null, new Vector2(4f, 1.7f), w with { Z = 0.3f }, 4);
+        var poriz = Put("Poriz", "surgery/incision-line", null, new Vector2(ScriptMaskaLength, 0.08f), new Vector3(LineStart + ScriptMaskaLength / 2f, w.Y, 0.2f), 5);
         poriz.SetActive(false);
-        var cut = Put("PorizCut", null, new Vector2(ScriptMaskaLength, 0.12f), poriz.Transform.Position, SurgeryStage.Flesh, 5);
+        var cut = Put("PorizCut", "surgery/cut", null, new Vector2(ScriptMaskaLength, 0.14f), poriz.Transform.Position, 5);
         cut.SetActive(false);
         var wound = new SceneObject("OpenWound");
         wound.Transform.Position = w with { Z = 0.1f };
@@ -51,7 +51,7 @@ public static class RuptureOfOrganTissuesScene
             s.SortingOrder = 6;
             s.Enabled = false;
         });
-        var skinCut = Put("SkinCut", null, new Vector2(3.2f, 0.3f), w with { Z = 0.05f }, SurgeryStage.Flesh, 7);
+        var skinCut = Put("SkinCut", "surgery/cut", null, new Vector2(3.2f, 0.3f), w with { Z = 0.05f }, 7);
         skinCut.SetActive(false);
         var blot = SurgeryStage.Stain("Blot", null, w with { Z = 0f }, new Vector2(3.6f, 1.1f), 8);
         blot.SetActive(false);
@@ -97,11 +97,13 @@ public static class RuptureOfOrganTissuesScene
         SurgeryStage.Spray(page2, organSpray, story, -4.5f, null, organBlot);
         var tear = tears[(int)story.organ];
         SurgeryStage.Suture(page2, organSuture, story, -1.5f, "Organ", w, 0.3f, tear,
-            [Sprite("2", new Vector2(1.2f, 0.2f), SurgeryStage.Flesh), Sprite("3", new Vector2(0.3f, 0.08f), SurgeryStage.Flesh)]);
+            [Picture("surgery/cut", new Vector2(1.2f, 0.2f)), Picture("surgery/cut", new Vector2(0.3f, 0.08f))],
+            // The organ's stitches lie under the skin once the wound closes over them.
+            threadOrder: 3);
         RetractorsBack(page3, retractorsBack, story, back, places);
         SurgeryStage.Spray(page4, skinSpray, story, -4.5f, blot.Transform, blot.Transform);
         SurgeryStage.Suture(page4, skinSuture, story, -1.5f, "Skin", w, 0.4f, skinCut.GetComponent<SpriteRenderer>()!,
-            [Sprite("2", new Vector2(2f, 0.2f), SurgeryStage.Flesh), Sprite("3", new Vector2(0.6f, 0.1f), SurgeryStage.Flesh)]);
+            [Picture("surgery/cut", new Vector2(2f, 0.2f)), Picture("surgery/cut", new Vector2(0.6f, 0.1f))]);
         SurgeryStage.Plaster(page5, plaster, story, -3f, w with { Z = -0.2f });
         stage.Wire(story, ref story.panel);
     }
@@ -123,8 +125,8 @@ public static class RuptureOfOrganTissuesScene
         var organs = new SceneObject[OrganLooks.Length];
         for (int i = 0; i < organs.Length; i++)
         {
-            var organ = Put(OrganLooks[i].Name, null, new Vector2(2.8f, 1.1f), w with { Z = 0.5f }, OrganLooks[i].Tint, 2);
-            var tear = Put(OrganLooks[i].Name + "Tear", organ.Transform, new Vector2(1.6f, 0.25f), new Vector3(0f, 0f, -0.05f), SurgeryStage.Flesh, 3);
+            var organ = Put(OrganLooks[i].Name, OrganLooks[i].Picture, null, OrganLooks[i].Size, w with { Z = 0.5f }, 2);
+            var tear = Put(OrganLooks[i].Name + "Tear", "surgery/cut", organ.Transform, new Vector2(1.6f, 0.25f), new Vector3(0f, 0f, -0.05f), 3);
             tears[i] = tear.GetComponent<SpriteRenderer>()!;
             var stain = SurgeryStage.Stain(OrganLooks[i].Name + "Blot", organ.Transform, new Vector3(0f, 0f, -0.1f), new Vector2(2.4f, 0.9f), 3);
             organ.AddComponent<ScriptOrgan>(o => (o.Mask, o.Blot) = (mask, stain.Transform));
@@ -146,7 +148,7 @@ public static class RuptureOfOrganTissuesScene
             var place = new SceneObject("VulkaPlace" + i, points.Transform);
             place.Transform.Position = spots[i];
             place.Transform.EulerAngles = new Vector3(0f, 0f, spots[i].Y > 0f ? 90f : -90f);
-            var point = Put("VulkaPoint" + i, place.Transform, new Vector2(0.5f, 0.5f), Vector3.Zero, new Color(0.3f, 0.6f, 1f, 0.7f), 9);
+            var point = Put("VulkaPoint" + i, "surgery/retractor-point", place.Transform, new Vector2(0.5f, 0.5f), Vector3.Zero, 9);
             point.Tag = SurgeryStage.RetractorPointTag;
             point.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.5f, 0.5f), true));
             places[i] = point.Transform;
@@ -157,7 +159,7 @@ public static class RuptureOfOrganTissuesScene
 
     private static void Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask, SceneObject poriz)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "LaserSkalpel", new Vector2(1.2f, 0.3f), -4.8f, SurgeryStage.Steel, ScriptLaserSkalpel.RestAngle);
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "LaserSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -4.8f, ScriptLaserSkalpel.RestAngle);
         tool.Tag = SurgeryStage.ScalpelTag;
         var hintEnd = new SceneObject("ScalpelHintEnd");
         hintEnd.Transform.Position = new Vector3(LineStart + ScriptMaskaLength + 1.5f, mask.Transform.Position.Y + 0.3f, 0f);
@@ -181,7 +183,7 @@ public static class RuptureOfOrganTissuesScene
         var list = new ScriptVulka[points.Length];
         for (int i = 0; i < points.Length; i++)
         {
-            var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Vulka" + i, new Vector2(0.5f, 1.6f), -3.2f + 1.2f * i, SurgeryStage.Steel, ScriptVulka.RestAngle);
+            var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Vulka" + i, "tool/retractor", new Vector2(1.6f, 1.6f), -3.2f + 1.2f * i, ScriptVulka.RestAngle);
             tool.Transform.LocalScale = new Vector3(ScriptVulka.TrayScale, ScriptVulka.TrayScale, 1f);
             var item = SurgeryStage.Item(tool, group, "retractor", points[i], praise: i == 0);
             var point = points[i];
@@ -203,7 +205,7 @@ public static class RuptureOfOrganTissuesScene
 
     private static void RetractorsBack(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject back, Transform[] places)
     {
-        var trayObject = Put("VulkaTray", page, new Vector2(2.6f, 1.5f), new Vector3(-2.5f, 0f, -0.1f), new Color(0.82f, 0.86f, 0.9f), 21);
+        var trayObject = Put("VulkaTray", "tool/kidney-dish", page, new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21);
         trayObject.Tag = SurgeryStage.RetractorTrayTag;
         trayObject.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.5f), true));
         var tray = trayObject.AddComponent<ScriptTray>();
@@ -215,11 +217,11 @@ public static class RuptureOfOrganTissuesScene
         }
         for (int i = 0; i < places.Length; i++)
         {
-            var tool = Put("VulkaBack" + i, back.Transform, new Vector2(0.5f, 1.6f), Vector3.Zero, SurgeryStage.Steel, 24);
+            var tool = Put("VulkaBack" + i, "tool/retractor", back.Transform, new Vector2(1.6f, 1.6f), Vector3.Zero, 24);
             tool.Transform.Position = places[i].Position;
             tool.Transform.EulerAngles = places[i].EulerAngles;
             tool.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-            var box = tool.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.5f, 1.6f));
+            var box = tool.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.2f, 1.2f));
             var item = SurgeryStage.Item(tool, group, "retractor-back", trayObject.Transform);
             tool.AddComponent<ScriptVulkaBack>(v =>
             {

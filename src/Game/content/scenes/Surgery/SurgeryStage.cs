@@ -23,20 +23,8 @@ internal sealed class SurgeryStage
     /// <summary>The middle of the wound on the patient's belly.</summary>
     public static readonly Vector3 Wound = new(1.75f, 0f, 0f);
 
-    public static readonly Color Skin = new(0.93f, 0.74f, 0.62f);
-    public static readonly Color Flesh = new(0.78f, 0.25f, 0.28f);
-    public static readonly Color Steel = new(0.72f, 0.76f, 0.82f);
-
-    /// <summary>The patient's body per skin, in the order Cat, Dog, Racoon, Fox, Pig, Puma.</summary>
-    private static readonly (string Name, Color Tint)[] Patients =
-    [
-        ("Cat", new Color(0.95f, 0.7f, 0.35f)),
-        ("Dog", new Color(0.75f, 0.55f, 0.35f)),
-        ("Racoon", new Color(0.55f, 0.55f, 0.6f)),
-        ("Fox", new Color(0.95f, 0.45f, 0.15f)),
-        ("Pig", new Color(1f, 0.7f, 0.75f)),
-        ("Puma", new Color(0.85f, 0.75f, 0.5f)),
-    ];
+    /// <summary>The skins in the order of per-skin lists.</summary>
+    private static readonly string[] Patients = ["cat", "dog", "racoon", "fox", "pig", "puma"];
 
     private readonly List<ScriptBlock> _pages = new();
     private readonly SceneObject _trayObject;
@@ -46,16 +34,18 @@ internal sealed class SurgeryStage
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (5f, new Color(0.78f, 0.9f, 0.88f)));
-        Put("Wall", null, new Vector2(40f, 7f), new Vector3(0f, 2.5f, 2f), new Color(0.78f, 0.9f, 0.88f), -20);
-        Put("Floor", null, new Vector2(40f, 4f), new Vector3(0f, -4f, 2f), new Color(0.62f, 0.72f, 0.74f), -19);
-        Put("Table", null, new Vector2(10f, 1.1f), new Vector3(0.8f, -2f, 1.5f), new Color(0.55f, 0.62f, 0.7f), -10);
-        Patient = Put("PatientBody", null, new Vector2(8.2f, 3.6f), new Vector3(1.2f, 0.1f, 1f), Color.White, 0).GetComponent<SpriteRenderer>()!;
-        _trayObject = Put("Tray", null, new Vector2(13f, 2.1f), TrayHidden, new Color(0.62f, 0.7f, 0.76f), 20);
+        Put("Wall", "surgery/wall", null, new Vector2(40f, 7f), new Vector3(0f, 2.5f, 2f), -20);
+        Put("Floor", "surgery/floor", null, new Vector2(40f, 4f), new Vector3(0f, -4f, 2f), -19);
+        Put("Table", "surgery/table", null, new Vector2(10f, 1.1f), new Vector3(0.8f, -2f, 1.5f), -10);
+        Patient = Put("PatientBody", "patient/body-" + PatientSkin.CurrentName.ToLowerInvariant(), null, BodySize, new Vector3(1.2f, 0.1f, 1f), 0)
+            .GetComponent<SpriteRenderer>()!;
+        Put("PatientHead", "patient/" + PatientSkin.CurrentName.ToLowerInvariant(), null, new Vector2(2.6f, 2.6f), new Vector3(-3.6f, 0.5f, 0.9f), 1);
+        _trayObject = Put("Tray", "surgery/tray", null, new Vector2(13f, 2.1f), TrayHidden, 20);
         Tray = _trayObject.AddComponent<PanelUniversal>();
         var finish = new SceneObject("TrayPoint");
         finish.Transform.Position = TrayShown;
         Tray.pointFinish = finish.Transform;
-        Frame = Put("Ramka", null, new Vector2(4.6f, 2.4f), Wound with { Z = 0.5f }, new Color(1f, 0.85f, 0.3f, 0.6f), 1);
+        Frame = Put("Ramka", "ui/sparkle", null, new Vector2(2.2f, 2.2f), new Vector3(5.2f, 2.6f, 0.5f), 45);
         Frame.SetActive(false);
     }
 
@@ -76,12 +66,13 @@ internal sealed class SurgeryStage
         panel = Tray;
     }
 
-    /// <summary>Patient pictures, for a controller made before its tray is wired.</summary>
+    private static readonly Vector2 BodySize = new(8.2f, 3.6f);
+
+    /// <summary>The patient's body per skin, in the order Cat, Dog, Racoon, Fox, Pig, Puma.</summary>
     public static Sprite[] PatientSprites()
     {
         var sprites = new Sprite[Patients.Length];
-        for (int i = 0; i < sprites.Length; i++)
-            sprites[i] = Sprite("Patient" + Patients[i].Name, new Vector2(8.2f, 3.6f), Patients[i].Tint);
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = Picture("patient/body-" + Patients[i], BodySize);
         return sprites;
     }
 
@@ -115,13 +106,14 @@ internal sealed class SurgeryStage
     /// A tool lying on a tray page: its picture with a shadow, a box for touches and a box of the same size
     /// for meeting its target (the touch box is off during a flight; the contact box is not).
     /// </summary>
-    public static (SceneObject Tool, BoxCollider2D Box, BoxCollider2D? Contact, SpriteRenderer Shadow) Tool(Transform page, string name, Vector2 size, float x, Color tint,
-        float angle = 0f, bool meetsTarget = true)
+    public static (SceneObject Tool, BoxCollider2D Box, BoxCollider2D? Contact, SpriteRenderer Shadow) Tool(Transform page, string name, string picture,
+        Vector2 size, float x, float angle = 0f, bool meetsTarget = true)
     {
         var place = new Vector3(x, 0f, BaseTouchScript.TrayDepth);
-        var shadow = Put(name + "Shadow", page, size, place with { Y = -0.08f, Z = 0f }, new Color(0.3f, 0.35f, 0.4f, 0.5f), 21);
+        var shadow = Put(name + "Shadow", picture, page, size, place with { Y = -0.08f, Z = 0f }, 21);
+        shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.1f, 0.15f, 0.2f, 0.35f);
         shadow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
-        var tool = Put(name, page, size, place, tint, 22);
+        var tool = Put(name, picture, page, size, place, 22);
         tool.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
         var contact = meetsTarget ? tool.AddComponent<BoxCollider2D>(b => b.Size = size) : null;
@@ -131,9 +123,10 @@ internal sealed class SurgeryStage
     /// <summary>A stain the spray works on: transparent black until sprayed, with a trigger tagged for the spray.</summary>
     public static SceneObject Stain(string name, Transform? parent, Vector3 position, Vector2 size, int order)
     {
-        var stain = Put(name, parent, size, position, new Color(0.55f, 0.35f, 0.1f), order);
+        var stain = Put(name, "surgery/stain", parent, size, position, order);
         stain.Tag = StainTag;
-        stain.GetComponent<SpriteRenderer>()!.Color = new Color(0f, 0f, 0f, 0f);
+        // Clear until sprayed: in drag mode the spray builds its opacity up, in tap mode it turns it dark.
+        stain.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0f);
         // The spray works anywhere over the wound's area, a little beyond the stain itself.
         stain.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (size + new Vector2(1.2f, 1.4f), true));
         return stain;
@@ -142,7 +135,7 @@ internal sealed class SurgeryStage
     /// <summary>The antiseptic spray on a page, with its particles and progress bar; <paramref name="stain"/> is its tap-mode target when set.</summary>
     public static ScriptTouch Spray(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, Transform? stain, Transform hintEnd)
     {
-        var (tool, box, contact, shadow) = Tool(page, "Spray", new Vector2(0.6f, 1.3f), x, new Color(0.35f, 0.75f, 0.45f));
+        var (tool, box, contact, shadow) = Tool(page, "Spray", "tool/spray", new Vector2(1.2f, 1.2f), x);
         var item = Item(tool, group, "spray", hintEnd);
         var mist = new SceneObject("SprayMist", tool.Transform);
         mist.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
@@ -176,8 +169,8 @@ internal sealed class SurgeryStage
     /// <summary>A progress bar, shown only while it is filling.</summary>
     private static ProgressBar Bar(string name)
     {
-        var bar = Put(name, null, new Vector2(1.7f, 0.3f), new Vector3(-30f, 0f, 0f), new Color(0.2f, 0.25f, 0.3f), 40);
-        var fill = Put(name + "Fill", bar.Transform, new Vector2(1.6f, 0.2f), Vector3.Zero, new Color(0.4f, 0.85f, 0.45f), 41);
+        var bar = Put(name, "surgery/bar", null, new Vector2(1.7f, 0.3f), new Vector3(-30f, 0f, 0f), 40);
+        var fill = Put(name + "Fill", "surgery/bar-fill", bar.Transform, new Vector2(1.6f, 0.2f), Vector3.Zero, 41);
         return bar.AddComponent<ProgressBar>(b => (b.fill, b.background) = (fill.Transform, bar.GetComponent<SpriteRenderer>()));
     }
 
@@ -186,11 +179,11 @@ internal sealed class SurgeryStage
     /// stitch gives <paramref name="wound"/> the next look of <paramref name="looks"/>.
     /// </summary>
     public static NeedleScriptTouch Suture(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, string name,
-        Vector3 centre, float halfGap, SpriteRenderer wound, Sprite[] looks)
+        Vector3 centre, float halfGap, SpriteRenderer wound, Sprite[] looks, int threadOrder = 34)
     {
-        var (coilObject, _, _, _) = Tool(page, name + "Coil", new Vector2(0.8f, 0.8f), x, new Color(0.4f, 0.5f, 0.9f), meetsTarget: false);
+        var (coilObject, _, _, _) = Tool(page, name + "Coil", "tool/thread", new Vector2(1f, 1f), x, meetsTarget: false);
         // The needle is touched through its own tap area (added in tap mode), behind the tray tools.
-        var needleObject = Put(name + "Needle", page, new Vector2(1.2f, 0.15f), new Vector3(x + 1.2f, 0f, 0f), Steel, 22);
+        var needleObject = Put(name + "Needle", "tool/needle", page, new Vector2(1.1f, 1.1f), new Vector3(x + 1.3f, 0f, 0f), 22);
         var balancing = new SceneObject(name + "NeedleWait");
         balancing.Transform.Position = centre + new Vector3(-2.6f, 1.2f, -0.2f);
         // The coil acts when touched; in drag mode its finger shows the thread going up to the wound.
@@ -204,7 +197,7 @@ internal sealed class SurgeryStage
             float px = centre.X + (k == 0 ? -0.5f : 0.5f);
             points[2 * k] = Point(name + "Point" + (2 * k), new Vector3(px, centre.Y + halfGap, -0.3f));
             points[2 * k + 1] = Point(name + "Point" + (2 * k + 1), new Vector3(px, centre.Y - halfGap, -0.3f));
-            var thread = Put(name + "Thread" + k, null, new Vector2(0.08f, 2f * halfGap + 0.2f), new Vector3(px, centre.Y, -0.25f), new Color(0.15f, 0.2f, 0.5f), 34);
+            var thread = Put(name + "Thread" + k, "surgery/thread-stitch", null, new Vector2(0.1f, 2f * halfGap + 0.2f), new Vector3(px, centre.Y, -0.25f), threadOrder);
             threads[k] = thread.GetComponent<SpriteRenderer>()!;
             threads[k].Enabled = false;
         }
@@ -245,9 +238,9 @@ internal sealed class SurgeryStage
 
     private static SceneObject Point(string name, Vector3 position)
     {
-        var point = Put(name, null, new Vector2(0.3f, 0.3f), position, new Color(0.2f, 0.45f, 0.95f), 36);
+        var point = Put(name, "surgery/suture-point", null, new Vector2(0.35f, 0.35f), position, 36);
         point.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.35f, true));
-        var line = Put(name + "Line", point.Transform, new Vector2(0.06f, 0.6f), Vector3.Zero, new Color(0.15f, 0.2f, 0.5f), 35);
+        var line = Put(name + "Line", "surgery/thread-stitch", point.Transform, new Vector2(0.08f, 0.6f), Vector3.Zero, 35);
         line.GetComponent<SpriteRenderer>()!.Enabled = false;
         return point;
     }
@@ -255,12 +248,15 @@ internal sealed class SurgeryStage
     /// <summary>The plaster on a page, with the wound marker it is laid on and its place there.</summary>
     public static PlasterScript Plaster(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, Vector3 at)
     {
-        var marker = Put("PlasterMarker", null, new Vector2(2.6f, 1.1f), at with { Z = -0.1f }, new Color(1f, 1f, 1f, 0.35f), 37);
+        var marker = Put("PlasterMarker", "surgery/plaster-place", null, new Vector2(2.6f, 1.1f), at with { Z = -0.1f }, 37);
+        // The place for the plaster shows with the plaster's page.
+        marker.SetActive(false);
+        page.SceneObject.AddComponent<ShowOnEnable>(s => s.target = marker);
         marker.Tag = PlasterTag;
         marker.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.1f), true));
         var place = new SceneObject("PlasterPlace");
         place.Transform.Position = at;
-        var (tool, box, contact, shadow) = Tool(page, "Plaster", new Vector2(0.8f, 2.2f), x, new Color(0.98f, 0.88f, 0.7f));
+        var (tool, box, contact, shadow) = Tool(page, "Plaster", "tool/plaster", new Vector2(1.6f, 1.6f), x, -45f);
         var item = Item(tool, group, "plaster", marker.Transform);
         return tool.AddComponent<PlasterScript>(p =>
         {
