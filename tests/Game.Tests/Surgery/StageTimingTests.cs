@@ -16,24 +16,27 @@ public sealed class StageTimingTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    /// <summary>Stage run, its line, the tool's call that ends its wait (null: the machine goes on by itself), and the seconds to the next step.</summary>
-    private static readonly (int Stage, string? Line, float? ToolDelay, float Gap)[] Table =
+    /// <summary>
+    /// Stage run, its line, the tool's call that ends its wait (the test makes it at once), and the seconds
+    /// the machine waits after its line when it goes on by itself (auto d, or the tray's slide).
+    /// </summary>
+    private static readonly (int Stage, string? Line, float? ToolDelay, float After)[] Table =
     [
-        (0, "bm_sg-154", null, 3.2f),   // line, then auto 0
+        (0, "bm_sg-154", null, 0f),     // line, then auto 0
         (1, null, null, 1f),            // the tray slides in for 1 s
-        (2, "bm_sg-125", null, 2.2f),
-        (3, "bm_sg-126", null, 2.4f),
-        (4, "bm_sg-127", 1.5f, 1.5f),   // the laser scalpel's cut
+        (2, "bm_sg-125", null, 0f),
+        (3, "bm_sg-126", null, 0f),
+        (4, "bm_sg-127", 1.5f, 0f),     // the laser scalpel's cut
         (5, "bm_sg-130", 0f, 0f),       // the last retractor
         (6, null, null, 1.5f),          // the wound opens: auto 1.5 with no line
-        (7, "bm_sg-155", null, 2.6f),
+        (7, "bm_sg-155", null, 0f),
         (8, null, null, 0f),
-        (9, "bm_sg-111", 1f, 1f),       // the spray on the organ
-        (10, "bm_sg-115", 1f, 1f),      // the stitches on the organ; on to 13
-        (13, "bm_sg-152", null, 2.2f),
+        (9, "bm_sg-111", 1f, 0f),       // the spray on the organ
+        (10, "bm_sg-115", 1f, 0f),      // the stitches on the organ; on to 13
+        (13, "bm_sg-152", null, 0f),
         (14, null, 0f, 0f),             // the retractors back in the tray
-        (15, "bm_sg-111", 1f, 1f),
-        (16, "bm_sg-115", 1f, 1f),
+        (15, "bm_sg-111", 1f, 0f),
+        (16, "bm_sg-115", 1f, 0f),
         (17, "bm_sg-118", 0f, 0f),      // the plaster; on to the end
     ];
 
@@ -47,7 +50,10 @@ public sealed class StageTimingTests : IDisposable
 
         for (int row = 0; row < Table.Length; row++)
         {
-            var (stage, line, toolDelay, gap) = Table[row];
+            var (stage, line, toolDelay, after) = Table[row];
+            // The line's real length, as the voice catalogue measured it.
+            float gap = toolDelay ?? (line is null ? 0f : SpeakingController.Length(line)) + after;
+            Assert.True(line is null || SpeakingController.Length(line) > 0.5f, $"{line} has its clip");
             float at = Time.GameTime;
             if (line is not null)
             {

@@ -92,8 +92,7 @@ internal sealed class SurgeryStage
         {
             i.miniBlock = group;
             i.sayCompliment = praise;
-            i.audioClip2 = LanguageAudio.GetSoundByName(SurgeryContent.HelpTap(help), true);
-            i.audioClip5 = LanguageAudio.GetSoundByName(SurgeryContent.HelpDrag(help), true);
+            i.audioClip2 = i.audioClip5 = LanguageAudio.GetSoundByName(SurgeryContent.HelpLine(help), true);
             i.showFinger = true;
             i._start = tool.Transform;
             i._end = fingerEnd;
@@ -225,8 +224,7 @@ internal sealed class SurgeryStage
                 p.wound = wound;
                 p.woundSprite = look;
                 p.line = points[i].Transform.GetChild(0).GetComponent<SpriteRenderer>();
-                p.audioClip2 = LanguageAudio.GetSoundByName(SurgeryContent.HelpTap("stitch"), true);
-                p.audioClip5 = LanguageAudio.GetSoundByName(SurgeryContent.HelpDrag("stitch"), true);
+                p.audioClip2 = p.audioClip5 = LanguageAudio.GetSoundByName(SurgeryContent.HelpLine("stitch"), true);
                 p.showFinger = true;
                 p.start = points[i].Transform;
                 p.end = partner.Transform;
