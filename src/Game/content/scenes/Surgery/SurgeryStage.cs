@@ -19,7 +19,7 @@ internal sealed class SurgeryStage
     public const string ScalpelTag = IncisionMask.ScalpelTag;
 
     public static readonly Vector3 TrayHidden = new(0f, -7.6f, 0f);
-    public static readonly Vector3 TrayShown = new(0f, -3.9f, 0f);
+    public static readonly Vector3 TrayShown = new(0f, -3.55f, 0f);
     /// <summary>The middle of the wound on the patient's belly.</summary>
     public static readonly Vector3 Wound = new(1.75f, 0f, 0f);
 
@@ -254,7 +254,7 @@ internal sealed class SurgeryStage
         marker.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.1f), true));
         var place = new SceneObject("PlasterPlace");
         place.Transform.Position = at;
-        var (tool, box, contact, shadow) = Tool(page, "Plaster", "tool/plaster", new Vector2(1.6f, 1.6f), x, -45f);
+        var (tool, box, contact, shadow) = Tool(page, "Plaster", "tool/plaster", new Vector2(1.3f, 1.3f), x);
         var item = Item(tool, group, "plaster", marker.Transform);
         return tool.AddComponent<PlasterScript>(p =>
         {

@@ -1,0 +1,56 @@
+using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
+using AnimalHospital.TestKit;
+using Tarko;
+using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+
+namespace AnimalHospital.Game.Tests.Surgery;
+
+/// <summary>On every screen shape, the operations show the patient and the tray whole, and every tool of every tray page within reach.</summary>
+public sealed class SurgeryScreenTests : IDisposable
+{
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var shape in ScreenShape.All)
+        {
+            cases.Add(shape.Name, nameof(global::Scenes.DeepDissection));
+            cases.Add(shape.Name, nameof(global::Scenes.RuptureOfOrganTissues));
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_patient_and_the_tray_are_whole_and_every_tool_is_within_reach(string name, string scene)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = Boot(shape.ApplyTo);
+        _w.LoadSceneAt(shape, scene);
+        var tray = SceneObject.FindObjectOfType<PanelUniversal>()!;
+        _w.StepUntil(() => System.Numerics.Vector3.Distance(tray.Transform.Position, tray.pointFinish!.Position) < 1e-3f, 15f);
+
+        ScreenCheck.AssertWhollyShown(shape, [Named("PatientBody"), Named("PatientHead"), tray.SceneObject]);
+        foreach (var page in tray.blocks)
+        {
+            bool shown = page.SceneObject.ActiveSelf;
+            page.SceneObject.SetActive(true);
+            // A page holds tools, or the tray the retractors are put back into.
+            var tools = page.SceneObject.GetComponentsInChildren<ScriptSettingsItem>().Select(i => i.SceneObject)
+                .Concat(page.SceneObject.GetComponentsInChildren<ScriptTray>().Select(t => t.SceneObject)).ToList();
+            Assert.NotEmpty(tools);
+            ScreenCheck.AssertReachable(shape, tools);
+            page.SceneObject.SetActive(shown);
+        }
+        // The retractors taken off the wound lie on the patient.
+        if (SceneObject.FindObjectOfType<ScriptVulkaBack>(true) is { } back)
+        {
+            back.Transform.Parent!.SceneObject.SetActive(true);
+            ScreenCheck.AssertReachable(shape, SceneObject.FindObjectsOfType<ScriptVulkaBack>().Select(b => b.SceneObject));
+        }
+    }
+}
