@@ -113,3 +113,31 @@ public sealed class OrganChoiceTests : IDisposable
         Assert.Same(story.organsList[(int)organ].GetComponent<ScriptOrgan>(), story.organScript);
     }
 }
+
+/// <summary>The back key pauses an operation and resumes it, as the pause button does.</summary>
+public sealed class SurgeryBackKeyTests : IDisposable
+{
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    [Theory]
+    [InlineData(nameof(global::Scenes.DeepDissection))]
+    [InlineData(nameof(global::Scenes.RuptureOfOrganTissues))]
+    public void The_back_key_pauses_the_operation_and_folds_the_pause_again(string scene)
+    {
+        _w = SurgeryPlayer.Enter(scene, tapMode: true);
+        var story = SceneObject.FindObjectOfType<BasePlayAnimation>()!;
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(3f);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0, _w.Count("Lumo Start", LogKind.Log) + _w.Count("stageGame: Start", LogKind.Log));
+
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(2.5f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1, _w.Count("Lumo Start", LogKind.Log) + _w.Count("stageGame: Start", LogKind.Log));
+        Assert.True(story.IsAlive);
+    }
+}

@@ -47,6 +47,9 @@ internal sealed class SurgeryStage
         Tray.pointFinish = finish.Transform;
         Frame = Put("Ramka", "ui/sparkle", null, new Vector2(2.2f, 2.2f), new Vector3(5.2f, 2.6f, 0.5f), 45);
         Frame.SetActive(false);
+        // The back key pauses an operation, as the pause button does.
+        var canvas = MenuWidgets.Canvas("SurgeryCanvas", 0);
+        PausePanelTemplate.Build(canvas, backKey: true, MenuWidgets.SafeArea(canvas));
     }
 
     public SpriteRenderer Patient { get; }
