@@ -178,3 +178,29 @@ public sealed class EventRoutingTests : IDisposable
         Assert.True(_w.HasLog("boom", LogKind.Exception));
     }
 }
+
+/// <summary>A rectangle scaled to nothing, as a folded panel is, catches no pointer anywhere on any screen.</summary>
+public sealed class CollapsedRectTests : IDisposable
+{
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    [Theory]
+    [InlineData(1280, 720, 294f, 104f)]
+    [InlineData(1920, 1080, 441f, 156f)]
+    [InlineData(1280, 720, 640f, 360f)]
+    public void A_rectangle_scaled_to_zero_holds_no_screen_point(int width, int height, float x, float y)
+    {
+        _w = TestWorld.Create(o => (o.ScreenWidth, o.ScreenHeight) = (width, height));
+        EventSystem.EnsureExists();
+        var canvas = Ui.Canvas();
+        var panel = Ui.Rect(canvas.Transform, "Folded", new Vector2(width / 2f - 360f, height / 2f - 260f), new Vector2(720f, 520f));
+        panel.Add<Image>();
+        panel.LocalScale = Vector3.Zero;
+        _w.Step();
+
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(x, y)));
+        Assert.Null(EventSystem.Raycast(new Vector2(x, y)));
+    }
+}

@@ -10,7 +10,7 @@ namespace AnimalHospital.Game.Tests.Surgery;
 /// <summary>The play-through driver plays each operation from its entry to its end, following only the hints, in both modes.</summary>
 public sealed class SurgeryAutoplayTests : IDisposable
 {
-    private readonly TestWorld _w = GameWorld.Create().Start();
+    private TestWorld _w = GameWorld.Create().Start();
 
     public void Dispose() => _w.Dispose();
 
@@ -41,5 +41,23 @@ public sealed class SurgeryAutoplayTests : IDisposable
         Assert.True(trace.Reached && !trace.Stuck, trace.ToString());
         Assert.True(DataManager.theEnd, trace.ToString());
         Assert.All(trace.Errors, e => Assert.StartsWith("Scene 'Operational' couldn't be loaded", e));
+    }
+
+    [Theory]
+    [InlineData(nameof(global::Scenes.DeepDissection))]
+    [InlineData(nameof(global::Scenes.RuptureOfOrganTissues))]
+    public void On_the_window_s_own_size_the_folded_pause_panel_takes_no_tap_from_the_tray(string scene)
+    {
+        _w.Dispose();
+        _w = GameWorld.Create(o => (o.ScreenWidth, o.ScreenHeight) = (1280, 720)).Start();
+        _w.PlayThrough(Mode.Tap, until: nameof(global::Scenes.MainMenu));
+        _w.PlayThrough(Mode.Tap);
+        _w.WaitForQuietMenu();
+        SceneLoaderBase.SwitchToScene(scene);
+        _w.WaitForQuietScene(scene);
+
+        var trace = _w.PlayThrough(Mode.Tap, limitSeconds: 300f);
+
+        Assert.True(trace.Reached && !trace.Stuck, trace.ToString());
     }
 }

@@ -37,8 +37,14 @@ public static class RectTransformUtility
     /// <summary>The screen point in the rectangle's local space (origin at its pivot).</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
     {
+        // A rectangle scaled to nothing (a folded panel) has no inside: no point maps into it.
+        if (!Matrix4x4.Invert(rect.LocalToWorldMatrix, out var toLocal))
+        {
+            localPoint = default;
+            return false;
+        }
         var world = ScreenToWorld(FindRootCanvas(rect), screenPoint, rect.Position.Z);
-        var local = rect.InverseTransformPoint(world);
+        var local = Vector3.Transform(world, toLocal);
         localPoint = new Vector2(local.X, local.Y);
         return float.IsFinite(localPoint.X) && float.IsFinite(localPoint.Y);
     }
