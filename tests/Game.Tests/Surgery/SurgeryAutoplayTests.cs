@@ -10,7 +10,15 @@ namespace AnimalHospital.Game.Tests.Surgery;
 /// <summary>The play-through driver plays each operation from its entry to its end, following only the hints, in both modes.</summary>
 public sealed class SurgeryAutoplayTests : IDisposable
 {
-    private TestWorld _w = GameWorld.Create().Start();
+    private TestWorld _w = World();
+
+    /// <summary>The game, with an empty operating room for the operation's end to go to (that room is not built yet).</summary>
+    private static TestWorld World(Action<WorldOptions>? configure = null) =>
+        GameWorld.Create(o =>
+        {
+            o.Installers.Add(static w => w.Catalogue.Add(nameof(global::Scenes.Operational), static () => { }));
+            configure?.Invoke(o);
+        }).Start();
 
     public void Dispose() => _w.Dispose();
 
@@ -31,7 +39,7 @@ public sealed class SurgeryAutoplayTests : IDisposable
     {
         _w.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
         _w.PlayThrough(mode);
-        _w.WaitForQuietMenu();
+        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
         DataManager.countPacientIsGood = cured;
         SceneLoaderBase.SwitchToScene(scene);
         _w.WaitForQuietScene(scene);
@@ -40,7 +48,8 @@ public sealed class SurgeryAutoplayTests : IDisposable
 
         Assert.True(trace.Reached && !trace.Stuck, trace.ToString());
         Assert.True(DataManager.theEnd, trace.ToString());
-        Assert.All(trace.Errors, e => Assert.StartsWith("Scene 'Operational' couldn't be loaded", e));
+        Assert.Equal([scene, nameof(global::Scenes.Operational)], trace.ScenesVisited);
+        Assert.True(trace.Clean, trace.ToString());
     }
 
     [Theory]
@@ -49,10 +58,10 @@ public sealed class SurgeryAutoplayTests : IDisposable
     public void On_the_window_s_own_size_the_folded_pause_panel_takes_no_tap_from_the_tray(string scene)
     {
         _w.Dispose();
-        _w = GameWorld.Create(o => (o.ScreenWidth, o.ScreenHeight) = (1280, 720)).Start();
+        _w = World(o => (o.ScreenWidth, o.ScreenHeight) = (1280, 720));
         _w.PlayThrough(Mode.Tap, until: nameof(global::Scenes.MainMenu));
         _w.PlayThrough(Mode.Tap);
-        _w.WaitForQuietMenu();
+        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
         SceneLoaderBase.SwitchToScene(scene);
         _w.WaitForQuietScene(scene);
 
