@@ -64,4 +64,11 @@ public static class MathUtil
     }
 
     public static Vector3 Multiply(Vector3 a, Vector3 b) => new(a.X * b.X, a.Y * b.Y, a.Z * b.Z);
+
+    /// <summary>The unit vector along <paramref name="v"/>; a zero vector stays zero (the base library would give NaN).</summary>
+    public static Vector2 Normalized(Vector2 v)
+    {
+        float length = v.Length();
+        return length > 0f ? v / length : Vector2.Zero;
+    }
 }

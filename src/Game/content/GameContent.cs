@@ -24,5 +24,6 @@ public static class GameContent
         ScenesContent.Install(world);
         StoryContent.Install(world);
         SurgeryContent.Install(world);
+        RoomsContent.Install(world);
     }
 }

@@ -32,12 +32,18 @@ public static class StoryContent
     public static SkeletonData BuildBrumo()
     {
         var data = CharacterRig.Build("Brumo", CharacterLook.Doctor, scale: 0.9f);
+        AddBrumoClips(data);
+        return data;
+    }
+
+    /// <summary>Adds every clip of <see cref="BaseBrumoScript.NamesAnimations"/> to a skeleton of the lead character.</summary>
+    public static void AddBrumoClips(SkeletonData data)
+    {
         foreach (var name in Enum.GetNames<BaseBrumoScript.NamesAnimations>())
         {
             if (name == nameof(BaseBrumoScript.NamesAnimations.None)) continue;
             data.AddClip(name, ClipLength(name), Move(name));
         }
-        return data;
     }
 
     private static Func<Engine.Animation, float, Engine.Animation> Move(string name) => name switch

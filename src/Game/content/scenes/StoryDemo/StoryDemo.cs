@@ -157,24 +157,9 @@ public static class StoryDemo
         return sprites;
     }
 
-    /// <summary>An object showing a picture (none: an empty renderer, filled in later).</summary>
     private static SceneObject Picture(string name, string? picture, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
-        Place(name, parent, position, picture is null ? null : Pictures.Sprite(picture, size), order);
+        ScenePieces.Picture(name, picture, size, position, order, parent);
 
-    /// <summary>A soft flat shape for walls and floors.</summary>
     private static void Shape(string name, Vector2 size, Vector3 position, Color color, int order) =>
-        Place(name, null, position, new Sprite(name, size, tint: color), order);
-
-    private static SceneObject Place(string name, Transform? parent, Vector3 position, Sprite? sprite, int order)
-    {
-        var obj = new SceneObject(name, parent);
-        if (parent is null) obj.Transform.Position = position;
-        else obj.Transform.LocalPosition = position;
-        obj.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = sprite;
-            r.SortingOrder = order;
-        });
-        return obj;
-    }
+        ScenePieces.Shape(name, size, position, color, order);
 }

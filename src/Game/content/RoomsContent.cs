@@ -1,0 +1,99 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static Tarko.Languages;
+
+namespace AnimalHospital.Game;
+
+/// <summary>
+/// What the hospital's rooms ship: the changing rooms, the washbasin, the operating room and the operation map
+/// in the catalogue, their voice lines and effects (silent placeholders of the lengths the stories time
+/// themselves by), the doctor in his everyday coat for gowning, and the hands at the washbasin.
+/// </summary>
+public static class RoomsContent
+{
+    public const string GowningBrumoPath = "Characters/BrumoGowning";
+    public const string HandsPath = "Characters/Hands";
+
+    /// <summary>Each garment's prompt, tap-mode help and drag-mode help, in the order First Glove, Second Glove, Robe, Hood.</summary>
+    public static readonly (string Say, string Help2, string Help5)[] GarmentLines =
+    [
+        ("bm_sg-96", "bm_sg-97", "bm_sg-98"),
+        ("bm_sg-99", "bm_sg-100", "bm_sg-101"),
+        ("bm_sg-102", "bm_sg-103", "bm_sg-104"),
+        ("bm_sg-105", "bm_sg-106", "bm_sg-107"),
+    ];
+
+    private static readonly (string Key, float Seconds)[] Voices =
+    [
+        ("bm_sg-80", 2.5f), ("bm_sg-81", 2f), ("bm_sg-82", 2f), ("bm_sg-83", 2f), ("bm_sg-85", 1.8f), ("bm_sg-86", 2f),
+        ("bm_sg-87", 2.2f), ("bm_sg-88", 2f), ("bm_sg-89", 1.5f), ("bm_sg-91", 1.5f), ("bm_sg-92", 2f),
+        ("bm_sg-93", 2.2f), ("bm_sg-94", 2f), ("bm_sg-95", 2f), ("bm_sg-108", 2f), ("bm_sg-184", 3f),
+        ("bm_sg-96", 1.2f), ("bm_sg-97", 1.8f), ("bm_sg-98", 1.8f), ("bm_sg-99", 1.2f), ("bm_sg-100", 1.8f),
+        ("bm_sg-101", 1.8f), ("bm_sg-102", 1.2f), ("bm_sg-103", 1.8f), ("bm_sg-104", 1.8f), ("bm_sg-105", 1.2f),
+        ("bm_sg-106", 1.8f), ("bm_sg-107", 1.8f),
+    ];
+
+    private static readonly (string Name, float Seconds)[] Effects =
+    [
+        (DressScript.DressSound, 0.8f), (Kran.TurnSound, 0.6f), (Kran.WaterSound, 2f), (SoapScript.DropSound, 0.3f),
+        (WashclothScript.FoamSound, 0.8f), (OperationalMap.VoiceSound, 1.5f),
+    ];
+
+    private static readonly Language[] VoiceLanguages = [Language.English, Language.Russian];
+
+    public static void Install(World world)
+    {
+        foreach (var language in VoiceLanguages)
+            foreach (var (key, seconds) in Voices)
+                LocalizationContent.AddVoice(world, language, key, seconds);
+        foreach (var (name, seconds) in Effects) LocalizationContent.AddEffect(world, name, seconds);
+        world.Content.Add(GowningBrumoPath, BuildGowningBrumo());
+        world.Content.Add(HandsPath, BuildHands());
+        world.Catalogue.Add(nameof(Scenes.Toilet), SceneData.Toilet.Build);
+        world.Catalogue.Add(nameof(Scenes.Toilet2), SceneData.Toilet2.Build);
+        world.Catalogue.Add(nameof(Scenes.Toilet3), SceneData.Toilet3.Build);
+        world.Catalogue.Add(nameof(Scenes.Operational), SceneData.Operational.Build);
+        world.Catalogue.Add(nameof(Scenes.OperationalMap), SceneData.OperationalMap.Build);
+    }
+
+    /// <summary>
+    /// The lead character in his everyday coat, without gloves and mask, with the robe ("Robe" on the body and
+    /// "RobeArm" on both arms) to be put on; every clip of the lead character.
+    /// </summary>
+    public static SkeletonData BuildGowningBrumo()
+    {
+        var data = CharacterRig.Build("BrumoGowning", CharacterLook.Doctor, scale: 0.9f, gowned: false);
+        data.AddAttachment("Body", new Attachment("Robe", Pictures.Sprite("character/scrubs", new Vector2(1.7f, 1.9f))) { Offset = new Vector2(0f, 0.95f) });
+        data.AddAttachment("ArmL", new Attachment("RobeArm", Pictures.Sprite("character/scrubs-sleeve", new Vector2(0.4f, 0.9f))) { Offset = new Vector2(0f, -0.4f) });
+        data.AddAttachment("ArmR", new Attachment("RobeArm", Pictures.Sprite("character/scrubs-sleeve", new Vector2(0.4f, 0.9f))) { Offset = new Vector2(0f, -0.4f) });
+        StoryContent.AddBrumoClips(data);
+        return data;
+    }
+
+    /// <summary>The doctor's two hands in their sleeves over the basin, with the clips the washbasin plays.</summary>
+    public static SkeletonData BuildHands()
+    {
+        var data = new SkeletonData("Hands")
+            .AddBone("handL", null, x: -1.5f)
+            .AddBone("handR", null, x: 1.5f);
+        foreach (var side in new[] { "L", "R" })
+        {
+            data.AddSlot("Sleeve" + side, "Sleeve", "hand" + side);
+            data.AddSlot("Hand" + side, "Hand", "hand" + side);
+            data.AddAttachment("Sleeve" + side, new Attachment("Sleeve", Pictures.Sprite("character/sleeve", new Vector2(1f, 2.2f))) { Offset = new Vector2(0f, 1.3f) });
+            data.AddAttachment("Hand" + side, new Attachment("Hand", Pictures.Sprite("character/paw", new Vector2(1.4f, 1.4f))));
+        }
+        data.AddAnimation(new Engine.Animation("Idle", 2f).Translate("handL", KeyCurve.Smooth, (0f, 0f, 0f), (1f, 0f, 0.08f), (2f, 0f, 0f))
+            .Translate("handR", KeyCurve.Smooth, (0f, 0f, 0f), (1f, 0f, 0.08f), (2f, 0f, 0f)));
+        data.AddAnimation(new Engine.Animation("Idle2", 2f).Rotate("handL", KeyCurve.Smooth, (0f, 0f), (1f, 5f), (2f, 0f))
+            .Rotate("handR", KeyCurve.Smooth, (0f, 0f), (1f, -5f), (2f, 0f)));
+        data.AddAnimation(new Engine.Animation("Idle3", 1f).Translate("handL", KeyCurve.Smooth, (0f, 0f, 0f), (0.5f, 0.3f, 0f), (1f, 0f, 0f))
+            .Translate("handR", KeyCurve.Smooth, (0f, 0f, 0f), (0.5f, -0.3f, 0f), (1f, 0f, 0f)));
+        // Under the water and out again: played once, its end steps the story.
+        data.AddAnimation(new Engine.Animation("Idle4", 2f).Translate("handL", KeyCurve.Smooth, (0f, 0f, 0f), (0.8f, 0.6f, -0.8f), (1.2f, 0.6f, -0.8f), (2f, 0f, 0f))
+            .Translate("handR", KeyCurve.Smooth, (0f, 0f, 0f), (0.8f, -0.6f, -0.8f), (1.2f, -0.6f, -0.8f), (2f, 0f, 0f)));
+        data.AddAnimation(new Engine.Animation("Idle5", 1.2f).Rotate("handL", KeyCurve.Smooth, (0f, 0f), (0.6f, -12f), (1.2f, 0f))
+            .Rotate("handR", KeyCurve.Smooth, (0f, 0f), (0.6f, 12f), (1.2f, 0f)));
+        return data;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The operation map: the patient lying on the table, a plaster over each of seven places, one per kind of
+/// operation (the list order is the operation numbers). The open one loses its plaster, shows its wound in a
+/// ring and leads, when tapped, to its surgery scene.
+/// </summary>
+public static class OperationalMap
+{
+    /// <summary>Where each operation's wound is, by operation number.</summary>
+    private static readonly Vector3[] Places =
+    [
+        new(-0.6f, 0.9f, 0f),  // broken ribs: the chest
+        new(3.2f, -1.9f, 0f),  // fracture: a leg
+        new(0.5f, 0.5f, 0f),   // critical damage: the heart
+        new(-2.4f, 1.6f, 0f),  // deep cut: an arm
+        new(2.4f, 1.6f, 0f),   // deep cut with a splinter: the other arm
+        new(0f, -0.5f, 0f),    // ruptured organ: the belly
+        new(-3.2f, -1.9f, 0f), // growth or bruise: the other leg
+    ];
+
+    public static void Build()
+    {
+        RoomParts.Room(new Color(0.78f, 0.88f, 0.92f), new Color(0.7f, 0.78f, 0.8f));
+        RoomParts.Shape("Table", new Vector2(10f, 6.4f), new Vector3(0f, -0.2f, 1.2f), new Color(0.55f, 0.75f, 0.72f), -8);
+        var patient = new SceneObject("Patient");
+        patient.Transform.Position = new Vector3(0f, -3.2f, 0.5f);
+        patient.Transform.LocalScale = new Vector3(2.1f, 2.1f, 1f);
+        var skeleton = patient.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(CharacterContent.PatientPath);
+            s.SortingOrder = 0;
+        });
+        patient.AddComponent<ScriptSetSkins>(s => s.Character = skeleton);
+
+        var map = new SceneObject(nameof(Scenes.OperationalMap)).AddComponent<global::OperationalMap>();
+        for (int n = 0; n < Places.Length; n++)
+        {
+            RoomParts.Picture("Wound" + n, "patient/wound", new Vector2(0.8f, 0.6f), Places[n], 4);
+            var ring = RoomParts.Picture("Ramka" + n, "hint/ring", new Vector2(1.6f, 1.6f), Places[n], 3);
+            var frame = ring.GetComponent<SpriteRenderer>()!;
+            frame.Enabled = false;
+            var cover = RoomParts.Picture("Plaster" + n, "tool/plaster", new Vector2(1f, 1f), Places[n], 6);
+            var box = cover.AddComponent<BoxCollider2D>(b => (b.Size, b.Enabled) = (new Vector2(1.3f, 1.3f), false));
+            cover.AddComponent<ActivationItem>(a => (a.shine, a.coll) = (frame, box));
+            int number = n;
+            cover.AddComponent<TouchGoToOperation>(t => t.target = global::OperationalMap.Targets[number]);
+            map.wounds.Add(cover.GetComponent<SpriteRenderer>()!);
+            map.ramkas.Add(frame);
+        }
+        RoomParts.PauseCanvas();
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The changing room before hand washing: the doctor tells the child they must get ready for the operation,
+/// then goes to the washbasin. A skip button (here only: from the second changing room it would lead back to
+/// washing) goes there at once.
+/// </summary>
+public static class Toilet
+{
+    public static readonly Vector3 BrumoPlace = new(-3.6f, -3.4f, 0f);
+
+    public static void Build()
+    {
+        Furnish();
+        var brumo = RoomParts.Brumo<BrumoAnimationScript>(RoomsContent.GowningBrumoPath, BrumoPlace, 1.3f);
+        var controller = new SceneObject(nameof(Scenes.Toilet)).AddComponent<PlayAnimationInToilet>(c => c.brumo = brumo);
+        var canvas = MenuWidgets.Canvas("RoomCanvas", 0);
+        var area = MenuWidgets.SafeArea(canvas);
+        MenuWidgets.Button("SkipButton", area, new Vector2(1f, 0f), new Vector2(-130f, 110f), new Vector2(200f, 150f),
+            MenuWidgets.BlueColor, string.Empty, controller.Skip, icon: "ui/next");
+        PausePanelTemplate.Build(canvas, backKey: true, area);
+    }
+
+    /// <summary>The changing room both changing-room scenes share: lockers, a bench, a shower and a door.</summary>
+    internal static void Furnish()
+    {
+        RoomParts.Room(new Color(0.82f, 0.9f, 0.86f), new Color(0.78f, 0.8f, 0.84f));
+        for (int i = 0; i < 4; i++)
+            RoomParts.Shape("Locker" + i, new Vector2(1.3f, 4.2f), new Vector3(0.6f + i * 1.4f, 0.2f, 1.5f), new Color(0.55f, 0.7f, 0.8f), -8);
+        RoomParts.Picture("Shower", "room/shower", new Vector2(2.2f, 2.2f), new Vector3(-1.2f, 1.9f, 1.5f), -7);
+        RoomParts.Picture("Door", "room/door", new Vector2(3f, 3f), new Vector3(-5.6f, 0.9f, 1.5f), -7);
+        RoomParts.Shape("Bench", new Vector2(7f, 0.5f), new Vector3(2.7f, -2.6f, 1f), new Color(0.66f, 0.5f, 0.36f), -6);
+        RoomParts.Shape("BenchLegs", new Vector2(6.2f, 0.9f), new Vector3(2.7f, -3.2f, 1f), new Color(0.5f, 0.38f, 0.28f), -7);
+    }
+}
