@@ -34,10 +34,15 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Theory]
+<<<<<<< HEAD
     [InlineData(GameScenes.Toilet, 0, false)]
     [InlineData(GameScenes.Toilet2, 2, false)]
     [InlineData(GameScenes.Toilet3, 2, false)]
     [InlineData(GameScenes.OperationalMap, 0, true)]
+=======
+    [InlineData(GameScenes.InAmbulance1, 0, false)]
+    [InlineData(GameScenes.Corridor, 0, false)]
+>>>>>>> 632be36 (The hospital's rooms: changing rooms with gowning, the washbasin with tap, soap and washcloth, the operating room's two visits and the operation map, each played through by the driver in both modes)
     public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(GameScenes scene, int toiletStage,
         bool allOpen)
     {
@@ -55,6 +60,28 @@ public sealed class LevelSelectTests : IDisposable
         Assert.True(_w.HasLog(LevelSelect.MissingSceneMessage + scene));
         Assert.True(Menu.ActiveSelf);
         Assert.Null(RequestedScene);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Toilet, 0, false)]
+    [InlineData(GameScenes.Toilet2, 2, false)]
+    [InlineData(GameScenes.Toilet3, 2, false)]
+    [InlineData(GameScenes.OperationalMap, 0, true)]
+    public void A_room_button_clears_the_run_presets_its_room_and_goes_there(GameScenes scene, int toiletStage, bool allOpen)
+    {
+        DataManager.SetMiniGame(9);
+        DataManager.SetStageGameToilet(7);
+        DataManager.SetTypeUkol(3);
+        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+
+        _w.TapUi(scene.ToString());
+
+        Assert.Equal(toiletStage, PreferenceStore.GetInt("STAGEGAMETOILET", -1));
+        Assert.Equal(0, PreferenceStore.GetInt("MINIGAME", -1));
+        Assert.Equal(0, PreferenceStore.GetInt("TYPEUKOL", -1));
+        Assert.Equal(allOpen, DataManager.AllOpenOperational);
+        Assert.False(LevelSelect.isActive);
+        Assert.Equal(scene.ToString(), RequestedScene);
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public static class OperationalMap
     public static void Build()
     {
         RoomParts.Room(new Color(0.78f, 0.88f, 0.92f), new Color(0.7f, 0.78f, 0.8f));
-        RoomParts.Shape("Table", new Vector2(10f, 6.4f), new Vector3(0f, -0.2f, 1.2f), new Color(0.55f, 0.75f, 0.72f), -8);
+        RoomParts.Picture("Table", "room/operating-table", new Vector2(10f, 6.4f), new Vector3(0f, -0.2f, 1.2f), -8);
         var patient = new SceneObject("Patient");
         patient.Transform.Position = new Vector3(0f, -3.2f, 0.5f);
         patient.Transform.LocalScale = new Vector3(2.1f, 2.1f, 1f);

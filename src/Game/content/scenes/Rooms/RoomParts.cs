@@ -13,8 +13,8 @@ internal static class RoomParts
     public static void Room(Color wall, Color floor)
     {
         MenuWidgets.MainCamera(5f, wall);
-        Shape("Wall", new Vector2(30f, 8f), new Vector3(0f, 2f, 2f), wall, -12);
-        Shape("Floor", new Vector2(30f, 6f), new Vector3(0f, -5.1f, 1f), floor, -10);
+        ScenePieces.Shape("Wall", new Vector2(30f, 8f), new Vector3(0f, 2f, 2f), wall, -12);
+        ScenePieces.Shape("Floor", new Vector2(30f, 6f), new Vector3(0f, -5.1f, 1f), floor, -10);
     }
 
     /// <summary>The pause button and panel; the back key pauses too.</summary>
@@ -48,9 +48,6 @@ internal static class RoomParts
 
     public static SceneObject Picture(string name, string? picture, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
         ScenePieces.Picture(name, picture, size, position, order, parent);
-
-    public static SceneObject Shape(string name, Vector2 size, Vector3 position, Color color, int order, Transform? parent = null) =>
-        ScenePieces.Shape(name, size, position, color, order, parent);
 
     /// <summary>An empty point the scene data refers to (hint ends, flight targets).</summary>
     public static Transform Point(string name, Vector3 position)

@@ -29,10 +29,9 @@ public static class Toilet
     {
         RoomParts.Room(new Color(0.82f, 0.9f, 0.86f), new Color(0.78f, 0.8f, 0.84f));
         for (int i = 0; i < 4; i++)
-            RoomParts.Shape("Locker" + i, new Vector2(1.3f, 4.2f), new Vector3(0.6f + i * 1.4f, 0.2f, 1.5f), new Color(0.55f, 0.7f, 0.8f), -8);
+            RoomParts.Picture("Locker" + i, "room/locker", new Vector2(1.4f, 4.2f), new Vector3(0.6f + i * 1.4f, 0.2f, 1.5f), -8);
         RoomParts.Picture("Shower", "room/shower", new Vector2(2.2f, 2.2f), new Vector3(-1.2f, 1.9f, 1.5f), -7);
         RoomParts.Picture("Door", "room/door", new Vector2(3f, 3f), new Vector3(-5.6f, 0.9f, 1.5f), -7);
-        RoomParts.Shape("Bench", new Vector2(7f, 0.5f), new Vector3(2.7f, -2.6f, 1f), new Color(0.66f, 0.5f, 0.36f), -6);
-        RoomParts.Shape("BenchLegs", new Vector2(6.2f, 0.9f), new Vector3(2.7f, -3.2f, 1f), new Color(0.5f, 0.38f, 0.28f), -7);
+        RoomParts.Picture("Bench", "room/bench", new Vector2(7f, 0.6f), new Vector3(2.7f, -2.6f, 1f), -6);
     }
 }

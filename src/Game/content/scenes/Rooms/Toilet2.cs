@@ -19,10 +19,8 @@ public static class Toilet2
     public static void Build()
     {
         RoomParts.Room(new Color(0.8f, 0.88f, 0.95f), new Color(0.72f, 0.76f, 0.82f));
-        RoomParts.Shape("Tiles", new Vector2(30f, 3.2f), new Vector3(0f, 0.6f, 1.8f), new Color(0.9f, 0.95f, 1f), -11);
-        RoomParts.Shape("Basin", new Vector2(7.6f, 1.9f), new Vector3(0f, -2.4f, 1f), new Color(0.96f, 0.97f, 0.98f), -4);
-        RoomParts.Shape("BasinEdge", new Vector2(12f, 0.35f), new Vector3(0f, -3.2f, 1f), new Color(0.85f, 0.88f, 0.9f), -3);
-        RoomParts.Shape("Cabinet", new Vector2(6f, 2f), new Vector3(0f, -4.4f, 1f), new Color(0.62f, 0.7f, 0.78f), -5);
+        RoomParts.Picture("Basin", "room/basin", new Vector2(11f, 2.6f), new Vector3(0f, -2.5f, 1f), -4);
+        RoomParts.Picture("Cabinet", "room/cabinet", new Vector2(7.5f, 2.5f), new Vector3(0f, -4.6f, 1f), -5);
 
         var handsObject = new SceneObject("Hands");
         handsObject.Transform.Position = new Vector3(0f, HandY, 0.5f);
@@ -92,9 +90,8 @@ public static class Toilet2
 
     private static Kran BuildTap(PlayAnimationInWashbasin controller, ParticleSystem?[] foam, SpriteRenderer?[] blots)
     {
-        RoomParts.Shape("TapPipe", new Vector2(0.4f, 1.6f), new Vector3(0f, 2.9f, 1f), new Color(0.7f, 0.74f, 0.78f), -2);
         var spout = RoomParts.Picture("Spout", "tool/tap", new Vector2(1.8f, 1.8f), new Vector3(0f, 2.2f, 0.5f), 1);
-        var handle = RoomParts.Shape("TapHandle", new Vector2(1.4f, 0.4f), new Vector3(0f, 3.5f, 0f), new Color(0.85f, 0.25f, 0.25f), 3);
+        var handle = RoomParts.Picture("TapHandle", "tool/tap-handle", new Vector2(1.4f, 0.5f), new Vector3(0f, 3.5f, 0f), 3);
         handle.Transform.EulerAngles = Kran.ClosedEuler;
         handle.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.6f, 1.2f));
         var water = RoomParts.Particles("Water", spout.Transform, new Vector3(0f, -0.8f, 0f), new Color(0.55f, 0.75f, 1f, 0.8f), 0.25f, -4f, 4);
