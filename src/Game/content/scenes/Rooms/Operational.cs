@@ -16,16 +16,16 @@ public static class Operational
         RoomParts.Picture("Lamp", "room/lamp", new Vector2(2.4f, 2.4f), new Vector3(1.8f, 3.4f, 1.5f), -6);
         RoomParts.Picture("Monitor", "tool/microscope", new Vector2(1.6f, 1.6f), new Vector3(5.2f, -1f, 1.5f), -6);
         var brumo = RoomParts.Brumo<BrumoScriptOperational>(StoryContent.BrumoSkeletonPath, new Vector3(-4f, -3.4f, 0f), 1.3f);
-        var picture = RoomParts.Picture("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(1.8f, 0.4f, 0.5f), 3);
+        var picture = RoomParts.Picture("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(1.8f, 0.9f, 0.5f), 3);
 
-        var table = RoomParts.Picture("OperatingTable", "room/bed", new Vector2(6.5f, 6.5f), new Vector3(1.8f, -1.8f, 1f), -4);
-        var shine = RoomParts.Shine(table, new Vector2(7.5f, 4f), -5);
-        var box = table.AddComponent<BoxCollider2D>(b => (b.Size, b.Enabled) = (new Vector2(5.5f, 3f), false));
+        var table = RoomParts.Picture("OperatingTable", "room/bed", new Vector2(5.6f, 5.6f), new Vector3(1.8f, -0.9f, 1f), -4);
+        var shine = RoomParts.Shine(table, "hint/ring", new Vector2(6f, 4f), -5);
+        var box = table.AddComponent<BoxCollider2D>(b => (b.Size, b.Enabled) = (new Vector2(5f, 2.6f), false));
         var mapTarget = table.AddComponent<ActivationItem>(a =>
         {
             a.shine = shine;
             a.coll = box;
-            a.Center = RoomParts.Point("TableHint", new Vector3(1.8f, -1.2f, 0f));
+            a.Center = RoomParts.Point("TableHint", new Vector3(1.8f, -0.6f, 0f));
         });
         table.AddComponent<TouchGoToScene>(t => t.target = Scenes.OperationalMap);
 

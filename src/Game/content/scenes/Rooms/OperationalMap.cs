@@ -13,13 +13,13 @@ public static class OperationalMap
     /// <summary>Where each operation's wound is, by operation number.</summary>
     private static readonly Vector3[] Places =
     [
-        new(-0.6f, 0.9f, 0f),  // broken ribs: the chest
-        new(3.2f, -1.9f, 0f),  // fracture: a leg
-        new(0.5f, 0.5f, 0f),   // critical damage: the heart
-        new(-2.4f, 1.6f, 0f),  // deep cut: an arm
-        new(2.4f, 1.6f, 0f),   // deep cut with a splinter: the other arm
-        new(0f, -0.5f, 0f),    // ruptured organ: the belly
-        new(-3.2f, -1.9f, 0f), // growth or bruise: the other leg
+        new(-0.45f, 0.2f, 0f),   // broken ribs: the chest
+        new(0.55f, -2.9f, 0f),   // fracture: a leg
+        new(0.45f, 0.2f, 0f),   // critical damage: the heart
+        new(-1.25f, -0.7f, 0f),  // deep cut: an arm
+        new(1.25f, -0.7f, 0f),   // deep cut with a splinter: the other arm
+        new(0f, -1.1f, 0f),      // ruptured organ: the belly
+        new(-0.55f, -2.9f, 0f),  // growth or bruise: the other leg
     ];
 
     public static void Build()
@@ -27,8 +27,8 @@ public static class OperationalMap
         RoomParts.Room(new Color(0.78f, 0.88f, 0.92f), new Color(0.7f, 0.78f, 0.8f));
         RoomParts.Picture("Table", "room/operating-table", new Vector2(10f, 6.4f), new Vector3(0f, -0.2f, 1.2f), -8);
         var patient = new SceneObject("Patient");
-        patient.Transform.Position = new Vector3(0f, -3.2f, 0.5f);
-        patient.Transform.LocalScale = new Vector3(2.1f, 2.1f, 1f);
+        patient.Transform.Position = new Vector3(0f, -4.2f, 0.5f);
+        patient.Transform.LocalScale = new Vector3(3f, 3f, 1f);
         var skeleton = patient.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(CharacterContent.PatientPath);
@@ -39,12 +39,12 @@ public static class OperationalMap
         var map = new SceneObject(nameof(Scenes.OperationalMap)).AddComponent<global::OperationalMap>();
         for (int n = 0; n < Places.Length; n++)
         {
-            RoomParts.Picture("Wound" + n, "patient/wound", new Vector2(0.8f, 0.6f), Places[n], 4);
-            var ring = RoomParts.Picture("Ramka" + n, "hint/ring", new Vector2(1.6f, 1.6f), Places[n], 3);
+            RoomParts.Picture("Wound" + n, "patient/wound", new Vector2(0.6f, 0.45f), Places[n], 4);
+            var ring = RoomParts.Picture("Ramka" + n, "hint/ring", new Vector2(1.1f, 1.1f), Places[n], 5);
             var frame = ring.GetComponent<SpriteRenderer>()!;
             frame.Enabled = false;
-            var cover = RoomParts.Picture("Plaster" + n, "tool/plaster", new Vector2(1f, 1f), Places[n], 6);
-            var box = cover.AddComponent<BoxCollider2D>(b => (b.Size, b.Enabled) = (new Vector2(1.3f, 1.3f), false));
+            var cover = RoomParts.Picture("Plaster" + n, "tool/plaster", new Vector2(0.8f, 0.8f), Places[n], 6);
+            var box = cover.AddComponent<BoxCollider2D>(b => (b.Size, b.Enabled) = (new Vector2(0.85f, 0.85f), false));
             cover.AddComponent<ActivationItem>(a => (a.shine, a.coll) = (frame, box));
             int number = n;
             cover.AddComponent<TouchGoToOperation>(t => t.target = global::OperationalMap.Targets[number]);

@@ -58,9 +58,11 @@ internal static class RoomParts
     }
 
     /// <summary>A sparkle behind <paramref name="owner"/>, hidden: the highlight of something that may be touched.</summary>
-    public static SpriteRenderer Shine(SceneObject owner, Vector2 size, int order)
+    public static SpriteRenderer Shine(SceneObject owner, Vector2 size, int order) => Shine(owner, "ui/sparkle", size, order);
+
+    public static SpriteRenderer Shine(SceneObject owner, string picture, Vector2 size, int order)
     {
-        var shine = Picture(owner.Name + "Shine", "ui/sparkle", size, Vector3.Zero, order, owner.Transform);
+        var shine = Picture(owner.Name + "Shine", picture, size, Vector3.Zero, order, owner.Transform);
         var renderer = shine.GetComponent<SpriteRenderer>()!;
         renderer.Enabled = false;
         return renderer;
