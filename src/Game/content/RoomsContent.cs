@@ -1,13 +1,12 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static Tarko.Languages;
 
 namespace AnimalHospital.Game;
 
 /// <summary>
 /// What the hospital's rooms ship: the changing rooms, the washbasin, the operating room and the operation map
-/// in the catalogue, their voice lines and effects (silent placeholders of the lengths the stories time
-/// themselves by), the doctor in his everyday coat for gowning, and the hands at the washbasin.
+/// in the catalogue, the garments' prompts, the doctor in his everyday coat for gowning, and the hands at the
+/// washbasin. Their voice lines and effects are in the sound catalogue.
 /// </summary>
 public static class RoomsContent
 {
@@ -23,30 +22,8 @@ public static class RoomsContent
         ("bm_sg-105", "bm_sg-106", "bm_sg-107"),
     ];
 
-    private static readonly (string Key, float Seconds)[] Voices =
-    [
-        ("bm_sg-80", 2.5f), ("bm_sg-81", 2f), ("bm_sg-82", 2f), ("bm_sg-83", 2f), ("bm_sg-85", 1.8f), ("bm_sg-86", 2f),
-        ("bm_sg-87", 2.2f), ("bm_sg-88", 2f), ("bm_sg-89", 1.5f), ("bm_sg-91", 1.5f), ("bm_sg-92", 2f),
-        ("bm_sg-93", 2.2f), ("bm_sg-94", 2f), ("bm_sg-95", 2f), ("bm_sg-108", 2f), ("bm_sg-184", 3f),
-        ("bm_sg-96", 1.2f), ("bm_sg-97", 1.8f), ("bm_sg-98", 1.8f), ("bm_sg-99", 1.2f), ("bm_sg-100", 1.8f),
-        ("bm_sg-101", 1.8f), ("bm_sg-102", 1.2f), ("bm_sg-103", 1.8f), ("bm_sg-104", 1.8f), ("bm_sg-105", 1.2f),
-        ("bm_sg-106", 1.8f), ("bm_sg-107", 1.8f),
-    ];
-
-    private static readonly (string Name, float Seconds)[] Effects =
-    [
-        (DressScript.DressSound, 0.8f), (Kran.TurnSound, 0.6f), (Kran.WaterSound, 2f), (SoapScript.DropSound, 0.3f),
-        (WashclothScript.FoamSound, 0.8f), (OperationalMap.VoiceSound, 1.5f),
-    ];
-
-    private static readonly Language[] VoiceLanguages = [Language.English, Language.Russian];
-
     public static void Install(World world)
     {
-        foreach (var language in VoiceLanguages)
-            foreach (var (key, seconds) in Voices)
-                LocalizationContent.AddVoice(world, language, key, seconds);
-        foreach (var (name, seconds) in Effects) LocalizationContent.AddEffect(world, name, seconds);
         world.Content.Add(GowningBrumoPath, BuildGowningBrumo());
         world.Content.Add(HandsPath, BuildHands());
         world.Catalogue.Add(nameof(Scenes.Toilet), SceneData.Toilet.Build);
