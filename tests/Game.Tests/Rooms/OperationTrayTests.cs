@@ -38,8 +38,7 @@ public sealed class OperationTrayTests : IDisposable
         var blocs = new SceneObject?[3];
         for (int i = 0; i < pages; i++) blocs[i] = new SceneObject("Page" + (i + 1), obj.Transform);
         var tray = obj.AddComponent<T>(t => (t.playAnimation, t.pointFinish) = (_story, _finish));
-        if (tray is PanelScript p) p.blocs = blocs;
-        if (tray is PanelScriptDeepDissectionWithFragment f) f.blocs = blocs;
+        if (tray is ToolPanelScript t) t.blocs = blocs;
         _w.Step();
         return tray;
     }

@@ -12,7 +12,9 @@ public static class Toilet2
 {
     public const float HandX = 1.5f;
     public const float HandY = -0.6f;
-    public const float RubUnit = 0.5f;
+    /// <summary>Rubbing time units: the soap rubs as long as its three blots take to show (90 ticks, 1.5 s), the washcloth a third of that.</summary>
+    public const float SoapRubUnit = 3f;
+    public const float WashclothRubUnit = 1f;
     public static readonly Vector3 SoapPlace = new(-4.4f, -2.7f, 0f);
     public static readonly Vector3 WashclothPlace = new(4.4f, -2.7f, 0f);
 
@@ -48,10 +50,10 @@ public static class Toilet2
 
         var controller = new SceneObject(nameof(Scenes.Toilet2)).AddComponent<PlayAnimationInWashbasin>();
         var kran = BuildTap(controller, [foamLeft, foamRight], blots);
-        var soap = Tool<SoapScript>("Soap", "tool/soap", SoapPlace, controller, left, right, 1f / 1.2f);
+        var soap = Tool<SoapScript>("Soap", "tool/soap", SoapPlace, controller, left, right, 1f / 1.2f, SoapRubUnit);
         soap.SceneObject.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.6f, true));
         soap.blots = blots;
-        var washcloth = Tool<WashclothScript>("Washcloth", "tool/sponge", WashclothPlace, controller, left, right, -1f / 1.2f);
+        var washcloth = Tool<WashclothScript>("Washcloth", "tool/sponge", WashclothPlace, controller, left, right, -1f / 1.2f, WashclothRubUnit);
         washcloth.SceneObject.AddComponent<PolygonCollider2D>(c =>
         {
             c.Points = [new(-0.6f, -0.45f), new(0.6f, -0.45f), new(0.6f, 0.45f), new(-0.6f, 0.45f)];
@@ -112,7 +114,7 @@ public static class Toilet2
 
     /// <summary>A tool on the basin's edge, with its shadow and its tap-mode flight reference.</summary>
     private static T Tool<T>(string name, string picture, Vector3 place, PlayAnimationInWashbasin controller, SceneObject left, SceneObject right,
-        float leftX) where T : WashTool, new()
+        float leftX, float rubUnit) where T : WashTool, new()
     {
         var size = new Vector2(1.3f, 1.3f);
         var shadow = RoomParts.Picture(name + "Shadow", picture, size, place + new Vector3(0.08f, -0.1f, 0.1f), 5);
@@ -125,7 +127,7 @@ public static class Toilet2
             t.playAnimationInWashbasin = controller;
             t.shadow = shadow.GetComponent<SpriteRenderer>();
             t.positionEnd = end;
-            t.timeToHandNeed = RubUnit;
+            t.timeToHandNeed = rubUnit;
             t.colls = [left.GetComponent<Collider2D>()!, right.GetComponent<Collider2D>()!];
         });
     }

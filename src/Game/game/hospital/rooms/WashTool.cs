@@ -228,6 +228,8 @@ public abstract class WashTool : Behaviour
         focus = false;
         OnSwimBackStarted();
         _swim = Transform.MoveLocal(new Vector3(myTransform.X, myTransform.Y, 0f), time).SetTarget(this).OnComplete(Arrived);
+        // In real time, so a pause can end it before the swim (game time) is back: a new flight then takes over.
+        Tween.DelayedCall(RestTail, _rested, unscaled: true).SetTarget(this);
     }
 
     private void Arrived()
@@ -247,7 +249,6 @@ public abstract class WashTool : Behaviour
             playAnimationInWashbasin?.ActivateObj(Which, false);
         }
         else ArrivedBetweenHands();
-        Tween.DelayedCall(RestTail, _rested, unscaled: true).SetTarget(this);
         if (!finished) playAnimationInWashbasin?.ToolRested(Which);
     }
 

@@ -1,18 +1,9 @@
 using AnimalHospital.Engine;
 
 /// <summary>The closing tools' tray of the deep cut: spray, needle, plasters and tweezers on three pages.</summary>
-public class PanelScript : BasePanelScript
+public class PanelScript : ToolPanelScript
 {
     public enum TypesItem { Sprey = 0, Needle = 1, Plaster = 2, Pincet = 3 }
-
-    public bool swapItems;
-    public BaseTouchScript? pincet;
-    public BaseTouchScript? sprey;
-    public BaseTouchScript? needle;
-    public BaseTouchScript[] listPlasters = [];
-    public SceneObject?[] blocs = new SceneObject?[3];
-
-    public override void ToFinished() => StepStory();
 
     public virtual void ActivateItems(TypesItem value) { }
 

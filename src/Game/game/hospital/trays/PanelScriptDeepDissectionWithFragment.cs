@@ -1,18 +1,9 @@
 using AnimalHospital.Engine;
 
 /// <summary>The deep cut with a splinter's tray: the tweezers first, then the closing tools' page.</summary>
-public class PanelScriptDeepDissectionWithFragment : BasePanelScript
+public class PanelScriptDeepDissectionWithFragment : ToolPanelScript
 {
     public enum TypesItem { Pincet = 0, Sprey = 1, Needle = 2, Plaster = 3 }
-
-    public bool swapItems;
-    public BaseTouchScript? pincet;
-    public BaseTouchScript? sprey;
-    public BaseTouchScript? needle;
-    public BaseTouchScript[] listPlasters = [];
-    public SceneObject?[] blocs = new SceneObject?[3];
-
-    public override void ToFinished() => StepStory();
 
     /// <summary>The tweezers come into play; the needle needs nothing; anything else turns to the closing page.</summary>
     public void ActivateItems(TypesItem value)

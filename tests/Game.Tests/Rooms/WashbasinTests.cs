@@ -1,0 +1,146 @@
+using System.Numerics;
+using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+
+namespace AnimalHospital.Game.Tests.Rooms;
+
+/// <summary>The washbasin's tap, soap and hands, on the scene's own data.</summary>
+public sealed class WashbasinTests
+{
+    private static TestWorld Basin() => RoomsWorld.At(Mode.Tap, global::Scenes.Toilet2);
+
+    private static SoapScript Soap => Named("Soap").GetComponent<SoapScript>()!;
+
+    private static Kran Tap => Named("TapHandle").GetComponent<Kran>()!;
+
+    /// <summary>The soap in play, as at its stage.</summary>
+    private static SoapScript SoapInPlay(TestWorld w)
+    {
+        w.StepSeconds(2.5f);
+        Soap.Enabled = true;
+        return Soap;
+    }
+
+    [Theory]
+    [InlineData("Soap", "Soap", -1f, 1f)]
+    [InlineData("HandRight", "Soap", 1f, -1f)]
+    [InlineData("HandLeft", "HandRight", -1f, 1f)]
+    public void In_tap_mode_each_tap_sends_the_soap_to_one_hand_the_chosen_one_first(string first, string second, float firstSide, float secondSide)
+    {
+        using var w = Basin();
+        var soap = SoapInPlay(w);
+
+        w.TapObject(Named(first));
+        w.Step();
+        Assert.Equal(firstSide, MathF.Sign(soap.vec.X));
+        w.StepUntil(() => !soap.isMoving && soap.countHandIsSoaped == WashTool.CountHandsIsSoaped.One);
+        w.StepSeconds(0.5f);
+        w.TapObject(Named(second));
+        w.Step();
+
+        Assert.Equal(secondSide, MathF.Sign(soap.vec.X));
+        w.StepUntil(() => soap.countHandIsSoaped == WashTool.CountHandsIsSoaped.Two);
+        w.StepSeconds(1f);
+        Assert.False(soap.Enabled);
+        Assert.All(soap.blots, b => Assert.Equal(1f, b!.Color.A, 3));
+    }
+
+    [Fact]
+    public void A_tap_on_the_soap_while_it_flies_only_plays_the_pick_up_and_hides_the_shadow()
+    {
+        using var w = Basin();
+        var soap = SoapInPlay(w);
+        w.TapObject(soap.SceneObject);
+        w.StepSeconds(0.5f);
+        var target = soap.vec;
+
+        soap.TouchDown(string.Empty);
+        w.StepSeconds(0.6f);
+
+        Assert.Equal(target, soap.vec);
+        Assert.False(soap.shadow!.Enabled);
+        Assert.Equal(2, w.Log.Count(e => e.Message.StartsWith("##### TD isMoving:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_new_flight_after_a_pause_takes_over_from_the_swim_back_still_running()
+    {
+        using var w = Basin();
+        var soap = SoapInPlay(w);
+        w.TapObject(soap.SceneObject);
+        w.StepUntil(() => soap.countHandIsSoaped == WashTool.CountHandsIsSoaped.One);
+
+        // The swim back waits in game time, the end of the flight's busy time in real time.
+        Time.TimeScale = 0f;
+        w.StepSeconds(0.5f);
+        Assert.False(soap.isMoving);
+        Time.TimeScale = 1f;
+        soap.TouchDown(string.Empty);
+        w.StepSeconds(0.9f);
+
+        // The old swim back would have landed by now and set the soap down at rest size with its shadow.
+        Assert.Equal(WashTool.HeldScale, soap.Transform.LocalScale.X, 3);
+        Assert.False(soap.shadow!.Enabled);
+        Assert.True(soap.vec.X > 0f);
+    }
+
+    [Theory]
+    [InlineData(new float[] { 480f }, 90f, Kran.StatesKran.Unlock, false)]
+    [InlineData(new float[] { 480f, 480f }, 180f, Kran.StatesKran.Lock, true)]
+    [InlineData(new float[] { 2000f }, 180f, Kran.StatesKran.Lock, true)]
+    [InlineData(new float[] { 480f, -240f }, 45f, Kran.StatesKran.Unlock, false)]
+    [InlineData(new float[] { -480f }, 0f, Kran.StatesKran.None, false)]
+    public void A_swiped_tap_turns_by_the_swipe_s_length_and_runs_the_water_once_fully_open(float[] swipes, float angle,
+        Kran.StatesKran state, bool water)
+    {
+        using var w = Basin();
+        w.StepSeconds(2.5f);
+        var tap = Tap;
+        tap.typeKran = Kran.TypesKran.Swipe;
+
+        foreach (var swipe in swipes)
+        {
+            tap.ChangeScaleMask(MathF.Abs(swipe), MathF.Sign(swipe));
+            w.StepSeconds(1.2f);
+        }
+
+        Assert.Equal(angle, tap.ff, 3);
+        Assert.Equal(state, tap.stateKran);
+        Assert.Equal(water, tap.water!.IsPlaying);
+        Assert.Equal(water ? Kran.StatesKran.Close : Kran.StatesKran.Open, tap.needStateKran);
+        Assert.Equal(water, w.HasLog("Lumo Stage1", LogKind.Log));
+    }
+
+    [Fact]
+    public void A_release_where_the_touch_began_counts_as_no_swipe_length()
+    {
+        using var w = Basin();
+        w.StepSeconds(2.5f);
+        var tap = Tap;
+        tap.typeKran = Kran.TypesKran.Swipe;
+
+        w.TapWorld(new Vector3(3f, 3f, 0f));
+        w.StepSeconds(1.2f);
+
+        Assert.True(w.HasLog("swipe: 0", LogKind.Log));
+        Assert.Equal(0f, tap.ff);
+        Assert.Equal(Kran.StatesKran.Close, tap.tempStateKran);
+    }
+
+    [Fact]
+    public void Every_animation_change_of_any_hands_cancels_the_shared_timer()
+    {
+        using var w = Basin();
+        var hands = Named("Hands").GetComponent<HandsAnimationScript>()!;
+        var other = Named("Hands").AddComponent<HandsAnimationScript>(h => h.hands = hands.hands);
+        w.Step();
+
+        hands.SetAnimation(HandsAnimationScript.NamesAnimations.Idle3, 1f, false);
+        other.SetAnimation(HandsAnimationScript.NamesAnimations.Idle3, -1f, false);
+        w.StepSeconds(1.5f);
+
+        Assert.Equal(nameof(HandsAnimationScript.NamesAnimations.Idle3), hands.CurrentAnimation);
+    }
+}
