@@ -143,4 +143,16 @@ public sealed class WashbasinTests
 
         Assert.Equal(nameof(HandsAnimationScript.NamesAnimations.Idle3), hands.CurrentAnimation);
     }
+
+    [Fact]
+    public void A_washing_tool_without_its_flight_reference_is_reported_when_the_scene_starts()
+    {
+        using var w = RoomsWorld.At(Mode.Tap, global::Scenes.MainMenu);
+        SceneManager.LoadScene(nameof(global::Scenes.Toilet2));
+        w.Step();
+        Soap.positionEnd = null;
+        w.Step(2);
+
+        Assert.Contains(w.Errors, e => e == "SoapScript: no positionEnd, so in tap mode it cannot fly to a hand");
+    }
 }

@@ -15,7 +15,14 @@ public static class Operational
         RoomParts.Room(new Color(0.78f, 0.9f, 0.88f), new Color(0.7f, 0.78f, 0.78f));
         RoomParts.Picture("Lamp", "room/lamp", new Vector2(2.4f, 2.4f), new Vector3(1.8f, 3.4f, 1.5f), -6);
         RoomParts.Picture("Monitor", "tool/microscope", new Vector2(1.6f, 1.6f), new Vector3(5.2f, -1f, 1.5f), -6);
-        var brumo = RoomParts.Brumo<BrumoScriptOperational>(StoryContent.BrumoSkeletonPath, new Vector3(-4f, -3.4f, 0f), 1.3f);
+        // The doctor as the changing room dressed him: robe, gloves and mask.
+        var brumo = RoomParts.Brumo<BrumoScriptOperational>(RoomsContent.GowningBrumoPath, new Vector3(-4f, -3.4f, 0f), 1.3f);
+        (brumo.m_MedicineSlot, brumo.m_MedicineAttachment) = ("Body", "Robe");
+        (brumo.m_MedicineSlot2, brumo.m_MedicineAttachment2) = ("ArmL", "RobeArm");
+        (brumo.m_MedicineSlot3, brumo.m_MedicineAttachment3) = ("ArmR", "RobeArm");
+        (brumo.m_MedicineSlot4, brumo.m_MedicineAttachment4) = ("GloveL", "Glove");
+        (brumo.m_MedicineSlot5, brumo.m_MedicineAttachment5) = ("GloveR", "Glove");
+        (brumo.m_MedicineSlot6, brumo.m_MedicineAttachment6) = ("Mask", "Mask");
         var picture = RoomParts.Picture("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(1.8f, 0.9f, 0.5f), 3);
 
         var table = RoomParts.Picture("OperatingTable", "room/bed", new Vector2(5.6f, 5.6f), new Vector3(1.8f, -0.9f, 1f), -4);

@@ -41,10 +41,19 @@ public sealed class PlayAnimationInWashbasin : BasePlayAnimation
     /// <summary>No patient here: the tap comes on, the tools wait for their stages.</summary>
     protected override void Start()
     {
+        RequireFlightReference(soap);
+        RequireFlightReference(washcloth);
         rightKran?.SetActive(true);
         ActivateObj(Objects.Saop, false);
         ActivateObj(Objects.Washcloth, false);
         PlayStory(2f);
+    }
+
+    // Without it a child in tap mode could never send the tool to a hand, and the story would stall there.
+    private static void RequireFlightReference(WashTool? tool)
+    {
+        if (tool is null) EngineLog.Error("PlayAnimationInWashbasin: a washing tool is missing");
+        else if (tool.positionEnd is null) EngineLog.Error(tool.GetType().Name + ": no positionEnd, so in tap mode it cannot fly to a hand");
     }
 
     public void ActivateObj(Objects obj, bool value)
