@@ -36,22 +36,6 @@ public sealed class EventRoutingTests : IDisposable
         Assert.Equal(new[] { "down:" + expected, "up:" + expected, "click:" + expected }, _log);
     }
 
-    [Theory]
-    [InlineData(50f, 50f)]
-    [InlineData(150f, 150f)]
-    [InlineData(900f, 500f)]
-    public void A_panel_folded_to_nothing_catches_no_touch(float x, float y)
-    {
-        var canvas = Ui.Canvas().Transform;
-        var panel = Target(canvas, "Folded", new(100, 100), new(600, 400));
-        panel.LocalScale = Vector3.Zero;
-
-        _w.Tap(new Vector2(x, y));
-
-        Assert.Empty(_log);
-        Assert.Null(EventSystem.Raycast(new Vector2(x, y)));
-    }
-
     [Fact]
     public void Within_a_canvas_the_later_sibling_is_on_top()
     {

@@ -34,15 +34,9 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Theory]
-<<<<<<< HEAD
-    [InlineData(GameScenes.Toilet, 0, false)]
-    [InlineData(GameScenes.Toilet2, 2, false)]
-    [InlineData(GameScenes.Toilet3, 2, false)]
-    [InlineData(GameScenes.OperationalMap, 0, true)]
-=======
-    [InlineData(GameScenes.InAmbulance1, 0, false)]
-    [InlineData(GameScenes.Corridor, 0, false)]
->>>>>>> 632be36 (The hospital's rooms: changing rooms with gowning, the washbasin with tap, soap and washcloth, the operating room's two visits and the operation map, each played through by the driver in both modes)
+    // Scenes the build does not hold yet.
+    [InlineData(GameScenes.SceneDrapper, 0, false)]
+    [InlineData(GameScenes.ScenePrickNatriy, 0, false)]
     public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(GameScenes scene, int toiletStage,
         bool allOpen)
     {

@@ -5,6 +5,8 @@ public class PanelScript : ToolPanelScript
 {
     public enum TypesItem { Sprey = 0, Needle = 1, Plaster = 2, Pincet = 3 }
 
+    public NeedleScriptTouch? needle;
+
     public virtual void ActivateItems(TypesItem value) { }
 
     /// <summary>Out, every page off and page <paramref name="value"/> (1 to 3) on, none for any other value, and in again.</summary>

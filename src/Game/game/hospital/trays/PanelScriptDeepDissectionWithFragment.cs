@@ -5,6 +5,9 @@ public class PanelScriptDeepDissectionWithFragment : ToolPanelScript
 {
     public enum TypesItem { Pincet = 0, Sprey = 1, Needle = 2, Plaster = 3 }
 
+    /// <summary>The needle, typed as the spray's tool in this tray.</summary>
+    public ScriptTouch? needle;
+
     /// <summary>The tweezers come into play; the needle needs nothing; anything else turns to the closing page.</summary>
     public void ActivateItems(TypesItem value)
     {
