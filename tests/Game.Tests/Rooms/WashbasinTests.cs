@@ -155,4 +155,65 @@ public sealed class WashbasinTests
 
         Assert.Contains(w.Errors, e => e == "SoapScript: no positionEnd, so in tap mode it cannot fly to a hand");
     }
+
+    [Theory]
+    [InlineData(HandsAnimationScript.NamesAnimations.Idle4, false, 1)]
+    [InlineData(HandsAnimationScript.NamesAnimations.Idle3, true, 0)]
+    [InlineData(HandsAnimationScript.NamesAnimations.Idle3, false, 0)]
+    public void Only_the_hands_under_the_water_step_the_story_when_that_clip_ends(HandsAnimationScript.NamesAnimations clip, bool loop, int steps)
+    {
+        using var w = Basin();
+        var story = Named("Toilet2").GetComponent<PlayAnimationInWashbasin>()!;
+        var hands = Named("Hands").GetComponent<HandsAnimationScript>()!;
+        w.StepSeconds(2.5f);
+        story.stageGame = PlayAnimationInWashbasin.StagesGame.Stage2;
+
+        hands.SetAnimation(clip, -1f, loop);
+        w.StepSeconds(5f);
+
+        Assert.Equal(steps, w.Log.Count(e => e.Message == "Lumo Stage2"));
+        Assert.Equal(steps == 1 ? nameof(HandsAnimationScript.NamesAnimations.Idle5) : clip.ToString(), hands.CurrentAnimation);
+    }
+
+    [Fact]
+    public void In_tap_mode_the_washcloth_foams_both_hands_up_to_fifty_and_steps_the_story_after_two_seconds()
+    {
+        using var w = Basin();
+        w.StepSeconds(2.5f);
+        var cloth = Named("Washcloth").GetComponent<WashclothScript>()!;
+        var story = Named("Toilet2").GetComponent<PlayAnimationInWashbasin>()!;
+        story.stageGame = PlayAnimationInWashbasin.StagesGame.Stage6;
+        cloth.Enabled = true;
+
+        w.TapObject(cloth.SceneObject);
+        w.StepUntil(() => cloth.countHandIsSoaped == WashTool.CountHandsIsSoaped.One && !cloth.isMoving);
+        w.StepSeconds(0.5f);
+        w.TapObject(cloth.SceneObject);
+        w.StepUntil(() => !cloth.Enabled);
+
+        Assert.All(cloth.pina, p => Assert.Equal(50, p!.Main.MaxParticles));
+        Assert.All(cloth.pina, p => Assert.True(p!.IsPlaying));
+        w.StepSeconds(1.9f);
+        Assert.False(w.HasLog("Lumo Stage6", LogKind.Log));
+        w.StepSeconds(0.2f);
+        Assert.True(w.HasLog("Lumo Stage6", LogKind.Log));
+    }
+
+    [Fact]
+    public void In_drag_mode_rubbing_on_past_the_unit_fills_a_hand_with_foam_to_a_hundred()
+    {
+        using var w = RoomsWorld.At(Mode.Drag, global::Scenes.Toilet2);
+        w.StepSeconds(2.5f);
+        var cloth = Named("Washcloth").GetComponent<WashclothScript>()!;
+        cloth.Enabled = true;
+        var left = Named("HandLeft").Transform.Position;
+        var right = Named("HandRight").Transform.Position;
+
+        w.DragWorld([cloth.Transform.Position, left, left, left, right, right], 30);
+        w.StepSeconds(1f);
+
+        Assert.Equal(100, cloth.pina[0]!.Main.MaxParticles);
+        Assert.Equal(WashTool.CountHandsIsSoaped.Two, cloth.countHandIsSoaped);
+        Assert.False(cloth.Enabled);
+    }
 }

@@ -38,6 +38,8 @@ public static class Toilet2
         var right = Hand("HandRight", HandX, HandClickScript.Types.right);
         var foamLeft = RoomParts.Particles("FoamLeft", left.Transform, Vector3.Zero, new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, 8);
         var foamRight = RoomParts.Particles("FoamRight", right.Transform, Vector3.Zero, new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, 8);
+        // No foam until the washcloth works it up: the more it rubs, the more the foam may hold.
+        foamLeft.Main.MaxParticles = foamRight.Main.MaxParticles = 0;
         var blots = new SpriteRenderer?[6];
         for (int i = 0; i < 6; i++)
         {
