@@ -216,4 +216,23 @@ public sealed class WashbasinTests
         Assert.Equal(WashTool.CountHandsIsSoaped.Two, cloth.countHandIsSoaped);
         Assert.False(cloth.Enabled);
     }
+
+    [Fact]
+    public void In_drag_mode_the_soap_let_go_before_both_hands_are_done_goes_back_without_a_line()
+    {
+        using var w = RoomsWorld.At(Mode.Drag, global::Scenes.Toilet2);
+        var soap = SoapInPlay(w);
+        var left = Named("HandLeft").Transform.Position;
+
+        w.DragWorld([soap.Transform.Position, left, left], 40);
+        w.StepSeconds(0.7f);
+
+        Assert.True(soap.blots[0]!.Color.A > 0f);
+        Assert.Equal(0f, soap.blots[5]!.Color.A);
+        Assert.Equal(WashTool.CountHandsIsSoaped.Zero, soap.countHandIsSoaped);
+        Assert.True(soap.Enabled);
+        foreach (var line in new[] { "bm_sg-89", "bm_sg-90", "bm_sg-91" }) Assert.False(Tarko.Audio.AudioControllerBase.IsSoundPlaying(line, false), line);
+        Assert.Equal(SceneData.Toilet2.SoapPlace.X, soap.Transform.LocalPosition.X, 3);
+        Assert.Equal(SceneData.Toilet2.SoapPlace.Y, soap.Transform.LocalPosition.Y, 3);
+    }
 }
