@@ -63,7 +63,7 @@ public sealed class Session
         }
         if (script is not null && options.Seconds is { } seconds) SayLongPause(script, seconds, log);
         SceneManager.SceneLoaded += log.SceneLoaded;
-        Application.UrlOpened += url => log.Host("The game asked to open " + url + " (the desktop host does not open addresses).");
+        Application.UrlOpened += url => log.Host("The game asked to open " + url);
         var player = script is null ? null : new ScriptPlayer(script, log);
         return new Session(world, log, player, options.Seconds ?? shape.DefaultSeconds, shape.EndWithScript && options.Seconds is null)
         {

@@ -64,6 +64,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             session = Session.Create(options, log, new RunShape(options.Width, options.Height, null, EndWithScript: false, RandomSeed: null));
+            Application.UrlOpened += url => HostBrowser.Open(url, log);
         }
         catch (ScriptException ex)
         {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using AnimalHospital.Engine;
 using Tarko;
 using Tarko.Audio;
@@ -57,11 +56,5 @@ public static class AudioContent
         return LocalizationResources.multilanguage_path + clip.Language + "/" + clip.Name;
     }
 
-    private static string ReadResource(string name)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
-            ?? throw new InvalidOperationException($"The game was built without its {name}.");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+    private static string ReadResource(string name) => EmbeddedText.Read(name);
 }

@@ -18,6 +18,7 @@ public static class GameContent
         CharacterContent.Install(world);
         DialogsContent.Install(world);
         AdsContent.Install(world);
+        ServicesContent.Install(world);
         StartupHookRegistry.Install(world);
         // The first scene of the build: empty, it only hosts the start-up of the framework.
         world.Catalogue.Add(InitSceneName, static () => { });

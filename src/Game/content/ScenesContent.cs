@@ -9,6 +9,7 @@ public static class ScenesContent
     {
         MainMenuContent.Install(world);
         world.Catalogue.Add(nameof(Scenes.MainMenu), SceneData.MainMenu.Build);
+        world.Catalogue.Add(nameof(Scenes.RateMeScene), SceneData.RateMeScene.Build);
         EmergencyContent.Install(world);
         SceneData.InAmbulance1Content.Install(world);
         RoadContent.Install(world);

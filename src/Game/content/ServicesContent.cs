@@ -1,0 +1,20 @@
+using AnimalHospital.Engine;
+using Tarko;
+using Tarko.StandIns;
+
+namespace AnimalHospital.Game;
+
+/// <summary>
+/// What the app services need in a world: the rate-me dialogue's text resource and scene, and the
+/// stand-in of the review plug-in (answering after a delay, as the platform's review sheet would).
+/// </summary>
+public static class ServicesContent
+{
+    private const string RateMeTextResource = "RateMeText.txt";
+
+    public static void Install(World world)
+    {
+        world.Content.Add(RateMePlugin.RateMeModule.textResource, new TextAsset("RateMeText", EmbeddedText.Read(RateMeTextResource)));
+        world.Android.Register(InAppReview.bridge_class, new ReviewPlugin());
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using RateMePlugin;
+using Tarko;
+using static AnimalHospital.Game.MenuWidgets;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The rate-me dialogue's scene: a dimmed background that fades in, a panel with the question in the device
+/// language, five stars (the two on the right count as a positive rating), the rate button that wakes when
+/// a star is pressed, and the close button, which the back key presses too.
+/// </summary>
+public static class RateMeScene
+{
+    public const int StarCount = 5;
+    public const int PositiveStars = 2;
+    public const float StarSize = 150f;
+    public const float StarGap = 40f;
+    public const string StarPicture = "ui/star";
+    public const string RatePicture = "ui/yes";
+    public const string ClosePicture = "ui/close";
+
+    public static void Build()
+    {
+        MainCamera(5f, new Color(0.62f, 0.84f, 0.96f));
+        var canvas = Canvas("RateMeCanvas", 0);
+
+        var background = UiParts.Rect("Background", canvas, Centre, Vector2.Zero, Vector2.Zero);
+        background.RectTransform!.Stretch();
+        UiParts.Picture(background, new Color(0f, 0f, 0f, 0f));
+        background.AddComponent<PanelScript>(p => p.order = 0);
+
+        var safeArea = SafeArea(canvas);
+        var panel = Panel("RateMePanel", safeArea, new Vector2(1240f, 760f), PanelColor, string.Empty, 10);
+        var question = UiParts.Rect("Question", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1100f, 200f));
+        UiParts.Label(question, 52, Color.White, TextAnchor.MiddleCenter);
+        question.AddComponent<TextScript>();
+
+        BuildStars(panel.Transform);
+
+        var rate = Button("RateButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(170f, 90f), new Vector2(420f, 130f),
+            BlueColor, Text("rateme_rate", "Rate"), null, icon: RatePicture);
+        rate.SceneObject.AddComponent<RateButtonScript>();
+        var close = Button("CloseButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-270f, 90f), new Vector2(420f, 130f),
+            OrangeColor, Text("rateme_close", "Later"), null, icon: ClosePicture);
+        close.SceneObject.AddComponent<CloseButton>();
+        close.SceneObject.AddComponent<RateMeBackKey>();
+    }
+
+    private static void BuildStars(Transform panel)
+    {
+        float step = StarSize + StarGap;
+        float first = -step * (StarCount - 1) / 2f;
+        for (int i = 0; i < StarCount; i++)
+        {
+            var star = UiParts.Icon("Star" + (i + 1), panel, Centre, new Vector2(first + step * i, 20f), StarSize, StarPicture);
+            star.RaycastTarget = true;
+            star.SceneObject.AddComponent<StarScript>(s => s.positive = i >= StarCount - PositiveStars);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using AnimalHospital.Engine;
+
+namespace Tarko.StandIns;
+
+/// <summary>
+/// The in-process stand-in of the maker's review plug-in ("AppReviewBridge"): a launch answers the
+/// listener's "onComplete" from a worker thread after <see cref="Delay"/>, as the platform's review sheet
+/// would once the user is done. Launches are counted for tests and tools.
+/// </summary>
+public sealed class ReviewPlugin : AndroidPlugin
+{
+    private int launches;
+
+    public TimeSpan Delay { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>When set, a launch waits for the test to answer instead of a timer.</summary>
+    public bool AnswerByHand { get; set; }
+
+    public int Launches => Volatile.Read(ref launches);
+
+    public AndroidJavaProxy? LastListener { get; private set; }
+
+    public void launch(AndroidJavaProxy listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        Interlocked.Increment(ref launches);
+        LastListener = listener;
+        if (AnswerByHand) return;
+        var delay = Delay;
+        _ = Task.Run(async () =>
+        {
+            if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
+            listener.Invoke("onComplete");
+        });
+    }
+}
