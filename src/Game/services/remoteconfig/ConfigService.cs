@@ -96,6 +96,9 @@ public sealed class ConfigService : CustomYieldInstruction, RemoteConfig.IServic
         return value;
     }
 
+    // On whichever thread ends the SDK's task, as the SDK's own continuations run.
+    private const TaskContinuationOptions Continuation = TaskContinuationOptions.ExecuteSynchronously;
+
     private void Start()
     {
         Task activation;
@@ -106,8 +109,8 @@ public sealed class ConfigService : CustomYieldInstruction, RemoteConfig.IServic
             Task fetch;
             try { fetch = remote.FetchAndActivateAsync(); }
             catch (Exception e) { fetch = Task.FromException(e); }
-            fetch.ContinueWith(_ => Complete(), TaskScheduler.Default);
-        }, TaskScheduler.Default);
+            fetch.ContinueWith(_ => Complete(), CancellationToken.None, Continuation, TaskScheduler.Default);
+        }, CancellationToken.None, Continuation, TaskScheduler.Default);
     }
 
     private void Complete()

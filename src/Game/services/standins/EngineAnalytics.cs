@@ -4,7 +4,8 @@ namespace Tarko.StandIns;
 
 /// <summary>
 /// The in-process stand-in of the engine's own analytics service: custom events with an optional table,
-/// kept in order and written to the data folder's event file.
+/// kept in order and written to the data folder's event file. Like a hosted service it refuses an event
+/// with too many parameters.
 /// </summary>
 public static class EngineAnalytics
 {
@@ -22,6 +23,8 @@ public static class EngineAnalytics
         });
     }
 
+    public const int parameterLimit = 10;
+
     public static bool limitUserTracking;
 
     public static bool deviceStatsEnabled = true;
@@ -30,9 +33,12 @@ public static class EngineAnalytics
 
     public static void CustomEvent(string name) => CustomEvent(name, null);
 
+    /// <exception cref="ArgumentException">More than <see cref="parameterLimit"/> parameters: the service refuses the event.</exception>
     public static void CustomEvent(string name, Dictionary<string, object>? parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (parameters is { Count: > parameterLimit })
+            throw new ArgumentException("An engine analytics event takes at most " + parameterLimit + " parameters; \"" + name + "\" has " + parameters.Count + ".");
         sent.Add((name, parameters));
         IEnumerable<KeyValuePair<string, object?>>? pairs = null;
         if (parameters is not null)
