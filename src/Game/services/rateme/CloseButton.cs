@@ -3,7 +3,10 @@ using Tarko;
 
 namespace RateMePlugin;
 
-/// <summary>The dialogue's close button: raises <see cref="OnClose"/>, or with no listener goes to the first scene.</summary>
+/// <summary>
+/// The dialogue's close button: raises <see cref="OnClose"/>; with no listener, or no dialogue the module
+/// knows of, it goes to the first scene.
+/// </summary>
 public sealed class CloseButton : Behaviour, IPointerClickHandler
 {
     private static Action? onClose;
@@ -24,7 +27,8 @@ public sealed class CloseButton : Behaviour, IPointerClickHandler
     public static void Close()
     {
         var listeners = onClose;
-        if (listeners is null)
+        // A dialogue shown without the module's say (its scene opened directly) still lets the child out.
+        if (listeners is null || !RateMeModule.IsVisible())
         {
             SceneLoaderBase.SwitchToScene(SceneLoaderBase.first_scene);
             return;

@@ -20,6 +20,9 @@ public sealed class ReviewPlugin : AndroidPlugin
 
     public AndroidJavaProxy? LastListener { get; private set; }
 
+    /// <summary>The last launch's pending answer, for a test to wait on.</summary>
+    public Task? Answering { get; private set; }
+
     public void launch(AndroidJavaProxy listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -27,7 +30,7 @@ public sealed class ReviewPlugin : AndroidPlugin
         LastListener = listener;
         if (AnswerByHand) return;
         var delay = Delay;
-        _ = Task.Run(async () =>
+        Answering = Task.Run(async () =>
         {
             if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
             listener.Invoke("onComplete");

@@ -1,0 +1,168 @@
+using System.Numerics;
+using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using RateMePlugin;
+using Tarko;
+using AnimalHospital.Game.Tests.Scenes;
+using static AnimalHospital.Game.MenuWidgets;
+using Room = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Services;
+
+/// <summary>
+/// The rate-me dialogue over runs played by the driver: an operating room that cures a patient the way the
+/// game records it (the cured count and the rate-me flag of the saved state) and an office that starts the
+/// next run, each with one play button; the dialogue comes after the second and the fourth cure.
+/// </summary>
+public sealed class RateMeRunTests : IDisposable
+{
+    private readonly TestWorld _w = ServiceWorlds.Phone(configure: o => o.Installers.Add(AddRooms));
+
+    public void Dispose() => _w.Dispose();
+
+    private static string Active => SceneManager.GetActiveScene().Name;
+
+    private static void AddRooms(World world)
+    {
+        AddRoom(world, nameof(Room.Operational), static () =>
+        {
+            DataManager.SetCountPacientIsGood(1);
+            DataManager.showRateMe = DataManager.countPacientIsGood is 2 or 4;
+            SceneLoader.SwitchToScene(Room.Cabinet, -1f);
+        });
+        AddRoom(world, nameof(Room.Cabinet), static () => SceneLoader.SwitchToScene(Room.Operational, -1f));
+    }
+
+    private static void AddRoom(World world, string name, Action onPlay)
+    {
+        if (world.Catalogue.IndexOf(name) >= 0) return;
+        world.Catalogue.Add(name, () =>
+        {
+            MainCamera(5f, Color.White);
+            var canvas = Canvas(name + "Canvas", 0);
+            Button("Play", canvas, Centre, Vector2.Zero, new Vector2(400f, 140f), BlueColor, "Play", onPlay, icon: "ui/play");
+        });
+    }
+
+    private void EnterOffice(Mode mode)
+    {
+        _w.PlayThrough(mode, until: "MainMenu");
+        _w.SettleTransition();
+        SceneLoader.SwitchToScene(Room.Cabinet, -1f);
+        _w.SettleTransition();
+        Assert.Equal(nameof(Room.Cabinet), Active);
+    }
+
+    /// <summary>Switches and waits until the transition is over; answers where it ended.</summary>
+    private string Go(Room room)
+    {
+        SceneLoader.SwitchToScene(room, -1f);
+        _w.SettleTransition();
+        return Active;
+    }
+
+    [Theory]
+    [InlineData(Mode.Tap)]
+    [InlineData(Mode.Drag)]
+    public void The_dialogue_comes_after_the_second_and_fourth_cured_patients(Mode mode)
+    {
+        EnterOffice(mode);
+        var dialogues = new List<int>();
+        for (int run = 1; run <= 5; run++)
+        {
+            Assert.True(_w.PlayThrough(mode).Clean, "office, run " + run);
+            Assert.Equal(nameof(Room.Operational), Active);
+            var trace = _w.PlayThrough(mode);
+            Assert.True(trace.Clean && trace.Reached, trace.ToString());
+            if (Active == nameof(Room.RateMeScene))
+            {
+                dialogues.Add(DataManager.countPacientIsGood);
+                Assert.False(DataManager.showRateMe);
+                var dialogue = _w.PlayThrough(mode);
+                Assert.True(dialogue.Clean && dialogue.Reached, dialogue.ToString());
+            }
+            Assert.Equal(nameof(Room.Cabinet), Active);
+            // A child takes minutes over a patient: more than the dialogue's interval.
+            _w.FrameDelta = 0.25f;
+            _w.StepSeconds(70f);
+            _w.FrameDelta = 1f / 60f;
+        }
+        Assert.Equal(new[] { 2, 4 }, dialogues);
+        Assert.Equal(2, PreferenceStore.GetInt(RateMeModule.prefCloseCountKey));
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Within_the_interval_a_second_request_waits_for_the_next_leaving()
+    {
+        EnterOffice(Mode.Tap);
+        DataManager.showRateMe = true;
+        Assert.Equal(nameof(Room.Operational), Go(Room.Operational));
+        DataManager.showRateMe = true;
+        Assert.Equal(nameof(Room.RateMeScene), Go(Room.Cabinet));
+        _w.PlayThrough(Mode.Tap);
+        _w.SettleTransition();
+
+        DataManager.showRateMe = true;
+        Assert.Equal(nameof(Room.Operational), Go(Room.Operational));
+        Assert.Equal(nameof(Room.Cabinet), Go(Room.Cabinet));
+        Assert.True(DataManager.showRateMe);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_dialogue_and_the_requested_scene_follows()
+    {
+        EnterOffice(Mode.Tap);
+        DataManager.showRateMe = true;
+        Assert.Equal(nameof(Room.Operational), Go(Room.Operational));
+        Assert.Equal(nameof(Room.RateMeScene), Go(Room.Cabinet));
+
+        _w.PressKey(Key.Escape);
+        _w.StepUntil(() => Active == nameof(Room.Cabinet) && !SceneLoaderBase.IsLoadingLevel());
+        Assert.Equal(1, PreferenceStore.GetInt(RateMeModule.prefCloseCountKey));
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_positive_star_launches_the_review_and_the_requested_scene_follows_its_answer()
+    {
+        EnterOffice(Mode.Tap);
+        DataManager.showRateMe = true;
+        Assert.Equal(nameof(Room.Operational), Go(Room.Operational));
+        Assert.Equal(nameof(Room.RateMeScene), Go(Room.Cabinet));
+        var review = _w.World.Android.Get<Tarko.StandIns.ReviewPlugin>(InAppReview.bridge_class)!;
+        review.AnswerByHand = true;
+
+        var stars = SceneObject.FindObjectsOfType<StarScript>();
+        var top = stars.OrderBy(s => s.Transform.Position.X).Last();
+        Assert.True(top.positive);
+        var rate = SceneObject.FindObjectsOfType<RateButtonScript>().Single().GetComponent<Button>()!;
+        Assert.False(rate.Interactable);
+        _w.Tap(ScreenCheck.ScreenRect(top.SceneObject)!.Value.Center);
+        Assert.True(rate.Interactable);
+        Assert.All(stars, s => Assert.Equal(1f, s.GetComponent<Image>()!.Color.A));
+        _w.StepSeconds(1.2f);
+        Assert.Equal(1, review.Launches);
+        Assert.Equal(nameof(Room.RateMeScene), Active);
+
+        review.LastListener!.Invoke("onComplete");
+        _w.StepUntil(() => Active == nameof(Room.Cabinet) && !SceneLoaderBase.IsLoadingLevel());
+        Assert.Equal(1, PreferenceStore.GetInt(RateMeModule.prefPositiveCountKey));
+        _w.AssertNoErrors();
+    }
+
+    public static TheoryData<string> Shapes => new(ScreenShape.All.Select(s => s.Name));
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_dialogue_is_whole_on_every_screen(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w.LoadSceneAt(shape, nameof(Room.RateMeScene));
+        var parts = new[] { "Star1", "Star5", "Question", "RateButton", "CloseButton" }
+            .Select(n => SceneObject.Find(n) ?? throw new InvalidOperationException(n + " is missing")).ToList();
+        ScreenCheck.AssertWhollyShown(shape, parts);
+        ScreenCheck.AssertReachable(shape, parts.Where(p => p.Name != "Question"));
+    }
+}
