@@ -70,11 +70,12 @@ public sealed class TransitionWalkTests : IDisposable
             if (loadingBefore && !SceneLoaderBase.IsLoadingLevel()) Mark("complete");
         }
 
+        // The analytics log hears scene changes from start-up, when the sinks subscribe: before this test's listener.
         Assert.Equal(new[]
         {
             "request", "dark", "obscured",
             "offer 80", "offer 50", "offer 40", "offer -300", "loadable menu-data start",
-            "loadable menu-data end", "load starts", "active MainMenu", "LogScreen MainMenu", "complete", "visible",
+            "loadable menu-data end", "load starts", "LogScreen MainMenu", "active MainMenu", "complete", "visible",
         }, _steps);
         Assert.Equal(1, handlers);
         Assert.IsType<TransitionHandlerMain>(seen);
