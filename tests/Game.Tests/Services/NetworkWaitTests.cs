@@ -20,6 +20,17 @@ public sealed class NetworkWaitTests : IDisposable
         return w;
     }
 
+    /// <summary>A wait on carrier data with Wi-Fi only asked for, stepped until its warning shows.</summary>
+    private static WaitAllowInternet OnCarrierWithWifiOnly()
+    {
+        NetworkReachabilityHandler.isUseWiFiOnly = true;
+        Application.InternetReachability = Reach.ReachableViaCarrierDataNetwork;
+        var wait = NetworkReachabilityHandler.WaitAllowLoading();
+        Assert.True(wait.Step());
+        Assert.True(wait.Step());
+        return wait;
+    }
+
     private static string? Message(WaitAllowInternet wait) => wait.panel?.warning_text?.Value;
 
     [Theory]
@@ -58,11 +69,7 @@ public sealed class NetworkWaitTests : IDisposable
     [Fact]
     public void On_carrier_data_with_wifi_only_the_warning_shows_and_going_offline_swaps_it_for_the_waiting_dialog()
     {
-        NetworkReachabilityHandler.isUseWiFiOnly = true;
-        Application.InternetReachability = Reach.ReachableViaCarrierDataNetwork;
-        var wait = NetworkReachabilityHandler.WaitAllowLoading();
-        wait.Step();
-        Assert.True(wait.Step());
+        var wait = OnCarrierWithWifiOnly();
         var warning = wait.panel!;
         Assert.Equal("Recommended to use WiFi only", Message(wait));
         Assert.Equal(("Using WiFi only", true), (warning.toggle_text!.Value, warning.toggle!.IsOn));
@@ -78,11 +85,7 @@ public sealed class NetworkWaitTests : IDisposable
     [Fact]
     public void Accepting_the_warning_with_the_toggle_off_lets_carrier_data_count_and_the_next_step_ends()
     {
-        NetworkReachabilityHandler.isUseWiFiOnly = true;
-        Application.InternetReachability = Reach.ReachableViaCarrierDataNetwork;
-        var wait = NetworkReachabilityHandler.WaitAllowLoading();
-        wait.Step();
-        wait.Step();
+        var wait = OnCarrierWithWifiOnly();
         _w.Step(60);
         wait.panel!.toggle!.IsOn = false;
         wait.panel.accept_button!.Click();
@@ -93,11 +96,7 @@ public sealed class NetworkWaitTests : IDisposable
     [Fact]
     public void Accepting_with_the_toggle_on_keeps_waiting_with_nothing_shown_until_the_network_changes()
     {
-        NetworkReachabilityHandler.isUseWiFiOnly = true;
-        Application.InternetReachability = Reach.ReachableViaCarrierDataNetwork;
-        var wait = NetworkReachabilityHandler.WaitAllowLoading();
-        wait.Step();
-        wait.Step();
+        var wait = OnCarrierWithWifiOnly();
         _w.Step(60);
         wait.panel!.accept_button!.Click();
         _w.Step(40);
@@ -150,11 +149,7 @@ public sealed class NetworkWaitTests : IDisposable
         _w.Dispose();
         _w = Settled(SystemLanguage.Russian);
         Assert.Equal("Ожидание сетевого подключения", NetworkReachabilityHandler.LangTextWaitNetworcConnection());
-        NetworkReachabilityHandler.isUseWiFiOnly = true;
-        Application.InternetReachability = Reach.ReachableViaCarrierDataNetwork;
-        var wait = NetworkReachabilityHandler.WaitAllowLoading();
-        wait.Step();
-        wait.Step();
+        var wait = OnCarrierWithWifiOnly();
         Assert.Equal(("Рекомендуется использовать только сеть WiFi", "Использовать WiFi сеть"), (Message(wait), wait.panel!.toggle_text!.Value));
     }
 }
