@@ -17,13 +17,13 @@ public static class StartupHookRegistry
         Add(hooks, StartupStage.AfterSceneLoad, typeof(VoiceSubtitles), nameof(VoiceSubtitles.StaticAwake), VoiceSubtitles.StaticAwake);
         Add(hooks, StartupStage.BeforeSceneLoad, typeof(FingerManager), nameof(FingerManager.Init), FingerManager.Init);
         Add(hooks, StartupStage.AfterSceneLoad, typeof(SmallBannerLifecycle), nameof(SmallBannerLifecycle.StaticAwake), SmallBannerLifecycle.StaticAwake);
+        Add(hooks, StartupStage.BeforeSceneLoad, typeof(AnalyticsEngineSink), nameof(AnalyticsEngineSink.Subscrbe), AnalyticsEngineSink.Subscrbe);
+        Add(hooks, StartupStage.AfterSceneLoad, typeof(AnalyticsSdkSink), nameof(AnalyticsSdkSink.Subscribe), AnalyticsSdkSink.Subscribe);
         Add(hooks, StartupStage.AfterSceneLoad, typeof(InitLocalization), nameof(InitLocalization.Init), InitLocalization.Init);
         Add(hooks, StartupStage.AfterSceneLoad, typeof(PauseManager), nameof(PauseManager.StaticAwake), PauseManager.StaticAwake);
         Add(hooks, StartupStage.AfterSceneLoad, typeof(SceneLoaderBase), nameof(SceneLoaderBase.StaticAwake), SceneLoaderBase.StaticAwake);
         Add(hooks, StartupStage.BeforeSceneLoad, typeof(SplashMovie), nameof(SplashMovie.Play), SplashMovie.Play);
         Add(hooks, StartupStage.AfterSceneLoad, typeof(TweenSetup), nameof(TweenSetup.InitDefault), TweenSetup.InitDefault);
-        Add(hooks, StartupStage.BeforeSceneLoad, typeof(AnalyticsEngineSink), nameof(AnalyticsEngineSink.Subscrbe), AnalyticsEngineSink.Subscrbe);
-        Add(hooks, StartupStage.AfterSceneLoad, typeof(AnalyticsSdkSink), nameof(AnalyticsSdkSink.Subscribe), AnalyticsSdkSink.Subscribe);
     }
 
     private static void Add(StartupHooks hooks, StartupStage stage, Type type, string method, Action run) =>

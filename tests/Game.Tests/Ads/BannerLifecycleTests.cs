@@ -42,6 +42,8 @@ public sealed class BannerLifecycleTests : IDisposable
     {
         _w = AdsWorld.Ready(c => c.interstitial_interval = 1000f);
         Assert.NotNull(AdsWorld.Strip);
+        // The rate-me scene is its offer's to open; a straight switch to it is refused with an error.
+        SceneLoaderBase.RemoveOffers<RateMePlugin.RataMeBaseOffer>();
 
         SceneLoader.SwitchToScene(scene, -1f);
         _w.StepUntil(() => SceneFixtures.CurtainShown && SceneFixtures.CurtainAlpha > 0.95f);

@@ -12,7 +12,7 @@ namespace AnimalHospital.Game.Tests.Services;
 
 /// <summary>
 /// The rate-me dialogue over runs played by the driver: an operating room that cures a patient the way the
-/// game records it (the cured count and the rate-me flag of the saved state) and an office that starts the
+/// game records it (the cured count and the rate-me flag of the saved state) and a ward that starts the
 /// next run, each with one play button; the dialogue comes after the second and the fourth cure.
 /// </summary>
 public sealed class RateMeRunTests : IDisposable
@@ -20,6 +20,9 @@ public sealed class RateMeRunTests : IDisposable
     private readonly TestWorld _w = ServiceWorlds.Phone(configure: o => o.Installers.Add(AddRooms));
 
     public void Dispose() => _w.Dispose();
+
+    /// <summary>Where the next run starts; not the game's office, whose own start draws from the saved patient bag.</summary>
+    private const string Ward = "Ward";
 
     private static string Active => SceneManager.GetActiveScene().Name;
 
@@ -29,9 +32,9 @@ public sealed class RateMeRunTests : IDisposable
         {
             DataManager.SetCountPacientIsGood(1);
             DataManager.showRateMe = DataManager.countPacientIsGood is 2 or 4;
-            SceneLoader.SwitchToScene(Room.Cabinet, -1f);
+            SceneLoaderBase.SwitchToScene(Ward);
         });
-        AddRoom(world, nameof(Room.Cabinet), static () => SceneLoader.SwitchToScene(Room.Operational, -1f));
+        AddRoom(world, Ward, static () => SceneLoader.SwitchToScene(Room.Operational, -1f));
     }
 
     private static void AddRoom(World world, string name, Action onPlay)
@@ -45,19 +48,17 @@ public sealed class RateMeRunTests : IDisposable
         });
     }
 
-    private void EnterOffice(Mode mode)
+    private void EnterWard(Mode mode)
     {
         _w.PlayThrough(mode, until: "MainMenu");
         _w.SettleTransition();
-        SceneLoader.SwitchToScene(Room.Cabinet, -1f);
-        _w.SettleTransition();
-        Assert.Equal(nameof(Room.Cabinet), Active);
+        Assert.Equal(Ward, Go(Ward));
     }
 
     /// <summary>Switches and waits until the transition is over; answers where it ended.</summary>
-    private string Go(Room room)
+    private string Go(string room)
     {
-        SceneLoader.SwitchToScene(room, -1f);
+        SceneLoaderBase.SwitchToScene(room);
         _w.SettleTransition();
         return Active;
     }
@@ -67,11 +68,11 @@ public sealed class RateMeRunTests : IDisposable
     [InlineData(Mode.Drag)]
     public void The_dialogue_comes_after_the_second_and_fourth_cured_patients(Mode mode)
     {
-        EnterOffice(mode);
+        EnterWard(mode);
         var dialogues = new List<int>();
         for (int run = 1; run <= 5; run++)
         {
-            Assert.True(_w.PlayThrough(mode).Clean, "office, run " + run);
+            Assert.True(_w.PlayThrough(mode).Clean, "ward, run " + run);
             Assert.Equal(nameof(Room.Operational), Active);
             var trace = _w.PlayThrough(mode);
             Assert.True(trace.Clean && trace.Reached, trace.ToString());
@@ -82,7 +83,7 @@ public sealed class RateMeRunTests : IDisposable
                 var dialogue = _w.PlayThrough(mode);
                 Assert.True(dialogue.Clean && dialogue.Reached, dialogue.ToString());
             }
-            Assert.Equal(nameof(Room.Cabinet), Active);
+            Assert.Equal(Ward, Active);
             // A child takes minutes over a patient: more than the dialogue's interval.
             _w.FrameDelta = 0.25f;
             _w.StepSeconds(70f);
@@ -96,30 +97,30 @@ public sealed class RateMeRunTests : IDisposable
     [Fact]
     public void Within_the_interval_a_second_request_waits_for_the_next_leaving()
     {
-        EnterOffice(Mode.Tap);
+        EnterWard(Mode.Tap);
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.Operational), Go(Room.Operational));
+        Assert.Equal(nameof(Room.Operational), Go(nameof(Room.Operational)));
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.RateMeScene), Go(Room.Cabinet));
+        Assert.Equal(nameof(Room.RateMeScene), Go(Ward));
         _w.PlayThrough(Mode.Tap);
         _w.SettleTransition();
 
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.Operational), Go(Room.Operational));
-        Assert.Equal(nameof(Room.Cabinet), Go(Room.Cabinet));
+        Assert.Equal(nameof(Room.Operational), Go(nameof(Room.Operational)));
+        Assert.Equal(Ward, Go(Ward));
         Assert.True(DataManager.showRateMe);
     }
 
     [Fact]
     public void The_back_key_closes_the_dialogue_and_the_requested_scene_follows()
     {
-        EnterOffice(Mode.Tap);
+        EnterWard(Mode.Tap);
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.Operational), Go(Room.Operational));
-        Assert.Equal(nameof(Room.RateMeScene), Go(Room.Cabinet));
+        Assert.Equal(nameof(Room.Operational), Go(nameof(Room.Operational)));
+        Assert.Equal(nameof(Room.RateMeScene), Go(Ward));
 
         _w.PressKey(Key.Escape);
-        _w.StepUntil(() => Active == nameof(Room.Cabinet) && !SceneLoaderBase.IsLoadingLevel());
+        _w.StepUntil(() => Active == Ward && !SceneLoaderBase.IsLoadingLevel());
         Assert.Equal(1, PreferenceStore.GetInt(RateMeModule.prefCloseCountKey));
         _w.AssertNoErrors();
     }
@@ -127,10 +128,10 @@ public sealed class RateMeRunTests : IDisposable
     [Fact]
     public void A_positive_star_launches_the_review_and_the_requested_scene_follows_its_answer()
     {
-        EnterOffice(Mode.Tap);
+        EnterWard(Mode.Tap);
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.Operational), Go(Room.Operational));
-        Assert.Equal(nameof(Room.RateMeScene), Go(Room.Cabinet));
+        Assert.Equal(nameof(Room.Operational), Go(nameof(Room.Operational)));
+        Assert.Equal(nameof(Room.RateMeScene), Go(Ward));
         var review = _w.World.Android.Get<Tarko.StandIns.ReviewPlugin>(InAppReview.bridge_class)!;
         review.AnswerByHand = true;
 
@@ -147,7 +148,7 @@ public sealed class RateMeRunTests : IDisposable
         Assert.Equal(nameof(Room.RateMeScene), Active);
 
         review.LastListener!.Invoke("onComplete");
-        _w.StepUntil(() => Active == nameof(Room.Cabinet) && !SceneLoaderBase.IsLoadingLevel());
+        _w.StepUntil(() => Active == Ward && !SceneLoaderBase.IsLoadingLevel());
         Assert.Equal(1, PreferenceStore.GetInt(RateMeModule.prefPositiveCountKey));
         _w.AssertNoErrors();
     }
