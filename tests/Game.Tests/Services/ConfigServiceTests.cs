@@ -3,6 +3,7 @@ using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.RemoteConfiguration;
 using Tarko.StandIns;
+using AdMediation;
 
 namespace AnimalHospital.Game.Tests.Services;
 
@@ -195,5 +196,36 @@ public sealed class ConfigServiceTests : IDisposable
         using var desktop = ServiceWorlds.Phone(RuntimePlatform.Desktop);
         Assert.IsType<RemoteConfig.InvalidService>(RemoteConfig.GetService());
         Assert.Equal(5, RemoteConfig.GetInt(AnalyticsSdkSink.screenViewReduceKey, 5));
+    }
+}
+
+/// <summary>The revenue levels of the ads read from the remote values and sent through both sinks.</summary>
+public sealed class RevenueLevelRemoteTests : IDisposable
+{
+    private readonly TestWorld _w = ServiceWorlds.Phone(beforeStart: path =>
+    {
+        RemoteConfigSdk.FetchDelay = TimeSpan.Zero;
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, LocalRemoteValues.OverrideFileName), "{\"TarkoAdsDepthLevel\": {\"depth_three\": 3, \"depth_six\": 6}}");
+    });
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void Fetched_levels_reach_the_ads_and_a_reached_level_reaches_both_sinks()
+    {
+        // The ads manager asks for the levels once it is made, a few frames into the run.
+        _w.StepUntil(() => RemoteConfigSdk.DefaultInstance.LastFetch is not null, 30f);
+        ((IAsyncResult)RemoteConfigSdk.DefaultInstance.LastFetch!).AsyncWaitHandle.WaitOne();
+        // The service's completion follows the fetch on the same worker thread.
+        Assert.True(SpinWait.SpinUntil(() => RemoteConfig.IsUpdated, TimeSpan.FromSeconds(10)));
+        _w.Step(2);
+        Assert.Equal(new[] { "depth_six", "depth_three" }, RevenueLevelAnalytics.levels!.Select(l => l.Key));
+
+        RevenueLevelAnalytics.Collect(new AdImpression(AdKind.Interstitial, "net", "c", 0.01, 0.02, 4));
+        var sdk = Assert.Single(MobileAnalyticsSdk.Sent, e => e.Name == "depth_three");
+        Assert.Equal(new object[] { 0.02d, "USD" }, sdk.Parameters.Select(p => p.Value));
+        Assert.Single(EngineAnalytics.Sent, e => e.Name == "depth_three");
+        _w.AssertNoErrors();
     }
 }

@@ -68,6 +68,9 @@ public sealed class RemoteConfigSdk : IRemoteConfigSdk
 
     public static RemoteConfigSdk DefaultInstance => instance ??= new RemoteConfigSdk();
 
+    /// <summary>The last fetch under way, for a test to wait on.</summary>
+    public Task? LastFetch { get; private set; }
+
     public Task ActivateAsync()
     {
         var loaded = LocalRemoteValues.Defaults();
@@ -79,7 +82,7 @@ public sealed class RemoteConfigSdk : IRemoteConfigSdk
     {
         var delay = FetchDelay;
         var path = overridePath;
-        return Task.Run(async () =>
+        return LastFetch = Task.Run(async () =>
         {
             if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
             if (!File.Exists(path)) return;
