@@ -135,14 +135,19 @@ public sealed class RateMeRunTests : IDisposable
         var review = _w.World.Android.Get<Tarko.StandIns.ReviewPlugin>(InAppReview.bridge_class)!;
         review.AnswerByHand = true;
 
-        var stars = SceneObject.FindObjectsOfType<StarScript>();
-        var top = stars.OrderBy(s => s.Transform.Position.X).Last();
+        var stars = SceneObject.FindObjectsOfType<StarScript>().OrderBy(s => s.Transform.Position.X).ToList();
+        float Alpha(StarScript s) => s.GetComponent<Image>()!.Color.A;
+        // Dimmed, not switched off: a star that is not lit can still be pressed.
+        Assert.All(stars, s => Assert.Equal((true, StarScript.dimmedAlpha), (s.SceneObject.ActiveSelf, Alpha(s))));
+        var top = stars[^1];
         Assert.True(top.positive);
         var rate = SceneObject.FindObjectsOfType<RateButtonScript>().Single().GetComponent<Button>()!;
         Assert.False(rate.Interactable);
-        _w.Tap(ScreenCheck.ScreenRect(top.SceneObject)!.Value.Center);
+        _w.Tap(ScreenCheck.ScreenRect(stars[2].SceneObject)!.Value.Center);
         Assert.True(rate.Interactable);
-        Assert.All(stars, s => Assert.Equal(1f, s.GetComponent<Image>()!.Color.A));
+        Assert.Equal(new[] { 1f, 1f, 1f, StarScript.dimmedAlpha, StarScript.dimmedAlpha }, stars.Select(Alpha));
+        _w.Tap(ScreenCheck.ScreenRect(top.SceneObject)!.Value.Center);
+        Assert.All(stars, s => Assert.Equal(1f, Alpha(s)));
         _w.StepSeconds(1.2f);
         Assert.Equal(1, review.Launches);
         Assert.Equal(nameof(Room.RateMeScene), Active);
