@@ -229,3 +229,54 @@ public sealed class RevenueLevelRemoteTests : IDisposable
         _w.AssertNoErrors();
     }
 }
+
+/// <summary>An SDK's late answer, after its world has ended, touches no later world.</summary>
+public sealed class LateAnswerTests
+{
+    private sealed class LateSdk : IRemoteConfigSdk
+    {
+        public readonly TaskCompletionSource Fetch = new();
+
+        public Task ActivateAsync() => Task.CompletedTask;
+
+        public Task FetchAndActivateAsync() => Fetch.Task;
+
+        public ConfigValue GetValue(string key) => new("", ValueSource.Static);
+    }
+
+    [Fact]
+    public void A_fetch_that_ends_after_its_world_runs_nothing_in_the_next()
+    {
+        var sdk = new LateSdk();
+        int ran = 0;
+        using (var first = ServiceWorlds.Phone())
+        {
+            new ConfigService(sdk).OnUpdated += () => ran++;
+        }
+        using var next = ServiceWorlds.Phone();
+        var worker = new Thread(() => sdk.Fetch.SetResult());
+        worker.Start();
+        worker.Join();
+        next.Step(3);
+        Assert.Equal(0, ran);
+        next.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_review_answer_after_its_world_runs_nothing_in_the_next()
+    {
+        int ran = 0;
+        InAppReviewAndroid listener;
+        using (var first = ServiceWorlds.Phone())
+        {
+            listener = new InAppReviewAndroid(() => ran++);
+        }
+        using var next = ServiceWorlds.Phone();
+        var worker = new Thread(() => listener.onComplete());
+        worker.Start();
+        worker.Join();
+        next.Step(3);
+        Assert.Equal(0, ran);
+        next.AssertNoErrors();
+    }
+}

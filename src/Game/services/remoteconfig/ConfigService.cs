@@ -17,6 +17,7 @@ public sealed class ConfigService : CustomYieldInstruction, RemoteConfig.IServic
     private readonly object gate = new();
     private readonly List<Action> OnUpdatedList = new();
     private readonly IRemoteConfigSdk remote;
+    private readonly World? world = World.Current;
     private volatile bool done;
 
     public ConfigService() : this(RemoteConfigSdk.DefaultInstance) { }
@@ -123,6 +124,8 @@ public sealed class ConfigService : CustomYieldInstruction, RemoteConfig.IServic
             actions = OnUpdatedList.ToArray();
             OnUpdatedList.Clear();
         }
+        // An answer that comes after its world has ended has no frame to run in.
+        if (!ReferenceEquals(World.Current, world)) return;
         NextFrameCall.Add(() =>
         {
             for (int i = 0; i < actions.Length; i++) Isolated(actions[i])();
