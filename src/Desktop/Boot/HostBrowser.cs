@@ -15,8 +15,9 @@ public static class HostBrowser
         }
         try
         {
-            var start = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? new ProcessStartInfo("xdg-open", uri.AbsoluteUri)
-                : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open", uri.AbsoluteUri)
+            // The address goes as one argument, never through a shell.
+            var start = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? new ProcessStartInfo("xdg-open") { ArgumentList = { uri.AbsoluteUri } }
+                : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open") { ArgumentList = { uri.AbsoluteUri } }
                 : new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
             using var process = Process.Start(start);
             log.Host("Opened in the browser: " + uri.AbsoluteUri);
