@@ -116,6 +116,14 @@ public sealed class RateMeModuleTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_panel_template_the_panel_form_fails_and_says_where_it_looked()
+    {
+        Assert.False(ShowDialogue(true, true, false));
+        Assert.False(IsVisible());
+        Assert.True(_w.HasLog("Resources/RateMeModuleRes/", LogKind.Error));
+    }
+
+    [Fact]
     public void A_hidden_dialogue_takes_no_answer()
     {
         CloseButton.Close();
