@@ -16,8 +16,10 @@ public sealed class AnalyticsSinkTests : IDisposable
     private static Dictionary<string, object> Fields(params (string Key, object Value)[] pairs) =>
         pairs.ToDictionary(p => p.Key, p => p.Value);
 
+    // Read as bytes, so a byte-order mark would fail the first line.
     private static List<JsonElement> FileLines(TestWorld w) =>
-        File.ReadAllLines(Path.Combine(w.PersistentPath, EventFile.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(w.PersistentPath, EventFile.FileName)))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
     [Fact]
     public void An_event_reaches_both_sinks_and_the_file_in_order()

@@ -13,6 +13,9 @@ public static class EventFile
 {
     public const string FileName = "analytics.jsonl";
 
+    // No byte-order mark: each line is a JSON text on its own.
+    private static readonly UTF8Encoding Utf8 = new(false);
+
     private static bool reported;
 
     static EventFile()
@@ -29,7 +32,7 @@ public static class EventFile
         try
         {
             Directory.CreateDirectory(Application.PersistentDataPath);
-            File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+            File.AppendAllText(FilePath, line + "\n", Utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
