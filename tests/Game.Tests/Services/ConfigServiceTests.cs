@@ -1,5 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
+using AnimalHospital.Game.Tests.Scenes;
 using Tarko;
 using Tarko.RemoteConfiguration;
 using Tarko.StandIns;
@@ -127,6 +128,23 @@ public sealed class ConfigServiceTests : IDisposable
         sdk.Fetch.SetResult();
         _w.Step(2);
         Assert.True(after);
+    }
+
+    [Fact]
+    public void Offline_a_transition_waits_for_the_service_and_goes_on_once_the_fetch_has_failed()
+    {
+        _w.SettleTransition();
+        var sdk = new HandSdk();
+        sdk.Activation.SetResult();
+        SceneLoaderBase.AddLoadable(new ConfigService(sdk));
+        SceneLoaderBase.SwitchToScene(StoryContent.DemoSceneName);
+        _w.StepSeconds(5f);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().Name);
+
+        OnWorker(() => sdk.Fetch.SetException(new TimeoutException("offline")));
+        _w.SettleTransition();
+        Assert.Equal(StoryContent.DemoSceneName, SceneManager.GetActiveScene().Name);
+        _w.AssertNoErrors();
     }
 
     public static TheoryData<string, string, object?> Lookups => new()
