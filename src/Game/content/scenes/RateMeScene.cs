@@ -29,7 +29,7 @@ public static class RateMeScene
         var background = UiParts.Rect("Background", canvas, Centre, Vector2.Zero, Vector2.Zero);
         background.RectTransform!.Stretch();
         UiParts.Picture(background, new Color(0f, 0f, 0f, 0f));
-        background.AddComponent<PanelScript>(p => p.order = 0);
+        background.AddComponent<RateMePlugin.PanelScript>(p => p.order = 0);
 
         var safeArea = SafeArea(canvas);
         var panel = Panel("RateMePanel", safeArea, new Vector2(1240f, 760f), PanelColor, string.Empty, 10);
