@@ -4,6 +4,8 @@ using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using RateMePlugin;
 using Tarko;
+using AnimalHospital.Game.Tests.Menus;
+using AnimalHospital.Game.Tests.Rooms;
 using AnimalHospital.Game.Tests.Scenes;
 using static AnimalHospital.Game.MenuWidgets;
 using Room = global::Scenes;
@@ -11,9 +13,9 @@ using Room = global::Scenes;
 namespace AnimalHospital.Game.Tests.Services;
 
 /// <summary>
-/// The rate-me dialogue over runs played by the driver: an operating room that cures a patient the way the
-/// game records it (the cured count and the rate-me flag of the saved state) and a ward that starts the
-/// next run, each with one play button; the dialogue comes after the second and the fourth cure.
+/// The rate-me dialogue: offered when a transition leaves the operating room after the second and fourth
+/// cured patients, within its interval and limits, played by the driver; the other tests leave the room for
+/// a ward of their own, with one play button, whose start draws nothing from the saved state.
 /// </summary>
 public sealed class RateMeRunTests : IDisposable
 {
@@ -28,12 +30,6 @@ public sealed class RateMeRunTests : IDisposable
 
     private static void AddRooms(World world)
     {
-        AddRoom(world, nameof(Room.Operational), static () =>
-        {
-            DataManager.SetCountPacientIsGood(1);
-            DataManager.showRateMe = DataManager.countPacientIsGood is 2 or 4;
-            SceneLoaderBase.SwitchToScene(Ward);
-        });
         AddRoom(world, Ward, static () => SceneLoader.SwitchToScene(Room.Operational, -1f));
     }
 
@@ -61,37 +57,6 @@ public sealed class RateMeRunTests : IDisposable
         SceneLoaderBase.SwitchToScene(room);
         _w.SettleTransition();
         return Active;
-    }
-
-    [Theory]
-    [InlineData(Mode.Tap)]
-    [InlineData(Mode.Drag)]
-    public void The_dialogue_comes_after_the_second_and_fourth_cured_patients(Mode mode)
-    {
-        EnterWard(mode);
-        var dialogues = new List<int>();
-        for (int run = 1; run <= 5; run++)
-        {
-            Assert.True(_w.PlayThrough(mode).Clean, "ward, run " + run);
-            Assert.Equal(nameof(Room.Operational), Active);
-            var trace = _w.PlayThrough(mode);
-            Assert.True(trace.Clean && trace.Reached, trace.ToString());
-            if (Active == nameof(Room.RateMeScene))
-            {
-                dialogues.Add(DataManager.countPacientIsGood);
-                Assert.False(DataManager.showRateMe);
-                var dialogue = _w.PlayThrough(mode);
-                Assert.True(dialogue.Clean && dialogue.Reached, dialogue.ToString());
-            }
-            Assert.Equal(Ward, Active);
-            // A child takes minutes over a patient: more than the dialogue's interval.
-            _w.FrameDelta = 0.25f;
-            _w.StepSeconds(70f);
-            _w.FrameDelta = 1f / 60f;
-        }
-        Assert.Equal(new[] { 2, 4 }, dialogues);
-        Assert.Equal(2, PreferenceStore.GetInt(RateMeModule.prefCloseCountKey));
-        _w.AssertNoErrors();
     }
 
     [Fact]
@@ -170,5 +135,55 @@ public sealed class RateMeRunTests : IDisposable
             .Select(n => SceneObject.Find(n) ?? throw new InvalidOperationException(n + " is missing")).ToList();
         ScreenCheck.AssertWhollyShown(shape, parts);
         ScreenCheck.AssertReachable(shape, parts.Where(p => p.Name != "Question"));
+    }
+}
+
+/// <summary>The rate-me dialogue over runs through the game's own operating room.</summary>
+public sealed class RateMeCureRunTests
+{
+    private static string Active => SceneManager.GetActiveScene().Name;
+
+    /// <summary>
+    /// Five patients cured in the game's own operating room, each visit after its operation, played by the
+    /// driver to the office: the dialogue comes after the second and the fourth, and the driver closes it.
+    /// </summary>
+    [Theory]
+    [InlineData(Mode.Tap)]
+    [InlineData(Mode.Drag)]
+    public void The_dialogue_comes_after_the_second_and_fourth_cured_patients(Mode mode)
+    {
+        using var w = RoomsWorld.At(mode, Room.Operational, _ => DataManager.SetTheEnd(true), o =>
+        {
+            o.Platform = RuntimePlatform.Android;
+            o.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        });
+        var dialogues = new List<int>();
+        for (int run = 1; run <= 5; run++)
+        {
+            if (run > 1)
+            {
+                DataManager.SetTheEnd(true);
+                SceneLoaderBase.SwitchToScene(nameof(Room.Operational));
+                w.WaitForQuietScene(nameof(Room.Operational));
+            }
+            var trace = w.PlayThrough(mode);
+            Assert.True(trace.Clean && trace.Reached, trace.ToString());
+            Assert.Equal(run, RoomsWorld.SavedCures);
+            if (Active == nameof(Room.RateMeScene))
+            {
+                dialogues.Add(DataManager.countPacientIsGood);
+                Assert.False(DataManager.showRateMe);
+                var dialogue = w.PlayThrough(mode);
+                Assert.True(dialogue.Clean && dialogue.Reached, dialogue.ToString());
+            }
+            w.WaitForQuietScene(nameof(Room.Cabinet));
+            // A child takes minutes over a patient: more than the dialogue's interval.
+            w.FrameDelta = 0.25f;
+            w.StepSeconds(70f);
+            w.FrameDelta = 1f / 60f;
+        }
+        Assert.Equal(new[] { 2, 4 }, dialogues);
+        Assert.Equal(2, PreferenceStore.GetInt(RateMeModule.prefCloseCountKey));
+        w.AssertNoErrors();
     }
 }
