@@ -139,7 +139,8 @@ public sealed class Autoplayer : IDisposable
             var g = _shown[0];
             _shown.RemoveAll(s => s.SameAs(g));
             _lastGesture = g;
-            Start(InputPlan.For(g, ScreenView.ToScreen), g.ToString(), "the hint finger", g.ToString());
+            // Named by the world points its touches land on now.
+            Start(InputPlan.For(g, ScreenView.ToScreen), g.InWorld(ScreenView.ToWorld), "the hint finger", g.ToString());
             return;
         }
         // A finger is showing something: watch it to the end first.

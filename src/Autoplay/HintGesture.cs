@@ -20,26 +20,41 @@ public enum GestureKind
 }
 
 /// <summary>
-/// A gesture as the child understood it: where (world points; the path of a drag or swipe, else one point)
-/// and, for holds and drags, how long the finger took.
+/// A gesture as the child understood it: where (the path of a drag or swipe, else one point), for holds and
+/// drags how long the finger took. Its points are world points, or, when <see cref="OnScreen"/>, screen pixels
+/// (the finger kept to one place of the screen while the camera moved). <see cref="Unit"/> is how long a
+/// world unit is in those points (1, or the pixels per unit where it was shown), so sizes made in world units
+/// (a circle's radius, how close two shows are) look the same on screen whatever the camera's zoom.
 /// </summary>
-public sealed record HintGesture(GestureKind Kind, Vector3[] Points, float Seconds, bool Clockwise = true)
+public sealed record HintGesture(GestureKind Kind, Vector2[] Points, float Seconds, bool OnScreen, float Unit, bool Clockwise = true)
 {
-    public Vector3 Start => Points[0];
+    // How far apart, in world units where shown, two shows of one gesture may start and end.
+    private const float Tolerance = 0.35f;
 
-    public Vector3 End => Points[^1];
+    public Vector2 Start => Points[0];
 
-    /// <summary>Two gestures are the same when they are of one kind and start and end close together.</summary>
-    public bool SameAs(HintGesture other, float tolerance = 0.35f) =>
-        Kind == other.Kind && Vector2.Distance(Flat(Start), Flat(other.Start)) <= tolerance
-                           && Vector2.Distance(Flat(End), Flat(other.End)) <= tolerance;
+    public Vector2 End => Points[^1];
 
-    public override string ToString()
+    /// <summary>Two gestures are the same when they are of one kind, in one frame, and start and end close together.</summary>
+    public bool SameAs(HintGesture other)
     {
-        var at = Point(Start);
+        float tolerance = Tolerance * MathF.Max(Unit, other.Unit);
+        return Kind == other.Kind && OnScreen == other.OnScreen
+                                  && Vector2.Distance(Start, other.Start) <= tolerance && Vector2.Distance(End, other.End) <= tolerance;
+    }
+
+    /// <summary>The gesture with its points: world ("tap (-2.00, 1.00)") or screen pixels ("tap screen (640, 360)").</summary>
+    public override string ToString() => OnScreen ? Describe(p => p, "screen ", 0) : Describe(p => p, string.Empty, 2);
+
+    /// <summary>The gesture with the world points it lands on now: a screen gesture's pixels as the camera now shows them.</summary>
+    public string InWorld(Func<Vector2, Vector2> toWorld) => OnScreen ? Describe(toWorld, string.Empty, 2) : ToString();
+
+    private string Describe(Func<Vector2, Vector2> map, string space, int digits)
+    {
+        var at = space + Point(map(Start), digits);
         return Kind switch
         {
-            GestureKind.Drag or GestureKind.Swipe => $"{Name} {at} -> {Point(End)}",
+            GestureKind.Drag or GestureKind.Swipe => $"{Name} {at} -> {Point(map(End), digits)}",
             GestureKind.Hold => string.Create(CultureInfo.InvariantCulture, $"hold {at} {Seconds:0.0} s"),
             _ => $"{Name} {at}",
         };
@@ -56,7 +71,9 @@ public sealed record HintGesture(GestureKind Kind, Vector3[] Points, float Secon
         _ => Kind.ToString().ToLowerInvariant(),
     };
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    // Rounding first and adding zero turns a -0.00 left by a round trip through the screen into 0.00.
+    private static string Point(Vector2 v, int digits) => $"({Number(v.X, digits)}, {Number(v.Y, digits)})";
 
-    private static string Point(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:0.00}, {v.Y:0.00})");
+    private static string Number(float value, int digits) =>
+        (MathF.Round(value, digits) + 0f).ToString("F" + digits, CultureInfo.InvariantCulture);
 }

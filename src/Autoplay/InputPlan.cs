@@ -6,6 +6,10 @@ namespace AnimalHospital.Autoplay;
 /// <summary>
 /// A gesture turned into frames of pointer events for the engine's input feed, as a finger would make them:
 /// down in one frame, moves in the following ones, up in a frame of its own. Frames are counted at 60 Hz.
+/// A hint's world points are put on the screen as the camera shows them when the gesture is made, so a thing
+/// that stayed in the world is touched where it is now; its screen points are used as they are, so a button
+/// that moves with the camera is touched where the finger showed it. Sizes in world units (a circle, a wipe,
+/// two fingers apart) are scaled by the gesture's unit.
 /// </summary>
 internal sealed class InputPlan
 {
@@ -15,11 +19,11 @@ internal sealed class InputPlan
 
     private const float FrameRate = 60f;
     private readonly List<List<PointerStep>> _frames = new();
-    private readonly Func<Vector3, Vector2> _toScreen;
+    private readonly Func<Vector2, Vector2> _toScreen;
     private int _next;
     private int _down;
 
-    private InputPlan(Func<Vector3, Vector2> toScreen) => _toScreen = toScreen;
+    private InputPlan(Func<Vector2, Vector2> toScreen) => _toScreen = toScreen;
 
     public bool Done => _next >= _frames.Count;
 
@@ -55,24 +59,26 @@ internal sealed class InputPlan
     /// <summary>A tap on a screen point (a UI button).</summary>
     public static InputPlan TapScreen(Vector2 screen)
     {
-        var plan = new InputPlan(_ => screen);
+        var plan = new InputPlan(p => p);
         plan.Tap(0, screen);
         return plan;
     }
 
-    public static InputPlan For(HintGesture g, Func<Vector3, Vector2> toScreen)
+    /// <param name="worldToScreen">Where a world point is on the screen now.</param>
+    public static InputPlan For(HintGesture g, Func<Vector2, Vector2> worldToScreen)
     {
-        var plan = new InputPlan(toScreen);
-        var at = toScreen(g.Start);
+        var plan = new InputPlan(g.OnScreen ? p => p : worldToScreen);
+        var at = g.Start;
+        float unit = g.Unit;
         switch (g.Kind)
         {
             case GestureKind.Tap:
-                plan.Tap(0, at);
+                plan.Tap(0, plan._toScreen(at));
                 break;
             case GestureKind.DoubleTap:
-                plan.Tap(0, at);
+                plan.Tap(0, plan._toScreen(at));
                 plan.Wait(6);
-                plan.Tap(0, at);
+                plan.Tap(0, plan._toScreen(at));
                 break;
             case GestureKind.Hold:
                 plan.Stroke(0, [g.Start], MathF.Max(g.Seconds, 0.5f), 0);
@@ -85,22 +91,22 @@ internal sealed class InputPlan
                 plan.Stroke(0, g.Points, 0.25f, 0);
                 break;
             case GestureKind.Circle:
-                plan.Stroke(0, Circle(g.Start, 1f, g.Clockwise), 1.2f, 0);
+                plan.Stroke(0, Circle(at, unit, g.Clockwise), 1.2f, 0);
                 break;
             case GestureKind.Wipe:
-                plan.Stroke(0, ZigZag(g.Start, 1f, 3), 1.2f, 0);
+                plan.Stroke(0, ZigZag(at, unit, 3), 1.2f, 0);
                 break;
             case GestureKind.Shake:
-                plan.Stroke(0, ZigZag(g.Start, 0.4f, 4), 0.6f, 0);
+                plan.Stroke(0, ZigZag(at, 0.4f * unit, 4), 0.6f, 0);
                 break;
             case GestureKind.ZoomIn:
             case GestureKind.ZoomOut:
                 bool apart = g.Kind == GestureKind.ZoomIn;
-                plan.TwoFingers(g.Start, t => new Vector3(0.3f + 1.2f * (apart ? t : 1f - t), 0f, 0f), 0.8f);
+                plan.TwoFingers(at, t => new Vector2(0.3f + 1.2f * (apart ? t : 1f - t), 0f) * unit, 0.8f);
                 break;
             default:
                 float turn = g.Kind == GestureKind.TwistClockwise ? -MathF.PI / 2f : MathF.PI / 2f;
-                plan.TwoFingers(g.Start, t => new Vector3(MathF.Cos(turn * t), MathF.Sin(turn * t), 0f), 0.8f);
+                plan.TwoFingers(at, t => new Vector2(MathF.Cos(turn * t), MathF.Sin(turn * t)) * unit, 0.8f);
                 break;
         }
         return plan;
@@ -118,9 +124,9 @@ internal sealed class InputPlan
     }
 
     /// <summary>Down at the first point, along the points in <paramref name="seconds"/>, still for <paramref name="rest"/> frames, up.</summary>
-    private void Stroke(int finger, IReadOnlyList<Vector3> points, float seconds, int rest)
+    private void Stroke(int finger, Vector2[] points, float seconds, int rest)
     {
-        var screen = points.Select(_toScreen).ToArray();
+        var screen = Array.ConvertAll(points, p => _toScreen(p));
         Frame().Add(new PointerStep(finger, Phase.Down, screen[0]));
         int frames = Math.Max(1, (int)MathF.Round(seconds * FrameRate));
         if (screen.Length == 1)
@@ -138,7 +144,7 @@ internal sealed class InputPlan
     }
 
     /// <summary>Two fingers placed symmetrically about a centre, their offset from it a function of progress 0..1.</summary>
-    private void TwoFingers(Vector3 centre, Func<float, Vector3> offset, float seconds)
+    private void TwoFingers(Vector2 centre, Func<float, Vector2> offset, float seconds)
     {
         int frames = Math.Max(1, (int)MathF.Round(seconds * FrameRate));
         for (int f = 0; f <= frames + 1; f++)
@@ -178,22 +184,22 @@ internal sealed class InputPlan
         return p[^1];
     }
 
-    private static Vector3[] Circle(Vector3 centre, float radius, bool clockwise)
+    private static Vector2[] Circle(Vector2 centre, float radius, bool clockwise)
     {
-        var points = new Vector3[17];
+        var points = new Vector2[17];
         for (int i = 0; i < points.Length; i++)
         {
             float a = (clockwise ? -1f : 1f) * i * MathF.Tau / (points.Length - 1);
-            points[i] = centre + new Vector3(MathF.Sin(a), MathF.Cos(a), 0f) * radius;
+            points[i] = centre + new Vector2(MathF.Sin(a), MathF.Cos(a)) * radius;
         }
         return points;
     }
 
-    private static Vector3[] ZigZag(Vector3 centre, float half, int passes)
+    private static Vector2[] ZigZag(Vector2 centre, float half, int passes)
     {
-        var points = new Vector3[passes * 2 + 1];
+        var points = new Vector2[passes * 2 + 1];
         points[0] = centre;
-        for (int i = 1; i < points.Length; i++) points[i] = centre + new Vector3(i % 2 == 1 ? half : -half, 0f, 0f);
+        for (int i = 1; i < points.Length; i++) points[i] = centre + new Vector2(i % 2 == 1 ? half : -half, 0f);
         return points;
     }
 }

@@ -68,6 +68,15 @@ internal static class ScreenView
     public static Vector2 ToScreen(Vector3 world) =>
         Camera.Main is { } camera ? Flat(camera.WorldToScreenPoint(world)) : Vector2.Zero;
 
+    public static Vector2 ToScreen(Vector2 world) => ToScreen(new Vector3(world, 0f));
+
+    /// <summary>The world point the camera now shows at a screen point (the screen point itself without a camera).</summary>
+    public static Vector2 ToWorld(Vector2 screen) =>
+        Camera.Main is { } camera ? Flat(camera.ScreenToWorldPoint(new Vector3(screen, 0f))) : screen;
+
+    /// <summary>How many pixels a world unit takes on screen at <paramref name="world"/>, as the camera now shows it.</summary>
+    public static float PixelsPerUnit(Vector3 world) => Vector2.Distance(ToScreen(world), ToScreen(world + Vector3.UnitX));
+
     /// <summary>The scene objects' camera is there to look through.</summary>
     public static bool HasCamera => Camera.Main is not null;
 

@@ -4,13 +4,12 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Story;
 using AnimalHospital.TestKit;
 using Tarko_Tutorials;
-using EngineGesture = AnimalHospital.Engine.Gesture;
 
 namespace AnimalHospital.Game.Tests.Autoplay;
 
 /// <summary>
 /// Each kind of hint finger, shown once, and what the driver's finger then does where the hint showed it:
-/// the touches the game receives are recorded as strokes (down, moves, up) in world space.
+/// the touches the game receives are recorded as strokes (down, moves, up), read in world space.
 /// </summary>
 public sealed class FollowHintTests : IDisposable
 {
@@ -18,35 +17,11 @@ public sealed class FollowHintTests : IDisposable
     private static readonly Vector3 There = new(3f, -1f, 0f);
 
     private readonly TestWorld _w = StoryWorld.Create(tapMode: false);
-    private readonly Dictionary<int, List<Vector2>> _open = new();
-    private readonly List<(int Finger, List<Vector2> Points, int Frames)> _strokes = new();
-    private readonly Action<EngineGesture> _down, _held, _up;
-    private readonly Dictionary<int, int> _startFrame = new();
-
-    public FollowHintTests()
-    {
-        _down = g =>
-        {
-            _open[g.FingerId] = [World(g)];
-            _startFrame[g.FingerId] = Time.FrameCount;
-        };
-        _held = g => _open.GetValueOrDefault(g.FingerId)?.Add(World(g));
-        _up = g =>
-        {
-            if (!_open.Remove(g.FingerId, out var points)) return;
-            points.Add(World(g));
-            _strokes.Add((g.FingerId, points, Time.FrameCount - _startFrame[g.FingerId]));
-        };
-        Gestures.TouchStarted += _down;
-        Gestures.TouchHeld += _held;
-        Gestures.TouchEnded += _up;
-    }
+    private readonly TouchRecorder _touches = new();
 
     public void Dispose()
     {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchHeld -= _held;
-        Gestures.TouchEnded -= _up;
+        _touches.Dispose();
         _w.Dispose();
     }
 
@@ -82,7 +57,7 @@ public sealed class FollowHintTests : IDisposable
         Assert.StartsWith(action, done.Action, StringComparison.Ordinal);
         Assert.False(trace.Stuck);
         Assert.Empty(trace.Errors);
-        Assert.NotEmpty(_strokes);
+        Assert.NotEmpty(Strokes);
         Check(hint);
     }
 
@@ -101,25 +76,25 @@ public sealed class FollowHintTests : IDisposable
 
     private void Check(string hint)
     {
-        var first = _strokes[0];
+        var first = Strokes[0];
         switch (hint)
         {
             case "tap" or "endless tap" or "point":
-                Assert.Single(_strokes);
+                Assert.Single(Strokes);
                 Near(Here, first.Points[0]);
                 Near(Here, first.Points[^1]);
                 break;
             case "double tap":
-                Assert.Equal(2, _strokes.Count);
-                Assert.All(_strokes, s => Near(Here, s.Points[^1]));
+                Assert.Equal(2, Strokes.Count);
+                Assert.All(Strokes, s => Near(Here, s.Points[^1]));
                 break;
             case "hold":
-                Assert.Single(_strokes);
+                Assert.Single(Strokes);
                 Assert.All(first.Points, p => Near(Here, p));
                 Assert.True(first.Frames >= 30, $"held {first.Frames} frames");
                 break;
             case "drag and drop" or "drag" or "swipe between points":
-                Assert.Single(_strokes);
+                Assert.Single(Strokes);
                 Near(Here, first.Points[0]);
                 Near(There, first.Points[^1]);
                 break;
@@ -128,14 +103,14 @@ public sealed class FollowHintTests : IDisposable
                 Near(Here + 2f * Vector3.UnitY, first.Points[^1]);
                 break;
             case "circle" or "wipe" or "shake":
-                Assert.Single(_strokes);
+                Assert.Single(Strokes);
                 Assert.True(first.Points.Count > 10);
                 Assert.All(first.Points, p => Assert.InRange(Distance(p, Here), 0f, 1.05f));
                 break;
             default:
                 // Two fingers at once, on either side of the hint's place.
-                Assert.Equal([0, 1], _strokes.Select(s => s.Finger).Order());
-                Near(Here, (_strokes[0].Points[0] + _strokes[1].Points[0]) / 2f);
+                Assert.Equal([0, 1], Strokes.Select(s => s.Finger).Order());
+                Near(Here, (Strokes[0].Points[0] + Strokes[1].Points[0]) / 2f);
                 break;
         }
     }
@@ -158,9 +133,13 @@ public sealed class FollowHintTests : IDisposable
         _ => new Twist(Here, RotationType.ClockWise),
     };
 
-    private static Vector2 World(EngineGesture g)
+    // The camera stands still in these tests, so the touches' world points are the ones seen when they were made.
+    private List<(int Finger, List<Vector2> Points, int Frames)> Strokes =>
+        _touches.Strokes.Select(s => (s.Finger, s.Points.Select(World).ToList(), s.Frames)).ToList();
+
+    private static Vector2 World(Vector2 screen)
     {
-        var p = g.GetWorldPosition(10f);
+        var p = Camera.Main!.ScreenToWorldPoint(new Vector3(screen, 10f));
         return new Vector2(p.X, p.Y);
     }
 
