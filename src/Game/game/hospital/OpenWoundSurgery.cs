@@ -53,13 +53,14 @@ public abstract class OpenWoundSurgery<TStages> : SurgeryStory<TStages> where TS
     /// <summary>
     /// The closing from stage <paramref name="first"/>: the wound closes and the retractors go back, then spray,
     /// stitches and plaster; the plaster's stage leads to <paramref name="end"/>, which ends the operation.
-    /// A controller may add its own work to the first stage and to the plaster's.
+    /// A controller may add its own work to the first stage, the second, the spray's and the plaster's.
     /// </summary>
-    protected SurgeryRow[] ClosingRows(int first, int end, Action? alsoAtFirst = null, Action? alsoAtPlaster = null) =>
+    protected SurgeryRow[] ClosingRows(int first, int end, Action? alsoAtFirst = null, Action? alsoAtPlaster = null,
+        Action? alsoAtSecond = null, Action? alsoAtSpray = null) =>
     [
         new(first, first + 1, "bm_sg-152", SurgeryTray.None, SurgeryThen.Auto, Objects: alsoAtFirst),
-        new(first + 1, first + 2, null, SurgeryTray.SwapBlocks, SurgeryThen.Wait, Objects: CloseWound),
-        new(first + 2, first + 3, "bm_sg-111", SurgeryTray.SwapBlocks, SurgeryThen.Wait, Objects: () => Switch(blot, true, nameof(blot))),
+        new(first + 1, first + 2, null, SurgeryTray.SwapBlocks, SurgeryThen.Wait, Objects: alsoAtSecond + CloseWound),
+        new(first + 2, first + 3, "bm_sg-111", SurgeryTray.SwapBlocks, SurgeryThen.Wait, Objects: alsoAtSpray + (() => Switch(blot, true, nameof(blot)))),
         new(first + 3, first + 4, "bm_sg-115", SurgeryTray.ActiveItems, SurgeryThen.Wait),
         new(first + 4, end, "bm_sg-118", SurgeryTray.SwapBlocks, SurgeryThen.Wait, Objects: alsoAtPlaster, AfterLine: ShowRamka),
         new(end, end, null, SurgeryTray.None, SurgeryThen.End),

@@ -23,6 +23,8 @@ public class ScriptOrgan : Behaviour
     public SceneObject[] porizList = [];
     /// <summary>The tray item of the organ's body.</summary>
     public ScriptSettingsItem? settingsBodyOrgan;
+    /// <summary>The splinters (or the growth's pieces) on the organ, taken out with the tweezers.</summary>
+    public ScriptsFragments? Fragments;
     /// <summary>Where a new organ is set in.</summary>
     public Transform? positionToBack;
 

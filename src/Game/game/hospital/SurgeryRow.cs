@@ -26,7 +26,8 @@ public enum SurgeryThen
 
 /// <summary>
 /// One row of a surgery stage table: the stage it runs at, the stage it leads to, its voice line, its tray
-/// work, the scene objects it switches, and how it goes on.
+/// work, the scene objects it switches, and how it goes on. A row with a drag-mode line says <c>Line</c> in tap
+/// mode and <c>DragLine</c> in drag mode, read at the step; a help row plays it as the current help line.
 /// </summary>
 public readonly record struct SurgeryRow(
     int Stage,
@@ -36,4 +37,6 @@ public readonly record struct SurgeryRow(
     SurgeryThen Then,
     float Delay = 0f,
     Action? Objects = null,
-    Action? AfterLine = null);
+    Action? AfterLine = null,
+    string? DragLine = null,
+    bool AsHelp = false);

@@ -65,8 +65,7 @@ public abstract class SurgeryStory<TStages> : BasePlayAnimation where TStages : 
             int next = row.Next;
             stageGame = Unsafe.As<int, TStages>(ref next);
         }
-        string? line = LineOf(row);
-        float length = string.IsNullOrEmpty(line) ? 0f : SpeakingController.Say(line, 0f);
+        float length = Speak(row);
         DoTray(row.Tray);
         row.Objects?.Invoke();
         switch (row.Then)
@@ -81,10 +80,19 @@ public abstract class SurgeryStory<TStages> : BasePlayAnimation where TStages : 
             case SurgeryThen.Wait:
                 Schedule(length, row.AfterLine ?? _nothing);
                 break;
+            case SurgeryThen.Hold:
+                break;
             case SurgeryThen.End:
                 TheEnd();
                 break;
         }
+    }
+
+    private float Speak(in SurgeryRow row)
+    {
+        if (row.AsHelp) return SpeakingController.Help(row.Line ?? string.Empty, row.DragLine ?? string.Empty, 0f);
+        string? line = row.DragLine is not null && !DataManager.difficulty ? row.DragLine : LineOf(row);
+        return string.IsNullOrEmpty(line) ? 0f : SpeakingController.Say(line, 0f);
     }
 
     private void Schedule(float seconds, Action call) =>
