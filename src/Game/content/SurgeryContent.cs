@@ -21,6 +21,7 @@ public static class SurgeryContent
         "spray" => "bm_sg-111",
         "coil" or "stitch" => "bm_sg-115",
         "plaster" => "bm_sg-118",
+        "tweezers" => "bm_sg-119",
         _ => throw new ArgumentException("No help line for the tool '" + tool + "'.", nameof(tool)),
     };
 
@@ -28,6 +29,7 @@ public static class SurgeryContent
     {
         world.Content.Add(WoundSkeletonPath, BuildWound());
         world.Catalogue.Add(nameof(Scenes.DeepDissection), SceneData.DeepDissectionScene.Build);
+        world.Catalogue.Add(nameof(Scenes.DeepDissectionWithFragment), SceneData.DeepDissectionWithFragmentScene.Build);
         world.Catalogue.Add(nameof(Scenes.RuptureOfOrganTissues), SceneData.RuptureOfOrganTissuesScene.Build);
     }
 

@@ -28,6 +28,7 @@ public sealed class SurgeryAutoplayTests : IDisposable
         foreach (var mode in new[] { Mode.Tap, Mode.Drag })
         {
             runs.Add(mode, nameof(global::Scenes.DeepDissection), 0);
+            runs.Add(mode, nameof(global::Scenes.DeepDissectionWithFragment), 0);
             for (int organ = 0; organ < 5; organ++) runs.Add(mode, nameof(global::Scenes.RuptureOfOrganTissues), organ);
         }
         return runs;

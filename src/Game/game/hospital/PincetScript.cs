@@ -69,7 +69,7 @@ public class PincetScript : BaseTouchScript
         }
         SwimBackOnTable(SwimBackTime);
         focus = false;
-        if (NextFragment() is { } next) Tween.DelayedCall(SwimBackTime, () => Hint(next.Position)).SetTarget(this);
+        if (NextFragment() is { } next) Tween.DelayedCall(SwimBackTime, () => Hint(next.Position + coretion)).SetTarget(this);
     }
 
     public override void OnTouchMove(Gesture gesture)
