@@ -28,9 +28,11 @@ public static class SurgeryContent
     public static void Install(World world)
     {
         world.Content.Add(WoundSkeletonPath, BuildWound());
+        world.Content.Add(SceneData.HeartParts.SkeletonPath, SceneData.HeartParts.BuildSkeleton());
         world.Catalogue.Add(nameof(Scenes.DeepDissection), SceneData.DeepDissectionScene.Build);
         world.Catalogue.Add(nameof(Scenes.DeepDissectionWithFragment), SceneData.DeepDissectionWithFragmentScene.Build);
         world.Catalogue.Add(nameof(Scenes.RuptureOfOrganTissues), SceneData.RuptureOfOrganTissuesScene.Build);
+        world.Catalogue.Add(nameof(Scenes.DirectHeartMassage), SceneData.DirectHeartMassageScene.Build);
     }
 
     /// <summary>

@@ -26,6 +26,14 @@ public static partial class SpeakingController
         return string.IsNullOrEmpty(phrase2) && string.IsNullOrEmpty(phrase5) ? 0f : Length(ModePhrase(phrase2, phrase5)) + time;
     }
 
+    /// <summary>A hint finger tapping twice at <paramref name="at"/> after <paramref name="time"/> real seconds, in either mode, with no line.</summary>
+    public static void TapHint(Vector3 at, float time)
+    {
+        var finger = new FingerTutorial(new Tap(at, false).SetLoops(2, LoopType.Restart).OnComplete(DoNothing));
+        fingerHelp = finger;
+        tweenHelp = Tween.DelayedCall(time, finger.Play, unscaled: true);
+    }
+
     /// <summary>As the form without a talker, except that the line is always said and the answer is always its length + the delay.</summary>
     public static float Help(BaseBrumoScript brumo_, string phrase2, string phrase5, float time, bool fingerShow, Vector3 start, Vector3 end)
     {

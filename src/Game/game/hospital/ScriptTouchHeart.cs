@@ -126,11 +126,11 @@ public class ScriptTouchHeart : BaseTouchScript
         heart.AnimationState.End -= _ended;
     }
 
-    /// <summary>A finger on the heart shows the child where to tap next.</summary>
+    /// <summary>A finger tapping the heart shows the child what to do next; the heart is tapped in both modes.</summary>
     public void ShowHint()
     {
         if (_finished || touchCollider is null || !touchCollider.Enabled) return;
-        SpeakingController.Help(string.Empty, string.Empty, HintDelay, true, Transform.Position, Transform.Position);
+        SpeakingController.TapHint(Transform.Position, HintDelay);
     }
 
     protected override void OnDestroy()

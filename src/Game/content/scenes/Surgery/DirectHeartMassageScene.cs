@@ -1,0 +1,18 @@
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>The direct heart massage (scene 28): the stopped heart in the open chest, tapped back to life; no tray.</summary>
+public static class DirectHeartMassageScene
+{
+    public static void Build()
+    {
+        var stage = new SurgeryStage();
+        var w = SurgeryStage.Wound;
+        var story = new SceneObject(nameof(Scenes.DirectHeartMassage)).AddComponent<DirectHeartMassage>();
+        var heart = HeartParts.Build(w with { Z = -0.2f }, story, 8);
+        story.collHeart = heart.touchCollider;
+        PanelUniversal? noTray = null;
+        stage.Wire(story, ref noTray);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.SurgeryArt;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// The heart that is massaged back to life: its animation ("Stop", a still heart; "Beat", one squeeze), its
+/// collider (off until the story lets the massage begin) and the progress bar above it.
+/// </summary>
+internal static class HeartParts
+{
+    public const string SkeletonPath = "Surgery/Heart";
+    public const float BeatSeconds = 0.45f;
+
+    public static SkeletonData BuildSkeleton()
+    {
+        var size = new Vector2(1.9f, 1.9f);
+        var data = new SkeletonData("Heart").AddBone("heart").AddSlot("Heart", "Heart", "heart");
+        data.AddAttachment("Heart", new Attachment("Heart", Pictures.Sprite("tool/heart", size)) { Size = size });
+        var stop = new Animation(nameof(ScriptTouchHeart.NamesAnimations.Stop), 1f).Scale("heart", (0f, 1f, 1f), (1f, 1f, 1f));
+        var beat = new Animation(nameof(ScriptTouchHeart.NamesAnimations.Beat), BeatSeconds)
+            .Scale("heart", (0f, 1f, 1f), (BeatSeconds * 0.4f, 0.82f, 0.86f), (BeatSeconds, 1f, 1f));
+        return data.AddAnimation(stop).AddAnimation(beat);
+    }
+
+    /// <summary>The heart at <paramref name="at"/>, with its bar; the story steps on when the heart beats by itself.</summary>
+    public static ScriptTouchHeart Build(Vector3 at, BasePlayAnimation story, int order)
+    {
+        var heartObject = new SceneObject("Heart");
+        heartObject.Transform.Position = at;
+        var skeleton = heartObject.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(SkeletonPath);
+            s.SortingOrder = order;
+        });
+        var collider = heartObject.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.7f, 1.7f));
+        collider.Enabled = false;
+        var holder = new SceneObject("PovzunokHolder");
+        holder.Transform.Position = at + new Vector3(0f, 1.5f, -0.3f);
+        var bar = Put("Povzunok", "surgery/bar", holder.Transform, new Vector2(2.2f, 0.35f), Vector3.Zero, order + 10);
+        var fill = Put("PovzunokFill", "surgery/bar-fill", bar.Transform, new Vector2(2.1f, 0.25f), Vector3.Zero, order + 11);
+        var progress = bar.AddComponent<ProgressBar>(b => (b.fill, b.background, b.length) = (fill.Transform, bar.GetComponent<SpriteRenderer>(), 2.1f));
+        progress.FillAmount = 0f;
+        return heartObject.AddComponent<ScriptTouchHeart>(h =>
+        {
+            h.playAnimation = story;
+            h.touchCollider = collider;
+            h.heart = skeleton;
+            h.povzunok = progress;
+        });
+    }
+}
