@@ -22,6 +22,7 @@ public static class SurgeryContent
         "coil" or "stitch" => "bm_sg-115",
         "plaster" => "bm_sg-118",
         "tweezers" => "bm_sg-119",
+        "growth-scalpel" => "bm_sg-157",
         _ => throw new ArgumentException("No help line for the tool '" + tool + "'.", nameof(tool)),
     };
 
@@ -32,6 +33,8 @@ public static class SurgeryContent
         world.Catalogue.Add(nameof(Scenes.DeepDissection), SceneData.DeepDissectionScene.Build);
         world.Catalogue.Add(nameof(Scenes.DeepDissectionWithFragment), SceneData.DeepDissectionWithFragmentScene.Build);
         world.Catalogue.Add(nameof(Scenes.RuptureOfOrganTissues), SceneData.RuptureOfOrganTissuesScene.Build);
+        world.Catalogue.Add(nameof(Scenes.BrokenRibs), SceneData.BrokenRibsScene.Build);
+        world.Catalogue.Add(nameof(Scenes.UncriticalDamage), SceneData.UncriticalDamageScene.Build);
         world.Catalogue.Add(nameof(Scenes.DirectHeartMassage), SceneData.DirectHeartMassageScene.Build);
     }
 

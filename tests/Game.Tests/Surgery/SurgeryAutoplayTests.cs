@@ -30,7 +30,13 @@ public sealed class SurgeryAutoplayTests : IDisposable
             runs.Add(mode, nameof(global::Scenes.DeepDissection), 0);
             runs.Add(mode, nameof(global::Scenes.DeepDissectionWithFragment), 0);
             runs.Add(mode, nameof(global::Scenes.DirectHeartMassage), 0);
-            for (int organ = 0; organ < 5; organ++) runs.Add(mode, nameof(global::Scenes.RuptureOfOrganTissues), organ);
+            for (int organ = 0; organ < 5; organ++)
+            {
+                runs.Add(mode, nameof(global::Scenes.RuptureOfOrganTissues), organ);
+                runs.Add(mode, nameof(global::Scenes.BrokenRibs), organ);
+            }
+            // Every organ with every kind of growth: the organ is the count round five, the growth the fives round three.
+            for (int cured = 0; cured < 15; cured++) runs.Add(mode, nameof(global::Scenes.UncriticalDamage), cured);
         }
         return runs;
     }

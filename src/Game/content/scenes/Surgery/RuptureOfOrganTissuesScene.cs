@@ -1,6 +1,4 @@
-using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -13,226 +11,19 @@ namespace AnimalHospital.Game.SceneData;
 /// </summary>
 public static class RuptureOfOrganTissuesScene
 {
-    /// <summary>Where the incision line starts; it ends where the mask completes the cut.</summary>
-    public const float LineStart = 0f;
-
-    /// <summary>The organs in the order of <see cref="RuptureOfOrganTissues.Organs"/>.</summary>
-    private static readonly (string Name, string Picture, Vector2 Size)[] OrganLooks =
-    [
-        ("Liver", "surgery/organ-liver", new Vector2(2.8f, 1.4f)),
-        ("Kidney", "surgery/organ-kidney", new Vector2(1.6f, 1.6f)),
-        ("Bowels", "surgery/organ-bowels", new Vector2(2.8f, 1.4f)),
-        ("Stomach", "surgery/organ-stomach", new Vector2(2.8f, 1.4f)),
-        ("Heart", "surgery/organ-heart", new Vector2(1.6f, 1.6f)),
-    ];
-
     /// <summary>The organ of this run: the saved count of cured patients, round the five organs.</summary>
-    public static RuptureOfOrganTissues.Organs OrganOfRun() =>
-        (RuptureOfOrganTissues.Organs)(((DataManager.countPacientIsGood % 5) + 5) % 5);
+    public static RuptureOfOrganTissues.Organs OrganOfRun() => (RuptureOfOrganTissues.Organs)OpenWound.OrganOfRun();
 
     public static void Build()
     {
-        var stage = new SurgeryStage();
-        var w = SurgeryStage.Wound;
-        var mask = Mask(w);
-        var tears = new SpriteRenderer[OrganLooks.Length];
-        var organs = Organs(w, mask.Transform, tears);
-
-        var bruise = Put("Bruise", "surgery/bruise", null, new Vector2(4f, 1.7f), w with { Z = 0.3f }, 4);
-        var poriz = Put("Poriz", "surgery/incision-line", null, new Vector2(ScriptMaskaLength, 0.08f), new Vector3(LineStart + ScriptMaskaLength / 2f, w.Y, 0.2f), 5);
-        poriz.SetActive(false);
-        var cut = Put("PorizCut", "surgery/cut", null, new Vector2(ScriptMaskaLength, 0.14f), poriz.Transform.Position, 5);
-        cut.SetActive(false);
-        var wound = new SceneObject("OpenWound");
-        wound.Transform.Position = w with { Z = 0.1f };
-        var skeleton = wound.AddComponent<SkeletonAnimation>(s =>
-        {
-            s.SkeletonData = Resources.Load<SkeletonData>(SurgeryContent.WoundSkeletonPath);
-            s.SortingOrder = 6;
-            s.Enabled = false;
-        });
-        var skinCut = Put("SkinCut", "surgery/cut", null, new Vector2(3.2f, 0.3f), w with { Z = 0.05f }, 7);
-        skinCut.SetActive(false);
-        var blot = SurgeryStage.Stain("Blot", null, w with { Z = 0f }, new Vector2(3.6f, 1.1f), 8);
-        blot.SetActive(false);
-        var (points, places) = RetractorPoints(w);
-        var back = new SceneObject("VulkasBackToTray");
-        back.SetActive(false);
-
-        var story = new SceneObject(nameof(Scenes.RuptureOfOrganTissues)).AddComponent<RuptureOfOrganTissues>(c =>
+        var wound = new OpenWound();
+        var story = wound.Story<RuptureOfOrganTissues, RuptureOfOrganTissues.StagesGame>(nameof(Scenes.RuptureOfOrganTissues), c =>
         {
             c.organ = OrganOfRun();
-            c.organsList = organs;
-            c.poriz = poriz;
-            c.porizSkeleton = skeleton;
-            c.PointsForVulkas = points;
-            c.VulkasBackToTray = back;
-            c.bruise = bruise;
-            c.blot = blot;
+            c.organsList = wound.Organs;
         });
-        mask.GetComponent<ScriptMaska>()!.playAnimation = story;
-        mask.GetComponent<ScriptMaska>()!.porizSkeleton = cut;
-        mask.GetComponent<ScriptMaska>()!.poriz = poriz;
-        // The skin wound shows once the skin is closed again, for the stitches and the plaster.
-        back.AddComponent<ShowOnEnable>(s => s.target = skinCut);
-
-        var scalpel = new ScriptMiniBlock();
-        var retractors = new ScriptMiniBlock();
-        var organSpray = new ScriptMiniBlock();
-        var organSuture = new ScriptMiniBlock();
-        var retractorsBack = new ScriptMiniBlock();
-        var skinSpray = new ScriptMiniBlock();
-        var skinSuture = new ScriptMiniBlock();
-        var plaster = new ScriptMiniBlock();
-        var page1 = stage.Page("Page1", scalpel, retractors);
-        var page2 = stage.Page("Page2", organSpray, organSuture);
-        var page3 = stage.Page("Page3", retractorsBack);
-        var page4 = stage.Page("Page4", skinSpray, skinSuture);
-        var page5 = stage.Page("Page5", plaster);
-
-        Scalpel(page1, scalpel, story, mask, poriz);
-        Retractors(page1, retractors, story, places);
-        var organ = story.organScript;
-        var organBlot = organ?.Blot ?? blot.Transform;
-        SurgeryStage.Spray(page2, organSpray, story, -4.5f, null, organBlot);
-        var tear = tears[(int)story.organ];
-        SurgeryStage.Suture(page2, organSuture, story, -1.5f, "Organ", w, 0.3f, tear,
-            [Picture("surgery/cut", new Vector2(1.2f, 0.2f)), Picture("surgery/cut", new Vector2(0.3f, 0.08f))],
-            // The organ's stitches lie under the skin once the wound closes over them.
-            threadOrder: 3);
-        RetractorsBack(page3, retractorsBack, story, back, places);
-        SurgeryStage.Spray(page4, skinSpray, story, -4.5f, blot.Transform, blot.Transform);
-        SurgeryStage.Suture(page4, skinSuture, story, -1.5f, "Skin", w, 0.4f, skinCut.GetComponent<SpriteRenderer>()!,
-            [Picture("surgery/cut", new Vector2(2f, 0.2f)), Picture("surgery/cut", new Vector2(0.6f, 0.1f))]);
-        SurgeryStage.Plaster(page5, plaster, story, -3f, w with { Z = -0.2f });
-        stage.Wire(story, ref story.panel);
-    }
-
-    private const float ScriptMaskaLength = 3.5f;
-
-    /// <summary>The skin's incision mask: a tall trigger at the start of the line, so a scalpel coming up from the tray meets it.</summary>
-    private static SceneObject Mask(Vector3 w)
-    {
-        var mask = new SceneObject("Maska");
-        mask.Transform.Position = new Vector3(LineStart, w.Y, 0f);
-        mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(0.5f, 3.2f), new Vector2(0f, -1f), true));
-        mask.AddComponent<ScriptMaska>(m => m.longRozriz = LineStart + ScriptMaskaLength);
-        return mask;
-    }
-
-    private static SceneObject[] Organs(Vector3 w, Transform mask, SpriteRenderer[] tears)
-    {
-        var organs = new SceneObject[OrganLooks.Length];
-        for (int i = 0; i < organs.Length; i++)
-        {
-            var organ = Put(OrganLooks[i].Name, OrganLooks[i].Picture, null, OrganLooks[i].Size, w with { Z = 0.5f }, 2);
-            var tear = Put(OrganLooks[i].Name + "Tear", "surgery/cut", organ.Transform, new Vector2(1.6f, 0.25f), new Vector3(0f, 0f, -0.05f), 3);
-            tears[i] = tear.GetComponent<SpriteRenderer>()!;
-            var stain = SurgeryStage.Stain(OrganLooks[i].Name + "Blot", organ.Transform, new Vector3(0f, 0f, -0.1f), new Vector2(2.4f, 0.9f), 3);
-            organ.AddComponent<ScriptOrgan>(o => (o.Mask, o.Blot) = (mask, stain.Transform));
-            organ.SetActive(false);
-            organs[i] = organ;
-        }
-        return organs;
-    }
-
-    /// <summary>The two retractor points, each under a place turned the way the retractor lies on it (top +90, bottom -90).</summary>
-    private static (SceneObject Points, Transform[] Places) RetractorPoints(Vector3 w)
-    {
-        var points = new SceneObject("PointsForVulkas");
-        points.Transform.Position = w;
-        var spots = new[] { new Vector3(w.X - 0.65f, w.Y + 0.75f, -0.2f), new Vector3(w.X + 0.65f, w.Y - 0.75f, -0.2f) };
-        var places = new Transform[spots.Length];
-        for (int i = 0; i < spots.Length; i++)
-        {
-            var place = new SceneObject("VulkaPlace" + i, points.Transform);
-            place.Transform.Position = spots[i];
-            place.Transform.EulerAngles = new Vector3(0f, 0f, spots[i].Y > 0f ? 90f : -90f);
-            var point = Put("VulkaPoint" + i, "surgery/retractor-point", place.Transform, new Vector2(0.5f, 0.5f), Vector3.Zero, 9);
-            point.Tag = SurgeryStage.RetractorPointTag;
-            point.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.5f, 0.5f), true));
-            places[i] = point.Transform;
-        }
-        points.SetActive(false);
-        return (points, places);
-    }
-
-    private static void Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask, SceneObject poriz)
-    {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "LaserSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -4.8f, ScriptLaserSkalpel.RestAngle);
-        tool.Tag = SurgeryStage.ScalpelTag;
-        var hintEnd = new SceneObject("ScalpelHintEnd");
-        hintEnd.Transform.Position = new Vector3(LineStart + ScriptMaskaLength + 1.5f, mask.Transform.Position.Y + 0.3f, 0f);
-        var item = SurgeryStage.Item(tool, group, "scalpel", hintEnd.Transform);
-        mask.GetComponent<ScriptMaska>()!.scalpel = tool;
-        tool.AddComponent<ScriptLaserSkalpel>(s =>
-        {
-            s.playAnimation = story;
-            s.touchCollider = box;
-            s.collisionCollider = contact;
-            s.shadow = shadow;
-            s.settings = item;
-            s.poriz = poriz;
-            s.coretion = new Vector3(-0.9f, 0f, 0f);
-        });
-    }
-
-    private static void Retractors(Transform page, ScriptMiniBlock group, BasePlayAnimation story, Transform[] points)
-    {
-        var set = page.SceneObject.AddComponent<ScriptPointsForVulkas>();
-        var list = new ScriptVulka[points.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Vulka" + i, "tool/retractor", new Vector2(1.6f, 1.6f), -3.2f + 1.2f * i, ScriptVulka.RestAngle);
-            tool.Transform.LocalScale = new Vector3(ScriptVulka.TrayScale, ScriptVulka.TrayScale, 1f);
-            var item = SurgeryStage.Item(tool, group, "retractor", points[i], praise: i == 0);
-            var point = points[i];
-            list[i] = tool.AddComponent<ScriptVulka>(v =>
-            {
-                v.playAnimation = story;
-                v.touchCollider = box;
-                v.collisionCollider = contact;
-                v.shadow = shadow;
-                v.settings = item;
-                v.scriptPointsForVulkas = set;
-                v.sprite = tool.GetComponent<SpriteRenderer>();
-                v.positionEnd = point;
-                v.confessionTag = SurgeryStage.RetractorPointTag;
-            });
-        }
-        set.items = list;
-    }
-
-    private static void RetractorsBack(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject back, Transform[] places)
-    {
-        var trayObject = Put("VulkaTray", "tool/kidney-dish", page, new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21);
-        trayObject.Tag = SurgeryStage.RetractorTrayTag;
-        trayObject.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.5f), true));
-        var tray = trayObject.AddComponent<ScriptTray>();
-        for (int i = 0; i < places.Length; i++)
-        {
-            var slot = new SceneObject("VulkaSlot" + i, trayObject.Transform);
-            slot.Transform.LocalPosition = new Vector3(-0.5f + i, 0f, -0.1f);
-            tray.list.Add(new ScriptTray.pointList { point = slot.Transform });
-        }
-        for (int i = 0; i < places.Length; i++)
-        {
-            var tool = Put("VulkaBack" + i, "tool/retractor", back.Transform, new Vector2(1.6f, 1.6f), Vector3.Zero, 24);
-            tool.Transform.Position = places[i].Position;
-            tool.Transform.EulerAngles = places[i].EulerAngles;
-            tool.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-            var box = tool.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.2f, 1.2f));
-            var item = SurgeryStage.Item(tool, group, "retractor-back", trayObject.Transform);
-            tool.AddComponent<ScriptVulkaBack>(v =>
-            {
-                v.playAnimation = story;
-                v.touchCollider = v.collisionCollider = box;
-                v.settings = item;
-                v.positionEnd = trayObject.Transform;
-                v.confessionTag = SurgeryStage.RetractorTrayTag;
-                v.myParent = trayObject.Transform;
-            });
-        }
-        tray.Validate(places.Length);
+        wound.Opening(story);
+        wound.OrganCare(story, (int)story.organ);
+        wound.Closing(story);
     }
 }

@@ -1,0 +1,272 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.SurgeryArt;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// What the operations that open the skin share: the closed skin with its bruise and incision line, the
+/// five organs under it (only the controller's choice comes on), the opened wound's animation, the
+/// retractor points, and the tray pages of the opening (scalpel | retractors), the organ's care (spray |
+/// stitches) and the closing (the retractor tray; skin spray | skin stitches; plaster).
+/// </summary>
+internal sealed class OpenWound
+{
+    /// <summary>Where the incision line starts; it ends where the mask completes the cut.</summary>
+    public const float LineStart = 0f;
+
+    /// <summary>The organs in the order of the controllers' five-member organ lists.</summary>
+    private static readonly (string Name, string Picture, Vector2 Size)[] OrganLooks =
+    [
+        ("Liver", "surgery/organ-liver", new Vector2(2.8f, 1.4f)),
+        ("Kidney", "surgery/organ-kidney", new Vector2(1.6f, 1.6f)),
+        ("Bowels", "surgery/organ-bowels", new Vector2(2.8f, 1.4f)),
+        ("Stomach", "surgery/organ-stomach", new Vector2(2.8f, 1.4f)),
+        ("Heart", "surgery/organ-heart", new Vector2(1.6f, 1.6f)),
+    ];
+
+    private readonly SurgeryStage _stage;
+    private readonly SceneObject _mask;
+    private readonly SpriteRenderer[] _tears = new SpriteRenderer[OrganLooks.Length];
+    private readonly SceneObject _poriz;
+    private readonly SceneObject _cut;
+    private readonly SceneObject _skinCut;
+    private readonly SceneObject _bruise;
+    private readonly SceneObject _blot;
+    private readonly SkeletonAnimation _skeleton;
+    private readonly SceneObject _points;
+    private readonly Transform[] _places;
+    private readonly SceneObject _back;
+
+    public OpenWound()
+    {
+        _stage = new SurgeryStage();
+        var w = SurgeryStage.Wound;
+        _mask = Mask(w);
+        Organs = BuildOrgans(w, _mask.Transform, _tears);
+        _bruise = Put("Bruise", "surgery/bruise", null, new Vector2(4f, 1.7f), w with { Z = 0.3f }, 4);
+        _poriz = Put("Poriz", "surgery/incision-line", null, new Vector2(ScriptMaskaLength, 0.08f), new Vector3(LineStart + ScriptMaskaLength / 2f, w.Y, 0.2f), 5);
+        _poriz.SetActive(false);
+        _cut = Put("PorizCut", "surgery/cut", null, new Vector2(ScriptMaskaLength, 0.14f), _poriz.Transform.Position, 5);
+        _cut.SetActive(false);
+        var wound = new SceneObject("OpenWound");
+        wound.Transform.Position = w with { Z = 0.1f };
+        _skeleton = wound.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(SurgeryContent.WoundSkeletonPath);
+            s.SortingOrder = 6;
+            s.Enabled = false;
+        });
+        _skinCut = Put("SkinCut", "surgery/cut", null, new Vector2(3.2f, 0.3f), w with { Z = 0.05f }, 7);
+        _skinCut.SetActive(false);
+        _blot = SurgeryStage.Stain("Blot", null, w with { Z = 0f }, new Vector2(3.6f, 1.1f), 8);
+        _blot.SetActive(false);
+        (_points, _places) = RetractorPoints(w);
+        _back = new SceneObject("VulkasBackToTray");
+        _back.SetActive(false);
+        // The skin wound shows once the skin is closed again, for the stitches and the plaster.
+        _back.AddComponent<ShowOnEnable>(s => s.target = _skinCut);
+    }
+
+    /// <summary>The organ of this run, 0 to 4: the saved count of cured patients, round the five organs.</summary>
+    public static int OrganOfRun() => ((DataManager.countPacientIsGood % 5) + 5) % 5;
+
+    /// <summary>The five organs, each off until its controller chooses it.</summary>
+    public SceneObject[] Organs { get; }
+
+    public SurgeryStage Stage => _stage;
+
+    /// <summary>The organ's tear, where its stitches go.</summary>
+    public SpriteRenderer Tear(int organ) => _tears[organ];
+
+    /// <summary>The controller, with the wound's objects handed to it before it is created.</summary>
+    public T Story<T, TStages>(string name, Action<T> setUp) where T : OpenWoundSurgery<TStages>, new() where TStages : struct, Enum
+    {
+        var story = new SceneObject(name).AddComponent<T>(c =>
+        {
+            c.poriz = _poriz;
+            c.porizSkeleton = _skeleton;
+            c.PointsForVulkas = _points;
+            c.VulkasBackToTray = _back;
+            c.bruise = _bruise;
+            c.blot = _blot;
+            setUp(c);
+        });
+        var mask = _mask.GetComponent<ScriptMaska>()!;
+        mask.playAnimation = story;
+        mask.porizSkeleton = _cut;
+        mask.poriz = _poriz;
+        return story;
+    }
+
+    /// <summary>Page of the opening: the skin's scalpel and the retractors.</summary>
+    public void Opening(BasePlayAnimation story)
+    {
+        var scalpel = new ScriptMiniBlock();
+        var retractors = new ScriptMiniBlock();
+        var page = _stage.Page("PageOpening", scalpel, retractors);
+        Scalpel(page, scalpel, story, _mask, _poriz);
+        Retractors(page, retractors, story, _places);
+    }
+
+    /// <summary>Page of the organ's care: spray on the organ, stitches on its tear.</summary>
+    public void OrganCare(BasePlayAnimation story, int organ)
+    {
+        var spray = new ScriptMiniBlock();
+        var suture = new ScriptMiniBlock();
+        var page = _stage.Page("PageOrgan", spray, suture);
+        var organBlot = story.organScript?.Blot ?? _blot.Transform;
+        SurgeryStage.Spray(page, spray, story, -4.5f, null, organBlot);
+        SurgeryStage.Suture(page, suture, story, -1.5f, "Organ", SurgeryStage.Wound, 0.3f, _tears[organ],
+            [Picture("surgery/cut", new Vector2(1.2f, 0.2f)), Picture("surgery/cut", new Vector2(0.3f, 0.08f))],
+            // The organ's stitches lie under the skin once the wound closes over them.
+            threadOrder: 3);
+    }
+
+    /// <summary>Pages of the closing (retractor tray; skin spray | skin stitches; plaster), then the tray handed to the controller.</summary>
+    public void Closing<TStages>(SurgeryStory<TStages> story) where TStages : struct, Enum
+    {
+        var w = SurgeryStage.Wound;
+        var retractorsBack = new ScriptMiniBlock();
+        var skinSpray = new ScriptMiniBlock();
+        var skinSuture = new ScriptMiniBlock();
+        var plaster = new ScriptMiniBlock();
+        var page3 = _stage.Page("PageRetractorTray", retractorsBack);
+        var page4 = _stage.Page("PageSkin", skinSpray, skinSuture);
+        var page5 = _stage.Page("PagePlaster", plaster);
+        RetractorsBack(page3, retractorsBack, story, _back, _places);
+        SurgeryStage.Spray(page4, skinSpray, story, -4.5f, _blot.Transform, _blot.Transform);
+        SurgeryStage.Suture(page4, skinSuture, story, -1.5f, "Skin", w, 0.4f, _skinCut.GetComponent<SpriteRenderer>()!,
+            [Picture("surgery/cut", new Vector2(2f, 0.2f)), Picture("surgery/cut", new Vector2(0.6f, 0.1f))]);
+        SurgeryStage.Plaster(page5, plaster, story, -3f, w with { Z = -0.2f });
+        _stage.Wire(story, ref story.panel);
+    }
+
+    private const float ScriptMaskaLength = 3.5f;
+
+    /// <summary>The skin's incision mask: a tall trigger at the start of the line, so a scalpel coming up from the tray meets it.</summary>
+    private static SceneObject Mask(Vector3 w)
+    {
+        var mask = new SceneObject("Maska");
+        mask.Transform.Position = new Vector3(LineStart, w.Y, 0f);
+        mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(0.5f, 3.2f), new Vector2(0f, -1f), true));
+        mask.AddComponent<ScriptMaska>(m => m.longRozriz = LineStart + ScriptMaskaLength);
+        return mask;
+    }
+
+    private static SceneObject[] BuildOrgans(Vector3 w, Transform mask, SpriteRenderer[] tears)
+    {
+        var organs = new SceneObject[OrganLooks.Length];
+        for (int i = 0; i < organs.Length; i++)
+        {
+            var organ = Put(OrganLooks[i].Name, OrganLooks[i].Picture, null, OrganLooks[i].Size, w with { Z = 0.5f }, 2);
+            var tear = Put(OrganLooks[i].Name + "Tear", "surgery/cut", organ.Transform, new Vector2(1.6f, 0.25f), new Vector3(0f, 0f, -0.05f), 3);
+            tears[i] = tear.GetComponent<SpriteRenderer>()!;
+            var stain = SurgeryStage.Stain(OrganLooks[i].Name + "Blot", organ.Transform, new Vector3(0f, 0f, -0.1f), new Vector2(2.4f, 0.9f), 3);
+            organ.AddComponent<ScriptOrgan>(o => (o.Mask, o.Blot) = (mask, stain.Transform));
+            organ.SetActive(false);
+            organs[i] = organ;
+        }
+        return organs;
+    }
+
+    /// <summary>The two retractor points, each under a place turned the way the retractor lies on it (top +90, bottom -90).</summary>
+    private static (SceneObject Points, Transform[] Places) RetractorPoints(Vector3 w)
+    {
+        var points = new SceneObject("PointsForVulkas");
+        points.Transform.Position = w;
+        var spots = new[] { new Vector3(w.X - 0.65f, w.Y + 0.75f, -0.2f), new Vector3(w.X + 0.65f, w.Y - 0.75f, -0.2f) };
+        var places = new Transform[spots.Length];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var place = new SceneObject("VulkaPlace" + i, points.Transform);
+            place.Transform.Position = spots[i];
+            place.Transform.EulerAngles = new Vector3(0f, 0f, spots[i].Y > 0f ? 90f : -90f);
+            var point = Put("VulkaPoint" + i, "surgery/retractor-point", place.Transform, new Vector2(0.5f, 0.5f), Vector3.Zero, 9);
+            point.Tag = SurgeryStage.RetractorPointTag;
+            point.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.5f, 0.5f), true));
+            places[i] = point.Transform;
+        }
+        points.SetActive(false);
+        return (points, places);
+    }
+
+    private static void Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask, SceneObject poriz)
+    {
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "LaserSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -4.8f, ScriptLaserSkalpel.RestAngle);
+        tool.Tag = SurgeryStage.ScalpelTag;
+        var hintEnd = new SceneObject("ScalpelHintEnd");
+        hintEnd.Transform.Position = new Vector3(LineStart + ScriptMaskaLength + 1.5f, mask.Transform.Position.Y + 0.3f, 0f);
+        var item = SurgeryStage.Item(tool, group, "scalpel", hintEnd.Transform);
+        mask.GetComponent<ScriptMaska>()!.scalpel = tool;
+        tool.AddComponent<ScriptLaserSkalpel>(s =>
+        {
+            s.playAnimation = story;
+            s.touchCollider = box;
+            s.collisionCollider = contact;
+            s.shadow = shadow;
+            s.settings = item;
+            s.poriz = poriz;
+            s.coretion = new Vector3(-0.9f, 0f, 0f);
+        });
+    }
+
+    private static void Retractors(Transform page, ScriptMiniBlock group, BasePlayAnimation story, Transform[] points)
+    {
+        var set = page.SceneObject.AddComponent<ScriptPointsForVulkas>();
+        var list = new ScriptVulka[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Vulka" + i, "tool/retractor", new Vector2(1.6f, 1.6f), -3.2f + 1.2f * i, ScriptVulka.RestAngle);
+            tool.Transform.LocalScale = new Vector3(ScriptVulka.TrayScale, ScriptVulka.TrayScale, 1f);
+            var item = SurgeryStage.Item(tool, group, "retractor", points[i], praise: i == 0);
+            var point = points[i];
+            list[i] = tool.AddComponent<ScriptVulka>(v =>
+            {
+                v.playAnimation = story;
+                v.touchCollider = box;
+                v.collisionCollider = contact;
+                v.shadow = shadow;
+                v.settings = item;
+                v.scriptPointsForVulkas = set;
+                v.sprite = tool.GetComponent<SpriteRenderer>();
+                v.positionEnd = point;
+                v.confessionTag = SurgeryStage.RetractorPointTag;
+            });
+        }
+        set.items = list;
+    }
+
+    private static void RetractorsBack(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject back, Transform[] places)
+    {
+        var trayObject = Put("VulkaTray", "tool/kidney-dish", page, new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21);
+        trayObject.Tag = SurgeryStage.RetractorTrayTag;
+        trayObject.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.5f), true));
+        var tray = trayObject.AddComponent<ScriptTray>();
+        for (int i = 0; i < places.Length; i++)
+        {
+            var slot = new SceneObject("VulkaSlot" + i, trayObject.Transform);
+            slot.Transform.LocalPosition = new Vector3(-0.5f + i, 0f, -0.1f);
+            tray.list.Add(new ScriptTray.pointList { point = slot.Transform });
+        }
+        for (int i = 0; i < places.Length; i++)
+        {
+            var tool = Put("VulkaBack" + i, "tool/retractor", back.Transform, new Vector2(1.6f, 1.6f), Vector3.Zero, 24);
+            tool.Transform.Position = places[i].Position;
+            tool.Transform.EulerAngles = places[i].EulerAngles;
+            tool.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+            var box = tool.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.2f, 1.2f));
+            var item = SurgeryStage.Item(tool, group, "retractor-back", trayObject.Transform);
+            tool.AddComponent<ScriptVulkaBack>(v =>
+            {
+                v.playAnimation = story;
+                v.touchCollider = v.collisionCollider = box;
+                v.settings = item;
+                v.positionEnd = trayObject.Transform;
+                v.confessionTag = SurgeryStage.RetractorTrayTag;
+                v.myParent = trayObject.Transform;
+            });
+        }
+        tray.Validate(places.Length);
+    }
+}
