@@ -11,6 +11,8 @@ public class ScriptTouchHeart : BaseTouchScript
     public const float FillTime = 0.3f;
     public const float DrainSecondsPerFill = 80f;
     public const float HintDelay = 0.5f;
+    /// <summary>Six quick beats fill the bar even though it drained a little between them.</summary>
+    public const float FullTolerance = 0.02f;
 
     public enum NamesAnimations
     {
@@ -76,7 +78,7 @@ public class ScriptTouchHeart : BaseTouchScript
     {
         if (povzunok is null) return false;
         float amount = povzunok.FillAmount;
-        if (amount >= 1f)
+        if (amount >= 1f - FullTolerance)
         {
             povzunok.Transform.Parent?.SceneObject.SetActive(false);
             return false;

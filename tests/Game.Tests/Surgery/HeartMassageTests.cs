@@ -1,0 +1,87 @@
+using AnimalHospital.Engine;
+using AnimalHospital.Game.SceneData;
+using AnimalHospital.TestKit;
+using Tarko;
+using static AnimalHospital.Game.Tests.Story.StoryWorld;
+
+namespace AnimalHospital.Game.Tests.Surgery;
+
+/// <summary>The massaged heart on its own: beats fill the bar, the bar drains between them, a full bar finishes the massage once.</summary>
+public sealed class HeartMassageTests : IDisposable
+{
+    private readonly TestWorld _w = Create(tapMode: true);
+    private readonly Story.ProbeStory _story = ToolFixtures.NewStory();
+    private readonly ScriptTouchHeart _heart;
+
+    public HeartMassageTests()
+    {
+        _heart = HeartParts.Build(new System.Numerics.Vector3(0f, 0f, 0f), _story, 5);
+        _heart.touchCollider!.Enabled = true;
+        _w.Step();
+        DataManager.SetTheEnd(false);
+    }
+
+    public void Dispose() => _w.Dispose();
+
+    private ProgressBar Bar => _heart.povzunok!;
+
+    /// <summary>One beat played through: a tap, then the beat to its end (the collider is back on).</summary>
+    private void Beat()
+    {
+        Tap();
+        _w.StepSeconds(HeartParts.BeatSeconds + 0.05f);
+    }
+
+    private void Tap() => _w.TapWorld(_heart.Transform.Position);
+
+    [Fact]
+    public void Six_ended_beats_fill_the_bar_and_the_heart_then_beats_by_itself_the_story_stepped_once()
+    {
+        for (int i = 0; i < 7; i++) Beat();
+        _w.StepSeconds(1f);
+
+        Assert.False(Bar.Transform.Parent!.SceneObject.ActiveSelf);
+        var current = _heart.heart!.AnimationState.GetCurrent(0)!;
+        Assert.Equal(nameof(ScriptTouchHeart.NamesAnimations.Beat), current.Animation.Name);
+        Assert.True(current.Loop);
+        Assert.False(_heart.touchCollider!.Enabled);
+        Assert.True(DataManager.theEnd);
+        Assert.Single(_story.Steps);
+
+        // Later animation changes on the heart step nothing again.
+        _heart.SetAnimation(nameof(ScriptTouchHeart.NamesAnimations.Beat), false);
+        _heart.SetAnimation(nameof(ScriptTouchHeart.NamesAnimations.Stop), true);
+        _w.StepSeconds(1f);
+        Assert.Single(_story.Steps);
+    }
+
+    [Fact]
+    public void A_beat_counts_when_it_ends_and_a_tap_during_a_beat_is_ignored()
+    {
+        Tap();
+        _w.StepSeconds(0.1f);
+        Assert.False(_heart.touchCollider!.Enabled);
+        Tap();
+        _w.StepSeconds(HeartParts.BeatSeconds);
+        Assert.Equal(0f, Bar.FillAmount);
+
+        Beat();
+
+        Assert.InRange(Bar.FillAmount, 1f / 6f - 0.01f, 1f / 6f + 1e-4f);
+    }
+
+    [Fact]
+    public void Between_beats_the_bar_drains_a_half_in_forty_seconds()
+    {
+        for (int i = 0; i < 4; i++) Beat();
+        // Three beats have ended; the fourth plays on until replaced.
+        Assert.InRange(Bar.FillAmount, 0.5f - 0.03f, 0.5f + 1e-4f);
+        float from = Bar.FillAmount;
+
+        _w.StepSeconds(from * ScriptTouchHeart.DrainSecondsPerFill / 2f);
+        Assert.InRange(Bar.FillAmount, from / 2f - 0.01f, from / 2f + 0.01f);
+        _w.StepSeconds(from * ScriptTouchHeart.DrainSecondsPerFill / 2f + 0.1f);
+        Assert.Equal(0f, Bar.FillAmount);
+        Assert.Empty(_story.Steps);
+    }
+}
