@@ -20,8 +20,28 @@ public sealed class SurgeryScreenTests : IDisposable
         {
             cases.Add(shape.Name, nameof(global::Scenes.DeepDissection));
             cases.Add(shape.Name, nameof(global::Scenes.RuptureOfOrganTissues));
+            cases.Add(shape.Name, nameof(global::Scenes.DeepDissectionWithFragment));
+            cases.Add(shape.Name, nameof(global::Scenes.BrokenRibs));
+            cases.Add(shape.Name, nameof(global::Scenes.UncriticalDamage));
         }
         return cases;
+    }
+
+    public static TheoryData<string> Shapes() => new(ScreenShape.All.Select(s => s.Name));
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_massaged_heart_and_its_bar_are_whole_on_every_shape(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = Boot(shape.ApplyTo);
+        _w.LoadSceneAt(shape, nameof(global::Scenes.DirectHeartMassage));
+        _w.StepSeconds(1f);
+        // The bar shows while it holds some of the massage.
+        Named("Povzunok").GetComponent<ProgressBar>()!.FillAmount = 0.5f;
+
+        ScreenCheck.AssertWhollyShown(shape, [Named("PatientBody"), Named("PatientHead"), Named("Povzunok")]);
+        ScreenCheck.AssertReachable(shape, [Named("Heart")]);
     }
 
     [Theory]
