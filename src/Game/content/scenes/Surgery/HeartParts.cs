@@ -18,7 +18,8 @@ internal static class HeartParts
         var size = new Vector2(1.9f, 1.9f);
         var data = new SkeletonData("Heart").AddBone("heart").AddSlot("Heart", "Heart", "heart");
         data.AddAttachment("Heart", new Attachment("Heart", Pictures.Sprite("tool/heart", size)) { Size = size });
-        var stop = new Animation(nameof(ScriptTouchHeart.NamesAnimations.Stop), 1f).Scale("heart", (0f, 1f, 1f), (1f, 1f, 1f));
+        // The stopped heart only trembles faintly.
+        var stop = new Animation(nameof(ScriptTouchHeart.NamesAnimations.Stop), 1f).Scale("heart", (0f, 1f, 1f), (0.5f, 0.98f, 0.99f), (1f, 1f, 1f));
         var beat = new Animation(nameof(ScriptTouchHeart.NamesAnimations.Beat), BeatSeconds)
             .Scale("heart", (0f, 1f, 1f), (BeatSeconds * 0.4f, 0.82f, 0.86f), (BeatSeconds, 1f, 1f));
         return data.AddAnimation(stop).AddAnimation(beat);
