@@ -10,5 +10,6 @@ public static class ProjectSettings
     {
         // Text tables ship with the game as JSON resources.
         locale_text_format = TextFormat.JsonSingleRoot,
+        hidden_menu_access_code = "4721",
     };
 }

@@ -7,7 +7,7 @@ namespace AnimalHospital.Game.SceneData;
 /// <summary>
 /// The main menu: a street in front of the hospital where the intro plays, the mode choice that starts a
 /// run, the pause panel with its button, the quit question on the back key, and the developer scene menu
-/// (its key and a hidden triple tap in the top-left corner).
+/// (its key and a hidden triple tap in the top-left corner), and the hidden information menu's spot.
 /// </summary>
 public static partial class MainMenu
 {
@@ -31,6 +31,7 @@ public static partial class MainMenu
         PausePanelTemplate.Build(canvas, backKey: false, safeArea);
         DialogsContent.AddQuitMenu();
         BuildDeveloperMenu();
+        BuildHiddenSpot();
     }
 
     /// <summary>A soft flat shape, for the ground and the road.</summary>

@@ -51,6 +51,8 @@ public class TarkoSettingsData
     public bool locking_capture_aspects;
     /// <summary>The game's developer entries (scene list, jump keys) answer only with this on.</summary>
     public bool developer_mode;
+    /// <summary>The code the hidden menu's gate asks for; empty, the gate never opens. Never logged or shown.</summary>
+    public string hidden_menu_access_code = string.Empty;
 
     /// <summary>1 without a version folder, the app's version number for 0, else the configured version.</summary>
     public uint global_assets_version => custom_global_assets_version switch

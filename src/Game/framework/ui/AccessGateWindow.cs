@@ -8,7 +8,7 @@ namespace Tarko;
 /// read from its settings. An empty configured code never opens the gate, and neither the code nor what
 /// is typed is ever written to the log.
 /// </summary>
-public sealed class AccessGateWindow : CanvasConstructor
+public class AccessGateWindow : CanvasConstructor
 {
     public readonly InputField passwordInput;
     private readonly string targetValue;
