@@ -21,7 +21,7 @@ public static class CommandLine
                                  e.g. --seconds 30
           --script FILE        feed timed inputs from FILE: wait S, tap X Y, tapobj NAME,
                                drag X1 Y1 X2 Y2 [...] [S], dragobj A B [S], hold X Y S,
-                               key NAME, quit (pixels from the top left)
+                               key NAME, type TEXT, quit (pixels from the top left)
                                  e.g. --script play.txt
           --screenshot DIR     window only: a PNG at every scene change, into the folder DIR
                                  e.g. --screenshot /tmp/hospital-shots

@@ -19,6 +19,8 @@ public enum ScriptOp
     Hold,
     /// <summary>Press and release a key.</summary>
     Key,
+    /// <summary>Type characters into the focused text field.</summary>
+    Type,
     /// <summary>Quit the game through its quit path.</summary>
     Quit,
 }
@@ -37,6 +39,9 @@ public sealed class ScriptCommand
     public float Seconds { get; init; }
 
     public Vector2[] Points { get; init; } = [];
+
+    /// <summary>The characters a type command enters.</summary>
+    public string Text { get; init; } = string.Empty;
 
     /// <summary>Object names for the object commands (one for a tap, two for a drag).</summary>
     public string[] Names { get; init; } = [];

@@ -86,11 +86,14 @@ public static class ScriptParser
             case "key":
                 Count(line, verb, args, 1, 1, "key NAME");
                 return new ScriptCommand { Line = line, Op = ScriptOp.Key, Key = KeyName(line, args[0]) };
+            case "type":
+                Count(line, verb, args, 1, 1, "type TEXT");
+                return new ScriptCommand { Line = line, Op = ScriptOp.Type, Text = args[0] };
             case "quit":
                 Count(line, verb, args, 0, 0, "quit");
                 return new ScriptCommand { Line = line, Op = ScriptOp.Quit };
             default:
-                throw new ScriptException(line, $"unknown command '{verb}' (wait, tap, tapobj, drag, dragobj, hold, key, quit)");
+                throw new ScriptException(line, $"unknown command '{verb}' (wait, tap, tapobj, drag, dragobj, hold, key, type, quit)");
         }
     }
 

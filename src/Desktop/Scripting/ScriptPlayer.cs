@@ -78,6 +78,9 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands, RunLog l
                 feed.KeyDown(c.Key);
                 feed.KeyUp(c.Key);
                 break;
+            case ScriptOp.Type:
+                EventSystem.FeedText(c.Text);
+                break;
             case ScriptOp.Quit:
                 QuitAsked = true;
                 break;

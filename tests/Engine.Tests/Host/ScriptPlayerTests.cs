@@ -133,4 +133,20 @@ public sealed class ScriptPlayerTests : IDisposable
         Assert.True(_player.QuitAsked);
         Assert.Equal(0, Input.TouchCount);
     }
+
+    [Fact]
+    public void Typed_text_goes_into_the_focused_field()
+    {
+        var canvas = new SceneObject("Canvas", null, ui: true);
+        canvas.AddComponent<Canvas>();
+        var events = EventSystem.EnsureExists();
+        var field = new SceneObject("Field", canvas.Transform, ui: true).AddComponent<InputField>();
+        events.SetSelected(field.SceneObject);
+        field.ActivateInputField();
+        Play("type 4a7");
+
+        Frame();
+
+        Assert.Equal("4a7", field.Text);
+    }
 }

@@ -98,6 +98,7 @@ public sealed partial class HiddenInformation
             var bar = scroll.AddComponent<Scrollbar>(s => s.Direction = ScrollbarDirection.BottomToTop);
             var handle = AddObject("Handle", scroll.Transform, out var handleRect);
             handle.AddComponent<Image>(i => i.Color = new Color(0.63f, 1f, 0.63f, 1f));
+            Stretch(handleRect);
             bar.HandleRect = handleRect;
             if (mainScrollRect is not null)
             {
