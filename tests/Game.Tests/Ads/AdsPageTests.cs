@@ -117,6 +117,24 @@ public sealed class AdsPageTests : IDisposable
         Assert.Equal(new Vector2(0.17f, 1f), new Vector2(_area.AnchorMin.Y, _area.AnchorMax.Y));
     }
 
+    [Theory]
+    [InlineData(BannerPosition.Undefined, true, false, BannerPosition.TopCenter, 0f, 0.83f)]
+    [InlineData(BannerPosition.BottomRight, true, false, BannerPosition.TopRight, 0f, 0.83f)]
+    [InlineData(BannerPosition.TopCenter, false, true, BannerPosition.BottomCenter, 0.17f, 1f)]
+    public void The_side_toggle_pairs_top_and_bottom_and_a_banner_with_no_place_counts_as_bottom_centre(
+        BannerPosition from, bool startsAtBottom, bool switchTo, BannerPosition to, float areaMin, float areaMax)
+    {
+        _w = AdsWorld.Ready();
+        AdsManager.SetBannerPosition(from);
+        var page = Open();
+        Assert.Equal(startsAtBottom, page.bannerDownToggle!.IsOn);
+
+        page.bannerDownToggle.IsOn = switchTo;
+
+        Assert.Equal(to, AdsManager.GetAdPos());
+        Assert.Equal(new Vector2(areaMin, areaMax), new Vector2(_area!.AnchorMin.Y, _area.AnchorMax.Y));
+    }
+
     [Fact]
     public void The_information_line_names_the_layer_s_settings()
     {

@@ -31,6 +31,7 @@ public sealed class HiddenMenuGateTests : IDisposable
         Assert.True(GateShown);
         Assert.False(PageShown);
         Assert.False(HiddenInformation.isOpened);
+        Assert.Null(HiddenMenuAdsExtension.instance);
 
         _w.EnterCode(HiddenMenuWorld.Code);
         _w.StepUntil(() => HiddenInformation.HiddenWindow.current is { built: true }, 2f);
