@@ -102,6 +102,23 @@ public sealed class HeadlessRunTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--developer")]
+    public void The_host_never_reports_the_editor_so_developer_gates_always_ask(string mode)
+    {
+        var options = CommandLine.Parse([mode, "--demo", "--data", Path.Combine(_dir, "data")], out _)!;
+        var session = Session.Create(options, new RunLog(_out), new RunShape(options.Width, options.Height, 1f, false, 1));
+        try
+        {
+            Assert.False(Application.IsEditor);
+        }
+        finally
+        {
+            session.End();
+        }
+    }
+
     [Fact]
     public void An_unknown_scene_stops_before_the_run_and_lists_the_scenes()
     {
