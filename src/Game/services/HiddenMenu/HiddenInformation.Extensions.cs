@@ -23,7 +23,11 @@ public sealed partial class HiddenInformation
 
         static HiddenWindow()
         {
-            StaticReset.Register(static () => modules = null);
+            StaticReset.Register(static () =>
+            {
+                modules = null;
+                current = null;
+            });
         }
 
         /// <summary>The code modules scanned for contributors: the game's own unless told otherwise.</summary>
