@@ -108,6 +108,25 @@ public sealed class TestHelperTests : IDisposable
     }
 
     [Fact]
+    public void A_long_error_log_opens_at_its_end_scrolls_back_with_a_drag_and_closes_with_a_tap()
+    {
+        var helper = Add();
+        _w.Step();
+        for (int i = 0; i < 20; i++) helper.OnLogMessage(new LogEntry(LogKind.Exception, "failure " + i, "at A\nat B"));
+        helper.OpenErrorsLog();
+        float end = helper.scrollPosition.Y;
+        Assert.True(end > 0f, "the log should be taller than the screen");
+
+        var middle = new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        _w.Drag(middle, middle - new System.Numerics.Vector2(0f, 300f), 10);
+
+        Assert.True(helper.openErrorsLog);
+        Assert.InRange(helper.scrollPosition.Y, end - 301f, end - 299f);
+        _w.Tap(middle);
+        Assert.False(helper.openErrorsLog);
+    }
+
+    [Fact]
     public void Switched_off_the_overlay_stops_listening_and_leaves_nothing_on_screen()
     {
         var helper = Add();

@@ -125,6 +125,14 @@ public sealed partial class HiddenInformation
             Place(errorView.RectTransform, new Rect(5f, 0f, Screen.Width - 15f, Screen.Height));
             errorText.FontSize = CanvasFontSize;
             errorText.Value = errorContent;
+            // The text runs from its end at the bottom of the view upwards; scrolling back moves it down.
+            var textRect = errorText.RectTransform;
+            float scale = CanvasScale;
+            textRect.AnchorMin = Vector2.Zero;
+            textRect.AnchorMax = new Vector2(1f, 0f);
+            textRect.Pivot = new Vector2(0.5f, 0f);
+            textRect.SizeDelta = new Vector2(0f, Math.Max(errorContentRect.Height, Screen.Height) * scale);
+            textRect.AnchoredPosition = new Vector2(0f, -(MaxLogScroll - scrollPosition.Y) * scale);
             bool others = !openErrorsLog;
             mainButton?.SceneObject.SetActive(others);
             if (!others)

@@ -28,8 +28,8 @@ public sealed partial class HiddenInformation
 
         private readonly Action<LogEntry> onLog;
         private readonly Action<bool> onAdVisibility;
-        private Vector2 pressPosition;
-        private bool sliding;
+        private Vector2 pressPosition, lastPointer;
+        private bool sliding, scrollingLog;
 
         public TestHelper()
         {
@@ -123,7 +123,7 @@ public sealed partial class HiddenInformation
             int size = FontSize;
             EngineLog.Log("Font size = " + size.ToString(CultureInfo.InvariantCulture) + ", line breaks " + breaks.ToString(CultureInfo.InvariantCulture));
             errorContentRect = new Rect(0f, 0f, 0.95f * Screen.Width, TextMetrics.LineHeight(size, 1f) * (breaks + additionalLine));
-            scrollPosition = new Vector2(0f, errorContentRect.Height);
+            scrollPosition = new Vector2(0f, MaxLogScroll);
             eventSystem = EventSystem.Current;
             if (eventSystem is not null) eventSystem.Enabled = false;
             openErrorsLog = true;
@@ -156,6 +156,9 @@ public sealed partial class HiddenInformation
             RefreshView();
         }
 
+        /// <summary>How far the log's top may scroll out of view: its end shows at the bottom.</summary>
+        private float MaxLogScroll => Math.Max(0f, errorContentRect.Height - Screen.Height);
+
         private int FontSize => Math.Max(1, (int)(mainBtnRect.Height / 2f));
 
         private Rect ErrorsButtonRect => new(mainBtnRect.X, mainBtnRect.YMax + 3f, mainBtnRect.Width * 2f, mainBtnRect.Height);
@@ -171,14 +174,15 @@ public sealed partial class HiddenInformation
             if (Input.GetMouseButtonDown(0)) PointerDown(p);
             else if (Input.GetMouseButton(0)) PointerHeld(p);
             if (Input.GetMouseButtonUp(0)) PointerUp(p);
+            lastPointer = p;
         }
 
         private void PointerDown(Vector2 p)
         {
-            pressPosition = p;
+            pressPosition = lastPointer = p;
             if (openErrorsLog)
             {
-                if (new Rect(5f, 0f, Screen.Width - 35f, Screen.Height).Contains(p)) CloseErrorsLog();
+                scrollingLog = new Rect(5f, 0f, Screen.Width - 35f, Screen.Height).Contains(p);
                 return;
             }
             if (mainBtnRect.Contains(p))
@@ -198,7 +202,12 @@ public sealed partial class HiddenInformation
 
         private void PointerHeld(Vector2 p)
         {
-            if (sliding) Slide(p);
+            if (scrollingLog)
+            {
+                scrollPosition.Y = Math.Clamp(scrollPosition.Y - (p.Y - lastPointer.Y), 0f, MaxLogScroll);
+                RefreshErrorView();
+            }
+            else if (sliding) Slide(p);
             else if (drag)
             {
                 var centre = p - startTouch;
@@ -210,11 +219,14 @@ public sealed partial class HiddenInformation
         private void PointerUp(Vector2 p)
         {
             // A press that stayed put is a press of the button; one that moved was a drag.
-            if (drag && Vector2.Distance(p, pressPosition) < 10f)
+            bool stayed = Vector2.Distance(p, pressPosition) < 10f;
+            if (scrollingLog && stayed) CloseErrorsLog();
+            else if (drag && stayed)
             {
                 open = !open;
                 RefreshView();
             }
+            scrollingLog = false;
             drag = false;
             sliding = false;
         }
