@@ -22,7 +22,8 @@ public sealed class HiddenMenuHostTests : IDisposable
         foreach (var label in new[] { "Debug Tarko", "Enable Music", "Debug Ads", "Interstitial", "Rewarded", "Banner", "ValidateAd" })
             Assert.NotNull(HiddenMenuWorld.Labelled(label));
         Assert.True(HiddenMenuWorld.HasLabel("- - - ADS - - -"));
-        Assert.Contains(SceneObject.FindObjectsOfType<Text>(), t => t.Value.Contains("|Inter delay:<b>40</b>", StringComparison.Ordinal));
+        Assert.Contains(SceneObject.FindObjectsOfType<Text>(), t => t.Value.Contains("|Inter delay:<b>40</b>", StringComparison.Ordinal)
+                                                                  && t.Value.Contains("\nRate Me ", StringComparison.Ordinal));
         Assert.NotNull(HiddenMenuAdsExtension.instance);
         Assert.Equal(0f, AdsWorld.Sdk.Settings.InterstitialInterval);
 
@@ -32,6 +33,19 @@ public sealed class HiddenMenuHostTests : IDisposable
         Assert.Equal(40f, AdsWorld.Sdk.Settings.InterstitialInterval);
         _w.WaitForQuietMenu();
         _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Rate_app_asks_the_phone_for_its_review()
+    {
+        var review = _w.World.Android.Get<Tarko.StandIns.ReviewPlugin>(InAppReview.bridge_class)!;
+        review.AnswerByHand = true;
+        _w.OpenMenu();
+
+        _w.Press("Rate app");
+
+        Assert.Equal(1, review.Launches);
+        Assert.True(WarningPanel.IsShown);
     }
 
     [Fact]

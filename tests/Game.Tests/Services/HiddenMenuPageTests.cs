@@ -140,16 +140,6 @@ public sealed class HiddenMenuPageTests : IDisposable
     }
 
     [Fact]
-    public void Rate_app_opens_the_app_s_store_page()
-    {
-        _w.OpenMenu();
-
-        _w.Press("Rate app");
-
-        Assert.Equal(ConstSettings.GetApplicationMarketURL(), Assert.Single(Application.OpenedUrls));
-    }
-
-    [Fact]
     public void The_test_helper_toggle_puts_the_overlay_on_the_persistent_host_where_it_outlives_the_menu()
     {
         _w.OpenMenu();

@@ -164,8 +164,8 @@ public sealed partial class HiddenInformation
             load.Completed += static _ => CreateEventSystemIfNotExist();
         }
 
-        /// <summary>Asks for a review of the app.</summary>
-        public void OpenRateAppURL() => Application.OpenURL(ConstSettings.GetApplicationMarketURL());
+        /// <summary>Asks for a review of the app: the platform's own review, or the store page.</summary>
+        public void OpenRateAppURL() => InAppReview.Launch(null);
 
         /// <summary>Adds or removes the test overlay on the persistent host.</summary>
         public void ToggleTestHelper(ChangeToggle toggle, bool enabled)
