@@ -22,6 +22,7 @@ public sealed class Session
     private string? _pendingScene;
     private int _idleFrames;
     private Autoplayer? _autoplay;
+    private DesktopToast? _toast;
 
     private Session(World world, RunLog log, ScriptPlayer? script, float? limit, bool endWithScript)
     {
@@ -69,6 +70,7 @@ public sealed class Session
         {
             _pendingScene = options.Scene,
             _autoplay = StartAutoplay(options.Autoplay, log),
+            _toast = DesktopToast.Create(world, log),
         };
     }
 
@@ -160,6 +162,7 @@ public sealed class Session
         World.Step(delta);
         Elapsed += delta;
         Frames++;
+        _toast?.Tick(Elapsed);
         // The frame that took the script's last input and the one after (a tap's release) both run.
         if (_script is { Done: true }) _framesSinceScriptDone++;
     }

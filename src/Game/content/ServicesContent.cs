@@ -16,5 +16,7 @@ public static class ServicesContent
     {
         world.Content.Add(RateMePlugin.RateMeModule.textResource, new TextAsset("RateMeText", EmbeddedText.Read(RateMeTextResource)));
         world.Android.Register(InAppReview.bridge_class, new ReviewPlugin());
+        world.Android.Register(AndroidNotification.native_android_class_name, new NotificationPlugin());
+        world.Android.Register(InAppUpdateAndroid.bridge_class, new AppUpdatePlugin());
     }
 }

@@ -19,6 +19,7 @@ public static class StartupHookRegistry
         Add(hooks, StartupStage.AfterSceneLoad, typeof(SmallBannerLifecycle), nameof(SmallBannerLifecycle.StaticAwake), SmallBannerLifecycle.StaticAwake);
         Add(hooks, StartupStage.BeforeSceneLoad, typeof(AnalyticsEngineSink), nameof(AnalyticsEngineSink.Subscrbe), AnalyticsEngineSink.Subscrbe);
         Add(hooks, StartupStage.AfterSceneLoad, typeof(AnalyticsSdkSink), nameof(AnalyticsSdkSink.Subscribe), AnalyticsSdkSink.Subscribe);
+        Add(hooks, StartupStage.BeforeSceneLoad, typeof(InAppUpdate), nameof(InAppUpdate.Init), InAppUpdate.Init);
         Add(hooks, StartupStage.AfterSceneLoad, typeof(InitLocalization), nameof(InitLocalization.Init), InitLocalization.Init);
         Add(hooks, StartupStage.AfterSceneLoad, typeof(PauseManager), nameof(PauseManager.StaticAwake), PauseManager.StaticAwake);
         Add(hooks, StartupStage.AfterSceneLoad, typeof(SceneLoaderBase), nameof(SceneLoaderBase.StaticAwake), SceneLoaderBase.StaticAwake);

@@ -13,6 +13,8 @@ public static class GameWorld
         TestWorld.Create(o =>
         {
             o.Installers.Add(GameContent.Install);
+            // Notification times come from a clock that stands still, never from the machine's.
+            o.Installers.Add(static _ => NativeNotifications.Clock = Services.FixedClock.Utc());
             configure?.Invoke(o);
         }, persistentPath);
 

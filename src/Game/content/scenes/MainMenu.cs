@@ -32,6 +32,7 @@ public static partial class MainMenu
         DialogsContent.AddQuitMenu();
         BuildDeveloperMenu();
         BuildHiddenSpot();
+        AddReminder();
     }
 
     /// <summary>A soft flat shape, for the ground and the road.</summary>

@@ -1,0 +1,145 @@
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using Tarko;
+
+namespace AnimalHospital.Game.Tests.Services;
+
+public sealed class AndroidNotificationTests : IDisposable
+{
+    private sealed class BrokenPlugin : AndroidPlugin
+    {
+        public int Calls { get; private set; }
+
+        public void cancelObsoleteNotifications(AndroidJavaObject activity)
+        {
+            Calls++;
+            throw new InvalidOperationException("no notification service");
+        }
+
+        public void initNotification(AndroidJavaObject activity, string json) => Calls++;
+
+        public void cancelAllNotification(AndroidJavaObject activity) => Calls++;
+
+        public string getAllSavedNotificationsString(AndroidJavaObject activity)
+        {
+            Calls++;
+            return "x";
+        }
+    }
+
+    private TestWorld _w;
+    private readonly FixedClock _clock = FixedClock.Utc();
+
+    public AndroidNotificationTests() => _w = Make(new NotificationPlugin(() => _clock.Now.ToUnixTimeMilliseconds()));
+
+    public void Dispose() => _w.Dispose();
+
+    private TestWorld Make(AndroidPlugin plugin, string? path = null)
+    {
+        var w = TestWorld.Create(o =>
+        {
+            o.Platform = RuntimePlatform.Android;
+            o.Installers.Add(world => world.Android.Register(AndroidNotification.native_android_class_name, plugin));
+        }, path).Start();
+        NativeNotifications.Clock = _clock;
+        return w;
+    }
+
+    private static NotificationPlugin Plugin => World.Current!.Android.Get<NotificationPlugin>(AndroidNotification.native_android_class_name)!;
+
+    [Fact]
+    public void A_record_without_a_time_is_refused_with_an_error_and_reaches_nothing()
+    {
+        new NativeNotifications.Builder(3, "a", "b", false).Build();
+
+        Assert.Contains("NativeNotifications: Unable to build a notification without target time.", _w.Errors);
+        Assert.Equal(0, Plugin.Inits);
+        Assert.Equal(0, Plugin.ObsoleteCancels);
+        Assert.Equal(0, PreferenceStore.GetInt(AndroidNotification.obsoletePref, 0));
+    }
+
+    [Fact]
+    public void The_first_record_of_an_install_cancels_obsolete_ones_first_and_asks_for_a_save()
+    {
+        new NativeNotifications.Builder(3, "a", "b", false).DelaySeconds(10).Build();
+        new NativeNotifications.Builder(4, "c", "d", false).DelaySeconds(20).Build();
+        _w.Step();
+
+        Assert.Equal(1, Plugin.ObsoleteCancels);
+        Assert.Equal(2, Plugin.Inits);
+        Assert.Equal(new[] { 3, 4 }, Plugin.Scheduled.Select(e => e.Id));
+        Assert.Contains(AndroidNotification.obsoletePref, File.ReadAllText(PreferenceStore.FilePath));
+    }
+
+    [Fact]
+    public void A_record_of_an_id_already_scheduled_replaces_it()
+    {
+        new NativeNotifications.Builder(3, "a", "b", false).DelaySeconds(10).Build();
+        new NativeNotifications.Builder(3, "new", "text", false).DelaySeconds(20).Build();
+
+        var entry = Assert.Single(Plugin.Scheduled);
+        Assert.Equal("new", entry.Title);
+        Assert.Equal(_clock.Now.ToUnixTimeMilliseconds() + 20_000, entry.FireTime);
+    }
+
+    [Fact]
+    public void After_one_failed_call_no_further_call_reaches_the_plugin()
+    {
+        var broken = new BrokenPlugin();
+        _w.Dispose();
+        _w = Make(broken);
+
+        new NativeNotifications.Builder(3, "a", "b", false).DelaySeconds(10).Build();
+        NativeNotifications.CancelAllNotifications();
+        string? text = NativeNotifications.GetAllNotifications();
+
+        Assert.Equal(1, broken.Calls);
+        Assert.Null(text);
+        var line = Assert.Single(_w.Log, e => e.Kind == LogKind.Exception);
+        // The count is of what the plug-in receives: the activity and the operation's own arguments.
+        Assert.StartsWith("NativeNotifications: Exeption in method cancelObsoleteNotifications with 1 args\n", line.Message);
+        Assert.False(((AndroidNotification)NativeNotifications.instance).valid_class);
+    }
+
+    [Fact]
+    public void A_missing_plugin_class_is_reported_once_with_the_arguments_it_was_given()
+    {
+        _w.World.Android.Remove(AndroidNotification.native_android_class_name);
+
+        NativeNotifications.CancelById(5);
+        NativeNotifications.CancelById(6);
+
+        var line = Assert.Single(_w.Log, e => e.Kind == LogKind.Exception);
+        Assert.StartsWith("NativeNotifications: Exeption in method cancelNotificationById with 2 args\n", line.Message);
+        Assert.Contains("ClassNotFoundException", line.Message);
+    }
+
+    [Fact]
+    public void Scheduled_notifications_outlive_the_process_and_fire_when_due()
+    {
+        new NativeNotifications.Builder(3, "once", "b", false).DelaySeconds(60).Build();
+        new NativeNotifications.Builder(4, "daily", "d", false).DelaySeconds(120).RepeatDays(1).Build();
+        var path = _w.PersistentPath;
+        _w.DisposeKeepingFiles();
+        _w = Make(new NotificationPlugin(() => _clock.Now.ToUnixTimeMilliseconds()), path);
+        long start = _clock.Now.ToUnixTimeMilliseconds();
+
+        Assert.Empty(Plugin.TakeDue(start + 59_999));
+        Assert.Equal(new[] { "once", "daily" }, Plugin.TakeDue(start + 3 * 86_400_000L).Select(e => e.Title));
+        var left = Assert.Single(Plugin.Scheduled);
+        Assert.Equal(start + 120_000 + 3 * 86_400_000L, left.FireTime);
+        Assert.Contains("Notifications: 1 | 4 ", NativeNotifications.GetAllNotifications());
+    }
+
+    [Fact]
+    public void An_unreadable_saved_file_is_set_aside_and_reported()
+    {
+        Directory.CreateDirectory(_w.PersistentPath);
+        File.WriteAllText(Path.Combine(_w.PersistentPath, NotificationPlugin.FileName), "{ not json");
+
+        Assert.Empty(Plugin.Scheduled);
+
+        Assert.Single(_w.Errors, e => e.StartsWith("Notifications: the saved notifications could not be read", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(_w.PersistentPath, NotificationPlugin.FileName + ".bad")));
+    }
+}
