@@ -20,7 +20,12 @@ public sealed class TransitionWalkTests : IDisposable
         public void OnScreenBecameFullyVisible() => mark("visible");
     }
 
-    public TransitionWalkTests() => _w.Start();
+    public TransitionWalkTests()
+    {
+        _w.Start();
+        // The walk is of the framework's transition alone; the update check that Android adds has tests of its own.
+        SceneLoaderBase.RemoveLoadable(SceneLoaderBase.FindLoadable<InAppUpdateLoadable>());
+    }
 
     public void Dispose() => _w.Dispose();
 

@@ -115,12 +115,15 @@ public sealed class NotificationPlugin : AndroidPlugin
     private static Entry Parse(string json)
     {
         using var doc = JsonDocument.Parse(json);
-        var r = doc.RootElement;
-        return new Entry(r.GetProperty("id").GetInt32(), r.GetProperty("title").GetString() ?? string.Empty,
-            r.GetProperty("message").GetString() ?? string.Empty, r.GetProperty("targetTime").GetInt64(),
+        return Read(doc.RootElement, "targetTime");
+    }
+
+    /// <summary>One entry from the record the game sent ("targetTime") or from the saved file ("fireTime").</summary>
+    private static Entry Read(JsonElement r, string timeMember) =>
+        new(r.GetProperty("id").GetInt32(), r.GetProperty("title").GetString() ?? string.Empty,
+            r.GetProperty("message").GetString() ?? string.Empty, r.GetProperty(timeMember).GetInt64(),
             r.GetProperty("repeatRate").GetInt64(), r.GetProperty("intentInfo").GetString() ?? string.Empty,
             r.GetProperty("url").GetString() ?? string.Empty);
-    }
 
     private List<Entry> Load()
     {
@@ -129,11 +132,7 @@ public sealed class NotificationPlugin : AndroidPlugin
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            foreach (var item in doc.RootElement.EnumerateArray())
-                list.Add(new Entry(item.GetProperty("id").GetInt32(), item.GetProperty("title").GetString() ?? string.Empty,
-                    item.GetProperty("message").GetString() ?? string.Empty, item.GetProperty("fireTime").GetInt64(),
-                    item.GetProperty("repeatRate").GetInt64(), item.GetProperty("intentInfo").GetString() ?? string.Empty,
-                    item.GetProperty("url").GetString() ?? string.Empty));
+            foreach (var item in doc.RootElement.EnumerateArray()) list.Add(Read(item, "fireTime"));
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException)
         {
