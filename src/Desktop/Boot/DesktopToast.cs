@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using AnimalHospital.Engine;
-using AnimalHospital.Game;
+using Tarko.StandIns;
 
 namespace AnimalHospital.Desktop.Boot;
 

@@ -6,7 +6,8 @@ namespace AnimalHospital.Game;
 
 /// <summary>
 /// What the app services need in a world: the rate-me dialogue's text resource and scene, and the
-/// stand-in of the review plug-in (answering after a delay, as the platform's review sheet would).
+/// stand-ins of the review plug-in (answering after a delay, as the platform's review sheet would), the
+/// notification plug-in and the update plug-in.
 /// </summary>
 public static class ServicesContent
 {

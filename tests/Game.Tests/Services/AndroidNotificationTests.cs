@@ -1,6 +1,7 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
+using Tarko.StandIns;
 
 namespace AnimalHospital.Game.Tests.Services;
 

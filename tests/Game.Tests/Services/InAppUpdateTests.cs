@@ -2,6 +2,7 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
+using Tarko.StandIns;
 
 namespace AnimalHospital.Game.Tests.Services;
 

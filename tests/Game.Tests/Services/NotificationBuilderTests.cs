@@ -3,6 +3,7 @@ using AnimalHospital.Game.SceneData;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
+using Tarko.StandIns;
 using Lang = AnimalHospital.Engine.SystemLanguage;
 
 namespace AnimalHospital.Game.Tests.Services;

@@ -1,8 +1,7 @@
 using System.Collections;
 using AnimalHospital.Engine;
-using Tarko;
 
-namespace AnimalHospital.Game;
+namespace Tarko.StandIns;
 
 /// <summary>
 /// The in-process stand-in of the maker's Android update plug-in's bridge. By default the store has no

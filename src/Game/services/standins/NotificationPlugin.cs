@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using AnimalHospital.Engine;
-using Tarko;
 
-namespace AnimalHospital.Game;
+namespace Tarko.StandIns;
 
 /// <summary>
 /// The in-process stand-in of the maker's Android notification plug-in. It keeps the scheduled
