@@ -159,4 +159,24 @@ public sealed class InAppUpdateTests : IDisposable
         Assert.Equal(1_000, loadable.totalBytes);
         w.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData("{ \"total_bytes\": 300, \"bytes_per_frame\": 100 }", 300L, false)]
+    [InlineData("{ \"bytes_per_frame\": 100 }", 0L, true)]
+    [InlineData("not json", 0L, true)]
+    public void A_file_in_the_data_folder_can_offer_an_update(string file, long expectedTotal, bool error)
+    {
+        _w = GameWorld.Create(o =>
+        {
+            o.Platform = RuntimePlatform.Android;
+            Directory.CreateDirectory(o.PersistentDataPath);
+            File.WriteAllText(Path.Combine(o.PersistentDataPath, AppUpdatePlugin.FileName), file);
+        }).Start();
+        var loadable = SceneLoaderBase.FindLoadable<InAppUpdateLoadable>()!;
+
+        _w.StepUntil(InMenu);
+
+        Assert.Equal(expectedTotal, loadable.totalBytes);
+        Assert.Equal(error, _w.Errors.Any(e => e.StartsWith("App update: app-update.json could not be read", StringComparison.Ordinal)));
+    }
 }

@@ -1,18 +1,23 @@
 using System.Collections;
+using System.Text.Json;
 using AnimalHospital.Engine;
 
 namespace Tarko.StandIns;
 
 /// <summary>
 /// The in-process stand-in of the maker's Android update plug-in's bridge. By default the store has no
-/// update: the listener hears a skip on the next frame. Told of an update (<see cref="OfferUpdate"/>), it
+/// update: the listener hears a skip on the next frame. Told of an update (<see cref="OfferUpdate"/>, or a
+/// file "app-update.json" in the data folder such as <c>{ "total_bytes": 10485760, "bytes_per_frame": 65536 }</c>), it
 /// reports the download's start and progress frame by frame and then hands back to the game, as the
 /// real flow does once the update is installed for the next start. Real store updates are not done here.
 /// </summary>
 public sealed class AppUpdatePlugin : AndroidPlugin
 {
+    public const string FileName = "app-update.json";
+
     private long _total;
     private long _bytesPerFrame;
+    private bool _told;
 
     public int Checks { get; private set; }
 
@@ -21,12 +26,32 @@ public sealed class AppUpdatePlugin : AndroidPlugin
     {
         _total = totalBytes;
         _bytesPerFrame = Math.Max(1, bytesPerFrame);
+        _told = true;
     }
 
     public void check(AndroidJavaProxy listener)
     {
         Checks++;
+        if (!_told) ReadFile();
         CoroutineHandler.Start(Answer(listener));
+    }
+
+    // A tester's way to see the download on the desktop host; a file that cannot be read offers nothing.
+    private void ReadFile()
+    {
+        var path = Path.Combine(Application.PersistentDataPath, FileName);
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            OfferUpdate(root.GetProperty("total_bytes").GetInt64(),
+                root.TryGetProperty("bytes_per_frame", out var rate) ? rate.GetInt64() : 65_536);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException)
+        {
+            EngineLog.Error("App update: " + FileName + " could not be read (" + e.Message + "); no update is offered");
+        }
     }
 
     private IEnumerator Answer(AndroidJavaProxy listener)
