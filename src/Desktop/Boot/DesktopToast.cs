@@ -13,30 +13,37 @@ public sealed class DesktopToast
     public const string Command = "notify-send";
     private const double CheckEvery = 1.0;
 
+    private const int WaitMilliseconds = 2000;
+
     private readonly NotificationPlugin _plugin;
     private readonly RunLog _log;
+    private readonly TimeProvider _clock;
     private readonly string? _command;
     private double _nextCheck;
 
-    private DesktopToast(NotificationPlugin plugin, RunLog log, string? command)
+    private DesktopToast(NotificationPlugin plugin, RunLog log, TimeProvider clock, string? command)
     {
         _plugin = plugin;
         _log = log;
+        _clock = clock;
         _command = command;
     }
 
     /// <summary>None when the game has no notification stand-in.</summary>
-    public static DesktopToast? Create(World world, RunLog log)
+    public static DesktopToast? Create(World world, RunLog log) => Create(world, log, TimeProvider.System, FindOnPath(Command));
+
+    /// <summary>With a clock and a command of the caller's (none: log only).</summary>
+    public static DesktopToast? Create(World world, RunLog log, TimeProvider clock, string? command)
     {
         var plugin = world.Android.Get<NotificationPlugin>(Tarko.AndroidNotification.native_android_class_name);
-        return plugin is null ? null : new DesktopToast(plugin, log, FindOnPath(Command));
+        return plugin is null ? null : new DesktopToast(plugin, log, clock, command);
     }
 
     public void Tick(double elapsed)
     {
         if (elapsed < _nextCheck) return;
         _nextCheck = elapsed + CheckEvery;
-        foreach (var due in _plugin.TakeDue(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())) Show(due.Title, due.Message);
+        foreach (var due in _plugin.TakeDue(_clock.GetUtcNow().ToUnixTimeMilliseconds())) Show(due.Title, due.Message);
     }
 
     private void Show(string title, string message)
@@ -56,7 +63,8 @@ public sealed class DesktopToast
         try
         {
             using var process = Process.Start(start);
-            return process is not null;
+            // The command only hands the toast to the desktop, so it ends at once.
+            return process is not null && process.WaitForExit(WaitMilliseconds) && process.ExitCode == 0;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

@@ -143,4 +143,30 @@ public sealed class AndroidNotificationTests : IDisposable
         Assert.Single(_w.Errors, e => e.StartsWith("Notifications: the saved notifications could not be read", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(_w.PersistentPath, NotificationPlugin.FileName + ".bad")));
     }
+
+    [Fact]
+    public void Notify_builds_a_record_from_its_arguments()
+    {
+        NativeNotifications.Notify("t", "m", 5_000, repeatRate: 60_000, intentInfo: "open", sound: false, url: "https://example.org", backgroundName: "bg");
+
+        var entry = Assert.Single(Plugin.Scheduled);
+        Assert.Equal(("t", "m", _clock.Now.ToUnixTimeMilliseconds() + 5_000, 60_000L, "open", "https://example.org"),
+            (entry.Title, entry.Message, entry.FireTime, entry.RepeatRate, entry.IntentInfo, entry.Url));
+        Assert.InRange(entry.Id, 50, 1499);
+    }
+
+    [Fact]
+    public void The_hidden_menu_shows_the_saved_notifications_and_its_test_push_arrives_after_the_app_quits()
+    {
+        NativeNotifications.SendTestPush();
+
+        var entry = Assert.Single(Plugin.Scheduled);
+        Assert.Equal((10020, "Test Title", "Test message", _clock.Now.ToUnixTimeMilliseconds() + 10_000),
+            (entry.Id, entry.Title, entry.Message, entry.FireTime));
+        Assert.True(_w.World.QuitRequested);
+        var info = new System.Text.StringBuilder();
+        NativeNotifications.AddNotificationsInfo(info);
+        Assert.Equal(Plugin.Describe() + "\n", info.ToString());
+        Assert.StartsWith("Notifications: 1 | 10020 ", info.ToString());
+    }
 }
