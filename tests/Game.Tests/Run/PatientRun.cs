@@ -1,0 +1,78 @@
+using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Menus;
+using AnimalHospital.Game.Tests.Support;
+using AnimalHospital.TestKit;
+using Tarko;
+
+namespace AnimalHospital.Game.Tests.Run;
+
+/// <summary>
+/// A patient run as the driver plays it: a started world with stand-ins only for the ride's side scenes the game
+/// does not hold yet, the bags seeded so the draw is known, and the saved state read back after a restart.
+/// </summary>
+internal sealed class PatientRun : IDisposable
+{
+    private readonly List<string> _stoodIn = [];
+
+    private PatientRun(Mode mode, string? persistentPath)
+    {
+        Mode = mode;
+        World = GameWorld.Create(o => o.Installers.Add(RunStandIns.Install(_stoodIn)), persistentPath).Start();
+        var startUp = World.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
+        Assert.True(startUp.Reached && startUp.Clean, startUp.ToString());
+        World.WaitForQuietScene(nameof(global::Scenes.MainMenu));
+    }
+
+    public Mode Mode { get; }
+
+    public TestWorld World { get; private set; }
+
+    /// <summary>The side scenes this world stands in for because the game has none of that name yet.</summary>
+    public IReadOnlyList<string> StoodIn => _stoodIn;
+
+    /// <summary>A fresh install, started up to a quiet main menu.</summary>
+    public static PatientRun Fresh(Mode mode) => new(mode, null);
+
+    /// <summary>Ends this process keeping its saved files, and starts the game again over them, to a quiet main menu.</summary>
+    public PatientRun Restart()
+    {
+        World.DisposeKeepingFiles();
+        var next = new PatientRun(Mode, World.PersistentPath);
+        World = next.World;
+        return next;
+    }
+
+    /// <summary>The scenes the game itself holds, read from a world's catalogue as the game installs it.</summary>
+    public static bool InGame(global::Scenes scene)
+    {
+        using var w = GameWorld.Create();
+        return w.World.Catalogue.IndexOf(scene.ToString()) >= 0;
+    }
+
+    /// <summary>Seeds the bags: the office draws <paramref name="layout"/> and one of <paramref name="animals"/>, the map draws
+    /// <paramref name="operation"/>, the ride meets <paramref name="complication"/>; and sets the road flag.</summary>
+    public static void Seed(int layout, int[] animals, global::Scenes operation, int complication, bool road)
+    {
+        DataManager.listAccident = [layout];
+        DataManager.listPacient = animals;
+        DataManager.listOperation = [Array.IndexOf(global::OperationalMap.Targets, operation)];
+        DataManager.listRandomValue = [complication];
+        DataManager.SetProbabilityRoad(road);
+    }
+
+    /// <summary>The driver plays on until <paramref name="scene"/> is entered.</summary>
+    public PlayTrace PlayUntil(global::Scenes scene, float limitSeconds = 900f) =>
+        World.PlayThrough(Mode, until: scene.ToString(), limitSeconds: limitSeconds);
+
+    /// <summary>Switches straight to <paramref name="scene"/>, as the host's scene option does after a restart.</summary>
+    public void Enter(global::Scenes scene)
+    {
+        SceneLoaderBase.SwitchToScene(scene.ToString(), -1f);
+        World.StepUntil(() => SceneManager.ActiveScene.Name == scene.ToString(), 20f);
+    }
+
+    public static int SavedCures => PreferenceStore.GetInt(DataManager.Keys.CountPacientIsGood, 0);
+
+    public void Dispose() => World.Dispose();
+}

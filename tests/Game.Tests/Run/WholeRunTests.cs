@@ -1,0 +1,81 @@
+using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
+using Xunit.Abstractions;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Run;
+
+/// <summary>
+/// The whole patient run, played by the driver as a child: from the main menu through the office, the departure,
+/// the road drive or not, the pick-up, the ride and its side scenes, the arrival, the corridor, the rooms and the
+/// drawn operation back to the office, with one more cured patient and the saved state right after a restart.
+/// One row per mode and per operation the map can draw that the game holds; the ride's side scenes not built yet
+/// are stood in for, and each test says which.
+/// </summary>
+public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
+{
+    private PatientRun? _run;
+
+    public void Dispose() => _run?.Dispose();
+
+    /// <summary>Mode x operation, for the operations in the game's catalogue; the road alternates within each mode.</summary>
+    public static TheoryData<Mode, GameScenes, bool> Runs()
+    {
+        var rows = new TheoryData<Mode, GameScenes, bool>();
+        var built = global::OperationalMap.Targets.Where(PatientRun.InGame).ToArray();
+        foreach (var mode in new[] { Mode.Tap, Mode.Drag })
+            for (int i = 0; i < built.Length; i++)
+                rows.Add(mode, built[i], (i % 2 == 0) == (mode == Mode.Tap));
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_run_from_the_menu_ends_in_the_office_with_one_more_cured_patient_and_the_state_saved(Mode mode, GameScenes operation,
+        bool road)
+    {
+        int row = Array.IndexOf(global::OperationalMap.Targets, operation);
+        int layout = row % AccidentChooise.LayoutNames.Length, complication = 1 + row % 3;
+        int[] animals = [row % 6, (row + 1) % 6];
+        _run = PatientRun.Fresh(mode);
+        PatientRun.Seed(layout, animals, operation, complication, road);
+        int cures = PatientRun.SavedCures;
+
+        var menu = _run.PlayUntil(GameScenes.Cabinet);
+        var trace = _run.PlayUntil(GameScenes.Cabinet);
+        output.WriteLine("Stood in for: " + (_run.StoodIn.Count == 0 ? "none" : string.Join(", ", _run.StoodIn)));
+        output.WriteLine(trace.Summary);
+
+        Assert.True(menu.Reached && menu.Clean, menu.ToString());
+        Assert.True(trace.Reached && trace.Clean, trace.ToString());
+        Assert.Equal(ExpectedScenes(road, complication, operation), trace.ScenesVisited);
+        Assert.Equal(cures + 1, PatientRun.SavedCures);
+        int animal = AccidentChooise.accidentSkinPacient;
+        Assert.Contains(animal, animals);
+        Assert.Equal(((AccidentChooise.Accidents)layout).ToString(), AccidentChooise.accidentName);
+        _run.World.AssertNoErrors();
+
+        _run.Restart();
+        Assert.Equal(mode == Mode.Tap, DataManager.difficulty);
+        Assert.Equal(cures + 1, DataManager.countPacientIsGood);
+        Assert.Equal(!road, DataManager.probabilityRoad);
+        Assert.Empty(DataManager.listAccident);
+        Assert.Equal(animals.Where(a => a != animal), DataManager.listPacient);
+        Assert.Empty(DataManager.listOperation);
+        Assert.Equal(-1, DataManager.currentOperation);
+    }
+
+    /// <summary>The scenes of a run, in order, from the office back to it.</summary>
+    private static string[] ExpectedScenes(bool road, int complication, GameScenes operation)
+    {
+        var scenes = new List<GameScenes> { GameScenes.Cabinet, GameScenes.BackYard };
+        if (road) scenes.Add(GameScenes.Road);
+        scenes.AddRange([GameScenes.Accident, GameScenes.InAmbulance1, GameScenes.SceneOfCutting, GameScenes.InAmbulance1,
+            GameScenes.SceneDrapper, GameScenes.InAmbulance1]);
+        // The first complication is met with an injection, filled in its own scene.
+        if (complication == 1) scenes.AddRange([GameScenes.ScenePrickNatriy, GameScenes.InAmbulance1]);
+        scenes.AddRange([GameScenes.BackYard2, GameScenes.Corridor, GameScenes.Toilet, GameScenes.Toilet2, GameScenes.Toilet3,
+            GameScenes.Operational, GameScenes.OperationalMap, operation, GameScenes.Operational, GameScenes.Cabinet]);
+        return scenes.Select(s => s.ToString()).ToArray();
+    }
+}
