@@ -72,6 +72,21 @@ internal sealed class PatientRun : IDisposable
         World.StepUntil(() => SceneManager.ActiveScene.Name == scene.ToString(), 20f);
     }
 
+    /// <summary>Restarts over the saved files and checks what a finished run leaves: the mode, the cures, the road flag for the
+    /// next departure, the bags less what was drawn, and no operation under way.</summary>
+    public void AssertSavedAfterRestart(int cures, bool roadNext, IEnumerable<int> animalsLeft)
+    {
+        Restart();
+        Assert.Equal(Mode == Mode.Tap, DataManager.difficulty);
+        Assert.Equal(cures, DataManager.countPacientIsGood);
+        Assert.Equal(roadNext, DataManager.probabilityRoad);
+        Assert.Empty(DataManager.listAccident);
+        Assert.Equal(animalsLeft, DataManager.listPacient);
+        Assert.Empty(DataManager.listOperation);
+        Assert.Equal(-1, DataManager.currentOperation);
+        World.AssertNoErrors();
+    }
+
     public static int SavedCures => PreferenceStore.GetInt(DataManager.Keys.CountPacientIsGood, 0);
 
     public void Dispose() => World.Dispose();

@@ -48,34 +48,13 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(menu.Reached && menu.Clean, menu.ToString());
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
-        Assert.Equal(ExpectedScenes(road, complication, operation), trace.ScenesVisited);
+        RunScenes.AssertShape(trace.ScenesVisited, RunScenes.Departure(road), rideFromStart: true, RunScenes.Rooms(operation));
         Assert.Equal(cures + 1, PatientRun.SavedCures);
         int animal = AccidentChooise.accidentSkinPacient;
         Assert.Contains(animal, animals);
         Assert.Equal(((AccidentChooise.Accidents)layout).ToString(), AccidentChooise.accidentName);
         _run.World.AssertNoErrors();
 
-        _run.Restart();
-        Assert.Equal(mode == Mode.Tap, DataManager.difficulty);
-        Assert.Equal(cures + 1, DataManager.countPacientIsGood);
-        Assert.Equal(!road, DataManager.probabilityRoad);
-        Assert.Empty(DataManager.listAccident);
-        Assert.Equal(animals.Where(a => a != animal), DataManager.listPacient);
-        Assert.Empty(DataManager.listOperation);
-        Assert.Equal(-1, DataManager.currentOperation);
-    }
-
-    /// <summary>The scenes of a run, in order, from the office back to it.</summary>
-    private static string[] ExpectedScenes(bool road, int complication, GameScenes operation)
-    {
-        var scenes = new List<GameScenes> { GameScenes.Cabinet, GameScenes.BackYard };
-        if (road) scenes.Add(GameScenes.Road);
-        scenes.AddRange([GameScenes.Accident, GameScenes.InAmbulance1, GameScenes.SceneOfCutting, GameScenes.InAmbulance1,
-            GameScenes.SceneDrapper, GameScenes.InAmbulance1]);
-        // The first complication is met with an injection, filled in its own scene.
-        if (complication == 1) scenes.AddRange([GameScenes.ScenePrickNatriy, GameScenes.InAmbulance1]);
-        scenes.AddRange([GameScenes.BackYard2, GameScenes.Corridor, GameScenes.Toilet, GameScenes.Toilet2, GameScenes.Toilet3,
-            GameScenes.Operational, GameScenes.OperationalMap, operation, GameScenes.Operational, GameScenes.Cabinet]);
-        return scenes.Select(s => s.ToString()).ToArray();
+        _run.AssertSavedAfterRestart(cures + 1, !road, animals.Where(a => a != animal));
     }
 }

@@ -1,0 +1,77 @@
+using AnimalHospital.Autoplay;
+using Xunit.Abstractions;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Run;
+
+/// <summary>
+/// The game is closed in the middle of a run and started again: the stored stages are still saved, entering the
+/// scene they belong to goes on from them, and the run ends in the office with exactly one more cured patient.
+/// </summary>
+public sealed class RestartInRunTests(ITestOutputHelper output) : IDisposable
+{
+    private PatientRun? _run;
+
+    public void Dispose() => _run?.Dispose();
+
+    public static TheoryData<Mode, GameScenes> Operations()
+    {
+        var rows = new TheoryData<Mode, GameScenes>();
+        foreach (var operation in global::OperationalMap.Targets.Where(PatientRun.InGame))
+        {
+            rows.Add(Mode.Tap, operation);
+            rows.Add(Mode.Drag, operation);
+        }
+        return rows;
+    }
+
+    [Theory]
+    [InlineData(Mode.Tap, 1)]
+    [InlineData(Mode.Drag, 2)]
+    public void Closed_in_the_drip_scene_the_ride_goes_on_from_its_stored_stage(Mode mode, int complication)
+    {
+        var operation = global::OperationalMap.Targets.First(PatientRun.InGame);
+        _run = PatientRun.Fresh(mode);
+        PatientRun.Seed(0, [1], operation, complication, road: false);
+        Assert.True(_run.PlayUntil(GameScenes.Cabinet).Reached);
+        var before = _run.PlayUntil(GameScenes.SceneDrapper);
+        Assert.True(before.Reached && before.Clean, before.ToString());
+
+        _run.Restart();
+        output.WriteLine("Stood in for: " + string.Join(", ", _run.StoodIn));
+        Assert.Equal(106, DataManager.miniGame);
+        Assert.Equal(-1, DataManager.currentOperation);
+        // The complication bag lives in memory only, so a new process has the full one: seeded again with the first draw it had.
+        DataManager.listRandomValue = [complication];
+        _run.Enter(GameScenes.InAmbulance1);
+        var after = _run.PlayUntil(GameScenes.Cabinet);
+
+        Assert.True(after.Reached && after.Clean, after.ToString());
+        // The ride's first step after the restart is the stored one, not its beginning.
+        Assert.Equal("stageGame: 106", _run.World.Log.First(e => e.Message.StartsWith("stageGame: ", StringComparison.Ordinal)).Message);
+        RunScenes.AssertShape(after.ScenesVisited, [], rideFromStart: false, RunScenes.Rooms(operation));
+        _run.AssertSavedAfterRestart(1, roadNext: true, []);
+    }
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void Closed_during_the_operation_the_map_opens_it_again_and_the_patient_is_cured_once(Mode mode, GameScenes operation)
+    {
+        _run = PatientRun.Fresh(mode);
+        PatientRun.Seed(1, [2], operation, 3, road: true);
+        Assert.True(_run.PlayUntil(GameScenes.Cabinet).Reached);
+        var before = _run.PlayUntil(operation);
+        Assert.True(before.Reached && before.Clean, before.ToString());
+
+        _run.Restart();
+        Assert.Equal(Array.IndexOf(global::OperationalMap.Targets, operation), DataManager.currentOperation);
+        Assert.Empty(DataManager.listOperation);
+        Assert.Equal(0, DataManager.countPacientIsGood);
+        _run.Enter(GameScenes.OperationalMap);
+        var after = _run.PlayUntil(GameScenes.Cabinet);
+
+        Assert.True(after.Reached && after.Clean, after.ToString());
+        Assert.Equal(["OperationalMap", operation.ToString(), "Operational", "Cabinet"], after.ScenesVisited);
+        _run.AssertSavedAfterRestart(1, roadNext: false, []);
+    }
+}
