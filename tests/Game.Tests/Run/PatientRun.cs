@@ -18,7 +18,7 @@ internal sealed class PatientRun : IDisposable
     private PatientRun(Mode mode, string? persistentPath)
     {
         Mode = mode;
-        World = GameWorld.Create(o => o.Installers.Add(RunStandIns.Install(_stoodIn)), persistentPath).Start();
+        World = GameWorld.Create(o => o.Installers.Add(SideSceneStandIns.Install(_stoodIn)), persistentPath).Start();
         var startUp = World.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
         Assert.True(startUp.Reached && startUp.Clean, startUp.ToString());
         World.WaitForQuietScene(nameof(global::Scenes.MainMenu));
@@ -48,17 +48,6 @@ internal sealed class PatientRun : IDisposable
     {
         using var w = GameWorld.Create();
         return w.World.Catalogue.IndexOf(scene.ToString()) >= 0;
-    }
-
-    /// <summary>Seeds the bags: the office draws <paramref name="layout"/> and one of <paramref name="animals"/>, the map draws
-    /// <paramref name="operation"/>, the ride meets <paramref name="complication"/>; and sets the road flag.</summary>
-    public static void Seed(int layout, int[] animals, global::Scenes operation, int complication, bool road)
-    {
-        DataManager.listAccident = [layout];
-        DataManager.listPacient = animals;
-        DataManager.listOperation = [Array.IndexOf(global::OperationalMap.Targets, operation)];
-        DataManager.listRandomValue = [complication];
-        DataManager.SetProbabilityRoad(road);
     }
 
     /// <summary>The driver plays on until <paramref name="scene"/> is entered.</summary>

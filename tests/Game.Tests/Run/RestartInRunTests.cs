@@ -1,4 +1,5 @@
 using AnimalHospital.Autoplay;
+using AnimalHospital.TestKit;
 using Xunit.Abstractions;
 using GameScenes = global::Scenes;
 
@@ -32,7 +33,7 @@ public sealed class RestartInRunTests(ITestOutputHelper output) : IDisposable
     {
         var operation = global::OperationalMap.Targets.First(PatientRun.InGame);
         _run = PatientRun.Fresh(mode);
-        PatientRun.Seed(0, [1], operation, complication, road: false);
+        RunBags.Seed(0, [1], operation, complication, road: false);
         Assert.True(_run.PlayUntil(GameScenes.Cabinet).Reached);
         var before = _run.PlayUntil(GameScenes.SceneDrapper);
         Assert.True(before.Reached && before.Clean, before.ToString());
@@ -58,7 +59,7 @@ public sealed class RestartInRunTests(ITestOutputHelper output) : IDisposable
     public void Closed_during_the_operation_the_map_opens_it_again_and_the_patient_is_cured_once(Mode mode, GameScenes operation)
     {
         _run = PatientRun.Fresh(mode);
-        PatientRun.Seed(1, [2], operation, 3, road: true);
+        RunBags.Seed(1, [2], operation, 3, road: true);
         Assert.True(_run.PlayUntil(GameScenes.Cabinet).Reached);
         var before = _run.PlayUntil(operation);
         Assert.True(before.Reached && before.Clean, before.ToString());

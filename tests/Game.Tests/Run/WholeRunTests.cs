@@ -1,4 +1,5 @@
 using AnimalHospital.Autoplay;
+using AnimalHospital.TestKit;
 using AnimalHospital.Engine;
 using Xunit.Abstractions;
 using GameScenes = global::Scenes;
@@ -38,7 +39,7 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
         int layout = row % AccidentChooise.LayoutNames.Length, complication = 1 + row % 3;
         int[] animals = [row % 6, (row + 1) % 6];
         _run = PatientRun.Fresh(mode);
-        PatientRun.Seed(layout, animals, operation, complication, road);
+        RunBags.Seed(layout, animals, operation, complication, road);
         int cures = PatientRun.SavedCures;
 
         var menu = _run.PlayUntil(GameScenes.Cabinet);

@@ -2,14 +2,15 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Run;
+namespace AnimalHospital.TestKit;
 
 /// <summary>
 /// Stand-ins for the ride's side scenes that the game does not hold yet, each added only where the catalogue has
 /// none: a camera and a small behaviour that saves what the real scene saves and switches back to the ride, as
-/// every side scene does. Once a side scene is built, its stand-in is no longer installed.
+/// every side scene does. Once a side scene is built, its stand-in is no longer installed. Used by the run
+/// tests and the run benchmark alike.
 /// </summary>
-internal static class RunStandIns
+public static class SideSceneStandIns
 {
     public static readonly global::Scenes[] SideScenes =
         [global::Scenes.SceneOfCutting, global::Scenes.SceneDrapper, global::Scenes.ScenePrickNatriy];
@@ -42,7 +43,7 @@ internal sealed class StandInSideScene : Behaviour
 
     private bool _left;
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (_left || SceneLoaderBase.IsLoadingLevel()) return;
         _left = true;

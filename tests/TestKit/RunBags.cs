@@ -1,0 +1,17 @@
+namespace AnimalHospital.TestKit;
+
+/// <summary>Seeds the saved bags and the road flag so a patient run's draws are known: used by the run tests and the run benchmark.</summary>
+public static class RunBags
+{
+    /// <summary>The office draws <paramref name="layout"/> and one of <paramref name="animals"/>, the map draws <paramref name="operation"/>,
+    /// the ride's first complication is <paramref name="complication"/>, and the departure takes the road when <paramref name="road"/>.</summary>
+    public static void Seed(int layout, int[] animals, global::Scenes operation, int complication, bool road)
+    {
+        DataManager.listAccident = [layout];
+        DataManager.listPacient = animals;
+        DataManager.listOperation = [Array.IndexOf(global::OperationalMap.Targets, operation)];
+        DataManager.listRandomValue = [complication];
+        // Saves the bags with the flag.
+        DataManager.SetProbabilityRoad(road);
+    }
+}
