@@ -55,10 +55,11 @@ public sealed class Autoplayer : IDisposable
 
     public bool Finished { get; private set; }
 
-    /// <summary>Plays in <paramref name="world"/>, stepping it with <paramref name="delta"/>, until done.</summary>
-    public static PlayTrace Play(World world, Mode mode, string? until, float limitSeconds, float delta = 1f / 60f)
+    /// <summary>Plays in <paramref name="world"/>, stepping it with <paramref name="delta"/>, until done; <paramref name="written"/> sees each entry as it is written.</summary>
+    public static PlayTrace Play(World world, Mode mode, string? until, float limitSeconds, float delta = 1f / 60f, Action<TraceEntry>? written = null)
     {
         using var driver = new Autoplayer(mode, until, limitSeconds);
+        driver.Trace.Written = written;
         while (!driver.Finished && !world.QuitRequested)
         {
             driver.Tick(delta);

@@ -15,10 +15,14 @@ internal sealed class PatientRun : IDisposable
 {
     private readonly List<string> _stoodIn = [];
 
-    private PatientRun(Mode mode, string? persistentPath)
+    private PatientRun(Mode mode, string? persistentPath, Action<WorldOptions>? configure = null)
     {
         Mode = mode;
-        World = GameWorld.Create(o => o.Installers.Add(SideSceneStandIns.Install(_stoodIn)), persistentPath).Start();
+        World = GameWorld.Create(o =>
+        {
+            o.Installers.Add(SideSceneStandIns.Install(_stoodIn));
+            configure?.Invoke(o);
+        }, persistentPath).Start();
         var startUp = World.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
         Assert.True(startUp.Reached && startUp.Clean, startUp.ToString());
         World.WaitForQuietScene(nameof(global::Scenes.MainMenu));
@@ -32,7 +36,7 @@ internal sealed class PatientRun : IDisposable
     public IReadOnlyList<string> StoodIn => _stoodIn;
 
     /// <summary>A fresh install, started up to a quiet main menu.</summary>
-    public static PatientRun Fresh(Mode mode) => new(mode, null);
+    public static PatientRun Fresh(Mode mode, Action<WorldOptions>? configure = null) => new(mode, null, configure);
 
     /// <summary>Ends this process keeping its saved files, and starts the game again over them, to a quiet main menu.</summary>
     public PatientRun Restart()
@@ -53,6 +57,10 @@ internal sealed class PatientRun : IDisposable
     /// <summary>The driver plays on until <paramref name="scene"/> is entered.</summary>
     public PlayTrace PlayUntil(global::Scenes scene, float limitSeconds = 900f) =>
         World.PlayThrough(Mode, until: scene.ToString(), limitSeconds: limitSeconds);
+
+    /// <summary>As <see cref="PlayUntil"/>, calling <paramref name="watch"/> at every entry of the trace as it is written.</summary>
+    public PlayTrace PlayUntil(global::Scenes scene, Action<TraceEntry> watch, float limitSeconds = 900f) =>
+        Autoplayer.Play(World.World, Mode, scene.ToString(), limitSeconds, World.FrameDelta, watch);
 
     /// <summary>Switches straight to <paramref name="scene"/>, as the host's scene option does after a restart.</summary>
     public void Enter(global::Scenes scene)

@@ -1,0 +1,60 @@
+using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Run;
+
+/// <summary>
+/// A whole run on each screen shape (16:9, a phone's 19.5:9 with its safe area, 4:3 and 16:10): the driver plays it
+/// to the office, and whenever the child acts, every button that shows lies in the safe area.
+/// </summary>
+public sealed class RunAtScreenShapesTests : IDisposable
+{
+    public static TheoryData<string, Mode> Shapes()
+    {
+        var rows = new TheoryData<string, Mode>();
+        for (int i = 0; i < ScreenShape.All.Count; i++) rows.Add(ScreenShape.All[i].Name, i % 2 == 0 ? Mode.Tap : Mode.Drag);
+        return rows;
+    }
+
+    private PatientRun? _run;
+
+    public void Dispose() => _run?.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_button_shown_while_the_child_plays_a_run_is_within_reach(string name, Mode mode)
+    {
+        var shape = ScreenShape.Named(name);
+        var operation = global::OperationalMap.Targets.First(PatientRun.InGame);
+        _run = PatientRun.Fresh(mode, shape.ApplyTo);
+        RunBags.Seed(2, [3], operation, 1, road: true);
+        Assert.True(_run.PlayUntil(GameScenes.Cabinet).Reached);
+        var faults = new List<string>();
+        var checkedScenes = new HashSet<string>();
+
+        var trace = _run.PlayUntil(GameScenes.Cabinet, entry =>
+        {
+            if (entry.Action.StartsWith("entered", StringComparison.Ordinal) || entry.Action == "stuck") return;
+            var shown = OnScreen(ScreenCheck.VisibleButtons());
+            if (shown.Count == 0) return;
+            checkedScenes.Add(entry.Scene);
+            try { ScreenCheck.AssertReachable(shape, shown); }
+            catch (ScreenCheckException e) { faults.Add($"{entry.Scene} at {entry.Action}: {e.Message}"); }
+        });
+
+        Assert.True(trace.Reached && trace.Clean, trace.ToString());
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        Assert.Contains(nameof(GameScenes.Road), checkedScenes);
+        Assert.Contains(operation.ToString(), checkedScenes);
+    }
+
+    /// <summary>The buttons that reach into the safe area: one moved wholly out of it is put away (the road's pause button
+    /// slides out while its panels show), not misplaced.</summary>
+    private static List<SceneObject> OnScreen(List<SceneObject> buttons)
+    {
+        var safe = Screen.SafeArea;
+        return buttons.FindAll(b => ScreenCheck.ScreenRect(b) is { } r && r.XMax > safe.X && r.X < safe.XMax && r.YMax > safe.Y && r.Y < safe.YMax);
+    }
+}
