@@ -15,17 +15,13 @@ internal sealed class PatientRun : IDisposable
 {
     private readonly List<string> _stoodIn = [];
 
-    private PatientRun(Mode mode, string? persistentPath, Action<WorldOptions>? configure = null)
+    private readonly Action<WorldOptions>? _configure;
+
+    private PatientRun(Mode mode, Action<WorldOptions>? configure)
     {
         Mode = mode;
-        World = GameWorld.Create(o =>
-        {
-            o.Installers.Add(SideSceneStandIns.Install(_stoodIn));
-            configure?.Invoke(o);
-        }, persistentPath).Start();
-        var startUp = World.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
-        Assert.True(startUp.Reached && startUp.Clean, startUp.ToString());
-        World.WaitForQuietScene(nameof(global::Scenes.MainMenu));
+        _configure = configure;
+        World = Boot(null);
     }
 
     public Mode Mode { get; }
@@ -36,15 +32,27 @@ internal sealed class PatientRun : IDisposable
     public IReadOnlyList<string> StoodIn => _stoodIn;
 
     /// <summary>A fresh install, started up to a quiet main menu.</summary>
-    public static PatientRun Fresh(Mode mode, Action<WorldOptions>? configure = null) => new(mode, null, configure);
+    public static PatientRun Fresh(Mode mode, Action<WorldOptions>? configure = null) => new(mode, configure);
 
     /// <summary>Ends this process keeping its saved files, and starts the game again over them, to a quiet main menu.</summary>
-    public PatientRun Restart()
+    public void Restart()
     {
         World.DisposeKeepingFiles();
-        var next = new PatientRun(Mode, World.PersistentPath);
-        World = next.World;
-        return next;
+        World = Boot(World.PersistentPath);
+    }
+
+    private TestWorld Boot(string? persistentPath)
+    {
+        _stoodIn.Clear();
+        var w = GameWorld.Create(o =>
+        {
+            o.Installers.Add(SideSceneStandIns.Install(_stoodIn));
+            _configure?.Invoke(o);
+        }, persistentPath).Start();
+        var startUp = w.PlayThrough(Mode, until: nameof(global::Scenes.MainMenu));
+        Assert.True(startUp.Reached && startUp.Clean, startUp.ToString());
+        w.WaitForQuietScene(nameof(global::Scenes.MainMenu));
+        return w;
     }
 
     /// <summary>The scenes the game itself holds, read from a world's catalogue as the game installs it.</summary>
