@@ -43,6 +43,51 @@ public sealed class ShapeDrawer(Fonts fonts, TextureCache textures, bool labels)
         Placeholder(local, fill, label, pixelsPerUnit, shape);
     }
 
+    /// <summary>
+    /// The part of a sprite inside a convex <paramref name="outline"/> (local units): its image cut to the outline, or
+    /// the flat shape's colour where it has none.
+    /// </summary>
+    public void SpritePart(Sprite? sprite, Rect local, Vector2[] outline, bool flipX, bool flipY, Color tint)
+    {
+        if (outline.Length < 3 || local.Width <= 0f || local.Height <= 0f) return;
+        Texture2D texture = default;
+        bool textured = sprite is not null && textures.TryGet(sprite.ImagePath, out texture);
+        var fill = textured || sprite is null ? tint : sprite!.Tint.Times(tint);
+        var shapesUv = ShapesUv();
+        // A new draw mode resets the batch's texture, so the texture is set after it begins.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textured ? texture.Id : Raylib.GetShapesTexture().Id);
+        var c = fill.ToRaylib();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 1; i + 1 < outline.Length; i++)
+        {
+            Corner(outline[0]);
+            Corner(outline[i]);
+            Corner(outline[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Corner(Vector2 p)
+        {
+            if (textured)
+            {
+                // Image rows run top-down while local y runs up.
+                float u = (p.X - local.X) / local.Width, v = 1f - (p.Y - local.Y) / local.Height;
+                Rlgl.TexCoord2f(flipX ? 1f - u : u, flipY ? 1f - v : v);
+            }
+            else Rlgl.TexCoord2f(shapesUv.X, shapesUv.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    private static Vector2 ShapesUv()
+    {
+        var texture = Raylib.GetShapesTexture();
+        var rec = Raylib.GetShapesTextureRectangle();
+        return new Vector2((rec.X + rec.Width * 0.5f) / texture.Width, (rec.Y + rec.Height * 0.5f) / texture.Height);
+    }
+
     /// <summary>The whole texture over a local y-up rectangle.</summary>
     public static void Texture(Texture2D texture, Rect local, bool flipX, bool flipY, Color tint)
     {

@@ -89,8 +89,11 @@ public sealed class WorldPass(ShapeDrawer shapes)
     private void DrawSprite(SpriteRenderer renderer, float pixelsPerUnit)
     {
         var scale = ShapeDrawer.PushTransform(renderer.Transform);
-        shapes.Sprite(renderer.Sprite, renderer.LocalRect, renderer.FlipX, renderer.FlipY, renderer.Color, scale * pixelsPerUnit,
-            label: renderer.SceneObject.Name);
+        if (renderer.Outline is { } outline)
+            shapes.SpritePart(renderer.Sprite, renderer.LocalRect, outline, renderer.FlipX, renderer.FlipY, renderer.Color);
+        else
+            shapes.Sprite(renderer.Sprite, renderer.LocalRect, renderer.FlipX, renderer.FlipY, renderer.Color, scale * pixelsPerUnit,
+                label: renderer.SceneObject.Name);
         Rlgl.PopMatrix();
     }
 

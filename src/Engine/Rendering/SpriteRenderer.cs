@@ -16,6 +16,20 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
 
     public SpriteMaskInteraction MaskInteraction { get; set; }
 
+    /// <summary>
+    /// The part of the sprite that is drawn, as a convex polygon in the object's local space (the picture
+    /// stays where <see cref="LocalRect"/> puts it); none draws the whole rectangle. A cut sets it.
+    /// </summary>
+    public System.Numerics.Vector2[]? Outline { get; set; }
+
+    /// <summary>The drawn part's corners in local space: the outline, or the rectangle's four corners counter-clockwise.</summary>
+    public System.Numerics.Vector2[] LocalPolygon()
+    {
+        if (Outline is { } outline) return outline;
+        var r = LocalRect;
+        return [new(r.XMin, r.YMin), new(r.XMax, r.YMin), new(r.XMax, r.YMax), new(r.XMin, r.YMax)];
+    }
+
     /// <summary>The sprite's rectangle in world space, axis-aligned; empty at the object's position without a sprite.</summary>
     public Rect Bounds
     {

@@ -13,5 +13,6 @@ public static class ScenesContent
         EmergencyContent.Install(world);
         SceneData.InAmbulance1Content.Install(world);
         RoadContent.Install(world);
+        SceneData.SceneOfCutting.Install(world);
     }
 }

@@ -1,6 +1,7 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
+using Tarko;
 using static AnimalHospital.Game.Tests.Ambulance.AmbulanceWorld;
 
 namespace AnimalHospital.Game.Tests.Ambulance;
@@ -27,8 +28,10 @@ public sealed class AmbulancePlayThroughTests : IDisposable
         _w = Create(mode == Mode.Tap);
         _w.Enter(0);
         Segment(mode, nameof(global::Scenes.SceneOfCutting), expectStage: 2);
+        // The clothes are cut in their own scene, which hands back to the ride at the stage it stored.
+        Segment(mode, RideScene, expectStage: 2);
+        _w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
 
-        _w.Enter(2);
         Segment(mode, nameof(global::Scenes.SceneDrapper), expectStage: 106);
         Assert.True(DataManager.datchiksChecked);
 
@@ -55,7 +58,6 @@ public sealed class AmbulancePlayThroughTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "SceneOfCutting")]
     [InlineData(35, "ScenePrickNatriy")]
     public void A_side_scene_the_game_does_not_hold_yet_is_logged_and_the_ride_waits(int stage, string side)
     {

@@ -1,0 +1,109 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.CutScene;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// Cutting the clothes in the ambulance: a close-up of the patient lying with its shirt over the wound, the
+/// circle round the wound, the scissors at the right, and the device panel that slides in at the left. The two
+/// preset cuts cross the shirt diagonally through the wound; the swipe hint runs across it.
+/// </summary>
+public static class SceneOfCutting
+{
+    public const string ScissorsPath = "Devices/Scissors";
+    public const string SnipClip = "Snip";
+
+    public static readonly Vector3 Wound = new(0f, -0.6f, 0f);
+    public static readonly Vector3 ScissorsPlace = new(6.2f, 2.6f, -1f);
+    public static readonly Vector3 PanelHidden = new(-11f, 0f, 0f);
+    public static readonly Vector3 PanelShown = new(-6.2f, 0f, 0f);
+
+    /// <summary>The preset cuts (0 to 1 and 2 to 3) and the hint's ends, from the wound.</summary>
+    public static readonly Vector3[] CutMarks = [new(-3.4f, 1.7f, 0f), new(3.4f, -1.7f, 0f), new(-3.4f, -1.7f, 0f), new(3.4f, 1.7f, 0f)];
+    public static readonly Vector3 HintStart = new(-3.6f, 0.9f, 0f);
+    public static readonly Vector3 HintEnd = new(3.6f, -0.9f, 0f);
+
+    public static void Install(World world)
+    {
+        world.Content.Add(ScissorsPath, BuildScissors());
+        world.Catalogue.Add(nameof(Scenes.SceneOfCutting), Build);
+    }
+
+    public static void Build()
+    {
+        Camera(new Color(0.86f, 0.93f, 0.96f));
+        Shape("Floor", null, new Vector2(40f, 4.4f), new Vector3(0f, -0.6f, 5f), new Color(0.72f, 0.8f, 0.86f), -20);
+
+        // The patient, twice its usual size in the close-up, undressed underneath (its skin is set for this scene).
+        var close = new SceneObject("Close");
+        close.Transform.LocalScale = new Vector3(3.2f, 3.2f, 1f);
+        close.Transform.Position = new Vector3(-0.6f, -2.6f, 0f);
+        LyingPatient(close.Transform, 0f, 0f, 2, nameof(PlayAnimationBackYard2.NamesAnimations.DogNone));
+        Picture("Wound", "patient/wound", null, new Vector2(0.9f, 0.9f), Wound with { Z = -0.1f }, 6);
+        // Worn the way the patient lies: the collar towards the head, at the left.
+        var shirt = Picture("Clothes", "patient/shirt", null, new Vector2(4.2f, 4.6f), Wound with { Z = -0.2f }, 8);
+        shirt.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        shirt.AddComponent<Sliceable>();
+
+        var circle = Picture("Kolo", "hint/ring", null, new Vector2(2f * DrawCircle.Radius, 2f * DrawCircle.Radius), Wound with { Z = -0.3f }, 9);
+        circle.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0.3f);
+        var kolo = circle.AddComponent<DrawCircle>();
+
+        var scissorsObj = new SceneObject("Scissors");
+        scissorsObj.Transform.Position = ScissorsPlace;
+        var skeleton = scissorsObj.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(ScissorsPath);
+            s.StartingAnimation = SnipClip;
+            s.TimeScale = 0f;
+            s.SortingOrder = 20;
+        });
+        scissorsObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.6f, 1.6f));
+        var scissors = scissorsObj.AddComponent<ScriptScissors>(s => s.scissors = skeleton);
+
+        var panelObj = Picture("Panel", "ui/panel", null, new Vector2(2.4f, 3.6f), PanelHidden, 15);
+        Picture("PanelScissors", "tool/scissors", panelObj.Transform, new Vector2(1.4f, 1.4f), new Vector3(0f, 0f, -0.01f), 16);
+        var finish = Mark("PanelFinish", PanelShown);
+        var panel = panelObj.AddComponent<Panel>(p => (p.typeElements, p.pointFinish) = (Panel.TypesElements.Scissors, finish));
+
+        var controllerObj = new SceneObject(nameof(ScriptOfCutting));
+        var marks = new Transform?[4];
+        for (int i = 0; i < 4; i++) marks[i] = Mark("pointCutting" + i, Wound + CutMarks[i]);
+        var cutting = controllerObj.AddComponent<ScriptOfCutting>(c =>
+        {
+            c.Kolo = kolo;
+            c.scissors = scissors;
+            c.panelka = panel;
+            c.pointCutting = marks;
+            c.startPoint = Mark("startPoint", Wound + HintStart);
+            c.endPoint = Mark("endPoint", Wound + HintEnd);
+        });
+        kolo.cutt = cutting;
+        scissors.cutting = cutting;
+        panel.SC = cutting;
+        controllerObj.AddComponent<LeaveAfterCutting>(l => l.cutting = cutting);
+
+        // The back key pauses the scene, as the pause button does.
+        var canvas = MenuWidgets.Canvas(nameof(Scenes.SceneOfCutting) + "Canvas", 0);
+        PausePanelTemplate.Build(canvas, backKey: true, MenuWidgets.SafeArea(canvas));
+    }
+
+    private static Transform Mark(string name, Vector3 position)
+    {
+        var mark = new SceneObject(name);
+        mark.Transform.Position = position;
+        return mark.Transform;
+    }
+
+    /// <summary>The scissors: one picture on a bone that rocks as they snip.</summary>
+    private static SkeletonData BuildScissors()
+    {
+        var data = new SkeletonData("Scissors")
+            .AddBone("blades")
+            .AddSlot("Scissors", "Scissors", "blades")
+            .AddAttachment("Scissors", new Attachment("Scissors", Pictures.Sprite("tool/scissors", new Vector2(1.6f, 1.6f))));
+        data.AddAnimation(new Animation(SnipClip, 0.3f).Rotate("blades", (0f, 0f), (0.15f, 14f), (0.3f, 0f)));
+        return data;
+    }
+}

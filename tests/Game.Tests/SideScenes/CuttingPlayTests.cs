@@ -1,0 +1,56 @@
+using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.SideScenes;
+
+/// <summary>The cutting scene played by a child who follows the hints, for every patient, and seen on every screen shape.</summary>
+public sealed class CuttingPlayTests : IDisposable
+{
+    public static TheoryData<string> Shapes => new(ScreenShape.All.Select(s => s.Name));
+
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    [Theory]
+    [InlineData(Mode.Tap, AccidentChooise.Skins.Cat)]
+    [InlineData(Mode.Drag, AccidentChooise.Skins.Dog)]
+    [InlineData(Mode.Tap, AccidentChooise.Skins.Racoon)]
+    [InlineData(Mode.Drag, AccidentChooise.Skins.Fox)]
+    [InlineData(Mode.Tap, AccidentChooise.Skins.Pig)]
+    [InlineData(Mode.Drag, AccidentChooise.Skins.Puma)]
+    public void The_driver_follows_the_swipe_hint_cuts_the_clothes_and_the_ride_resumes_at_the_stored_stage(Mode mode, AccidentChooise.Skins animal)
+    {
+        _w = At(GameScenes.SceneOfCutting, mode == Mode.Tap, storedStage: 2, setUp: () => AccidentChooise.accidentSkinPacient = (int)animal);
+        _w.Step();
+        Assert.Equal(animal + ScriptSetSkins.Undressed, Only<ScriptSetSkins>().skin.Replace("Raccoon", "Racoon"));
+
+        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.InAmbulance1), limitSeconds: 60f);
+
+        Assert.True(trace.Reached && trace.Clean && !trace.Stuck, trace.ToString());
+        Assert.Equal(2, DataManager.miniGame);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_patient_the_clothes_the_scissors_and_the_panel_are_whole_and_reachable(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(GameScenes.SceneOfCutting, tapMode: true, storedStage: 2, configure: shape.ApplyTo);
+        _w.StepUntil(() => Only<ScriptOfCutting>().go, 40f);
+
+        var objects = new[] { "Patient", "Clothes", "Kolo", "Scissors", "Panel" }.Select(n => SceneObject.Find(n)!).ToArray();
+        ScreenCheck.AssertWhollyShown(shape, objects);
+        ScreenCheck.AssertReachable(shape, [SceneObject.Find("Scissors")!]);
+        ScreenCheck.AssertVisibleButtonsReachable(shape);
+        // The swipe the hint shows lies where a finger can make it.
+        foreach (var mark in new[] { "startPoint", "endPoint" })
+        {
+            var p = Camera.Main!.WorldToScreenPoint(SceneObject.Find(mark)!.Transform.Position);
+            Assert.True(Screen.SafeArea.Contains(new System.Numerics.Vector2(p.X, p.Y)), $"{mark} at {p} on {shape}");
+        }
+    }
+}
