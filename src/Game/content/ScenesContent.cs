@@ -14,5 +14,6 @@ public static class ScenesContent
         SceneData.InAmbulance1Content.Install(world);
         RoadContent.Install(world);
         SceneData.SceneOfCutting.Install(world);
+        SceneData.ScenePrickNatriy.Install(world);
     }
 }

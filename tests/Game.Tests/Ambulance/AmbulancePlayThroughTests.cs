@@ -1,5 +1,6 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
 using Tarko;
 using static AnimalHospital.Game.Tests.Ambulance.AmbulanceWorld;
@@ -43,7 +44,10 @@ public sealed class AmbulancePlayThroughTests : IDisposable
         {
             Segment(mode, nameof(global::Scenes.ScenePrickNatriy), expectStage: 36);
             Assert.InRange(DataManager.typeUkol, 1, 4);
-            _w.Enter(36);
+            // The syringe is filled in its own scene, which hands back to the ride at the stage it stored.
+            Segment(mode, RideScene, expectStage: 36);
+            Assert.True(DataManager.shprucIsFull);
+            _w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
         }
         Segment(mode, nameof(global::Scenes.BackYard2), expectStage: 200);
         Assert.True(DataManager.miniGameIsEnd);
@@ -57,16 +61,20 @@ public sealed class AmbulancePlayThroughTests : IDisposable
         Assert.Equal(expectStage, DataManager.miniGame);
     }
 
-    [Theory]
-    [InlineData(35, "ScenePrickNatriy")]
-    public void A_side_scene_the_game_does_not_hold_yet_is_logged_and_the_ride_waits(int stage, string side)
+    [Fact]
+    public void A_side_scene_the_game_does_not_hold_yet_is_logged_and_the_ride_waits()
     {
         _w = Create(tapMode: true, standIns: false);
-        _w.Enter(stage);
+        _w.Enter(4);
+        _w.WaitForQuietScene(RideScene);
+        var drip = SceneObject.Find("Kapelnica")!;
+        _w.StepUntil(() => drip.GetComponent<ActivationItem>() is { } item && item.coll is { Enabled: true }, 30f);
+        _w.TapObject(drip);
         _w.StepSeconds(3f);
-        Assert.True(_w.HasLog("The scene " + side + " is not built yet; the run waits in " + RideScene, LogKind.Warning));
+        const string side = nameof(global::Scenes.SceneDrapper);
+        Assert.True(_w.HasLog("The scene " + side + " is not built yet; the run waits in " + RideScene + ".", LogKind.Warning));
         Assert.Equal(RideScene, SceneManager.ActiveScene.Name);
-        Assert.Equal(stage + 1, DataManager.miniGame);
+        Assert.Equal(106, DataManager.miniGame);
         _w.AssertNoErrors();
     }
 }

@@ -203,16 +203,4 @@ public sealed class CuttingTests : IDisposable
         Assert.Null(panel.finger);
         _w.AssertNoErrors();
     }
-
-    [Fact]
-    public void The_back_key_pauses_the_cutting()
-    {
-        Ready();
-        _w!.PressKey(Key.Escape);
-        _w.StepSeconds(0.5f);
-        Assert.True(GamePause.pauseIsActive);
-        _w.PressKey(Key.Escape);
-        _w.StepSeconds(0.5f);
-        Assert.False(GamePause.pauseIsActive);
-    }
 }

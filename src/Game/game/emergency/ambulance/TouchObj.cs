@@ -23,6 +23,9 @@ public class TouchObj : Behaviour
     public FillBar? battery;
     /// <summary>The scene the drip leads to.</summary>
     public Scenes target = Scenes.SceneDrapper;
+    /// <summary>The syringe an ampoule's tap brings over, and that ampoule's colour.</summary>
+    public ShprucScript? shpruc;
+    public ShprucScript.ColorsAmpula colorAmpula;
 
     private readonly Action<Gesture> _down;
 
@@ -61,6 +64,9 @@ public class TouchObj : Behaviour
                 break;
             case ButtonRozrjadTag:
                 Charge();
+                break;
+            case AmpulaTag:
+                if (DataManager.difficulty) shpruc?.MoveToDown(colorAmpula);
                 break;
             default:
                 AmbulanceLog.Print(SceneObject.Name, nameof(OnTouchDown), "a", "no device role for the tag " + SceneObject.Tag);

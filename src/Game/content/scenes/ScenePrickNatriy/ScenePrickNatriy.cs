@@ -1,0 +1,106 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.CutScene;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// Filling the syringe on the ambulance's shelf: the syringe lies at the top left, needle to the left, beside four
+/// ampoules (red, white, blue, green) standing along the bottom. The syringe is built of its barrel, needle,
+/// plunger, back part, the liquid under its mask (the mask's y scale is the fill, full at 1.68), a shine and a
+/// shadow. Upward swipes to draw the medicine up are shown at the left, clear of the syringe.
+/// </summary>
+public static class ScenePrickNatriy
+{
+    public const float CameraSize = 6.5f;
+    public const float AmpouleY = -3.7f;
+    public static readonly Vector3 SyringePlace = new(-3.5f, 2.8f, 0f);
+    public static readonly (ShprucScript.ColorsAmpula Colour, float X)[] Ampoules =
+        [(ShprucScript.ColorsAmpula.red, -4.5f), (ShprucScript.ColorsAmpula.white, -1.5f), (ShprucScript.ColorsAmpula.blue, 1.5f), (ShprucScript.ColorsAmpula.green, 4.5f)];
+
+    /// <summary>Where the liquid begins (the needle's end of the barrel) and how long it is when full.</summary>
+    private const float BarrelStart = -2.5f;
+    private const float LiquidFull = 2.2f;
+
+    public static void Install(World world) => world.Catalogue.Add(nameof(Scenes.ScenePrickNatriy), Build);
+
+    public static void Build()
+    {
+        MenuWidgets.MainCamera(CameraSize, new Color(0.86f, 0.93f, 0.96f));
+        Shape("Wall", null, new Vector2(40f, 9f), new Vector3(0f, 2.5f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
+        Shape("Floor", null, new Vector2(40f, 5f), new Vector3(0f, -4.5f, 5f), new Color(0.72f, 0.8f, 0.86f), -19);
+
+        // The marks first: the syringe takes its target when it is created.
+        var marks = new Dictionary<ShprucScript.ColorsAmpula, Transform>();
+        foreach (var (colour, x) in Ampoules) marks[colour] = Mark(colour + "Mark", new Vector3(x, AmpouleY + 0.6f, 0f));
+        var script = BuildSyringe(s =>
+        {
+            (s.redAmpula, s.whiteAmpula) = (marks[ShprucScript.ColorsAmpula.red], marks[ShprucScript.ColorsAmpula.white]);
+            (s.blueAmpula, s.greenAmpula) = (marks[ShprucScript.ColorsAmpula.blue], marks[ShprucScript.ColorsAmpula.green]);
+            s.swipeFrom = Mark("SwipeFrom", new Vector3(-6.6f, -3.2f, 0f));
+            s.swipeTo = Mark("SwipeTo", new Vector3(-6.6f, 3.2f, 0f));
+        });
+        foreach (var (colour, x) in Ampoules)
+        {
+            var ampoule = Picture(colour.ToString(), "tool/test-tube", null, new Vector2(1.4f, 2.4f), new Vector3(x, AmpouleY, 0f), 6);
+            ampoule.Tag = ShprucScript.AmpulaTag;
+            var label = Picture(colour + "Label", "tool/drop", ampoule.Transform, new Vector2(0.7f, 0.7f), new Vector3(0f, -0.3f, -0.01f), 7);
+            label.GetComponent<SpriteRenderer>()!.Color = ShprucScript.Tint(colour);
+            ampoule.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.2f, 2.4f), true));
+            ampoule.AddComponent<TouchObj>(t => (t.shpruc, t.colorAmpula) = (script, colour));
+        }
+
+        var canvas = MenuWidgets.Canvas(nameof(Scenes.ScenePrickNatriy) + "Canvas", 0);
+        PausePanelTemplate.Build(canvas, backKey: true, MenuWidgets.SafeArea(canvas));
+    }
+
+    private static ShprucScript BuildSyringe(Action<ShprucScript> marks)
+    {
+        var syringe = new SceneObject("Shpruc");
+        syringe.Transform.Position = SyringePlace;
+        var t = syringe.Transform;
+        var shadow = Part("Shadow", "place/shadow", t, new Vector2(7.5f, 0.9f), new Vector3(0f, -0.9f, 0.05f), 1);
+        Part("Needle", "ambulance/bar", t, new Vector2(2.4f, 0.12f), new Vector3(-3.7f, 0f, 0f), 2, tint: new Color(0.6f, 0.64f, 0.7f));
+        var rychka = Part("Rychka", "ambulance/bar", t, new Vector2(4.2f, 0.3f), new Vector3(-0.3f, 0f, 0f), 9, new Vector2(0f, 0.5f),
+            new Color(0.85f, 0.88f, 0.92f));
+        var body = Part("Body", "ambulance/bar", t, new Vector2(5f, 1.1f), Vector3.Zero, 10, tint: new Color(0.55f, 0.72f, 0.88f, 0.55f));
+        var maskObj = new SceneObject("Mask", t);
+        maskObj.Transform.LocalPosition = new Vector3(BarrelStart, 0f, -0.01f);
+        maskObj.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        maskObj.Transform.LocalScale = new Vector3(1f, 0.01f, 1f);
+        var liquid = Part("Zapovnennja", "ambulance/bar", maskObj.Transform, new Vector2(0.9f, LiquidFull / ShprucScript.FullMask), Vector3.Zero, 11,
+            new Vector2(0.5f, 0f));
+        var back = Part("ZadnjaChastuna", "ambulance/bar", t, new Vector2(0.3f, 1.7f), new Vector3(2.55f, 0f, -0.02f), 12, tint: new Color(0.55f, 0.6f, 0.68f));
+        var shine = Part("Shine", "ui/sparkle", t, new Vector2(1.1f, 1.1f), new Vector3(0.6f, 0.3f, -0.03f), 13);
+        var empty = Mark("EmptyPoint", Vector3.Zero, t, new Vector3(-2.3f, 0f, 0f));
+        var full = Mark("FullPoint", Vector3.Zero, t, new Vector3(2.5f, 0f, 0f));
+        syringe.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(5.2f, 1.2f));
+        return syringe.AddComponent<ShprucScript>(s =>
+        {
+            (s.body, s.rychka, s.zadnjaChastuna, s.zapovnennja, s.shadow, s.shine) = (body, rychka, back, liquid, shadow, shine);
+            (s.mask, s.emptyPoint, s.fullPoint) = (maskObj.Transform, empty, full);
+            marks(s);
+        });
+    }
+
+    private static SpriteRenderer Part(string name, string picture, Transform parent, Vector2 size, Vector3 local, int order, Vector2? pivot = null,
+        Color? tint = null)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = local;
+        return obj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Pictures.Sprite(picture, size, pivot);
+            r.SortingOrder = order;
+            if (tint is { } c) r.Color = c;
+        });
+    }
+
+    private static Transform Mark(string name, Vector3 position, Transform? parent = null, Vector3? local = null)
+    {
+        var mark = new SceneObject(name, parent);
+        if (parent is null) mark.Transform.Position = position;
+        else mark.Transform.LocalPosition = local ?? Vector3.Zero;
+        return mark.Transform;
+    }
+}
