@@ -126,6 +126,9 @@ public sealed class CuttingTests : IDisposable
         Assert.Equal(to.X, Scissors.Position.X, 2);
         Assert.Equal(to.Y, Scissors.Position.Y, 2);
         Assert.False(Cutter.pererizIsset);
+        // The swipe is shown again.
+        _w!.StepUntil(() => Only<Panel>().finger is { IsPlaying: true }, 3f);
+        WaitForSwipe();
 
         Swipe(Wound + new Vector3(-4f, 1f, 0f), Wound + new Vector3(4f, -1f, 0f));
         WaitForSwipe();

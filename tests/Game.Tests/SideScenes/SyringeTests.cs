@@ -133,7 +133,10 @@ public sealed class SyringeTests : IDisposable
     {
         _w = Enter(tapMode: false);
         NeedleIn(tapMode: false);
+        _w.StepSeconds(3f);
         SwipeUp(400f, turn);
+        _w.Step(2);
+        Assert.True(Syringe.finger is { IsPlaying: true });
         _w.StepSeconds(1.5f);
         Assert.Equal(0f, Syringe.ff);
     }
@@ -155,6 +158,7 @@ public sealed class SyringeTests : IDisposable
         Assert.True(Vector3.Distance(home, Syringe.Transform.Position) < 1e-4f, $"{Syringe.Transform.Position}");
         Assert.Equal(ShprucScript.StatesShpruc.None, Syringe.stateShpruc);
         Assert.True(Syringe.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.True(Syringe.finger is { IsPlaying: true });
     }
 
     [Fact]

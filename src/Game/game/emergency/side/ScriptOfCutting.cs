@@ -164,7 +164,12 @@ public class ScriptOfCutting : Behaviour
     {
         scissors?.Snip(false);
         (moved, ready, go) = (false, false, true);
-        if (!pererizIsset) return;
+        if (!pererizIsset)
+        {
+            // Nothing was cut: the panel comes back with its hint, so the child is shown the swipe again.
+            panelka?.VisiblePanel(true);
+            return;
+        }
         if (Mark(0) is { } a && Mark(1) is { } b) Sliceable.SliceAll(a, b);
         if (Mark(2) is { } p && Mark(3) is { } q) Sliceable.SliceAll(p, q);
         Sliced?.Invoke();

@@ -208,6 +208,8 @@ public partial class ShprucScript : Behaviour
         var delta = gesture.Position - start;
         dist = delta.Length();
         if (dist > 0f && delta.Y / dist > 0.6f) Fill(dist);
+        // A swipe the wrong way draws nothing up: the upward swipe is shown again.
+        else if (!(finger?.IsPlaying ?? false)) ShowFillHint();
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
@@ -253,6 +255,8 @@ public partial class ShprucScript : Behaviour
         {
             if (_box is not null) _box.Enabled = true;
             Show(shadow, true);
+            // Back on the table, the way to the right ampoule is shown again.
+            if (!_tapMode) ShowHint();
         });
     }
 
