@@ -15,5 +15,6 @@ public static class ScenesContent
         RoadContent.Install(world);
         SceneData.SceneOfCutting.Install(world);
         SceneData.ScenePrickNatriy.Install(world);
+        SceneData.SceneDrapper.Install(world);
     }
 }

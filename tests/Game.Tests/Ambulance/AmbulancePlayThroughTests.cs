@@ -35,6 +35,10 @@ public sealed class AmbulancePlayThroughTests : IDisposable
 
         Segment(mode, nameof(global::Scenes.SceneDrapper), expectStage: 106);
         Assert.True(DataManager.datchiksChecked);
+        // The drip is set in its own scene, which stores the colour it named and hands back to the ride.
+        Segment(mode, RideScene, expectStage: 106);
+        Assert.InRange(DataManager.colorCapelnica, 1, 2);
+        _w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
 
         // The drip scene stores the colour it set; the bag holds the complication this ride meets.
         DataManager.SetColorCapelnica(complication == 2 ? 2 : 1);
@@ -62,7 +66,7 @@ public sealed class AmbulancePlayThroughTests : IDisposable
     }
 
     [Fact]
-    public void A_side_scene_the_game_does_not_hold_yet_is_logged_and_the_ride_waits()
+    public void A_tap_on_the_drip_leaves_for_the_drip_scene_with_the_stage_to_come_back_to_stored()
     {
         _w = Create(tapMode: true, standIns: false);
         _w.Enter(4);
@@ -70,10 +74,7 @@ public sealed class AmbulancePlayThroughTests : IDisposable
         var drip = SceneObject.Find("Kapelnica")!;
         _w.StepUntil(() => drip.GetComponent<ActivationItem>() is { } item && item.coll is { Enabled: true }, 30f);
         _w.TapObject(drip);
-        _w.StepSeconds(3f);
-        const string side = nameof(global::Scenes.SceneDrapper);
-        Assert.True(_w.HasLog("The scene " + side + " is not built yet; the run waits in " + RideScene + ".", LogKind.Warning));
-        Assert.Equal(RideScene, SceneManager.ActiveScene.Name);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.SceneDrapper), 10f);
         Assert.Equal(106, DataManager.miniGame);
         _w.AssertNoErrors();
     }

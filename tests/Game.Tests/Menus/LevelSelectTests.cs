@@ -35,7 +35,7 @@ public sealed class LevelSelectTests : IDisposable
 
     [Theory]
     // Scenes the build does not hold yet.
-    [InlineData(GameScenes.SceneDrapper, 0, false)]
+    [InlineData(GameScenes.InAmbulance, 0, false)]
     public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(GameScenes scene, int toiletStage,
         bool allOpen)
     {
@@ -84,6 +84,7 @@ public sealed class LevelSelectTests : IDisposable
     [InlineData(GameScenes.Corridor)]
     [InlineData(GameScenes.SceneOfCutting)]
     [InlineData(GameScenes.ScenePrickNatriy)]
+    [InlineData(GameScenes.SceneDrapper)]
     public void A_scene_in_the_build_hides_the_menu_and_goes_there(GameScenes scene)
     {
         _w.PressKey(SceneData.MainMenu.DeveloperKey);

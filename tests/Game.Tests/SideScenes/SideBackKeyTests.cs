@@ -15,6 +15,7 @@ public sealed class SideBackKeyTests : IDisposable
     [Theory]
     [InlineData(GameScenes.SceneOfCutting, 2)]
     [InlineData(GameScenes.ScenePrickNatriy, 36)]
+    [InlineData(GameScenes.SceneDrapper, 106)]
     public void The_back_key_pauses_the_scene_and_folds_the_pause_again(GameScenes scene, int storedStage)
     {
         _w = At(scene, tapMode: false, storedStage);

@@ -1,0 +1,160 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.CutScene;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// Setting the drip: a close-up of the patient's arm with its vein, the tray below (the catheter on its first
+/// page, the plaster on its second), and at the left the red and the green drip bag with their tubes down to
+/// their connectors. Zoomed in, the camera sees the arm and the tray; zoomed out, the bags and connectors too.
+/// Hint fingers are drawn by the main camera, so <c>cameraFinger</c> stays empty.
+/// </summary>
+public static class SceneDrapper
+{
+    public const string VenaTag = "Vena";
+    public const string PlasterTag = "PlasterPlace";
+    public const string PortTag = "Port";
+    public static readonly Vector3 Vein = new(0.6f, 0.4f, 0f);
+    public static readonly Vector3 TrayHidden = new(0f, -8f, 0f);
+    public static readonly Vector3 TrayShown = new(0f, -2.3f, 0f);
+    public static readonly float[] ConnectorX = [-5.6f, -3.9f];
+
+    private static readonly string[] Animals = ["cat", "dog", "racoon", "fox", "pig", "puma"];
+
+    public static void Install(World world) => world.Catalogue.Add(nameof(Scenes.SceneDrapper), Build);
+
+    public static void Build()
+    {
+        MenuWidgets.MainCamera(Drapper.FarSize, new Color(0.86f, 0.93f, 0.96f));
+        Shape("Wall", null, new Vector2(40f, 14f), new Vector3(0f, 0f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
+        Shape("Floor", null, new Vector2(40f, 3.2f), new Vector3(0f, 0.4f, 4f), new Color(0.72f, 0.8f, 0.86f), -19);
+
+        var arm = Picture("Arm", "patient/arm-cat", null, new Vector2(6.5f, 2.2f), new Vector3(0.4f, 0.4f, 0f), 1);
+        arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        var vein = Target("Vena", VenaTag, Vein, new Vector2(0.9f, 0.9f));
+        Picture("VenaMark", "patient/bruise", vein.Transform, new Vector2(0.5f, 0.5f), new Vector3(0f, 0f, -0.01f), 2);
+        var plasterPlace = Target("PlasterPlace", PlasterTag, Vein, new Vector2(0.9f, 0.9f));
+        var port = Target("Port", PortTag, Vein, new Vector2(1f, 1f));
+
+        var controllerObj = new SceneObject(nameof(Drapper));
+        controllerObj.SetActive(false);
+        var controller = controllerObj.AddComponent<Drapper>();
+        controller.spriteRender = arm.GetComponent<SpriteRenderer>();
+        controller.spriteList = Animals.Select(a => Pictures.Sprite("patient/arm-" + a, new Vector2(6.5f, 2.2f))).ToArray();
+
+        var (tray, katetor, plaster) = BuildTray(controller, vein, plasterPlace);
+        controller.panel = tray;
+        controller.arrayKatetor = [katetor, vein.Transform];
+        controller.arrayPlaster = [plaster, plasterPlace.Transform];
+
+        var cables = new List<SceneObject>();
+        var connectors = new KapelnicaPointScript[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var tint = i == 0 ? new Color(0.95f, 0.3f, 0.3f) : new Color(0.3f, 0.8f, 0.35f);
+            string name = i == 0 ? "Red" : "Green";
+            var bag = Picture(name + "Bag", "ambulance/drip", null, new Vector2(1.4f, 1.8f), new Vector3(ConnectorX[i], 3.6f, 0f), 3);
+            bag.GetComponent<SpriteRenderer>()!.Color = tint;
+            var cable = Picture(name + "Cable", "ambulance/cable", null, new Vector2(0.16f, 3.6f), new Vector3(ConnectorX[i], 1.05f, 0.1f), 2);
+            cable.GetComponent<SpriteRenderer>()!.Color = tint;
+            cables.Add(cable);
+            connectors[i] = Connector(name + "Connector", i, tint, new Vector3(ConnectorX[i], -1.2f, -0.2f), controller, port);
+        }
+        controller.listKapel = connectors;
+        controller.listCables = [.. cables];
+        controller.arrayRed = [connectors[0].Transform, port.Transform];
+        controller.arrayGreen = [connectors[1].Transform, port.Transform];
+        controllerObj.SetActive(true);
+
+        Controls(nameof(Scenes.SceneDrapper), controller.Skip);
+    }
+
+    private static SceneObject Target(string name, string tag, Vector3 at, Vector2 size)
+    {
+        var target = new SceneObject(name) { Tag = tag };
+        target.Transform.Position = at;
+        target.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (size, true));
+        return target;
+    }
+
+    private static (PanelUniversal Tray, Transform Katetor, Transform Plaster) BuildTray(Drapper controller, SceneObject vein, SceneObject plasterPlace)
+    {
+        var tray = Picture("Tray", "ui/tray", null, new Vector2(6f, 1.5f), TrayHidden, 5);
+        tray.GetComponent<SpriteRenderer>()!.Color = new Color(0.7f, 0.78f, 0.82f);
+        var finish = new SceneObject("TrayPoint");
+        finish.Transform.Position = TrayShown;
+
+        var (page1, katetorItem, katetorObj) = Page(tray.Transform, "Page1", "Katetor", "tool/syringe", ("bm_sg-22", "bm_sg-23"));
+        katetorObj.AddComponent<KatetorScript>(k =>
+        {
+            Wire(k, controller, katetorObj, vein);
+            (k.settings, k.child) = (katetorItem, katetorObj.Transform.Find("KatetorCap")?.SceneObject.GetComponent<SpriteRenderer>());
+        });
+        var (page2, plasterItem, plasterObj) = Page(tray.Transform, "Page2", "Plaster", "tool/plaster", ("bm_sg-28", "bm_sg-29"));
+        plasterObj.AddComponent<PlasterDrapperScript>(p =>
+        {
+            Wire(p, controller, plasterObj, plasterPlace);
+            p.settings = plasterItem;
+        });
+        var panel = tray.AddComponent<PanelUniversal>(p =>
+        {
+            p.playAnimation = controller;
+            p.pointFinish = finish.Transform;
+            p.blocks = [page1, page2];
+        });
+        return (panel, katetorObj.Transform, plasterObj.Transform);
+    }
+
+    /// <summary>A tray page of one group with one tool, its shadow, and its item with the tool's help lines.</summary>
+    private static (ScriptBlock Page, ScriptSettingsItem Item, SceneObject Tool) Page(Transform tray, string name, string toolName, string picture,
+        (string Tap, string Drag) help)
+    {
+        var pageObj = new SceneObject(name, tray);
+        pageObj.SetActive(false);
+        var size = new Vector2(1.1f, 1.1f);
+        var shadow = Picture(toolName + "Shadow", picture, pageObj.Transform, size, new Vector3(0f, 0.05f, 0f), 6);
+        shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
+        var tool = Picture(toolName, picture, pageObj.Transform, size, new Vector3(0f, 0.05f, -0.2f), 10);
+        if (toolName == "Katetor") Picture("KatetorCap", "ambulance/lamp-green", tool.Transform, new Vector2(0.3f, 0.3f), new Vector3(0.35f, 0.35f, -0.01f), 11);
+        tool.AddComponent<BoxCollider2D>(b => b.Size = size);
+        var group = new ScriptMiniBlock();
+        var item = tool.AddComponent<ScriptSettingsItem>(i =>
+        {
+            i.miniBlock = group;
+            i.sayCompliment = true;
+            i.audioClip2 = LanguageAudio.GetSoundByName(help.Tap, true);
+            i.audioClip5 = LanguageAudio.GetSoundByName(help.Drag, true);
+        });
+        group.items = [item];
+        var page = pageObj.AddComponent<ScriptBlock>(b => b.miniBlocks = [group]);
+        return (page, item, tool);
+    }
+
+    private static void Wire(BaseTouchScript tool, Drapper controller, SceneObject obj, SceneObject target)
+    {
+        var box = obj.GetComponent<BoxCollider2D>()!;
+        tool.playAnimation = controller;
+        tool.touchCollider = tool.collisionCollider = box;
+        tool.shadow = obj.Transform.Parent!.Find(obj.Name + "Shadow")?.SceneObject.GetComponent<SpriteRenderer>();
+        tool.positionEnd = target.Transform;
+        tool.confessionTag = target.Tag;
+    }
+
+    private static KapelnicaPointScript Connector(string name, int colour, Color tint, Vector3 at, Drapper controller, SceneObject port)
+    {
+        var obj = Picture(name, "ambulance/connector", null, new Vector2(0.8f, 0.8f), at, 8);
+        obj.GetComponent<SpriteRenderer>()!.Color = tint;
+        var box = obj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.8f));
+        var connector = obj.AddComponent<KapelnicaPointScript>(k =>
+        {
+            k.colorCapelnica = colour;
+            k.playAnimation = controller;
+            k.touchCollider = k.collisionCollider = box;
+            k.positionEnd = port.Transform;
+            k.confessionTag = PortTag;
+        });
+        connector.Enabled = false;
+        return connector;
+    }
+}

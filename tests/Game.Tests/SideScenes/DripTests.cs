@@ -1,0 +1,203 @@
+using System.Numerics;
+using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
+using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.SideScenes;
+
+/// <summary>Setting the drip: the catheter, the plaster, the colour drawn and the connector of that colour.</summary>
+public sealed class DripTests : IDisposable
+{
+    public static TheoryData<string> Shapes => new(ScreenShape.All.Select(s => s.Name));
+
+    private TestWorld? _w;
+
+    public void Dispose() => _w?.Dispose();
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(25, 1)]
+    [InlineData(26, 2)]
+    [InlineData(49, 2)]
+    public void The_colour_draw_gives_red_below_26_and_green_from_26(int value, int colour) => Assert.Equal(colour, Drapper.DrawColour(value));
+
+    [Fact]
+    public void Of_the_49_values_25_give_red_and_24_green()
+    {
+        int red = 0;
+        for (int v = 1; v < 50; v++)
+            if (Drapper.DrawColour(v) == 1) red++;
+        Assert.Equal(25, red);
+    }
+
+    private TestWorld Enter(bool tapMode) => At(GameScenes.SceneDrapper, tapMode, storedStage: 106, setUp: () => DataManager.SetColorCapelnica(0));
+
+    private static Drapper Story => Only<Drapper>();
+
+    [Theory]
+    [InlineData(Mode.Tap)]
+    [InlineData(Mode.Drag)]
+    public void The_driver_sets_the_drip_and_the_ride_resumes_with_the_colour_stored(Mode mode)
+    {
+        _w = Enter(mode == Mode.Tap);
+        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.InAmbulance1), limitSeconds: 90f);
+        Assert.True(trace.Reached && trace.Clean && !trace.Stuck, trace.ToString());
+        Assert.InRange(PreferenceStore.GetInt(DataManager.Keys.ColorCapelnica, 0), 1, 2);
+        _w.StepSeconds(0.5f);
+        Assert.True(_w.HasLog("stageGame: 106"));
+    }
+
+    [Fact]
+    public void Skip_stores_a_drawn_colour_and_goes_back_to_the_ride()
+    {
+        _w = Enter(tapMode: true);
+        Story.Skip();
+        Assert.True(_w.HasLog("Skip"));
+        Assert.InRange(PreferenceStore.GetInt(DataManager.Keys.ColorCapelnica, 0), 1, 2);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.InAmbulance1), 10f);
+    }
+
+    private void ToStage(Drapper.StagesGame stage) => _w!.StepUntil(() => Story.stageGame == stage, 40f);
+
+    /// <summary>A tool brought to its place the mode's way: tapped, or dragged there.</summary>
+    private void Use(BaseTouchScript tool, string place, bool tapMode)
+    {
+        _w!.StepSeconds(0.5f);
+        if (tapMode) _w.TapObject(tool.SceneObject);
+        else
+        {
+            var to = SceneObject.Find(place)!.Transform.Position;
+            _w.DragWorld([tool.Transform.Position, to, to], 10);
+        }
+    }
+
+    /// <summary>The catheter and the plaster placed, up to the step where the drip colour is asked for.</summary>
+    private void ToConnectors(bool tapMode)
+    {
+        ToStage(Drapper.StagesGame.Stage3);
+        Use(Only<KatetorScript>(), "Vena", tapMode);
+        ToStage(Drapper.StagesGame.Stage5);
+        _w!.StepSeconds(2.5f);
+        Use(Only<PlasterDrapperScript>(), "PlasterPlace", tapMode);
+        ToStage(Drapper.StagesGame.Stage7);
+        _w.StepSeconds(0.5f);
+    }
+
+    [Fact]
+    public void A_catheter_dropped_away_from_the_vein_goes_back_and_dropped_on_it_stays_at_minus_120_degrees()
+    {
+        _w = Enter(tapMode: false);
+        ToStage(Drapper.StagesGame.Stage3);
+        _w.StepSeconds(0.5f);
+        var katetor = Only<KatetorScript>();
+        var home = katetor.Transform.Position;
+        _w.DragWorld([home, new Vector3(-3f, 2f, 0f), new Vector3(-3f, 2f, 0f)], 10);
+        _w.StepSeconds(0.8f);
+        Assert.True(Vector3.Distance(home, katetor.Transform.Position) < 1e-3f, katetor.Transform.Position.ToString());
+
+        var vein = SceneObject.Find("Vena")!.Transform;
+        _w.DragWorld([home, vein.Position, vein.Position], 10);
+        _w.StepSeconds(0.3f);
+        Assert.Equal(vein, katetor.Transform.Parent);
+        Assert.Equal(-120f, katetor.Transform.LocalEulerAngles.Z is var z && z > 180f ? z - 360f : z, 2);
+    }
+
+    [Fact]
+    public void A_plaster_sent_back_several_times_keeps_its_size()
+    {
+        _w = Enter(tapMode: false);
+        ToStage(Drapper.StagesGame.Stage3);
+        Use(Only<KatetorScript>(), "Vena", tapMode: false);
+        ToStage(Drapper.StagesGame.Stage5);
+        _w.StepSeconds(2.5f);
+        var plaster = Only<PlasterDrapperScript>();
+        var size = plaster.Transform.LocalScale;
+        for (int i = 0; i < 3; i++)
+        {
+            var home = plaster.Transform.Position;
+            _w.DragWorld([home, new Vector3(-3f, 2f, 0f), new Vector3(-3f, 2f, 0f)], 10);
+            _w.StepSeconds(0.8f);
+            Assert.Equal(size, plaster.Transform.LocalScale);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_connector_of_the_colour_named_connects(bool tapMode)
+    {
+        _w = Enter(tapMode);
+        ToConnectors(tapMode);
+        int colour = DataManager.colorCapelnica;
+        var story = Story;
+        var wrong = Story.listKapel[colour == 1 ? 1 : 0]!;
+        var right = Story.listKapel[colour == 1 ? 0 : 1]!;
+        var home = wrong.Transform.Position;
+        var port = SceneObject.Find("Port")!.Transform.Position;
+        if (tapMode) _w.TapObject(wrong.SceneObject);
+        else _w.DragWorld([home, port, port], 10);
+        _w.StepSeconds(2f);
+        Assert.True(Vector3.Distance(home, wrong.Transform.Position) < 1e-3f, wrong.Transform.Position.ToString());
+        Assert.Equal(Drapper.StagesGame.Stage7, Story.stageGame);
+        // In tap mode the wrong one is out of play from now on.
+        Assert.Equal(tapMode, wrong.complete);
+        if (tapMode) Assert.False(wrong.touchCollider!.Enabled);
+
+        var rightHome = right.Transform.Position;
+        if (tapMode) _w.TapObject(right.SceneObject);
+        else _w.DragWorld([rightHome, port, port], 10);
+        _w.StepSeconds(1.5f);
+        Assert.True(right.complete);
+        Assert.Equal(Drapper.StagesGame.End, story.stageGame);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Zoomed_in_the_tray_and_the_vein_and_zoomed_out_the_connectors_are_reachable(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(GameScenes.SceneDrapper, tapMode: true, storedStage: 106, configure: shape.ApplyTo);
+        ToStage(Drapper.StagesGame.Stage3);
+        _w.StepSeconds(0.5f);
+        ScreenCheck.AssertReachable(shape, [SceneObject.Find("Katetor")!, SceneObject.Find("Vena")!, SceneObject.Find("Tray")!]);
+        ScreenCheck.AssertVisibleButtonsReachable(shape);
+        Use(Only<KatetorScript>(), "Vena", tapMode: true);
+        ToStage(Drapper.StagesGame.Stage5);
+        _w.StepSeconds(2.5f);
+        Use(Only<PlasterDrapperScript>(), "PlasterPlace", tapMode: true);
+        ToStage(Drapper.StagesGame.Stage7);
+        ScreenCheck.AssertReachable(shape, Story.listKapel.Select(k => k!.SceneObject));
+        ScreenCheck.AssertWhollyShown(shape, [SceneObject.Find("RedBag")!, SceneObject.Find("GreenBag")!]);
+    }
+
+    [Theory]
+    [InlineData(AccidentChooise.Skins.Cat, "cat")]
+    [InlineData(AccidentChooise.Skins.Dog, "dog")]
+    [InlineData(AccidentChooise.Skins.Racoon, "racoon")]
+    [InlineData(AccidentChooise.Skins.Fox, "fox")]
+    [InlineData(AccidentChooise.Skins.Pig, "pig")]
+    [InlineData(AccidentChooise.Skins.Puma, "puma")]
+    public void The_arm_is_the_run_patients(AccidentChooise.Skins skin, string animal)
+    {
+        _w = At(GameScenes.SceneDrapper, tapMode: true, storedStage: 106, setUp: () => AccidentChooise.accidentSkinPacient = (int)skin);
+        _w.Step(2);
+        Assert.Equal("patient/arm-" + animal, Story.spriteRender!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_catheter_is_shown_only_once_both_the_tray_and_the_zoom_have_arrived()
+    {
+        _w = Enter(tapMode: false);
+        ToStage(Drapper.StagesGame.Stage1);
+        // Hold the zoom back: the tray alone runs one step, not the catheter's.
+        Story.nextStateCamera = CameraZoom.StatesCamera.Normal;
+        _w.StepSeconds(3f);
+        Assert.Equal(Drapper.StagesGame.Stage2, Story.stageGame);
+        Story.nextStateCamera = CameraZoom.StatesCamera.Approximate;
+        _w.StepSeconds(1.5f);
+        Assert.Equal(Drapper.StagesGame.Stage3, Story.stageGame);
+        Assert.True(Story.finger is { IsPlaying: true });
+    }
+}
