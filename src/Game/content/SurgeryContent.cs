@@ -23,6 +23,10 @@ public static class SurgeryContent
         "plaster" => "bm_sg-118",
         "tweezers" => "bm_sg-119",
         "growth-scalpel" => "bm_sg-157",
+        "bone" => "bm_sg-142",
+        // Plates and bolts have no line of their own: the finger shows them while the fix is named.
+        "plate" or "bolt" => "bm_sg-124",
+        "screwdriver" => "bm_sg-150",
         _ => throw new ArgumentException("No help line for the tool '" + tool + "'.", nameof(tool)),
     };
 
@@ -34,6 +38,7 @@ public static class SurgeryContent
         world.Catalogue.Add(nameof(Scenes.DeepDissectionWithFragment), SceneData.DeepDissectionWithFragmentScene.Build);
         world.Catalogue.Add(nameof(Scenes.RuptureOfOrganTissues), SceneData.RuptureOfOrganTissuesScene.Build);
         world.Catalogue.Add(nameof(Scenes.BrokenRibs), SceneData.BrokenRibsScene.Build);
+        world.Catalogue.Add(nameof(Scenes.ClosedComplexFractureOfLimb), SceneData.ClosedComplexFractureOfLimbScene.Build);
         world.Catalogue.Add(nameof(Scenes.UncriticalDamage), SceneData.UncriticalDamageScene.Build);
         world.Catalogue.Add(nameof(Scenes.DirectHeartMassage), SceneData.DirectHeartMassageScene.Build);
     }

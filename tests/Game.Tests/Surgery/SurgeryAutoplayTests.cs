@@ -30,6 +30,7 @@ public sealed class SurgeryAutoplayTests : IDisposable
             runs.Add(mode, nameof(global::Scenes.DeepDissection), 0);
             runs.Add(mode, nameof(global::Scenes.DeepDissectionWithFragment), 0);
             runs.Add(mode, nameof(global::Scenes.DirectHeartMassage), 0);
+            runs.Add(mode, nameof(global::Scenes.ClosedComplexFractureOfLimb), 0);
             for (int organ = 0; organ < 5; organ++)
             {
                 runs.Add(mode, nameof(global::Scenes.RuptureOfOrganTissues), organ);

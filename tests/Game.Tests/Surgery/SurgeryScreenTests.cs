@@ -23,6 +23,7 @@ public sealed class SurgeryScreenTests : IDisposable
             cases.Add(shape.Name, nameof(global::Scenes.DeepDissectionWithFragment));
             cases.Add(shape.Name, nameof(global::Scenes.BrokenRibs));
             cases.Add(shape.Name, nameof(global::Scenes.UncriticalDamage));
+            cases.Add(shape.Name, nameof(global::Scenes.ClosedComplexFractureOfLimb));
         }
         return cases;
     }
@@ -59,9 +60,11 @@ public sealed class SurgeryScreenTests : IDisposable
         {
             bool shown = page.SceneObject.ActiveSelf;
             page.SceneObject.SetActive(true);
-            // A page holds tools, or the tray the retractors are put back into.
+            // A page holds tools, the tray the retractors are put back into, or the places bone fragments are set aside on.
             var tools = page.SceneObject.GetComponentsInChildren<ScriptSettingsItem>().Select(i => i.SceneObject)
-                .Concat(page.SceneObject.GetComponentsInChildren<ScriptTray>().Select(t => t.SceneObject)).ToList();
+                .Concat(page.SceneObject.GetComponentsInChildren<ScriptTray>().Select(t => t.SceneObject))
+                .Concat(SceneObject.FindObjectsOfType<ScriptBone>(true).Select(b => b.positionEnd)
+                    .Where(p => p is not null && p.IsChildOf(page.Transform)).Select(p => p!.SceneObject)).ToList();
             Assert.NotEmpty(tools);
             ScreenCheck.AssertReachable(shape, tools);
             page.SceneObject.SetActive(shown);
@@ -71,6 +74,15 @@ public sealed class SurgeryScreenTests : IDisposable
         {
             back.Transform.Parent!.SceneObject.SetActive(true);
             ScreenCheck.AssertReachable(shape, SceneObject.FindObjectsOfType<ScriptVulkaBack>().Select(b => b.SceneObject));
+        }
+        // The bone fragments, their outlines, the plate's place and the bolt holes lie in the wound.
+        if (SceneObject.FindObjectOfType<ClosedComplexFractureOfLimb>() is { } fracture)
+        {
+            foreach (var part in new[] { fracture.PointsForBones, fracture.PointsForBliashkas, fracture.PointsForBolts }) part!.SetActive(true);
+            var bones = SceneObject.FindObjectsOfType<ScriptBone>(true).ToList();
+            bones[0].Transform.Parent!.SceneObject.SetActive(true);
+            ScreenCheck.AssertReachable(shape, bones.Select(b => b.SceneObject).Concat(bones.Select(b => b.positionBack!.SceneObject))
+                .Concat(SceneObject.FindObjectsOfType<PointBoltScript>().Select(h => h.SceneObject)));
         }
     }
 }

@@ -67,6 +67,7 @@ public abstract class FixingPart : BaseTouchScript
         {
             base.SwimBackOnTable(SwimBackTime);
             focus = false;
+            HintAgainOnTray(settings);
         }
     }
 

@@ -11,6 +11,8 @@ using Tarko_Tutorials;
 public class ScriptBone : BaseTouchScript
 {
     public const float PulseScale = 1.2f;
+    /// <summary>How soon the finger shows where a fragment goes in the second pass.</summary>
+    public const float HomeHintDelay = 1f;
 
     public ScriptSettingsItem? settings;
     public ScriptBones? bones;
@@ -29,9 +31,11 @@ public class ScriptBone : BaseTouchScript
     private readonly Action _dropEnded;
     private readonly Action _swimStarted;
     private readonly Action _swimEnded;
+    private readonly Action _hintHome;
 
     public ScriptBone()
     {
+        _hintHome = () => HintHome(0f);
         _moveStarted = () =>
         {
             Transform.ScaleTo(Vector3.One, 1f);
@@ -71,12 +75,17 @@ public class ScriptBone : BaseTouchScript
         if (gesture.PickedObject != SceneObject || complete || settings is null || !settings.IsActivated) return;
         Lift();
         if (TapMode && !isBacked) Move();
-        else if (TapMode && kontur is not null && !kontur.active)
+        else if (TapMode && kontur is not null)
         {
-            kontur.Active(true);
-            FingerUtils.KillAndClear(ref tw);
-            tw = Transform.ScaleTo(new Vector3(PulseScale), 1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
-            if (kontur.box is not null) kontur.box.Enabled = true;
+            if (!kontur.active)
+            {
+                kontur.Active(true);
+                FingerUtils.KillAndClear(ref tw);
+                tw = Transform.ScaleTo(new Vector3(PulseScale), 1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
+                if (kontur.box is not null) kontur.box.Enabled = true;
+            }
+            // The child is shown the pulsing outline to tap, each time the fragment is tapped.
+            SpeakingController.TapHint(kontur.Transform.Position, HomeHintDelay);
         }
         PickUp(gesture);
     }
@@ -101,6 +110,9 @@ public class ScriptBone : BaseTouchScript
         {
             SwimBackOnTable(SwimBackTime);
             focus = false;
+            // Let go off its place: the child is shown the way once more.
+            if (isBacked) Tween.DelayedCall(SwimBackTime, _hintHome).SetTarget(this);
+            else HintAgainOnTray(settings);
         }
     }
 
@@ -160,7 +172,16 @@ public class ScriptBone : BaseTouchScript
         isBacked = true;
         // Any home place counts in drag mode; the drop still lands on this fragment's own place.
         confessionTag = string.Empty;
+        if (settings is not null) settings._end = positionBack;
         if (TapMode) SetEnabled(touchCollider, true);
+        else HintHome(ScriptSettingsItem.HelpDelay);
+    }
+
+    /// <summary>Drag mode, second pass: a finger (no line; the story says it) from the fragment to its place.</summary>
+    private void HintHome(float delay)
+    {
+        if (positionBack is null || complete) return;
+        SpeakingController.Help(string.Empty, string.Empty, delay, true, Transform.Position, positionBack.Position);
     }
 
     private void DropStarted()

@@ -95,6 +95,8 @@ public class ScriptShyrik : BaseTouchScript
         if (!IsHeldRelease(gesture)) return;
         SwimBackOnTable(SwimBackTime);
         focus = false;
+        // Let go before the hole is done: the child is shown the way once more.
+        if (!complete) HintAgainOnTray(settings);
     }
 
     /// <summary>Tap mode, at the hole: screws it for 3 s, fading the marker from where it stands.</summary>
@@ -133,6 +135,8 @@ public class ScriptShyrik : BaseTouchScript
             SetEnabled(touchCollider, true);
             positionEnd = next.Transform;
             SwimBackOnTable(SwimBackTime);
+            if (settings is not null) settings._end = next.Transform;
+            if (!TapMode) HintAgainOnTray(settings);
             return;
         }
         EngineLog.Log("Finished1");

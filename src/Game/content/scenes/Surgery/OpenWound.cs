@@ -76,6 +76,9 @@ internal sealed class OpenWound
 
     public SurgeryStage Stage => _stage;
 
+    /// <summary>The skin's incision mask, the tap-mode scalpel's target through the organ record.</summary>
+    public Transform IncisionMask => _mask.Transform;
+
     /// <summary>The organ's tear, where its stitches go.</summary>
     public SpriteRenderer Tear(int organ) => _tears[organ];
 

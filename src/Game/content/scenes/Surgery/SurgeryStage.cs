@@ -169,7 +169,7 @@ internal sealed class SurgeryStage
     }
 
     /// <summary>A progress bar, shown only while it is filling.</summary>
-    private static ProgressBar Bar(string name)
+    public static ProgressBar Bar(string name)
     {
         var bar = Put(name, "surgery/bar", null, new Vector2(1.7f, 0.3f), new Vector3(-30f, 0f, 0f), 40);
         var fill = Put(name + "Fill", "surgery/bar-fill", bar.Transform, new Vector2(1.6f, 0.2f), Vector3.Zero, 41);

@@ -1,0 +1,162 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.SurgeryArt;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// A closed fracture of a limb (scene 23): the skin is opened, the two bone fragments are moved aside onto
+/// the marked places of the bone page and set back into their dotted outlines, a plate is laid across them,
+/// two bolts go into its holes and the power screwdriver drives them in, then the wound closes. Tray pages:
+/// scalpel | retractors; the bone page (the places the fragments are set aside on); plate | bolts |
+/// screwdriver; the retractor tray; skin spray | skin stitches; plaster. Tags: "BonePlace0" and
+/// "BonePlace1" on the places aside, "BoneHome" on the fragments' places in the limb, "BliashkaPlace" on
+/// the plate's place, "BoltHole" on the holes.
+/// </summary>
+public static class ClosedComplexFractureOfLimbScene
+{
+    public const string PlaceTag = "BonePlace";
+    public const string HomeTag = "BoneHome";
+    public const string PlateTag = "BliashkaPlace";
+    public const string HoleTag = "BoltHole";
+
+    private static readonly Vector2 BoneSize = new(1.3f, 1.3f);
+    private static readonly Color OutlineTint = new(1f, 1f, 1f, 0.45f);
+    private static readonly Color HoleTint = new(0.25f, 0.27f, 0.3f, 1f);
+
+    public static void Build()
+    {
+        var wound = new OpenWound();
+        // No organ is worked on: the limb's own record only leads the tap-mode scalpel to the skin's incision.
+        var limb = new SceneObject("Limb").AddComponent<ScriptOrgan>(o => o.Mask = wound.IncisionMask);
+        var story = wound.Story<ClosedComplexFractureOfLimb, ClosedComplexFractureOfLimb.StagesGame>(nameof(Scenes.ClosedComplexFractureOfLimb),
+            c => c.organScript = limb);
+        wound.Opening(story);
+        var w = SurgeryStage.Wound;
+        var fixings = new SceneObject("Fixings");
+        fixings.Transform.Position = w with { Z = -0.1f };
+
+        var bonesGroup = new ScriptMiniBlock();
+        var bonePage = wound.Stage.Page("PageBones", bonesGroup);
+        story.bones = Bones(story, bonePage, bonesGroup, w, out story.PointsForBones);
+
+        var plates = new ScriptMiniBlock();
+        var bolts = new ScriptMiniBlock();
+        var driver = new ScriptMiniBlock();
+        var fixPage = wound.Stage.Page("PageFixing", plates, bolts, driver);
+        story.PointsForBliashkas = new SceneObject("PointsForBliashkas");
+        var plateMark = Put("BliashkaPlace", "surgery/bar", story.PointsForBliashkas.Transform, new Vector2(1.9f, 0.42f), w with { Z = -0.05f }, 10);
+        plateMark.GetComponent<SpriteRenderer>()!.Color = OutlineTint;
+        plateMark.Transform.Position = w with { Z = -0.05f };
+        plateMark.Tag = PlateTag;
+        plateMark.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.9f, 0.6f), true));
+        story.PointsForBliashkas.SetActive(false);
+        story.bliashkas = [Plate(story, fixPage, plates, plateMark.Transform, fixings.Transform)];
+
+        story.PointsForBolts = new SceneObject("PointsForBolts");
+        var holes = new SpriteRenderer[2];
+        story.bolts = new SpriteRenderer[2];
+        for (int i = 0; i < holes.Length; i++)
+        {
+            var hole = Put("BoltHole" + i, "surgery/suture-point", story.PointsForBolts.Transform, new Vector2(0.32f, 0.32f), Vector3.Zero, 12);
+            hole.Transform.Position = w + new Vector3(i == 0 ? -0.55f : 0.55f, 0f, -0.15f);
+            hole.Tag = HoleTag;
+            hole.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.3f, true));
+            hole.AddComponent<PointBoltScript>();
+            holes[i] = hole.GetComponent<SpriteRenderer>()!;
+            holes[i].Color = HoleTint;
+            story.bolts[i] = Bolt(story, fixPage, bolts, i, hole.Transform, fixings.Transform);
+        }
+        story.PointsForBolts.SetActive(false);
+        Screwdriver(story, fixPage, driver, holes);
+        wound.Closing(story);
+    }
+
+    /// <summary>Two fragments lying broken in the limb, their places aside on the bone page and their dotted outlines at home.</summary>
+    private static SpriteRenderer[] Bones(BasePlayAnimation story, Transform page, ScriptMiniBlock group, Vector3 w, out SceneObject? outlines)
+    {
+        var limb = new SceneObject("BrokenBone");
+        // The fragments show once the wound is open, with the bone page.
+        limb.SetActive(false);
+        page.SceneObject.AddComponent<ShowOnEnable>(s => s.target = limb);
+        outlines = new SceneObject("PointsForBones");
+        outlines.SetActive(false);
+        var set = limb.AddComponent<ScriptBones>();
+        var list = new ScriptBone[2];
+        var renderers = new SpriteRenderer[2];
+        for (int i = 0; i < list.Length; i++)
+        {
+            float side = i == 0 ? -1f : 1f;
+            var home = Put("BoneHome" + i, "tool/bone", outlines.Transform, BoneSize, Vector3.Zero, 9);
+            home.Transform.Position = w + new Vector3(0.5f * side, 0.5f * side, -0.05f);
+            home.GetComponent<SpriteRenderer>()!.Color = OutlineTint;
+            home.Tag = HomeTag;
+            var homeBox = home.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.9f, 0.9f), true));
+            var outline = home.AddComponent<ScriptLinePunkturForBone>(o => o.box = homeBox);
+
+            var place = Put("BonePlace" + i, "hint/ring", page, new Vector2(1.3f, 1.3f), new Vector3(-4.6f + 1.8f * i, 0.05f, -0.1f), 21);
+            place.Tag = PlaceTag + i;
+            place.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.3f, 1.3f), true));
+
+            var bone = Put("Bone" + i, "tool/bone", limb.Transform, BoneSize, Vector3.Zero, 11);
+            bone.Transform.Position = w + new Vector3(0.7f * side, 0.15f * side, -0.1f);
+            bone.Transform.EulerAngles = new Vector3(0f, 0f, 28f * side);
+            var touch = bone.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.9f, 0.9f));
+            var contact = bone.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.6f, 0.6f));
+            var item = SurgeryStage.Item(bone, group, "bone", place.Transform, praise: false);
+            var (placeT, homeT) = (place.Transform, home.Transform);
+            list[i] = bone.AddComponent<ScriptBone>(b =>
+            {
+                (b.playAnimation, b.touchCollider, b.collisionCollider, b.settings, b.bones) = (story, touch, contact, item, set);
+                (b.confessionTag, b.positionEnd, b.positionBack, b.backCollider, b.kontur) = (PlaceTag + i, placeT, homeT, homeBox, outline);
+            });
+            outline.bone = list[i];
+            renderers[i] = bone.GetComponent<SpriteRenderer>()!;
+        }
+        set.bones = list;
+        return renderers;
+    }
+
+    private static SpriteRenderer Plate(BasePlayAnimation story, Transform page, ScriptMiniBlock group, Transform place, Transform parent)
+    {
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", "surgery/bar", new Vector2(1.9f, 0.42f), -4.5f);
+        tool.GetComponent<SpriteRenderer>()!.Color = new Color(0.72f, 0.76f, 0.8f, 1f);
+        var item = SurgeryStage.Item(tool, group, "plate", place);
+        tool.AddComponent<ScriptBliashka>(p =>
+        {
+            (p.playAnimation, p.touchCollider, p.collisionCollider, p.shadow, p.settings) = (story, box, contact, shadow, item);
+            (p.confessionTag, p.positionEnd, p.myParent) = (PlateTag, place, parent);
+        });
+        return tool.GetComponent<SpriteRenderer>()!;
+    }
+
+    private static SpriteRenderer Bolt(BasePlayAnimation story, Transform page, ScriptMiniBlock group, int i, Transform hole, Transform parent)
+    {
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bolt" + i, "tool/bolt", new Vector2(0.8f, 0.8f), -2.4f + 1.1f * i);
+        var item = SurgeryStage.Item(tool, group, "bolt", hole);
+        var renderer = tool.GetComponent<SpriteRenderer>()!;
+        tool.AddComponent<ScriptBolt>(b =>
+        {
+            (b.playAnimation, b.touchCollider, b.collisionCollider, b.shadow, b.settings) = (story, box, contact, shadow, item);
+            (b.confessionTag, b.positionEnd, b.myParent, b.sRender) = (HoleTag, hole, parent, renderer);
+            // Seated, only the bolt's head shows over the hole.
+            b.spr = Picture("tool/bolt", new Vector2(0.4f, 0.4f));
+        });
+        return renderer;
+    }
+
+    private static void Screwdriver(BasePlayAnimation story, Transform page, ScriptMiniBlock group, SpriteRenderer[] holes)
+    {
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Shyrik", "tool/screwdriver", new Vector2(1.2f, 1.2f), 0.6f);
+        var item = SurgeryStage.Item(tool, group, "screwdriver", holes[0].Transform);
+        tool.AddComponent<ScriptShyrik>(s =>
+        {
+            (s.playAnimation, s.touchCollider, s.collisionCollider, s.shadow, s.settings) = (story, box, contact, shadow, item);
+            (s.confessionTag, s.positionEnd, s.pointList) = (HoleTag, holes[0].Transform, holes);
+            s.coretion = new Vector3(0.35f, 0.45f, 0f);
+            // About a second on a hole drives its bolt in: young children do not hold a tool still for long.
+            s.speedAlpha = 1f;
+            s.bar = SurgeryStage.Bar(tool.Name + "Bar");
+        });
+    }
+}
