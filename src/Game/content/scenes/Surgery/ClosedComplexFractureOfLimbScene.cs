@@ -20,7 +20,11 @@ public static class ClosedComplexFractureOfLimbScene
     public const string PlateTag = "BliashkaPlace";
     public const string HoleTag = "BoltHole";
 
+    private const string PlatePicture = "ui/panel";
+    /// <summary>The slant of the bone picture; the plate lies along it.</summary>
+    private const float BoneAngle = -45f;
     private static readonly Vector2 BoneSize = new(1.3f, 1.3f);
+    private static readonly Vector2 PlateSize = new(1.9f, 0.42f);
     private static readonly Color OutlineTint = new(1f, 1f, 1f, 0.45f);
     private static readonly Color HoleTint = new(0.25f, 0.27f, 0.3f, 1f);
 
@@ -45,11 +49,12 @@ public static class ClosedComplexFractureOfLimbScene
         var driver = new ScriptMiniBlock();
         var fixPage = wound.Stage.Page("PageFixing", plates, bolts, driver);
         story.PointsForBliashkas = new SceneObject("PointsForBliashkas");
-        var plateMark = Put("BliashkaPlace", "surgery/bar", story.PointsForBliashkas.Transform, new Vector2(1.9f, 0.42f), w with { Z = -0.05f }, 10);
+        var plateMark = Put("BliashkaPlace", PlatePicture, story.PointsForBliashkas.Transform, PlateSize, Vector3.Zero, 10);
         plateMark.GetComponent<SpriteRenderer>()!.Color = OutlineTint;
         plateMark.Transform.Position = w with { Z = -0.05f };
+        plateMark.Transform.EulerAngles = new Vector3(0f, 0f, BoneAngle);
         plateMark.Tag = PlateTag;
-        plateMark.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.9f, 0.6f), true));
+        plateMark.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (PlateSize, true));
         story.PointsForBliashkas.SetActive(false);
         story.bliashkas = [Plate(story, fixPage, plates, plateMark.Transform, fixings.Transform)];
 
@@ -59,7 +64,8 @@ public static class ClosedComplexFractureOfLimbScene
         for (int i = 0; i < holes.Length; i++)
         {
             var hole = Put("BoltHole" + i, "surgery/suture-point", story.PointsForBolts.Transform, new Vector2(0.32f, 0.32f), Vector3.Zero, 12);
-            hole.Transform.Position = w + new Vector3(i == 0 ? -0.55f : 0.55f, 0f, -0.15f);
+            float side = i == 0 ? -1f : 1f;
+            hole.Transform.Position = w + new Vector3(0.5f * side, -0.5f * side, -0.15f);
             hole.Tag = HoleTag;
             hole.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.3f, true));
             hole.AddComponent<PointBoltScript>();
@@ -88,7 +94,8 @@ public static class ClosedComplexFractureOfLimbScene
         {
             float side = i == 0 ? -1f : 1f;
             var home = Put("BoneHome" + i, "tool/bone", outlines.Transform, BoneSize, Vector3.Zero, 9);
-            home.Transform.Position = w + new Vector3(0.5f * side, 0.5f * side, -0.05f);
+            // Home, the two fragments make one bone along the picture's own slant.
+            home.Transform.Position = w + new Vector3(0.45f * side, -0.45f * side, -0.05f);
             home.GetComponent<SpriteRenderer>()!.Color = OutlineTint;
             home.Tag = HomeTag;
             var homeBox = home.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.9f, 0.9f), true));
@@ -119,8 +126,8 @@ public static class ClosedComplexFractureOfLimbScene
 
     private static SpriteRenderer Plate(BasePlayAnimation story, Transform page, ScriptMiniBlock group, Transform place, Transform parent)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", "surgery/bar", new Vector2(1.9f, 0.42f), -4.5f);
-        tool.GetComponent<SpriteRenderer>()!.Color = new Color(0.72f, 0.76f, 0.8f, 1f);
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", PlatePicture, PlateSize, -4.5f, BoneAngle);
+        tool.GetComponent<SpriteRenderer>()!.Color = new Color(0.7f, 0.75f, 0.82f, 1f);
         var item = SurgeryStage.Item(tool, group, "plate", place);
         tool.AddComponent<ScriptBliashka>(p =>
         {
