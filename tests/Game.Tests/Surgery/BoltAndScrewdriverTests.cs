@@ -21,9 +21,9 @@ public sealed class BoltAndScrewdriverTests : IDisposable
         _story = NewStory();
     }
 
-    private PointBoltScript Hole(int i, float x)
+    private PointBoltScript Hole(int i, float x, float y = 2f)
     {
-        var hole = Target("Hole" + i, new Vector3(x, 2f, 0f), new Vector2(0.6f, 0.6f), HoleTag);
+        var hole = Target("Hole" + i, new Vector3(x, y, 0f), new Vector2(0.6f, 0.6f), HoleTag);
         hole.GetComponent<SpriteRenderer>()!.Color = Color.White;
         return hole.AddComponent<PointBoltScript>();
     }
@@ -74,6 +74,24 @@ public sealed class BoltAndScrewdriverTests : IDisposable
         Assert.Same(second, holes[1].bolt);
         Assert.Equal(holes[1].Transform.Position.X, second.Transform.Position.X, 3);
         Assert.Equal("seated", second.sRender!.Sprite!.Name);
+        Assert.Single(_story.Steps);
+    }
+
+    [Fact]
+    public void In_tap_mode_a_bolt_flying_over_another_hole_still_goes_into_its_own()
+    {
+        Mode(tapMode: true);
+        // The first hole lies on the way from the tray to the second.
+        var (passed, own) = (Hole(0, -1.5f, -0.5f), Hole(1, 1f));
+        var bolt = Bolt(0, new ScriptMiniBlock(), own.Transform);
+        _w.Step();
+        _w.TapObject(bolt.SceneObject);
+        _w.StepSeconds(2.2f);
+
+        Assert.Same(bolt, own.bolt);
+        Assert.Null(passed.bolt);
+        Assert.Equal(own.Transform.Position.X, bolt.Transform.Position.X, 3);
+        Assert.Equal(own.Transform.Position.Y, bolt.Transform.Position.Y, 3);
         Assert.Single(_story.Steps);
     }
 
