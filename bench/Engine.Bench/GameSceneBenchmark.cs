@@ -4,7 +4,7 @@ using BenchmarkDotNet.Attributes;
 namespace AnimalHospital.Engine.Bench;
 
 /// <summary>
-/// A steady frame of each scene the game has so far, with the game's content and start-up as the host
+/// A steady frame of each scene that comes to rest waiting for the child, with the game's content and start-up as the host
 /// runs them: reached through the first scene, then left to settle for a while before measuring. A
 /// steady frame should allocate nothing.
 /// </summary>
@@ -18,7 +18,10 @@ public class GameSceneBenchmark
     private BenchWorld _bench = null!;
     private World _world = null!;
 
-    [Params(MainMenu, StoryContent.DemoSceneName)]
+    // Scenes that come to rest waiting for the child; the others move on by themselves.
+    [Params(MainMenu, StoryContent.DemoSceneName, nameof(global::Scenes.Road), nameof(global::Scenes.SceneOfCutting),
+        nameof(global::Scenes.Toilet2), nameof(global::Scenes.OperationalMap), nameof(global::Scenes.DeepDissection),
+        nameof(global::Scenes.BrokenRibs), nameof(global::Scenes.DirectHeartMassage))]
     public string Scene { get; set; } = "";
 
     [GlobalSetup]

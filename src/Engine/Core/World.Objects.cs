@@ -3,6 +3,9 @@ namespace AnimalHospital.Engine;
 /// <summary>The object model's bookkeeping: creation, activation, parenting and destruction.</summary>
 public sealed partial class World
 {
+    private readonly ScratchLists<SceneObject> _objectScratch = new();
+    private readonly ScratchLists<Component> _componentScratch = new();
+
     internal void RegisterObject(SceneObject obj, Transform? parent)
     {
         if (parent is not null && parent.IsDead) parent = null;
@@ -77,29 +80,39 @@ public sealed partial class World
     /// <summary>Recomputes active-in-hierarchy below an object and raises the callbacks that follow.</summary>
     internal void RefreshActive(SceneObject obj)
     {
-        var changed = new List<SceneObject>();
-        bool parentActive = obj.Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
-        CollectActiveChanges(obj, parentActive, changed);
-        foreach (var o in changed)
+        var changed = _objectScratch.Rent();
+        try
         {
-            if (o.IsDead) continue;
-            if (o.ActiveInHierarchy)
+            bool parentActive = obj.Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
+            CollectActiveChanges(obj, parentActive, changed);
+            foreach (var o in changed)
             {
-                foreach (var c in o.ComponentList.ToArray())
+                if (o.IsDead) continue;
+                // A copy: callbacks may add or remove components on the object.
+                var components = _componentScratch.RentCopy(o.ComponentList);
+                try
                 {
-                    if (c is not Behaviour b || b.IsDead || !b.SceneObject.ActiveInHierarchy) continue;
-                    // While building, waking and enabling wait until the whole tree exists.
-                    if (_constructionDepth > 0) _wakeQueue.Add(b);
-                    else Wake(b);
+                    if (o.ActiveInHierarchy)
+                    {
+                        foreach (var c in components)
+                        {
+                            if (c is not Behaviour b || b.IsDead || !b.SceneObject.ActiveInHierarchy) continue;
+                            // While building, waking and enabling wait until the whole tree exists.
+                            if (_constructionDepth > 0) _wakeQueue.Add(b);
+                            else Wake(b);
+                        }
+                    }
+                    else
+                    {
+                        Routines.StopAllOn(o);
+                        foreach (var c in components)
+                            if (c is Behaviour b && b.EnabledAndActive) Disable(b);
+                    }
                 }
-            }
-            else
-            {
-                Routines.StopAllOn(o);
-                foreach (var c in o.ComponentList.ToArray())
-                    if (c is Behaviour b && b.EnabledAndActive) Disable(b);
+                finally { _componentScratch.Return(components); }
             }
         }
+        finally { _objectScratch.Return(changed); }
     }
 
     private static void CollectActiveChanges(SceneObject obj, bool parentActive, List<SceneObject> changed)
