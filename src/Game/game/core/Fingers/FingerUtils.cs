@@ -57,14 +57,17 @@ public static class FingerUtils
         }
         if (delay)
         {
-            Tween.DelayedCall(EngineRandom.Range(delayFrom, delayTo),
-                () => SetSkeletonAnimation(animation, clip1, clip2, false, 0f, 0f, false)).SetTarget(animation);
+            SetSkeletonAnimationLater(animation, clip1, clip2, EngineRandom.Range(delayFrom, delayTo));
             return;
         }
         var state = animation.AnimationState;
         if (!string.IsNullOrEmpty(clip1)) state.SetAnimation(0, clip1, loop && string.IsNullOrEmpty(clip2));
         if (!string.IsNullOrEmpty(clip2)) state.AddAnimation(0, clip2, loop, 0f);
     }
+
+    // Its own method: a lambda over the parameters would make every call allocate its captures, delayed or not.
+    private static void SetSkeletonAnimationLater(SkeletonAnimation animation, string clip1, string clip2, float delay) =>
+        Tween.DelayedCall(delay, () => SetSkeletonAnimation(animation, clip1, clip2, false, 0f, 0f, false)).SetTarget(animation);
 
     /// <summary>Sets the clip and starts it at a random time within its duration.</summary>
     public static TrackEntry? SetAnimationAtRandomFrame(AnimationState state, int track, string name, bool loop)
