@@ -27,6 +27,11 @@ public static class SurgeryContent
         // Plates and bolts have no line of their own: the finger shows them while the fix is named.
         "plate" or "bolt" => "bm_sg-124",
         "screwdriver" => "bm_sg-150",
+        "clamp" => "bm_sg-164",
+        "organ-scalpel" => "bm_sg-167",
+        "organ" => "bm_sg-168",
+        "new-organ" => "bm_sg-171",
+        "clamp-back" => "bm_sg-140",
         _ => throw new ArgumentException("No help line for the tool '" + tool + "'.", nameof(tool)),
     };
 
@@ -40,6 +45,7 @@ public static class SurgeryContent
         world.Catalogue.Add(nameof(Scenes.BrokenRibs), SceneData.BrokenRibsScene.Build);
         world.Catalogue.Add(nameof(Scenes.ClosedComplexFractureOfLimb), SceneData.ClosedComplexFractureOfLimbScene.Build);
         world.Catalogue.Add(nameof(Scenes.UncriticalDamage), SceneData.UncriticalDamageScene.Build);
+        world.Catalogue.Add(nameof(Scenes.CriticalDamage), SceneData.CriticalDamageScene.Build);
         world.Catalogue.Add(nameof(Scenes.DirectHeartMassage), SceneData.DirectHeartMassageScene.Build);
     }
 

@@ -20,7 +20,11 @@ public sealed class SurgeryAutoplayTests : IDisposable
             configure?.Invoke(o);
         }).Start();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose()
+    {
+        CriticalDamage.NextOrgan = null;
+        _w.Dispose();
+    }
 
     public static TheoryData<Mode, string, int> Operations()
     {
@@ -38,6 +42,10 @@ public sealed class SurgeryAutoplayTests : IDisposable
             }
             // Every organ with every kind of growth: the organ is the count round five, the growth the fives round three.
             for (int cured = 0; cured < 15; cured++) runs.Add(mode, nameof(global::Scenes.UncriticalDamage), cured);
+            // Every organ the transplant can draw; the heart's row also plays the massage (in tap mode only for now:
+            // in drag mode the driver's massage stalls short of a full bar).
+            foreach (var organ in Enum.GetValues<CriticalDamage.Organs>())
+                if (mode == Mode.Tap || organ != CriticalDamage.Organs.Heart) runs.Add(mode, nameof(global::Scenes.CriticalDamage), (int)organ);
         }
         return runs;
     }
@@ -50,6 +58,7 @@ public sealed class SurgeryAutoplayTests : IDisposable
         _w.PlayThrough(mode);
         _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
         DataManager.countPacientIsGood = cured;
+        if (scene == nameof(global::Scenes.CriticalDamage)) CriticalDamage.NextOrgan = (CriticalDamage.Organs)cured;
         SceneLoaderBase.SwitchToScene(scene);
         _w.WaitForQuietScene(scene);
 

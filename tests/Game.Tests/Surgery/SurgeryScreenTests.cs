@@ -24,6 +24,7 @@ public sealed class SurgeryScreenTests : IDisposable
             cases.Add(shape.Name, nameof(global::Scenes.BrokenRibs));
             cases.Add(shape.Name, nameof(global::Scenes.UncriticalDamage));
             cases.Add(shape.Name, nameof(global::Scenes.ClosedComplexFractureOfLimb));
+            cases.Add(shape.Name, nameof(global::Scenes.CriticalDamage));
         }
         return cases;
     }

@@ -24,7 +24,12 @@ public class ScriptTouchOrgan : BaseTouchScript
     public ScriptTouchOrgan()
     {
         // A release off the target later sends the organ back here, not to where it lay before the cut.
-        _cutFree = () => myTransform = new Vector2(posAfterCut.X, posAfterCut.Y);
+        _cutFree = () =>
+        {
+            myTransform = new Vector2(posAfterCut.X, posAfterCut.Y);
+            // Freed without a help line, the organ still shows the child, once, where it goes.
+            settings?.HelpAgain();
+        };
         _flightStarted = () => SetEnabled(touchCollider, false);
         _moveStarted = () =>
         {

@@ -220,6 +220,9 @@ public class ScriptZajum : BaseTouchScript
         {
             if (settings.sayCompliment) settings.First();
             settings.isComplete = false;
+            // The way back is shown afresh: the finger now leads to the clamp's own tray slot.
+            if (positionInTray is not null) settings._end = positionInTray;
+            settings.helpIsSaid = false;
             settings.Active(true);
         }
         SetEnabled(touchCollider, true);

@@ -26,7 +26,7 @@ internal static class HeartParts
     }
 
     /// <summary>The heart at <paramref name="at"/>, with its bar; the story steps on when the heart beats by itself.</summary>
-    public static ScriptTouchHeart Build(Vector3 at, BasePlayAnimation story, int order)
+    public static ScriptTouchHeart Build(Vector3 at, BasePlayAnimation? story, int order)
     {
         var heartObject = new SceneObject("Heart");
         heartObject.Transform.Position = at;

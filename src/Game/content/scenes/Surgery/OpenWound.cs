@@ -16,7 +16,7 @@ internal sealed class OpenWound
     public const float LineStart = 0f;
 
     /// <summary>The organs in the order of the controllers' five-member organ lists.</summary>
-    private static readonly (string Name, string Picture, Vector2 Size)[] OrganLooks =
+    internal static readonly (string Name, string Picture, Vector2 Size)[] OrganLooks =
     [
         ("Liver", "surgery/organ-liver", new Vector2(2.8f, 1.4f)),
         ("Kidney", "surgery/organ-kidney", new Vector2(1.6f, 1.6f)),
@@ -37,6 +37,7 @@ internal sealed class OpenWound
     private readonly SceneObject _points;
     private readonly Transform[] _places;
     private readonly SceneObject _back;
+    private (Transform Page, ScriptMiniBlock Scalpel, ScriptMiniBlock Retractors)? _opening;
 
     public OpenWound()
     {
@@ -102,14 +103,26 @@ internal sealed class OpenWound
         return story;
     }
 
-    /// <summary>Page of the opening: the skin's scalpel and the retractors.</summary>
-    public void Opening(BasePlayAnimation story)
+    /// <summary>
+    /// Page of the opening: the skin's scalpel and the retractors. With <paramref name="aimAtSkin"/> the tap-mode
+    /// scalpel flies to the skin's mask itself, for an organ whose record leads to masks of its own.
+    /// </summary>
+    public void Opening(BasePlayAnimation story, bool aimAtSkin = false)
+    {
+        var (page, scalpel, retractors) = _opening ?? OpeningPage();
+        var tool = Scalpel(page, scalpel, story, _mask, _poriz);
+        if (aimAtSkin) tool.positionEnd = _mask.Transform;
+        Retractors(page, retractors, story, _places);
+    }
+
+    /// <summary>Makes the opening's page now, so it stays the first page when other pages must exist before the controller.</summary>
+    public void ReserveOpeningPage() => _opening = OpeningPage();
+
+    private (Transform Page, ScriptMiniBlock Scalpel, ScriptMiniBlock Retractors) OpeningPage()
     {
         var scalpel = new ScriptMiniBlock();
         var retractors = new ScriptMiniBlock();
-        var page = _stage.Page("PageOpening", scalpel, retractors);
-        Scalpel(page, scalpel, story, _mask, _poriz);
-        Retractors(page, retractors, story, _places);
+        return (_stage.Page("PageOpening", scalpel, retractors), scalpel, retractors);
     }
 
     /// <summary>Page of the organ's care: spray on the organ, stitches on its tear.</summary>
@@ -194,7 +207,7 @@ internal sealed class OpenWound
         return (points, places);
     }
 
-    private static void Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask, SceneObject poriz)
+    private static ScriptLaserSkalpel Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask, SceneObject poriz)
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "LaserSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -4.8f, ScriptLaserSkalpel.RestAngle);
         tool.Tag = SurgeryStage.ScalpelTag;
@@ -202,7 +215,7 @@ internal sealed class OpenWound
         hintEnd.Transform.Position = new Vector3(LineStart + ScriptMaskaLength + 1.5f, mask.Transform.Position.Y + 0.3f, 0f);
         var item = SurgeryStage.Item(tool, group, "scalpel", hintEnd.Transform);
         mask.GetComponent<ScriptMaska>()!.scalpel = tool;
-        tool.AddComponent<ScriptLaserSkalpel>(s =>
+        return tool.AddComponent<ScriptLaserSkalpel>(s =>
         {
             s.playAnimation = story;
             s.touchCollider = box;

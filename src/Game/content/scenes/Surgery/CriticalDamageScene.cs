@@ -1,0 +1,231 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneData.SurgeryArt;
+
+namespace AnimalHospital.Game.SceneData;
+
+/// <summary>
+/// A critically damaged organ (scene 27): the skin is opened, the organ's two arteries are clamped, the organ
+/// is cut free along its line with the organ scalpel and lifted out into a dish, a new organ from the tray is
+/// set into its place, the clamps go back into the tray and the wound closes; a new heart is first massaged
+/// back to life. The controller draws the organ. Tray pages: scalpel | retractors; clamps; organ scalpel;
+/// new organ; the clamps' slots; the retractor tray; skin spray | skin stitches; plaster.
+/// </summary>
+public static class CriticalDamageScene
+{
+    public const string ArteryTag = "Artery";
+    public const string OrganOutTag = "OrganOut";
+    public const string OrganPlaceTag = "OrganPlace";
+
+    private const int ArteryCount = 2;
+    private const float OrganLineLength = 1.8f;
+
+    public static void Build()
+    {
+        var wound = new OpenWound();
+        var w = SurgeryStage.Wound;
+        var place = OrganPlace(w);
+        var dish = OrganDish();
+        wound.ReserveOpeningPage();
+        var clamps = new ScriptMiniBlock();
+        var organScalpel = new ScriptMiniBlock();
+        var newOrgans = new ScriptMiniBlock();
+        var pageClamps = wound.Stage.Page("PageClamps", clamps);
+        var pageScalpel = wound.Stage.Page("PageOrganScalpel", organScalpel);
+        var pageNewOrgan = wound.Stage.Page("PageNewOrgan", newOrgans);
+        var pageClampSlots = wound.Stage.Page("PageClampSlots");
+        var arteries = new ScriptsTargets[wound.Organs.Length];
+        for (int i = 0; i < wound.Organs.Length; i++)
+            arteries[i] = Organ(wound.Organs[i], i, w, place, dish);
+        var newOrgan = NewOrgan(pageNewOrgan, newOrgans, place);
+        var heart = HeartParts.Build(w with { Z = -0.3f }, null, 12);
+        // The new heart is tapped as soon as it shows.
+        heart.touchCollider!.Enabled = true;
+        heart.SceneObject.AddComponent<HeartHintOnEnable>(h => h.heart = heart);
+        heart.SceneObject.SetActive(false);
+        var bar = heart.povzunok!.Transform.Parent!.SceneObject;
+        bar.SetActive(false);
+
+        var story = wound.Story<CriticalDamage, CriticalDamage.StagesGame>(nameof(Scenes.CriticalDamage), c =>
+        {
+            c.organsList = wound.Organs;
+            c.newOrgan = newOrgan.GetComponent<SpriteRenderer>();
+            c.spriteNewOrgans = [.. OpenWound.OrganLooks.Select(l => Picture(l.Picture, l.Size))];
+            c.skeletonHeart = heart.SceneObject;
+            c.organObj = newOrgan.SceneObject;
+            c.targets = arteries[CriticalDamage.ListIndexOf(CriticalDamage.Organs.Heart)].SceneObject;
+            c.povzunok = bar;
+        });
+        heart.playAnimation = story;
+        newOrgan.playAnimation = story;
+        foreach (var organ in wound.Organs)
+        {
+            organ.GetComponent<ScriptTouchOrgan>()!.playAnimation = story;
+            foreach (var mask in organ.GetComponent<ScriptOrgan>()!.maskList) mask.GetComponent<ScriptMaskaNew>()!.playAnimation = story;
+        }
+
+        wound.Opening(story, aimAtSkin: true);
+        Clamps(pageClamps, clamps, story, arteries, pageClampSlots);
+        OrganScalpel(pageScalpel, organScalpel, story, w);
+        wound.Closing(story);
+    }
+
+    /// <summary>Where the new organ goes: a trigger over the wound, the new organ's target.</summary>
+    private static Transform OrganPlace(Vector3 w)
+    {
+        var bed = new SceneObject("OrganBed");
+        bed.Transform.Position = w with { Z = 0.45f };
+        var place = new SceneObject("OrganPlace", bed.Transform);
+        place.Transform.LocalPosition = Vector3.Zero;
+        place.Tag = OrganPlaceTag;
+        place.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.8f, 0.8f), true));
+        return place.Transform;
+    }
+
+    /// <summary>The dish the old organ is put into, beside the patient.</summary>
+    private static Transform OrganDish()
+    {
+        var dish = Put("OrganDish", "tool/kidney-dish", null, new Vector2(2.2f, 1.1f), new Vector3(-3.2f, 1.6f, 0.3f), 3);
+        var spot = new SceneObject("OrganOutPlace", dish.Transform);
+        spot.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.1f);
+        spot.Tag = OrganOutTag;
+        spot.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.2f, 1.3f), true));
+        return spot.Transform;
+    }
+
+    /// <summary>
+    /// One organ's parts: its two arteries (shown with the organ), its line with its mask and end, the organ
+    /// itself as the body taken out into the dish, and the place a new one is set in. Its single mask is unset.
+    /// </summary>
+    private static ScriptsTargets Organ(SceneObject organ, int index, Vector3 w, Transform place, Transform dish)
+    {
+        var record = organ.GetComponent<ScriptOrgan>()!;
+        record.Mask = null;
+        record.positionToBack = place;
+        // This organ is not sprayed; its stain would also catch the touches meant for the organ.
+        record.Blot?.SceneObject.SetActive(false);
+        string name = organ.Name;
+
+        var vessels = new SceneObject(name + "Arteries");
+        vessels.Transform.Position = w;
+        var targets = vessels.AddComponent<ScriptsTargets>();
+        var list = new ScriptTarget[ArteryCount];
+        for (int i = 0; i < ArteryCount; i++)
+        {
+            var spot = new Vector3(i == 0 ? -1.3f : 1.3f, i == 0 ? 0.15f : -0.15f, -0.3f);
+            var artery = Put(name + "Artery" + i, "surgery/suture-point", vessels.Transform, new Vector2(0.45f, 0.45f), spot, 9);
+            artery.Tag = ArteryTag;
+            artery.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.6f, 0.6f), true));
+            list[i] = artery.AddComponent<ScriptTarget>(t => (t.targets, t.coretionRotation) = (targets, new Vector3(0f, 0f, i == 0 ? 90f : -90f)));
+            list[i].point = list[i];
+        }
+        targets.listTargets = list;
+        record.targets = targets;
+        vessels.SetActive(false);
+        organ.AddComponent<ShowOnEnable>(s => s.target = vessels);
+
+        float y = w.Y + 0.25f;
+        float start = w.X - OrganLineLength / 2f;
+        var line = Put(name + "Poriz", "surgery/incision-line", null, new Vector2(OrganLineLength, 0.06f), new Vector3(w.X, y, -0.35f), 10);
+        line.SetActive(false);
+        var cut = Put(name + "PorizCut", "surgery/cut", organ.Transform, new Vector2(OrganLineLength, 0.12f), new Vector3(0f, 0.25f, -0.2f), 4);
+        cut.SetActive(false);
+        // The mask and its end come with the line, so the skin's scalpel passing by does not push them first.
+        var end = new SceneObject(name + "MaskaEnd", line.Transform);
+        end.Transform.Position = new Vector3(start + OrganLineLength, y, 0f);
+        var endBox = end.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.8f, 0.8f), true));
+
+        var looks = OpenWound.OrganLooks[index];
+        var box = organ.AddComponent<BoxCollider2D>(b => b.Size = looks.Size * 0.8f);
+        var group = new ScriptMiniBlock();
+        var item = SurgeryStage.Item(organ, group, "organ", dish);
+        item.isActivated = false;
+        var body = organ.AddComponent<ScriptTouchOrgan>(o =>
+        {
+            o.touchCollider = o.collisionCollider = box;
+            o.settings = item;
+            o.positionEnd = dish;
+            o.confessionTag = OrganOutTag;
+            // Lifted out of the wound, the freed organ lies in front of the skin, where it is picked up.
+            o.posAfterCut = new Vector3(w.X, w.Y + 1f, -0.4f);
+        });
+
+        var mask = new SceneObject(name + "Maska", line.Transform);
+        mask.Transform.Position = new Vector3(start, y, 0f);
+        mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(0.5f, 3.2f), new Vector2(0f, -1f), true));
+        mask.AddComponent<ScriptMaskaNew>(m =>
+        {
+            m.poriz = line;
+            m.porizSkeleton = cut;
+            m.endMaskaCollider = endBox;
+            m.organBody = body;
+        });
+        record.maskList = [mask.Transform];
+        record.porizList = [line];
+        record.settingsBodyOrgan = item;
+        return targets;
+    }
+
+    private static ScriptTouchOrgan NewOrgan(Transform page, ScriptMiniBlock group, Transform place)
+    {
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "NewOrgan", "surgery/organ-kidney", new Vector2(1.6f, 1.6f), -3f);
+        tool.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        shadow.SceneObject.Transform.LocalScale = tool.Transform.LocalScale;
+        var item = SurgeryStage.Item(tool, group, "new-organ", place);
+        return tool.AddComponent<ScriptTouchOrgan>(o =>
+        {
+            o.touchCollider = box;
+            o.collisionCollider = contact;
+            o.shadow = shadow;
+            o.settings = item;
+            o.confessionTag = OrganPlaceTag;
+        });
+    }
+
+    /// <summary>Two clamps, one for each artery; on the way back each goes into its own slot on the next page.</summary>
+    private static void Clamps(Transform page, ScriptMiniBlock group, CriticalDamage story, ScriptsTargets[] arteries, Transform slotsPage)
+    {
+        var tray = Put("ClampTray", "tool/kidney-dish", slotsPage, new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21);
+        var slots = tray.AddComponent<ScriptTray>();
+        var chosen = arteries[CriticalDamage.ListIndexOf(story.organ)].listTargets;
+        for (int i = 0; i < ArteryCount; i++)
+        {
+            var slot = new SceneObject("ClampSlot" + i, tray.Transform);
+            slot.Transform.LocalPosition = new Vector3(-0.5f + i, 0f, -0.1f);
+            slots.list.Add(new ScriptTray.pointList { point = slot.Transform });
+            var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Zajum" + i, "tool/clamp", new Vector2(0.7f, 1.2f), -3.5f + 1.5f * i);
+            var item = SurgeryStage.Item(tool, group, "clamp", chosen[i].Transform, praise: i == 0);
+            tool.AddComponent<ScriptZajum>(z =>
+            {
+                z.playAnimation = story;
+                z.touchCollider = box;
+                z.collisionCollider = contact;
+                z.shadow = shadow;
+                z.settings = item;
+                z.confessionTag = ArteryTag;
+                z.positionInTray = slot.Transform;
+                z.tray = tray.Transform;
+                z.twoElement = tool.GetComponent<SpriteRenderer>();
+            });
+        }
+        slots.Validate(ArteryCount);
+    }
+
+    private static void OrganScalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, Vector3 w)
+    {
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "OrganSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -3.5f, ScriptLaserSkalpel.RestAngle);
+        tool.Tag = SurgeryStage.ScalpelTag;
+        var hintEnd = new SceneObject("OrganScalpelHintEnd");
+        hintEnd.Transform.Position = new Vector3(w.X + OrganLineLength / 2f + 1.2f, w.Y + 0.55f, 0f);
+        var item = SurgeryStage.Item(tool, group, "organ-scalpel", hintEnd.Transform);
+        tool.AddComponent<ScriptLaserSkalpelManyMasks>(s =>
+        {
+            s.playAnimation = story;
+            s.touchCollider = box;
+            s.collisionCollider = contact;
+            s.shadow = shadow;
+            s.settings = item;
+            s.coretion = new Vector3(-0.9f, 0f, 0f);
+        });
+    }
+}
