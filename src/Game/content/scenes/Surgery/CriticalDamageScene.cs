@@ -33,7 +33,9 @@ public static class CriticalDamageScene
         var pageClamps = wound.Stage.Page("PageClamps", clamps);
         var pageScalpel = wound.Stage.Page("PageOrganScalpel", organScalpel);
         var pageNewOrgan = wound.Stage.Page("PageNewOrgan", newOrgans);
-        var pageClampSlots = wound.Stage.Page("PageClampSlots");
+        // The clamps come into play again on the page of their slots, as a group of their own there.
+        var clampsBack = new ScriptMiniBlock();
+        var pageClampSlots = wound.Stage.Page("PageClampSlots", clampsBack);
         var arteries = new ScriptsTargets[wound.Organs.Length];
         for (int i = 0; i < wound.Organs.Length; i++)
             arteries[i] = Organ(wound.Organs[i], i, w, place, dish);
@@ -64,6 +66,7 @@ public static class CriticalDamageScene
             foreach (var mask in organ.GetComponent<ScriptOrgan>()!.maskList) mask.GetComponent<ScriptMaskaNew>()!.playAnimation = story;
         }
 
+        clampsBack.items = clamps.items;
         wound.Opening(story, aimAtSkin: true);
         Clamps(pageClamps, clamps, story, arteries, pageClampSlots);
         OrganScalpel(pageScalpel, organScalpel, story, w);
