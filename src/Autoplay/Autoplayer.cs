@@ -7,8 +7,9 @@ namespace AnimalHospital.Autoplay;
 /// step of the world: it feeds the input of the gesture under way, or looks at the screen and chooses what to
 /// do. It follows a hint finger once the finger has shown its gesture; where no finger shows, it taps a
 /// visibly offered item in tap mode and waits for a hint in drag mode; it taps menu and dialog buttons by
-/// their picture. Between actions it waits like a patient child. When nothing new has been offered for
-/// <see cref="StuckSeconds"/>, it stops and reports the scene, the story stage seen in the log and its last action.
+/// their picture. Between actions it waits like a patient child. When nothing new has been offered and the
+/// story has not moved to another stage for <see cref="StuckSeconds"/>, it stops and reports the scene, the
+/// story stage seen in the log and its last action.
 /// </summary>
 public sealed class Autoplayer : IDisposable
 {
@@ -201,7 +202,10 @@ public sealed class Autoplayer : IDisposable
         foreach (var prefix in StagePrefixes)
         {
             if (!e.Message.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            _stage = (World.Current is null ? _scene : SceneManager.ActiveScene.Handle, e.Message);
+            var stage = (World.Current is null ? _scene : SceneManager.ActiveScene.Handle, e.Message);
+            // The story moving on is progress, even when the child did the same thing many times to get there.
+            if (_stage != stage) _lastNew = _clock;
+            _stage = stage;
             return;
         }
     }

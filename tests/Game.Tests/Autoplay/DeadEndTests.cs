@@ -49,9 +49,7 @@ public sealed class DeadEndTests : IDisposable
 
     private static void Build()
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>(c => c.OrthographicSize = 5f);
+        MainCamera();
 
         var bell = Thing("Bell", new Vector3(0f, 2f, 0f));
         var shine = new SceneObject("Shine", bell.Transform).AddComponent<SpriteRenderer>(r => r.Sprite = new Sprite("Shine", Vector2.One));

@@ -15,4 +15,12 @@ internal static class Things
         obj.AddComponent<BoxCollider2D>(b => b.Size = Vector2.One);
         return obj;
     }
+
+    /// <summary>The main camera, looking at the origin with a view ten units high.</summary>
+    public static void MainCamera()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>(c => c.OrthographicSize = 5f);
+    }
 }
