@@ -131,6 +131,69 @@ public sealed class IncisionTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_mode_run_that_cuts_the_skin_completes_the_skin_scalpel_though_the_organ_s_own_lines_are_uncut()
+    {
+        var skinLine = Line();
+        var skinMask = Box("SkinMask", new Vector3(0f, 1f, 0f), new Vector2(0.4f, 2f), trigger: true);
+        var (scalpel, item, story) = TapScalpel<ScriptLaserSkalpel>(skinMask.Transform);
+        scalpel.SceneObject.Tag = IncisionMask.ScalpelTag;
+        scalpel.poriz = skinLine;
+        skinMask.AddComponent<ScriptMaska>(m => (m.playAnimation, m.poriz, m.scalpel, m.longRozriz) = (story, skinLine, scalpel.SceneObject, 3f));
+        // The organ is cut later, along a line of its own, by the organ's scalpel.
+        var organ = new SceneObject("Organ").AddComponent<ScriptOrgan>();
+        var organLine = Line();
+        organLine.SetActive(false);
+        var organMask = Box("OrganMask", new Vector3(0f, -3f, 0f), new Vector2(0.4f, 0.4f), trigger: true)
+            .AddComponent<ScriptMaskaNew>(m => (m.playAnimation, m.poriz) = (story, organLine));
+        (organ.maskList, organ.porizList) = ([organMask.Transform], [organLine]);
+        story.organScript = organ;
+
+        _w.TapObject(scalpel.SceneObject);
+        _w.StepSeconds(2.6f);
+
+        Assert.False(skinLine.ActiveSelf);
+        Assert.False(organ.IfAllMasksIsComplete());
+        Assert.True(item.isComplete);
+        Assert.Null(scalpel.positionEnd);
+        Assert.False(scalpel.touchCollider!.Enabled);
+    }
+
+    [Fact]
+    public void The_organ_s_scalpel_runs_along_one_line_a_tap_and_is_done_only_when_the_organ_s_last_line_is_cut()
+    {
+        var story = NewStory();
+        var organ = new SceneObject("Organ").AddComponent<ScriptOrgan>();
+        var lines = new SceneObject[2];
+        var masks = new ScriptMaskaNew[2];
+        for (int i = 0; i < 2; i++)
+        {
+            lines[i] = Line();
+            var end = Box("End" + i, new Vector3(2f, 1f - 2f * i, 0f), new Vector2(0.3f, 0.3f));
+            var line = lines[i];
+            masks[i] = Box("Mask" + i, new Vector3(0f, 1f - 2f * i, 0f), new Vector2(0.4f, 0.4f), trigger: true)
+                .AddComponent<ScriptMaskaNew>(m => (m.playAnimation, m.poriz, m.endMaskaCollider) = (story, line, end.GetComponent<BoxCollider2D>()));
+        }
+        (organ.maskList, organ.porizList) = ([masks[0].Transform, masks[1].Transform], lines);
+        story.organScript = organ;
+        var (tool, touch, contact, item) = Tool("OrganScalpel", new Vector3(-4f, -3f, -0.2f), new Vector2(0.8f, 0.3f));
+        tool.Tag = IncisionMask.ScalpelTag;
+        var scalpel = tool.AddComponent<ScriptLaserSkalpelManyMasks>(s => (s.playAnimation, s.touchCollider, s.collisionCollider, s.settings) = (story, touch, contact, item));
+        _w.Step();
+
+        _w.TapObject(tool);
+        _w.StepSeconds(2.8f);
+        Assert.Equal([true, false], masks.Select(m => m.isComplete));
+        Assert.False(item.isComplete);
+        Assert.Null(scalpel.positionEnd);
+
+        _w.TapObject(tool);
+        _w.StepSeconds(2.8f);
+        Assert.Equal([true, true], masks.Select(m => m.isComplete));
+        Assert.True(item.isComplete);
+        Assert.Single(story.Steps);
+    }
+
+    [Fact]
     public void The_many_masks_scalpel_does_not_fly_to_a_mark_that_is_no_organ_mask_and_says_why()
     {
         var mark = new SceneObject("SingleMask");

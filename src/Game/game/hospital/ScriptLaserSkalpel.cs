@@ -84,13 +84,19 @@ public class ScriptLaserSkalpel : BaseTouchScript
     /// <summary>The scalpel checks no drop target; the masks do the cutting.</summary>
     public override void IsOverShadow() { }
 
-    /// <summary>Completes the tray item once the organ is cut (no organ counts as cut), and forgets the target.</summary>
+    /// <summary>Completes the tray item once its cut is made, and forgets the target.</summary>
     public override void Checked()
     {
-        var organ = playAnimation?.organScript;
-        if (organ is null || organ.IfAllMasksIsComplete()) settings?.Complete(true);
+        if (IsCut(playAnimation?.organScript)) settings?.Complete(true);
         positionEnd = null;
     }
+
+    /// <summary>
+    /// Whether this scalpel's work is done: the organ counts as cut (no organ does too), or the skin's line
+    /// it was given is cut. The skin is opened before an organ's own lines, which its own scalpel cuts later.
+    /// </summary>
+    protected virtual bool IsCut(ScriptOrgan? organ) =>
+        organ is null || organ.IfAllMasksIsComplete() || EngineObject.Alive(poriz) && !poriz!.ActiveSelf;
 
     public override void SwimBackOnTable(float time)
     {

@@ -17,6 +17,9 @@ public class ScriptLaserSkalpelManyMasks : ScriptLaserSkalpel
         return false;
     }
 
+    /// <summary>Done only once every line of the organ is cut.</summary>
+    protected override bool IsCut(ScriptOrgan? organ) => organ is null || organ.IfAllMasksIsComplete();
+
     protected override Vector3 SecondLegTarget() =>
         positionEnd!.GetComponent<ScriptMaskaNew>()!.endMaskaCollider!.Transform.Position + coretion;
 }
