@@ -124,6 +124,7 @@ public sealed class SurgeryBackKeyTests : IDisposable
     [Theory]
     [InlineData(nameof(global::Scenes.DeepDissection))]
     [InlineData(nameof(global::Scenes.RuptureOfOrganTissues))]
+    [InlineData(nameof(global::Scenes.CriticalDamage))]
     public void The_back_key_pauses_the_operation_and_folds_the_pause_again(string scene)
     {
         _w = SurgeryPlayer.Enter(scene, tapMode: true);

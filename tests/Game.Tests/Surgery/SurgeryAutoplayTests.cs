@@ -42,10 +42,9 @@ public sealed class SurgeryAutoplayTests : IDisposable
             }
             // Every organ with every kind of growth: the organ is the count round five, the growth the fives round three.
             for (int cured = 0; cured < 15; cured++) runs.Add(mode, nameof(global::Scenes.UncriticalDamage), cured);
-            // Every organ the transplant can draw; the heart's row also plays the massage (in tap mode only for now:
-            // in drag mode the driver's massage stalls short of a full bar).
+            // Every organ the transplant can draw (the number stands for the organ); the heart's row also plays the massage.
             foreach (var organ in Enum.GetValues<CriticalDamage.Organs>())
-                if (mode == Mode.Tap || organ != CriticalDamage.Organs.Heart) runs.Add(mode, nameof(global::Scenes.CriticalDamage), (int)organ);
+                runs.Add(mode, nameof(global::Scenes.CriticalDamage), (int)organ);
         }
         return runs;
     }
@@ -68,6 +67,9 @@ public sealed class SurgeryAutoplayTests : IDisposable
         Assert.True(DataManager.theEnd, trace.ToString());
         Assert.Equal([scene, nameof(global::Scenes.Operational)], trace.ScenesVisited);
         Assert.True(trace.Clean, trace.ToString());
+        // The new heart is massaged back to life before the wound closes; no other new organ is.
+        if (scene == nameof(global::Scenes.CriticalDamage))
+            Assert.Equal(cured == (int)CriticalDamage.Organs.Heart, _w.HasLog("Lumo " + CriticalDamage.StagesGame.Stage17, LogKind.Log));
     }
 
     [Theory]
