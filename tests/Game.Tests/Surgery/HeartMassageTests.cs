@@ -56,6 +56,33 @@ public sealed class HeartMassageTests : IDisposable
     }
 
     [Fact]
+    public void A_child_who_taps_again_before_the_finger_shows_sees_none_even_after_the_heart_beats_by_itself()
+    {
+        bool fingerSeen = false;
+        for (int i = 0; i < 7; i++)
+        {
+            Tap();
+            // Each beat ends before the next tap, and its finger would show half a second after that.
+            for (float t = 0f; t < HeartParts.BeatSeconds + 0.05f; t += _w.FrameDelta)
+            {
+                _w.Step();
+                fingerSeen |= FingerShows();
+            }
+        }
+        for (int f = 0; f < 180; f++)
+        {
+            _w.Step();
+            fingerSeen |= FingerShows();
+        }
+
+        Assert.True(DataManager.theEnd);
+        Assert.Single(_story.Steps);
+        Assert.False(fingerSeen);
+    }
+
+    private static bool FingerShows() => SceneObject.FindObjectsOfType<Tarko_Tutorials.Finger>(true).Any(f => f.IsActiveAndEnabled);
+
+    [Fact]
     public void A_beat_counts_when_it_ends_and_a_tap_during_a_beat_is_ignored()
     {
         Tap();

@@ -26,12 +26,19 @@ public static partial class SpeakingController
         return string.IsNullOrEmpty(phrase2) && string.IsNullOrEmpty(phrase5) ? 0f : Length(ModePhrase(phrase2, phrase5)) + time;
     }
 
-    /// <summary>A hint finger tapping twice at <paramref name="at"/> after <paramref name="time"/> real seconds, in either mode, with no line.</summary>
-    public static void TapHint(Vector3 at, float time)
+    /// <summary>
+    /// A hint finger tapping twice at <paramref name="at"/> after <paramref name="time"/> real seconds, in either
+    /// mode, with no line. The finger is taken from the pool only when it shows, so a hint dropped before then
+    /// keeps none. Answers the pending hint, for a tool that drops its own.
+    /// </summary>
+    public static Tween TapHint(Vector3 at, float time)
     {
-        var finger = new FingerTutorial(new Tap(at, false).SetLoops(2, LoopType.Restart).OnComplete(DoNothing));
-        fingerHelp = finger;
-        tweenHelp = Tween.DelayedCall(time, finger.Play, unscaled: true);
+        tweenHelp = Tween.DelayedCall(time, () =>
+        {
+            fingerHelp = new FingerTutorial(new Tap(at, false).SetLoops(2, LoopType.Restart).OnComplete(DoNothing));
+            fingerHelp.Play();
+        }, unscaled: true);
+        return tweenHelp;
     }
 
     /// <summary>As the form without a talker, except that the line is always said and the answer is always its length + the delay.</summary>

@@ -32,6 +32,7 @@ public class ScriptTouchHeart : BaseTouchScript
     private readonly Action<TrackEntry> _ended;
     private readonly Action _filled;
     private Tween _fill;
+    private Tween _hint;
     private bool _subscribed;
     private bool _finished;
 
@@ -68,6 +69,7 @@ public class ScriptTouchHeart : BaseTouchScript
     public override void OnTouchDown(Gesture gesture)
     {
         if (gesture.PickedObject != SceneObject || _finished) return;
+        DropHint();
         SetAnimation(NamesAnimations.Beat.ToString(), false);
     }
 
@@ -112,6 +114,7 @@ public class ScriptTouchHeart : BaseTouchScript
     {
         if (_finished) return;
         _finished = true;
+        DropHint();
         Unsubscribe();
         SetAnimation(NamesAnimations.Beat.ToString(), true);
         SetEnabled(touchCollider, false);
@@ -132,7 +135,13 @@ public class ScriptTouchHeart : BaseTouchScript
     public void ShowHint()
     {
         if (_finished || touchCollider is null || !touchCollider.Enabled) return;
-        SpeakingController.TapHint(Transform.Position, HintDelay);
+        _hint = SpeakingController.TapHint(Transform.Position, HintDelay);
+    }
+
+    // A child who tapped before the finger showed needs it no more; only the heart's own hint is dropped.
+    private void DropHint()
+    {
+        if (_hint.IsActive) _hint.Kill();
     }
 
     protected override void OnDestroy()
