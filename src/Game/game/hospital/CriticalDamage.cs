@@ -31,7 +31,7 @@ public sealed class CriticalDamage : OpenWoundSurgery<CriticalDamage.StagesGame>
     /// <summary>The index in the five-entry lists (liver, kidney, bowels, stomach, heart) of each organ.</summary>
     private static readonly int[] ListIndex = [0, 1, 3, 4];
 
-    /// <summary>When set, the next scene takes this organ instead of drawing one (developer mode and tests).</summary>
+    /// <summary>When set (by tests), the next scene takes this organ instead of drawing one.</summary>
     internal static Organs? NextOrgan;
 
     public Organs organ;

@@ -208,7 +208,9 @@ public static class CriticalDamageScene
                 z.confessionTag = ArteryTag;
                 z.positionInTray = slot.Transform;
                 z.tray = tray.Transform;
-                z.twoElement = tool.GetComponent<SpriteRenderer>();
+                // The clamp is one picture that turns as a whole onto its artery. It has no second part: the
+                // orders a second part takes (under the vessel, under the tray) would hide the clamp itself.
+                z.bodyRatation = tool.Transform;
             });
         }
         slots.Validate(ArteryCount);
