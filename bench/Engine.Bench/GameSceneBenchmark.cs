@@ -21,7 +21,7 @@ public class GameSceneBenchmark
     // Scenes that come to rest waiting for the child; the others move on by themselves.
     [Params(MainMenu, StoryContent.DemoSceneName, nameof(global::Scenes.Road), nameof(global::Scenes.SceneOfCutting),
         nameof(global::Scenes.Toilet2), nameof(global::Scenes.OperationalMap), nameof(global::Scenes.DeepDissection),
-        nameof(global::Scenes.BrokenRibs), nameof(global::Scenes.DirectHeartMassage))]
+        nameof(global::Scenes.BrokenRibs), nameof(global::Scenes.CriticalDamage), nameof(global::Scenes.DirectHeartMassage))]
     public string Scene { get; set; } = "";
 
     [GlobalSetup]
