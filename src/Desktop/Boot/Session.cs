@@ -23,6 +23,9 @@ public sealed class Session
     private int _idleFrames;
     private Autoplayer? _autoplay;
     private DesktopToast? _toast;
+    private string? _until;
+    private int _untilLeft;
+    private bool _untilDone;
 
     private Session(World world, RunLog log, ScriptPlayer? script, float? limit, bool endWithScript)
     {
@@ -42,10 +45,11 @@ public sealed class Session
 
     public int Frames { get; private set; }
 
-    /// <summary>True when the game quit, the time limit passed, or (when asked) the script's last input was seen through.</summary>
+    /// <summary>True when the game quit, the time limit passed, (when asked) the script's last input was seen through or the
+    /// scene to end at was entered.</summary>
     public bool Finished =>
         World.QuitRequested || (_limit is { } l && Elapsed >= l - 1e-6) || (_endWithScript && _framesSinceScriptDone >= 2)
-        || _autoplay is { Finished: true };
+        || _autoplay is { Finished: true } || _untilDone;
 
     /// <summary>
     /// Makes the world for a run. <paramref name="content"/> replaces the game (the bench scene does);
@@ -57,21 +61,33 @@ public sealed class Session
     {
         var script = options.ScriptPath is null ? null : ScriptParser.ParseFile(options.ScriptPath);
         var world = content is not null ? CreateWorld(options, log, shape, content) : CreateGameOrDemo(options, log, shape);
-        if (content is null && options.Scene is { } asked && world.Catalogue.IndexOf(asked) < 0)
+        foreach (var (option, asked) in new[] { ("--scene", options.Scene), ("--until", options.Until) })
         {
+            if (content is not null || asked is null || world.Catalogue.IndexOf(asked) >= 0) continue;
             world.Shutdown(save: false);
-            throw new OptionException($"--scene: the game has no scene '{asked}'. Its scenes: {SceneNames(world)}.");
+            throw new OptionException($"{option}: the game has no scene '{asked}'. Its scenes: {SceneNames(world)}.");
         }
         if (script is not null && options.Seconds is { } seconds) SayLongPause(script, seconds, log);
         SceneManager.SceneLoaded += log.SceneLoaded;
         Application.UrlOpened += url => log.Host("The game asked to open " + url);
         var player = script is null ? null : new ScriptPlayer(script, log);
-        return new Session(world, log, player, options.Seconds ?? shape.DefaultSeconds, shape.EndWithScript && options.Seconds is null)
+        var session = new Session(world, log, player, options.Seconds ?? shape.DefaultSeconds, shape.EndWithScript && options.Seconds is null)
         {
             _pendingScene = options.Scene,
             _autoplay = StartAutoplay(options.Autoplay, log),
             _toast = DesktopToast.Create(world, log),
+            _until = options.Until,
+            _untilLeft = options.UntilCount,
         };
+        if (session._until is not null) SceneManager.ActiveSceneChanged += session.CountUntil;
+        return session;
+    }
+
+    // The run ends at the next step, once the driver has seen the scene come.
+    private void CountUntil(Scene previous, Scene now)
+    {
+        if (now.Name != _until || _untilLeft == 0 || --_untilLeft > 0) return;
+        Log.Host($"Entered the scene '{_until}': the run ends here.");
     }
 
     private static string SceneNames(World world) => string.Join(", ", world.Catalogue.All.Select(s => s.Name));
@@ -159,6 +175,12 @@ public sealed class Session
         if (World.QuitRequested) return;
         SwitchToPendingScene();
         _autoplay?.Tick(delta);
+        if (_until is not null && _untilLeft == 0)
+        {
+            _autoplay?.Stop("reached " + _until);
+            _untilDone = true;
+            return;
+        }
         World.Step(delta);
         Elapsed += delta;
         Frames++;

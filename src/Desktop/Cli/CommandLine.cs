@@ -1,4 +1,5 @@
 using System.Globalization;
+using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Engine;
 
 namespace AnimalHospital.Desktop.Cli;
@@ -38,6 +39,14 @@ public static class CommandLine
                                with a trace and its summary (with --scene: the switch waits for
                                the mode choice); use --seconds as the limit
                                  e.g. --autoplay drag --scene StoryDemo --seconds 40
+          --until NAME[:N]     end the run when the scene NAME is entered (the N-th time, default
+                               the first): with --autoplay from the menu, Cabinet:2 is one
+                               patient's whole run
+                                 e.g. --autoplay tap --until Cabinet:2 --seconds 600
+          --speed N            window only: run the game N times faster than real time (1 to 60),
+                               the same 1/60 s steps, N of them per drawn frame on a 60 Hz
+                               display; sound is off above 1
+                                 e.g. --autoplay drag --speed 8
           --developer          turn on the game's developer entries (scene list on F1 or
                                three taps top left, keys 2, 5 and A)
                                  e.g. --developer --scene MainMenu
@@ -99,6 +108,18 @@ public static class CommandLine
                     if (a.ToLowerInvariant() is "tap" or "drag") o.Autoplay = a.ToLowerInvariant() == "tap" ? AnimalHospital.Autoplay.Mode.Tap : AnimalHospital.Autoplay.Mode.Drag;
                     else error = $"--autoplay takes tap or drag, not '{a}'.";
                     break;
+                case "--speed":
+                    var n = Required(arg, Value(), ref error);
+                    if (n is null) break;
+                    if (int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var speed) && speed is >= 1 and <= LogicClock.MaxSpeed) o.Speed = speed;
+                    else error = $"--speed takes a whole number from 1 to {LogicClock.MaxSpeed}, not '{n}'.";
+                    break;
+                case "--until":
+                    var u = Required(arg, Value(), ref error);
+                    if (u is null) break;
+                    if (TryUntil(u, out var scene, out var count)) (o.Until, o.UntilCount) = (scene, count);
+                    else error = $"--until takes a scene name, optionally with :N for its N-th entry (e.g. Cabinet:2), not '{u}'.";
+                    break;
                 case "--screenshot": o.ScreenshotDir = Required(arg, Value(), ref error); break;
                 case "--data": o.DataDir = Required(arg, Value(), ref error); break;
                 case "--content": o.ContentDir = Required(arg, Value(), ref error); break;
@@ -136,6 +157,8 @@ public static class CommandLine
         if (o.ScreenshotEvery is not null && o.ScreenshotDir is null) error = "--every needs --screenshot DIR.";
         else if (o.ScreenshotDir is not null && o.Mode == HostMode.Headless)
             error = "--screenshot needs a window; leave out --headless (use xvfb-run where there is no display).";
+        else if (o.Speed != 1 && o.Mode != HostMode.Window)
+            error = "--speed is for the window; a headless run steps as fast as it can already.";
         return error is null ? o : null;
     }
 
@@ -165,6 +188,15 @@ public static class CommandLine
             case "ios" or "iphone": platform = RuntimePlatform.IPhonePlayer; return true;
             default: platform = RuntimePlatform.Desktop; return false;
         }
+    }
+
+    private static bool TryUntil(string text, out string scene, out int count)
+    {
+        int colon = text.LastIndexOf(':');
+        scene = colon < 0 ? text : text[..colon];
+        count = 1;
+        if (colon >= 0 && !(int.TryParse(text[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1)) return false;
+        return scene.Length > 0;
     }
 
     private static bool TrySize(string text, out int width, out int height)

@@ -50,6 +50,14 @@ public sealed class HostOptions
     /// <summary>Plays from start-up as a child following the hints would, in this mode; none for a person's play.</summary>
     public AnimalHospital.Autoplay.Mode? Autoplay { get; set; }
 
+    /// <summary>Game seconds per real second in the window (1: real time); the steps stay 1/60 s, only more of them run per drawn frame.</summary>
+    public int Speed { get; set; } = 1;
+
+    /// <summary>A scene whose entry ends the run, at its <see cref="UntilCount"/>-th entry; none means no such end.</summary>
+    public string? Until { get; set; }
+
+    public int UntilCount { get; set; } = 1;
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;

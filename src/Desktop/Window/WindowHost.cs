@@ -9,7 +9,8 @@ using Raylib_cs;
 namespace AnimalHospital.Desktop.Window;
 
 /// <summary>
-/// Plays a session in a raylib window: the game stepped at a steady 60 Hz from the real elapsed time, the window size into
+/// Plays a session in a raylib window: the game stepped at a steady 60 Hz from the real elapsed time (or a whole multiple
+/// of it, to watch a long run quickly), the window size into
 /// the screen, mouse and keys into the input feed, the world drawn at its draw point, sound following
 /// the audio model. Closing the window runs the engine's quit path. Everything raylib is touched on
 /// this one thread.
@@ -29,7 +30,7 @@ public sealed class WindowHost : IDisposable
     private readonly AudioOutput _audio;
     private readonly Screenshots? _shots;
     private readonly bool _benchmark;
-    private readonly LogicClock _clock = new();
+    private readonly LogicClock _clock;
     private bool _drew;
     private bool _drawAtRender = true;
     private bool _focused = true;
@@ -48,7 +49,9 @@ public sealed class WindowHost : IDisposable
         var log = session.Log;
         _fonts = Fonts.Load(log);
         _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log, options.Labels);
-        _audio = AudioOutput.Open(HostEnvironment.ContentFolder(options.ContentDir), log, silent: benchmark);
+        _clock = new LogicClock(options.Speed);
+        // Sped-up voices would talk over each other.
+        _audio = AudioOutput.Open(HostEnvironment.ContentFolder(options.ContentDir), log, silent: benchmark || options.Speed > 1);
         if (options.ScreenshotDir is not null)
         {
             _shots = new Screenshots(options.ScreenshotDir, options.ScreenshotEvery, log);
@@ -86,6 +89,7 @@ public sealed class WindowHost : IDisposable
         {
             log.Host($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())} Hz " +
                      $"(0 means unknown, {FallbackRefreshRate} used); data in {session.World.App.PersistentDataPath}");
+            if (options.Speed > 1) log.Host($"The game runs {options.Speed} times faster than real time, without sound.");
             while (!Raylib.WindowShouldClose() && !session.Finished) host.Frame();
             session.End();
             if (host._shots is { } shots) log.Host($"{shots.Count} screenshot(s) written.");
@@ -136,7 +140,7 @@ public sealed class WindowHost : IDisposable
         if (MeasureAllocations) HostBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    // The game steps at a steady 60 Hz whatever the display's rate, and the last step of a frame is drawn;
+    // The game steps at a steady 60 Hz (times the speed) whatever the display's rate, and the last step of a frame is drawn;
     // the bench measures the window frame by frame.
     private void StepWorld(float delta)
     {

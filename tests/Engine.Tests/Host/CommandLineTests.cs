@@ -67,6 +67,8 @@ public sealed class CommandLineTests
     [InlineData("--bench")]
     [InlineData("--autoplay")]
     [InlineData("--safe-area")]
+    [InlineData("--speed")]
+    [InlineData("--until")]
     public void The_help_names_every_option_with_an_example(string option)
     {
         var lines = CommandLine.Usage.Split('\n').Select(l => l.Trim()).ToList();
@@ -85,6 +87,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(1, null, 1)]
+    [InlineData(8, "Cabinet", 1, "--speed", "8", "--until", "Cabinet")]
+    [InlineData(60, "Cabinet", 2, "--until", "Cabinet:2", "--speed", "60")]
+    public void Speed_and_the_scene_to_end_at_are_read(int speed, string? until, int count, params string[] args)
+    {
+        var o = CommandLine.Parse(args, out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal((speed, until, count), (o.Speed, o.Until, o.UntilCount));
+    }
+
+    [Theory]
     [InlineData("--seconds", "--headless")]
     [InlineData("--seconds", "0")]
     [InlineData("--platform", "tv")]
@@ -98,6 +112,14 @@ public sealed class CommandLineTests
     [InlineData("--safe-area", "10,10,10")]
     [InlineData("--safe-area", "10,-1,10,10")]
     [InlineData("--safe-area", "a,b,c,d")]
+    [InlineData("--speed", "0")]
+    [InlineData("--speed", "61")]
+    [InlineData("--speed", "2.5")]
+    [InlineData("--headless", "--speed", "4")]
+    [InlineData("--until")]
+    [InlineData("--until", "Cabinet:0")]
+    [InlineData("--until", "Cabinet:x")]
+    [InlineData("--until", ":2")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -56,6 +56,18 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_run_until_a_scene_ends_the_step_after_the_driver_has_seen_it_come()
+    {
+        int code = Run("--autoplay", "drag", "--until", "EngineDemo", "--seconds", "10");
+
+        Assert.Equal(0, code);
+        Assert.Contains("[Host] Entered the scene 'EngineDemo': the run ends here.", _out.ToString(), StringComparison.Ordinal);
+        Assert.Contains("[Host] Autoplay drag: scenes EngineDemo; 0 actions; not stuck; 0 errors in the log; reached EngineDemo",
+            _out.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Headless run: 1 frames,", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_scripted_run_lasts_as_long_as_its_script()
     {
         int code = Run("--script", Script("wait 0.5\ntap 10 10"));
@@ -119,12 +131,14 @@ public sealed class HeadlessRunTests : IDisposable
         }
     }
 
-    [Fact]
-    public void An_unknown_scene_stops_before_the_run_and_lists_the_scenes()
+    [Theory]
+    [InlineData("--scene")]
+    [InlineData("--until")]
+    public void An_unknown_scene_stops_before_the_run_and_lists_the_scenes(string option)
     {
-        Assert.Equal(2, Run("--scene", "Nowhere"));
+        Assert.Equal(2, Run(option, "Nowhere"));
 
-        Assert.Contains("--scene: the game has no scene 'Nowhere'. Its scenes: EngineDemo.", _out.ToString(), StringComparison.Ordinal);
+        Assert.Contains(option + ": the game has no scene 'Nowhere'. Its scenes: EngineDemo.", _out.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain("Headless run:", _out.ToString(), StringComparison.Ordinal);
     }
 

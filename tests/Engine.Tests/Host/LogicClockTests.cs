@@ -29,6 +29,37 @@ public sealed class LogicClockTests
         Assert.Equal(1, clock.Advance(1f / 60f));
     }
 
+    [Theory]
+    [InlineData(60, 8, 480)]
+    [InlineData(144, 8, 480)]
+    [InlineData(60, 30, 1800)]
+    [InlineData(30, 60, 3600)]
+    public void At_a_speed_a_second_of_display_frames_is_that_many_times_sixty_steps(int displayHz, int speed, int steps)
+    {
+        var clock = new LogicClock(speed);
+        int total = 0;
+        for (int f = 0; f < displayHz; f++) total += clock.Advance(1f / displayHz);
+        Assert.Equal(steps, total);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(30)]
+    public void At_60_hz_each_drawn_frame_takes_speed_steps_and_a_hitch_a_few_frames_worth(int speed)
+    {
+        var clock = new LogicClock(speed);
+        for (int f = 0; f < 10; f++) Assert.Equal(speed, clock.Advance(1f / 60f));
+        Assert.Equal(LogicClock.MaxStepsPerFrame * speed, clock.Advance(2f));
+        Assert.Equal(speed, clock.Advance(1f / 60f));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(LogicClock.MaxSpeed + 1)]
+    public void A_speed_out_of_range_is_refused(int speed) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new LogicClock(speed));
+
     [Fact]
     public void The_road_s_distance_after_a_minute_is_the_same_at_60_120_and_144_hz()
     {
