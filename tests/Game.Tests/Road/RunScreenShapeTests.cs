@@ -28,6 +28,43 @@ public sealed class RunScreenShapeTests : IDisposable
         ScreenCheck.AssertVisibleButtonsReachable(shape);
     }
 
+    public static TheoryData<string, bool> ShapesAtPauseAndFinish()
+    {
+        var rows = new TheoryData<string, bool>();
+        foreach (var shape in ScreenShape.All)
+        {
+            rows.Add(shape.Name, false);
+            rows.Add(shape.Name, true);
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAtPauseAndFinish))]
+    public void The_pause_button_slid_out_is_put_away_and_comes_back_in_reach(string name, bool finish)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(nameof(GameScenes.Road), configure: shape.ApplyTo);
+        _w.StepSeconds(0.5f);
+        var display = Only<ButtonController>();
+        var pause = SceneObject.Find("BtnPause")!;
+
+        if (finish) CarController.Instance!.Transform.Position = new Vector3(CarController.Instance.distance + 1f, CarController.LowestLane, 0f);
+        else display.BtnPause();
+        _w.StepSeconds(0.3f);
+
+        // Beside a notch the spot just beyond the safe area is still on the screen: slid out, the button is not there at all.
+        Assert.False(pause.ActiveInHierarchy);
+        Assert.Equal(ButtonController.PauseHidden, pause.RectTransform!.AnchoredPosition);
+        if (!finish)
+        {
+            ScreenCheck.AssertVisibleButtonsReachable(shape);
+            display.BtnResume();
+            _w.StepSeconds(0.5f);
+            ScreenCheck.AssertReachable(shape, [pause]);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void The_pump_beside_the_flat_tyre_is_in_reach(string name)

@@ -7,7 +7,8 @@ namespace AnimalHospital.Game.Tests.Run;
 
 /// <summary>
 /// A whole run on each screen shape (16:9, a phone's 19.5:9 with its safe area, 4:3 and 16:10): the driver plays it
-/// to the office, and whenever the child acts, every button that shows lies in the safe area.
+/// to the office, and whenever the child acts, every button that shows any part of itself on the screen lies wholly in the
+/// safe area.
 /// </summary>
 public sealed class RunAtScreenShapesTests : IDisposable
 {
@@ -50,11 +51,8 @@ public sealed class RunAtScreenShapesTests : IDisposable
         Assert.Contains(operation.ToString(), checkedScenes);
     }
 
-    /// <summary>The buttons that reach into the safe area: one moved wholly out of it is put away (the road's pause button
-    /// slides out while its panels show), not misplaced.</summary>
-    private static List<SceneObject> OnScreen(List<SceneObject> buttons)
-    {
-        var safe = Screen.SafeArea;
-        return buttons.FindAll(b => ScreenCheck.ScreenRect(b) is { } r && r.XMax > safe.X && r.X < safe.XMax && r.YMax > safe.Y && r.Y < safe.YMax);
-    }
+    /// <summary>The buttons a child sees: any part of them on the screen. Only one slid wholly off the screen is put away; one in
+    /// the strip between the safe area and the screen's edge can still be seen and touched.</summary>
+    private static List<SceneObject> OnScreen(List<SceneObject> buttons) =>
+        buttons.FindAll(b => ScreenCheck.ScreenRect(b) is { } r && r.XMax > 0f && r.X < Screen.Width && r.YMax > 0f && r.Y < Screen.Height);
 }

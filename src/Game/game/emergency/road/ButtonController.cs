@@ -6,7 +6,8 @@ using Tarko.Audio;
 /// <summary>
 /// The head-up display of the road drive: the lane buttons, pause and resume, restart, the main menu and
 /// the next scene, and the panels that slide in and out (in real time, so they move while paused). Without
-/// a car in the scene (the corridor uses it for its menu button) it keeps no frame rules of the road.
+/// a car in the scene (the corridor uses it for its menu button) it keeps no frame rules of the road. The pause button is
+/// put away (inactive) once it has slid out, so no child sees or taps it beside a notch.
 /// </summary>
 public sealed class ButtonController : Behaviour
 {
@@ -161,9 +162,20 @@ public sealed class ButtonController : Behaviour
     {
         if (!force && _panelsShown == shown) return;
         _panelsShown = shown;
-        Slide(btnPause, shown ? PauseShown : PauseHidden);
+        if (btnPause is not null)
+        {
+            if (shown) btnPause.SceneObject.SetActive(true);
+            var slide = btnPause.AnchorPosTo(shown ? PauseShown : PauseHidden, animSpeed).SetUpdate(true);
+            if (!shown) slide.OnComplete(PutPauseAway);
+        }
         Slide(panelTimer, shown ? TimerShown : TimerHidden);
         Slide(panelLangth, shown ? LengthShown : LengthHidden);
+    }
+
+    // Hidden, the button lies just beyond the safe area's edge, which on a phone with a notch is still on the screen.
+    private void PutPauseAway()
+    {
+        if (_panelsShown == false && btnPause is not null) btnPause.SceneObject.SetActive(false);
     }
 
     private void Slide(RectTransform? part, Vector2 to)
