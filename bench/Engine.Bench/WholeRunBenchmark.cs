@@ -15,7 +15,7 @@ namespace AnimalHospital.Engine.Bench;
 
 /// <summary>
 /// Whole patient runs played by the driver, from the main menu back to the office, in each mode for each operation
-/// the game holds (the bags seeded so the map draws it). Besides the wall time of a run, the columns give its frames,
+/// the game holds (the bags seeded so the map draws it) and for the organ transplant with the heart drawn. Besides the wall time of a run, the columns give its frames,
 /// its game time and the bytes allocated per frame. The ride's side scenes the game does not hold yet are stood in
 /// for, as in the run tests; a run that does not reach the office, gets stuck or logs an error fails the benchmark.
 /// Runs in process, so the measured runs can hand their counts to the columns.
@@ -32,14 +32,20 @@ public class WholeRunBenchmark
     [Params(Mode.Tap, Mode.Drag)]
     public Mode Mode { get; set; }
 
-    [ParamsSource(nameof(Operations))]
-    public global::Scenes Operation { get; set; }
+    /// <summary>What the map draws: an operation by its scene name, or the organ transplant with the heart (<see cref="WithTheHeart"/>).</summary>
+    [ParamsSource(nameof(Draws))]
+    public string Drawn { get; set; } = "";
 
-    /// <summary>The operations the map can draw that are in the game's catalogue.</summary>
-    public static IEnumerable<global::Scenes> Operations()
+    private const string WithTheHeart = "+Heart";
+
+    /// <summary>The operations the map can draw that are in the game's catalogue, and the transplant once more with the heart drawn.</summary>
+    public static IEnumerable<string> Draws()
     {
         using var bench = new BenchWorld(GameContent.Install);
-        return global::OperationalMap.Targets.Where(s => bench.World.Catalogue.IndexOf(s.ToString()) >= 0).ToArray();
+        var built = global::OperationalMap.Targets.Where(s => bench.World.Catalogue.IndexOf(s.ToString()) >= 0).ToArray();
+        var draws = built.Select(s => s.ToString()).ToList();
+        if (built.Contains(global::Scenes.CriticalDamage)) draws.Add(nameof(global::Scenes.CriticalDamage) + WithTheHeart);
+        return draws;
     }
 
     [IterationSetup]
@@ -53,8 +59,11 @@ public class WholeRunBenchmark
         });
         _bench.World.Start();
         Expect(Autoplayer.Play(_bench.World, Mode, nameof(global::Scenes.MainMenu), 60f, Delta), "start-up");
-        int row = Array.IndexOf(global::OperationalMap.Targets, Operation);
-        RunBags.Seed(row % 5, [row % 6], Operation, 1 + row % 3, road: row % 2 == (Mode == Mode.Tap ? 0 : 1));
+        bool heart = Drawn.EndsWith(WithTheHeart, StringComparison.Ordinal);
+        var operation = Enum.Parse<global::Scenes>(heart ? Drawn[..^WithTheHeart.Length] : Drawn);
+        CriticalDamage.Organs? organ = operation == global::Scenes.CriticalDamage ? heart ? CriticalDamage.Organs.Heart : CriticalDamage.Organs.Stove : null;
+        int row = Array.IndexOf(global::OperationalMap.Targets, operation) + (heart ? 1 : 0);
+        RunBags.Seed(row % 5, [row % 6], operation, 1 + row % 3, road: row % 2 == (Mode == Mode.Tap ? 0 : 1), organ);
         Expect(Autoplayer.Play(_bench.World, Mode, Office, 60f, Delta), "the mode choice");
     }
 
@@ -69,14 +78,14 @@ public class WholeRunBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         Expect(Autoplayer.Play(_bench.World, Mode, Office, LimitSeconds, Delta), "the run");
         frames = Time.FrameCount - frames;
-        RunMeasures.Record(Mode, Operation, frames, Time.UnscaledTimeAsDouble - gameTime, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        RunMeasures.Record(Mode, Drawn, frames, Time.UnscaledTimeAsDouble - gameTime, GC.GetAllocatedBytesForCurrentThread() - bytes);
         return frames;
     }
 
     private void Expect(PlayTrace trace, string part)
     {
         if (!trace.Reached || !trace.Clean || _bench.Errors > 0)
-            throw new InvalidOperationException($"{Mode} {Operation}, {part}: {trace}");
+            throw new InvalidOperationException($"{Mode} {Drawn}, {part}: {trace}");
     }
 
     private sealed class RunConfig : ManualConfig
@@ -93,10 +102,10 @@ public class WholeRunBenchmark
 /// <summary>The last measured run of each mode and operation, and the columns that show it.</summary>
 internal static class RunMeasures
 {
-    private static readonly Dictionary<(Mode, global::Scenes), (int Frames, double Seconds, long Bytes)> Last = new();
+    private static readonly Dictionary<(Mode, string), (int Frames, double Seconds, long Bytes)> Last = new();
 
-    public static void Record(Mode mode, global::Scenes operation, int frames, double seconds, long bytes) =>
-        Last[(mode, operation)] = (frames, seconds, bytes);
+    public static void Record(Mode mode, string drawn, int frames, double seconds, long bytes) =>
+        Last[(mode, drawn)] = (frames, seconds, bytes);
 
     public static readonly IColumn Frames = new Measure("Frames", m => m.Frames.ToString("N0", CultureInfo.InvariantCulture));
     public static readonly IColumn GameSeconds = new Measure("Game time [s]", m => m.Seconds.ToString("F1", CultureInfo.InvariantCulture));
@@ -119,8 +128,8 @@ internal static class RunMeasures
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
         {
             var mode = (Mode)benchmarkCase.Parameters[nameof(WholeRunBenchmark.Mode)];
-            var operation = (global::Scenes)benchmarkCase.Parameters[nameof(WholeRunBenchmark.Operation)];
-            return Last.TryGetValue((mode, operation), out var m) ? show(m) : "-";
+            var drawn = (string)benchmarkCase.Parameters[nameof(WholeRunBenchmark.Drawn)];
+            return Last.TryGetValue((mode, drawn), out var m) ? show(m) : "-";
         }
     }
 }
