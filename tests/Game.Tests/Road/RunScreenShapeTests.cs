@@ -41,28 +41,30 @@ public sealed class RunScreenShapeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShapesAtPauseAndFinish))]
-    public void The_pause_button_slid_out_is_put_away_and_comes_back_in_reach(string name, bool finish)
+    public void The_display_slid_out_is_put_away_and_comes_back_in_reach_with_its_clock_running(string name, bool finish)
     {
         var shape = ScreenShape.Named(name);
         _w = At(nameof(GameScenes.Road), configure: shape.ApplyTo);
         _w.StepSeconds(0.5f);
         var display = Only<ButtonController>();
-        var pause = SceneObject.Find("BtnPause")!;
+        var parts = Objects("BtnPause", "PanelTimer", "PanelLangth").ToArray();
 
         if (finish) CarController.Instance!.Transform.Position = new Vector3(CarController.Instance.distance + 1f, CarController.LowestLane, 0f);
         else display.BtnPause();
         _w.StepSeconds(0.3f);
 
-        // Beside a notch the spot just beyond the safe area is still on the screen: slid out, the button is not there at all.
-        Assert.False(pause.ActiveInHierarchy);
-        Assert.Equal(ButtonController.PauseHidden, pause.RectTransform!.AnchoredPosition);
-        if (!finish)
-        {
-            ScreenCheck.AssertVisibleButtonsReachable(shape);
-            display.BtnResume();
-            _w.StepSeconds(0.5f);
-            ScreenCheck.AssertReachable(shape, [pause]);
-        }
+        // Beside a notch the spot just beyond the safe area is still on the screen: slid out, the parts are not there at all.
+        Assert.All(parts, p => Assert.False(p.ActiveInHierarchy, p.Name));
+        Assert.Equal(ButtonController.PauseHidden, parts[0].RectTransform!.AnchoredPosition);
+        if (finish) return;
+        ScreenCheck.AssertVisibleButtonsReachable(shape);
+        float clock = Timer.timer, dial = Timer.i;
+
+        display.BtnResume();
+        _w.StepSeconds(0.5f);
+        ScreenCheck.AssertReachable(shape, [parts[0]]);
+        ScreenCheck.AssertWhollyShown(shape, parts[1..]);
+        Assert.True(Timer.timer < clock && Timer.i > dial, "the clock and its dial go on after the pause");
     }
 
     [Theory]

@@ -56,7 +56,8 @@ public static partial class Road
         var countLabel = UiParts.Rect("Count", stars.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(90f, 80f));
         var count = UiParts.Label(countLabel, 56, Color.White, TextAnchor.MiddleLeft, "0");
         panel.AddComponent<CounterStar>(c => c.txtCounterStar = count);
-        panel.AddComponent<Timer>(t => (t.fillinTimer, t.arrow) = (dial, hand.RectTransform));
+        // The clock runs on the display itself, since its panel is put away while slid out.
+        area.SceneObject.AddComponent<Timer>(t => (t.fillinTimer, t.arrow) = (dial, hand.RectTransform));
         return Centred(panel);
     }
 

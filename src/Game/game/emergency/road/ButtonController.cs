@@ -6,8 +6,8 @@ using Tarko.Audio;
 /// <summary>
 /// The head-up display of the road drive: the lane buttons, pause and resume, restart, the main menu and
 /// the next scene, and the panels that slide in and out (in real time, so they move while paused). Without
-/// a car in the scene (the corridor uses it for its menu button) it keeps no frame rules of the road. The pause button is
-/// put away (inactive) once it has slid out, so no child sees or taps it beside a notch.
+/// a car in the scene (the corridor uses it for its menu button) it keeps no frame rules of the road. The pause button and
+/// the two panels are put away (inactive) once they have slid out, so beside a notch no child sees or taps them.
 /// </summary>
 public sealed class ButtonController : Behaviour
 {
@@ -36,6 +36,7 @@ public sealed class ButtonController : Behaviour
 
     private bool? _panelsShown;
     private Action<Key>? _onKey;
+    private Action? _putAway;
 
     static ButtonController()
     {
@@ -162,20 +163,27 @@ public sealed class ButtonController : Behaviour
     {
         if (!force && _panelsShown == shown) return;
         _panelsShown = shown;
-        if (btnPause is not null)
-        {
-            if (shown) btnPause.SceneObject.SetActive(true);
-            var slide = btnPause.AnchorPosTo(shown ? PauseShown : PauseHidden, animSpeed).SetUpdate(true);
-            if (!shown) slide.OnComplete(PutPauseAway);
-        }
-        Slide(panelTimer, shown ? TimerShown : TimerHidden);
-        Slide(panelLangth, shown ? LengthShown : LengthHidden);
+        SlidePart(btnPause, shown ? PauseShown : PauseHidden, shown);
+        SlidePart(panelTimer, shown ? TimerShown : TimerHidden, shown);
+        SlidePart(panelLangth, shown ? LengthShown : LengthHidden, shown);
     }
 
-    // Hidden, the button lies just beyond the safe area's edge, which on a phone with a notch is still on the screen.
-    private void PutPauseAway()
+    // Slid out, a part lies just beyond the safe area's edge, which beside a phone's notch is still on the screen:
+    // once there it is put away (inactive), so it is neither seen nor tapped, and it comes back before sliding in.
+    private void SlidePart(RectTransform? part, Vector2 to, bool shown)
     {
-        if (_panelsShown == false && btnPause is not null) btnPause.SceneObject.SetActive(false);
+        if (part is null) return;
+        if (shown) part.SceneObject.SetActive(true);
+        var slide = part.AnchorPosTo(to, animSpeed).SetUpdate(true);
+        if (!shown) slide.OnComplete(_putAway ??= PutPanelsAway);
+    }
+
+    private void PutPanelsAway()
+    {
+        if (_panelsShown != false) return;
+        btnPause?.SceneObject.SetActive(false);
+        panelTimer?.SceneObject.SetActive(false);
+        panelLangth?.SceneObject.SetActive(false);
     }
 
     private void Slide(RectTransform? part, Vector2 to)
