@@ -1,32 +1,48 @@
 namespace AnimalHospital.Engine;
 
 /// <summary>
-/// One renderer's place in the drawing order, read once per frame: layer value, sorting order, depth
-/// (farther first) and creation index, which makes every key distinct, so the order is total. It also
-/// carries where the renderer sits in the registry and whether it is drawn.
+/// One renderer's place in the drawing order, read once per frame and packed into two words: layer value
+/// and sorting order in the first, depth (farther first) and the renderer's slot in the registry in the
+/// second. Slots follow creation order, so the slot is the creation tie-break and every key is distinct.
+/// The key holds no reference, so sorting moves plain numbers. The lowest bit says whether it is drawn.
 /// </summary>
-internal readonly struct DrawKey(int layer, int order, float depth, long creation, int slot, bool visible, Renderer renderer)
-    : IComparable<DrawKey>
+internal readonly struct DrawKey : IComparable<DrawKey>
 {
     // Past this many shifts per key the order changed a lot; a full sort is then cheaper.
     private const int ShiftsPerKey = 4;
 
-    public readonly int Layer = layer;
-    public readonly int Order = order;
-    public readonly float Depth = depth;
-    public readonly long Creation = creation;
-    public readonly int Slot = slot;
-    public readonly bool Visible = visible;
-    public readonly Renderer Renderer = renderer;
+    private readonly ulong _layerAndOrder;
+    private readonly ulong _depthAndSlot;
+
+    public DrawKey(int layer, int order, float depth, int slot, bool visible)
+    {
+        _layerAndOrder = (ulong)Ascending(layer) << 32 | Ascending(order);
+        _depthAndSlot = (ulong)FarFirst(depth) << 32 | (uint)slot << 1 | (visible ? 1u : 0u);
+    }
+
+    public int Slot => (int)((uint)_depthAndSlot >> 1);
+
+    public bool Visible => (_depthAndSlot & 1) != 0;
 
     public int CompareTo(DrawKey other)
     {
-        int c = Layer.CompareTo(other.Layer);
-        if (c != 0) return c;
-        c = Order.CompareTo(other.Order);
-        if (c != 0) return c;
-        c = other.Depth.CompareTo(Depth);
-        return c != 0 ? c : Creation.CompareTo(other.Creation);
+        int c = _layerAndOrder.CompareTo(other._layerAndOrder);
+        return c != 0 ? c : _depthAndSlot.CompareTo(other._depthAndSlot);
+    }
+
+    private static uint Ascending(int value) => (uint)(value ^ int.MinValue);
+
+    /// <summary>A slot left by a renderer that died: no real key is all zero, its depth word never is.</summary>
+    public bool IsEmpty => _depthAndSlot == 0;
+
+    /// <summary>Depth as a number that grows as the depth falls, matching float comparison (NaN lowest, −0 equal to 0).</summary>
+    private static uint FarFirst(float depth)
+    {
+        if (float.IsNaN(depth)) return uint.MaxValue;
+        if (depth == 0f) depth = 0f;
+        uint bits = BitConverter.SingleToUInt32Bits(depth);
+        uint ascending = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        return ~ascending;
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace AnimalHospital.Engine;
 
 /// <summary>
@@ -12,7 +14,6 @@ internal sealed class RenderRegistry : WorldSystem
     private readonly Dictionary<string, int> _layers = new(StringComparer.Ordinal);
     private DrawKey[] _keys = new DrawKey[256];
     private int _rankedCount;
-    private long _nextIndex;
     // Moves on whenever a layer is defined, so renderers know their cached layer value is out of date.
     private int _layersVersion;
 
@@ -20,7 +21,6 @@ internal sealed class RenderRegistry : WorldSystem
 
     public void Add(Renderer renderer)
     {
-        renderer.CreationIndex = _nextIndex++;
         _renderers.Add(renderer);
         _ranks.Add(-1);
     }
@@ -53,40 +53,46 @@ internal sealed class RenderRegistry : WorldSystem
     /// </summary>
     public void CollectDrawOrder(List<Renderer> into)
     {
-        into.Clear();
-        int n = _renderers.Count;
-        int slots = _rankedCount + n;
+        var renderers = CollectionsMarshal.AsSpan(_renderers);
+        var ranks = CollectionsMarshal.AsSpan(_ranks);
+        int slots = _rankedCount + renderers.Length;
         if (_keys.Length < slots) Array.Resize(ref _keys, slots * 2);
         var keys = _keys;
-        int fresh = _rankedCount;
-        for (int i = 0; i < n; i++)
+        int fresh = _rankedCount, visible = 0;
+        for (int i = 0; i < renderers.Length; i++)
         {
-            var r = _renderers[i];
-            if (r.IsDead) { _ranks[i] = -1; continue; }
-            int rank = _ranks[i];
-            int at = rank >= 0 ? rank : fresh++;
-            keys[at] = new DrawKey(LayerValue(r), r.SortingOrder, r.Transform.Position.Z, r.CreationIndex, i, r.IsVisible, r);
+            var r = renderers[i];
+            int rank = ranks[i];
+            if (r.IsDead)
+            {
+                if (rank >= 0) keys[rank] = default;
+                ranks[i] = -1;
+                continue;
+            }
+            bool shown = r.IsVisible;
+            if (shown) visible++;
+            keys[rank >= 0 ? rank : fresh++] = new DrawKey(LayerValue(r), r.SortingOrder, r.Transform.Position.Z, i, shown);
         }
         // Close the gaps left by renderers that died since.
         int count = 0;
         for (int i = 0; i < fresh; i++)
         {
-            if (keys[i].Renderer is null) continue;
-            if (count != i)
-            {
-                keys[count] = keys[i];
-                keys[i] = default;
-            }
+            if (keys[i].IsEmpty) continue;
+            if (count != i) keys[count] = keys[i];
             count++;
         }
         DrawKey.Sort(keys, count);
+        // Every entry is written again, through a span: a store into the list's array checks the element type.
+        CollectionsMarshal.SetCount(into, visible);
+        var drawn = CollectionsMarshal.AsSpan(into);
+        int next = 0;
         for (int i = 0; i < count; i++)
         {
-            ref readonly var key = ref keys[i];
-            _ranks[key.Slot] = i;
-            if (key.Visible) into.Add(key.Renderer);
+            var key = keys[i];
+            int slot = key.Slot;
+            ranks[slot] = i;
+            if (key.Visible) drawn[next++] = renderers[slot];
         }
-        Array.Clear(keys, 0, count);
         _rankedCount = count;
     }
 
@@ -97,7 +103,12 @@ internal sealed class RenderRegistry : WorldSystem
         int kept = 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
-            if (_renderers[i].IsDead) continue;
+            if (_renderers[i].IsDead)
+            {
+                // Its key from the last collect is stale: mark it, so the next collect skips it.
+                if (_ranks[i] >= 0) _keys[_ranks[i]] = default;
+                continue;
+            }
             _renderers[kept] = _renderers[i];
             _ranks[kept] = _ranks[i];
             kept++;

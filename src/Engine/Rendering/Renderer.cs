@@ -33,9 +33,6 @@ public abstract class Renderer : Behaviour, IDrawOrder
     /// <summary>True when the host draws it this frame: between its OnEnable and its OnDisable.</summary>
     public bool IsVisible => EnabledAndActive && !IsDead;
 
-    /// <summary>Position in the registry's creation order; the last tie-break of the drawing order.</summary>
-    internal long CreationIndex { get; set; }
-
     // Layers outrank orders, so picking breaks z ties the way renderers are drawn.
     int IDrawOrder.DrawOrder => SortingLayerValue * 65536 + SortingOrder;
 

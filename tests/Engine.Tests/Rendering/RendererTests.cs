@@ -101,6 +101,29 @@ public sealed class RendererTests : IDisposable
             .ToList();
     }
 
+    [Fact]
+    public void Depths_compare_as_numbers_do_with_minus_zero_tying_zero_and_nan_drawn_last()
+    {
+        // Both signs of NaN: each must sort as NaN, not as the number its bits would make.
+        float positiveNaN = BitConverter.UInt32BitsToSingle(0x7FC0_0000u), negativeNaN = BitConverter.UInt32BitsToSingle(0xFFC0_0000u);
+        float[] depths = [1f, positiveNaN, -0f, 0f, float.PositiveInfinity, float.NegativeInfinity, negativeNaN, -1f, 0f, -0f];
+        var made = new List<SpriteRenderer>();
+        foreach (float z in depths)
+        {
+            var r = Sprite("z" + made.Count);
+            r.Transform.Position = new Vector3(0f, 0f, z);
+            made.Add(r);
+        }
+        var order = new List<Renderer>();
+
+        Registry.CollectDrawOrder(order);
+
+        // Farther first by the numbers' own comparison, ties in creation order.
+        var expected = made.OrderByDescending(r => r.Transform.Position.Z).Cast<Renderer>().ToList();
+        Assert.Equal(expected, order);
+        Assert.Equal(new[] { "z4", "z0", "z2", "z3", "z8", "z9", "z7", "z5", "z1", "z6" }, order.Select(r => r.Name));
+    }
+
     [Theory]
     // pivot x, flip x, scale x, rotation z → world bounds x min, x max, y min, y max (sprite 2 × 1 at (10, 0))
     [InlineData(0.5f, false, 1f, 0f, 9f, 11f, -0.5f, 0.5f)]
