@@ -69,14 +69,23 @@ internal static class ScaleContent
     /// <summary>Moves its object a little every frame, so shapes and depths change as in a played scene.</summary>
     internal sealed class Wobble : Behaviour
     {
+        private const float Turn = MathF.PI * 2f;
         private Vector3 _home;
+        // Kept within one turn: the sine of a large angle takes a slower path, and game time grows with the
+        // length of the run, so an unbounded angle would charge more per object the longer a case ran.
+        private float _phase;
 
-        protected internal override void Start() => _home = Transform.Position;
+        protected internal override void Start()
+        {
+            _home = Transform.Position;
+            _phase = _home.X % Turn;
+        }
 
         protected internal override void Update()
         {
-            float t = Time.GameTime * 2f + _home.X;
-            Transform.Position = _home + new Vector3(MathF.Sin(t) * 0.1f, MathF.Cos(t) * 0.1f, 0f);
+            _phase += Time.DeltaTime * 2f;
+            if (_phase >= Turn) _phase -= Turn;
+            Transform.Position = _home + new Vector3(MathF.Sin(_phase) * 0.1f, MathF.Cos(_phase) * 0.1f, 0f);
         }
     }
 
