@@ -57,6 +57,9 @@ public abstract class Behaviour : Component
         if (RunningRoutines == 0) list.Clear();
     }
 
+    /// <summary>Called by the world right after <see cref="EnabledAndActive"/> changed, before OnEnable or OnDisable.</summary>
+    internal virtual void OnEnabledAndActiveChanged() { }
+
     /// <summary>Enabled behaviours receive updates; toggling raises OnEnable/OnDisable on an active object.</summary>
     public bool Enabled
     {

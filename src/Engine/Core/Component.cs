@@ -41,4 +41,13 @@ public abstract class Component : EngineObject
 
     /// <summary>Called by the world right after the component joined an active object (behaviours wake here).</summary>
     internal virtual void OnAttachedToWorld() { }
+
+    /// <summary>Marks the component dead; engine parts that keep state beside it hear of it at once.</summary>
+    internal void MarkDead()
+    {
+        IsDead = true;
+        OnDied();
+    }
+
+    internal virtual void OnDied() { }
 }

@@ -54,6 +54,7 @@ public sealed partial class World
     private void Enable(Behaviour b)
     {
         b.EnabledAndActive = true;
+        b.OnEnabledAndActiveChanged();
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -65,6 +66,7 @@ public sealed partial class World
     private static void Disable(Behaviour b)
     {
         b.EnabledAndActive = false;
+        b.OnEnabledAndActiveChanged();
         Call(b, static x => x.OnDisable());
     }
 
@@ -246,7 +248,7 @@ public sealed partial class World
             foreach (var c in o.ComponentList.ToArray())
             {
                 if (c is Behaviour b && b.Awoken && !b.IsDead) Call(b, static x => x.OnDestroy());
-                c.IsDead = true;
+                c.MarkDead();
             }
             o.IsDead = true;
             o.ActiveInHierarchy = false;
@@ -268,7 +270,7 @@ public sealed partial class World
             Routines.StopAll(b);
             _deadBehaviours = true;
         }
-        c.IsDead = true;
+        c.MarkDead();
         c.SceneObject.ComponentList.Remove(c);
     }
 

@@ -14,11 +14,14 @@ internal readonly struct DrawKey : IComparable<DrawKey>
     private readonly ulong _layerAndOrder;
     private readonly ulong _depthAndSlot;
 
-    public DrawKey(int layer, int order, float depth, int slot, bool visible)
+    public DrawKey(ulong layerAndOrder, float depth, int slot, bool visible)
     {
-        _layerAndOrder = (ulong)Ascending(layer) << 32 | Ascending(order);
+        _layerAndOrder = layerAndOrder;
         _depthAndSlot = (ulong)FarFirst(depth) << 32 | (uint)slot << 1 | (visible ? 1u : 0u);
     }
+
+    /// <summary>The first word of a key: layer value, then sorting order, both ascending.</summary>
+    public static ulong LayerAndOrder(int layer, int order) => (ulong)Ascending(layer) << 32 | Ascending(order);
 
     public int Slot => (int)((uint)_depthAndSlot >> 1);
 

@@ -9,21 +9,45 @@ namespace AnimalHospital.Engine;
 internal sealed class RenderRegistry : WorldSystem
 {
     private readonly List<Renderer> _renderers = new(256);
-    // Beside each renderer, its place in the last collected order (-1 before its first collect).
-    private readonly List<int> _ranks = new(256);
+    // Beside each renderer, at the same index: see RenderSlot.
+    private RenderSlot[] _slots = new RenderSlot[256];
     private readonly Dictionary<string, int> _layers = new(StringComparer.Ordinal);
     private DrawKey[] _keys = new DrawKey[256];
     private int _rankedCount;
+    private int _dead;
     // Moves on whenever a layer is defined, so renderers know their cached layer value is out of date.
     private int _layersVersion;
+    // The layer table version the slots' layer values were read from.
+    private int _slotsLayersVersion;
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
     public void Add(Renderer renderer)
     {
+        int slot = _renderers.Count;
+        if (slot == _slots.Length) Array.Resize(ref _slots, slot * 2);
         _renderers.Add(renderer);
-        _ranks.Add(-1);
+        _slots[slot] = new RenderSlot(renderer.Transform, LayerAndOrder(renderer), StateOf(renderer));
+        renderer.Registry = this;
+        renderer.RegistrySlot = slot;
     }
+
+    /// <summary>The renderer's sorting layer or order changed.</summary>
+    public void Rekey(Renderer renderer) => _slots[renderer.RegistrySlot].LayerAndOrder = LayerAndOrder(renderer);
+
+    /// <summary>The renderer was enabled, disabled or destroyed.</summary>
+    public void Restate(Renderer renderer)
+    {
+        ref var slot = ref _slots[renderer.RegistrySlot];
+        if (slot.State == RenderState.Dead) return;
+        slot.State = StateOf(renderer);
+        if (slot.State == RenderState.Dead) _dead++;
+    }
+
+    private static RenderState StateOf(Renderer r) =>
+        r.IsDead ? RenderState.Dead : r.EnabledAndActive ? RenderState.Shown : RenderState.Hidden;
+
+    private ulong LayerAndOrder(Renderer r) => DrawKey.LayerAndOrder(LayerValue(r), r.SortingOrder);
 
     public void DefineLayer(string name, int value)
     {
@@ -48,30 +72,30 @@ internal sealed class RenderRegistry : WorldSystem
 
     /// <summary>
     /// Fills <paramref name="into"/> with the visible renderers, back to front: layer, then order, then
-    /// farther from the camera (higher z) first, then creation. Each renderer is read once, in creation
-    /// order; the keys are laid out in last collect's order, which is nearly this one, and sorted there.
+    /// farther from the camera (higher z) first, then creation. Each slot is read once, in creation order;
+    /// the keys are laid out in last collect's order, which is nearly this one, and sorted there.
     /// </summary>
     public void CollectDrawOrder(List<Renderer> into)
     {
-        var renderers = CollectionsMarshal.AsSpan(_renderers);
-        var ranks = CollectionsMarshal.AsSpan(_ranks);
-        int slots = _rankedCount + renderers.Length;
-        if (_keys.Length < slots) Array.Resize(ref _keys, slots * 2);
+        int n = _renderers.Count;
+        var slots = _slots.AsSpan(0, n);
+        if (_slotsLayersVersion != _layersVersion) RekeyAll(slots);
+        if (_keys.Length < _rankedCount + n) Array.Resize(ref _keys, (_rankedCount + n) * 2);
         var keys = _keys;
         int fresh = _rankedCount, visible = 0;
-        for (int i = 0; i < renderers.Length; i++)
+        for (int i = 0; i < slots.Length; i++)
         {
-            var r = renderers[i];
-            int rank = ranks[i];
-            if (r.IsDead)
+            ref var slot = ref slots[i];
+            int rank = slot.Rank;
+            if (slot.State == RenderState.Dead)
             {
                 if (rank >= 0) keys[rank] = default;
-                ranks[i] = -1;
+                slot.Rank = -1;
                 continue;
             }
-            bool shown = r.IsVisible;
+            bool shown = slot.State == RenderState.Shown;
             if (shown) visible++;
-            keys[rank >= 0 ? rank : fresh++] = new DrawKey(LayerValue(r), r.SortingOrder, r.Transform.Position.Z, i, shown);
+            keys[rank >= 0 ? rank : fresh++] = new DrawKey(slot.LayerAndOrder, slot.Transform.Position.Z, i, shown);
         }
         // Close the gaps left by renderers that died since.
         int count = 0;
@@ -85,36 +109,53 @@ internal sealed class RenderRegistry : WorldSystem
         // Every entry is written again, through a span: a store into the list's array checks the element type.
         CollectionsMarshal.SetCount(into, visible);
         var drawn = CollectionsMarshal.AsSpan(into);
+        var renderers = CollectionsMarshal.AsSpan(_renderers);
         int next = 0;
         for (int i = 0; i < count; i++)
         {
             var key = keys[i];
-            int slot = key.Slot;
-            ranks[slot] = i;
-            if (key.Visible) drawn[next++] = renderers[slot];
+            int at = key.Slot;
+            slots[at].Rank = i;
+            if (key.Visible) drawn[next++] = renderers[at];
         }
         _rankedCount = count;
     }
 
+    // A layer was defined or moved: every renderer's layer value is read again, once.
+    private void RekeyAll(Span<RenderSlot> slots)
+    {
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i].State != RenderState.Dead) slots[i].LayerAndOrder = LayerAndOrder(_renderers[i]);
+        _slotsLayersVersion = _layersVersion;
+    }
+
     public override void OnEndOfFrame()
     {
-        // Nothing died this frame: no need to visit every renderer.
-        if (!World.HasDeadBehaviours) return;
-        int kept = 0;
-        for (int i = 0; i < _renderers.Count; i++)
+        // Nothing died: no need to visit every renderer.
+        if (_dead == 0) return;
+        int kept = 0, n = _renderers.Count;
+        for (int i = 0; i < n; i++)
         {
-            if (_renderers[i].IsDead)
+            ref var slot = ref _slots[i];
+            if (slot.State == RenderState.Dead)
             {
                 // Its key from the last collect is stale: mark it, so the next collect skips it.
-                if (_ranks[i] >= 0) _keys[_ranks[i]] = default;
+                if (slot.Rank >= 0) _keys[slot.Rank] = default;
+                // A late write to a dead renderer (its order, say) must not land in another one's slot.
+                _renderers[i].Registry = null;
                 continue;
             }
-            _renderers[kept] = _renderers[i];
-            _ranks[kept] = _ranks[i];
+            if (kept != i)
+            {
+                var r = _renderers[i];
+                _renderers[kept] = r;
+                _slots[kept] = slot;
+                r.RegistrySlot = kept;
+            }
             kept++;
         }
-        if (kept == _renderers.Count) return;
-        _renderers.RemoveRange(kept, _renderers.Count - kept);
-        _ranks.RemoveRange(kept, _ranks.Count - kept);
+        _renderers.RemoveRange(kept, n - kept);
+        Array.Clear(_slots, kept, n - kept);
+        _dead = 0;
     }
 }

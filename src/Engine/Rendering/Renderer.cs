@@ -9,8 +9,18 @@ public abstract class Renderer : Behaviour, IDrawOrder
 {
     private string _sortingLayerName = SortingLayer.DefaultName;
 
+    private int _sortingOrder;
+
     /// <summary>Drawing order inside the sorting layer; higher is drawn later, on top.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            Registry?.Rekey(this);
+        }
+    }
 
     /// <summary>The sorting layer by name; an unknown name sorts as the default layer.</summary>
     public string SortingLayerName
@@ -20,8 +30,13 @@ public abstract class Renderer : Behaviour, IDrawOrder
         {
             _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
             LayerVersion = -1;
+            Registry?.Rekey(this);
         }
     }
+
+    /// <summary>The registry that draws this renderer, and its index there (it moves when others leave).</summary>
+    internal RenderRegistry? Registry;
+    internal int RegistrySlot;
 
     /// <summary>The layer value as last looked up, and the registry's layer table version it was read from.</summary>
     internal int LayerValue;
@@ -37,4 +52,8 @@ public abstract class Renderer : Behaviour, IDrawOrder
     int IDrawOrder.DrawOrder => SortingLayerValue * 65536 + SortingOrder;
 
     internal override void OnAttachedToWorld() => World.Require().GetSystem<RenderRegistry>().Add(this);
+
+    internal override void OnEnabledAndActiveChanged() => Registry?.Restate(this);
+
+    internal override void OnDied() => Registry?.Restate(this);
 }

@@ -102,6 +102,30 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void Deactivating_hides_renderers_and_a_late_write_to_a_destroyed_one_changes_no_other()
+    {
+        var parent = new SceneObject("parent");
+        var a = Sprite("a", order: 50);
+        var b = Sprite("b", order: 10);
+        var c = Sprite("c", order: 0);
+        var child = Sprite("child", order: 20);
+        child.Transform.SetParent(parent.Transform);
+        var order = new List<Renderer>();
+
+        parent.SetActive(false);
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(new Renderer[] { c, b, a }, order);
+
+        EngineObject.Destroy(b.SceneObject);
+        _w.Step();
+        // b has left the registry and c took its place there: b's new order must not become c's.
+        b.SortingOrder = 100;
+        parent.SetActive(true);
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(new Renderer[] { c, child, a }, order);
+    }
+
+    [Fact]
     public void Depths_compare_as_numbers_do_with_minus_zero_tying_zero_and_nan_drawn_last()
     {
         // Both signs of NaN: each must sort as NaN, not as the number its bits would make.
