@@ -15,6 +15,8 @@ public sealed class RectTransform : Transform
     private Vector2 _sizeDelta = new(100f, 100f);
     private bool _applying;
 
+    public RectTransform() : base(followsPosition: true) { }
+
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Apply(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Apply(); } }
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Apply(); } }

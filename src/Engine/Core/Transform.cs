@@ -12,11 +12,21 @@ public class Transform : Component
     // Made with the first child: most objects have none, and per-frame code then touches one object less.
     private List<Transform>? _children;
     private Vector3 _localPosition;
+    // The world position apart from the matrix, beside the local one: the drawing order reads it for every
+    // renderer each frame, and the matrix lies further into the object.
+    private Vector3 _worldPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Only a rect transform follows position writes: a plain one skips the hook, whose virtual call would
+    // read the object's type, a memory line the write itself never needs.
+    private readonly bool _followsPosition;
+
+    public Transform() { }
+
+    private protected Transform(bool followsPosition) => _followsPosition = followsPosition;
 
     public Transform? Parent { get; private set; }
 
@@ -43,7 +53,12 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); OnLocalPositionSet(); }
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+            if (_followsPosition) OnLocalPositionSet();
+        }
     }
 
     /// <summary>Lets a rect transform keep its anchored position in step with a direct position write.</summary>
@@ -77,7 +92,7 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get { Refresh(); return _world.Translation; }
+        get { Refresh(); return _worldPosition; }
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
@@ -269,6 +284,7 @@ public class Transform : Component
             _world = local * Parent.LocalToWorldMatrix;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
+        _worldPosition = _world.Translation;
         _dirty = false;
     }
 }
