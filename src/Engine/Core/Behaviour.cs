@@ -126,13 +126,25 @@ public abstract class Behaviour : Component
     public void StopAllRoutines() => World.Require().Routines.StopAll(this);
 }
 
-/// <summary>Which per-frame callbacks a behaviour type overrides, so the loop skips the others.</summary>
+/// <summary>The trigger callbacks a behaviour type overrides.</summary>
+[Flags]
+internal enum TriggerKinds : byte
+{
+    None = 0,
+    Enter = 1,
+    Stay = 2,
+    Exit = 4,
+}
+
+/// <summary>Which per-frame and trigger callbacks a behaviour type overrides, so the loops skip the others.</summary>
 internal sealed class CallbackFlags
 {
     private static readonly Dictionary<Type, CallbackFlags> Cache = new();
     private static readonly object Gate = new();
+    private static readonly Type[] TriggerArgs = [typeof(Collider2D)];
 
     public bool Update, LateUpdate, FixedUpdate;
+    public TriggerKinds Triggers;
 
     public static CallbackFlags For(Type type)
     {
@@ -144,15 +156,18 @@ internal sealed class CallbackFlags
                 Update = Overrides(type, nameof(Behaviour.Update)),
                 LateUpdate = Overrides(type, nameof(Behaviour.LateUpdate)),
                 FixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate)),
+                Triggers = (Overrides(type, nameof(Behaviour.OnTriggerEnter2D), TriggerArgs) ? TriggerKinds.Enter : 0) |
+                           (Overrides(type, nameof(Behaviour.OnTriggerStay2D), TriggerArgs) ? TriggerKinds.Stay : 0) |
+                           (Overrides(type, nameof(Behaviour.OnTriggerExit2D), TriggerArgs) ? TriggerKinds.Exit : 0),
             };
             Cache[type] = flags;
             return flags;
         }
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, Type[]? args = null)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, args ?? Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 }

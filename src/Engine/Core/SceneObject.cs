@@ -56,6 +56,9 @@ public sealed class SceneObject : EngineObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>The trigger callbacks some behaviour added to this object overrides (kept after it leaves), so contacts skip the rest.</summary>
+    internal TriggerKinds HeardTriggers;
+
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
 
     /// <summary>Adds a component; <paramref name="configure"/> runs before its Awake, as scene data would.</summary>
@@ -67,6 +70,7 @@ public sealed class SceneObject : EngineObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        if (component is Behaviour b) HeardTriggers |= b.Callbacks.Triggers;
         configure?.Invoke(component);
         World.Require().OnComponentAdded(component);
         return component;

@@ -69,19 +69,19 @@ internal sealed class TriggerContacts
             var c = _live[i];
             if (c.Ended || c.LastSeen == _step) continue;
             End(c);
-            Send(c, Exit, stopWhenEnded: false);
+            Send(c, Exit, TriggerKinds.Exit, stopWhenEnded: false);
         }
         for (int i = 0; i < _live.Count; i++)
         {
             var c = _live[i];
             if (c.Ended || !c.IsNew) continue;
             c.IsNew = false;
-            Send(c, Enter, stopWhenEnded: true);
+            Send(c, Enter, TriggerKinds.Enter, stopWhenEnded: true);
         }
         for (int i = 0; i < _live.Count; i++)
         {
             var c = _live[i];
-            if (!c.Ended) Send(c, Stay, stopWhenEnded: true);
+            if (!c.Ended) Send(c, Stay, TriggerKinds.Stay, stopWhenEnded: true);
         }
         Compact();
     }
@@ -100,8 +100,8 @@ internal sealed class TriggerContacts
             if (c.Ended) continue;
             End(c);
             var other = c.A == leaving ? c.B : c.A;
-            if (Hears(other.SceneObject)) SendTo(other.SceneObject, leaving, Exit, c, false);
-            if (Hears(leaving.SceneObject)) SendTo(leaving.SceneObject, other, Exit, c, false);
+            if (Hears(other.SceneObject)) SendTo(other.SceneObject, leaving, Exit, TriggerKinds.Exit, c, false);
+            if (Hears(leaving.SceneObject)) SendTo(leaving.SceneObject, other, Exit, TriggerKinds.Exit, c, false);
         }
     }
 
@@ -113,18 +113,21 @@ internal sealed class TriggerContacts
         _byPair.Remove(c.Key);
     }
 
-    private void Send(Contact c, Action<Behaviour, Collider2D> callback, bool stopWhenEnded)
+    private void Send(Contact c, Action<Behaviour, Collider2D> callback, TriggerKinds kind, bool stopWhenEnded)
     {
-        SendTo(c.A.SceneObject, c.B, callback, c, stopWhenEnded);
-        SendTo(c.B.SceneObject, c.A, callback, c, stopWhenEnded);
+        SendTo(c.A.SceneObject, c.B, callback, kind, c, stopWhenEnded);
+        SendTo(c.B.SceneObject, c.A, callback, kind, c, stopWhenEnded);
     }
 
-    private void SendTo(SceneObject obj, Collider2D other, Action<Behaviour, Collider2D> callback, Contact c, bool stopWhenEnded)
+    private void SendTo(SceneObject obj, Collider2D other, Action<Behaviour, Collider2D> callback, TriggerKinds kind, Contact c,
+        bool stopWhenEnded)
     {
+        // Behaviours that keep the empty callback would do nothing with it: skip them, and the object when all do.
+        if ((obj.HeardTriggers & kind) == 0) return;
         int start = _receivers.Count;
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b and not Collider2D) _receivers.Add(b);
+            if (components[i] is Behaviour b and not Collider2D && (b.Callbacks.Triggers & kind) != 0) _receivers.Add(b);
         int end = _receivers.Count;
         for (int i = start; i < end; i++)
         {

@@ -115,6 +115,35 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(new[] { "tool disabled" }, off.Log);
     }
 
+    private sealed class ExitOnly : Behaviour
+    {
+        public List<string> Log = new();
+        protected internal override void OnTriggerExit2D(Collider2D other) => Log.Add($"{Name} exit {other.Name}");
+    }
+
+    [Fact]
+    public void A_listener_added_to_an_object_that_heard_nothing_hears_the_contact_from_its_next_step()
+    {
+        var tool = new SceneObject("tool");
+        tool.AddComponent<BoxCollider2D>(c => c.IsTrigger = true);
+        var exits = tool.AddComponent<ExitOnly>();
+        Make("target", 0.5f, trigger: false);
+
+        _w.Step();
+        Assert.Equal(new[] { "target enter tool", "target stay tool" }, _log);
+
+        _log.Clear();
+        tool.AddComponent<TriggerRecorder>(r => r.Log = _log);
+        _w.Step();
+        Assert.Equal(new[] { "tool stay target", "target stay tool" }, _log);
+
+        _log.Clear();
+        tool.Transform.Position = new Vector3(5f, 0f, 0f);
+        _w.Step();
+        Assert.Equal(new[] { "tool exit target", "target exit tool" }, _log);
+        Assert.Equal(new[] { "tool exit target" }, exits.Log);
+    }
+
     public enum Leave { DisableCollider, DestroyCollider, Deactivate, Destroy }
 
     // The exit reaches the other side at once; the leaving object's own behaviours hear it only while
