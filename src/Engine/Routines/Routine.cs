@@ -19,8 +19,12 @@ public sealed class Routine
     internal Routine? WaitHandle;
     internal AsyncOperation? WaitOperation;
 
-    internal Routine(Behaviour? owner, IEnumerator body)
+    // Told when this routine waits for a rare resume point or ends, so its passes can skip idle frames.
+    private readonly RoutineScheduler? _scheduler;
+
+    internal Routine(Behaviour? owner, IEnumerator body, RoutineScheduler? scheduler = null)
     {
+        _scheduler = scheduler;
         Owner = owner;
         owner?.AddRoutine(this);
         _stack.Push(body);
@@ -45,6 +49,7 @@ public sealed class Routine
         IsDone = true;
         Wait = WaitKind.None;
         if (Owner is not null) Owner.RunningRoutines--;
+        _scheduler?.NoteDone();
     }
 
     public void Stop()
@@ -121,9 +126,11 @@ public sealed class Routine
                 return true;
             case WaitForEndOfFrame:
                 Wait = WaitKind.EndOfFrame;
+                _scheduler?.NoteWait(Wait);
                 return true;
             case WaitForFixedUpdate:
                 Wait = WaitKind.FixedStep;
+                _scheduler?.NoteWait(Wait);
                 return true;
             case Routine handle:
                 if (handle.IsDone || handle == this) return false;

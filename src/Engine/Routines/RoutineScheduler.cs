@@ -6,6 +6,9 @@ namespace AnimalHospital.Engine;
 internal sealed class RoutineScheduler(World world)
 {
     private readonly List<Routine> _running = new(64);
+    // Whether a routine began to wait for the end of the frame or a fixed step, or ended, since the pass
+    // that would take it: most frames none did, and those passes then visit no routine.
+    private bool _endOfFrameWaits, _fixedStepWaits, _done;
 
     public int Count => _running.Count;
 
@@ -16,7 +19,7 @@ internal sealed class RoutineScheduler(World world)
             EngineLog.Error($"Routine couldn't be started because the object '{owner.SceneObject.Name}' is inactive or destroyed.");
             return Routine.Finished();
         }
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body, this);
         _running.Add(routine);
         routine.Advance(world.Clock);
         return routine;
@@ -45,8 +48,25 @@ internal sealed class RoutineScheduler(World world)
         Compact();
     }
 
+    internal void NoteWait(Routine.WaitKind kind)
+    {
+        if (kind == Routine.WaitKind.EndOfFrame) _endOfFrameWaits = true;
+        else if (kind == Routine.WaitKind.FixedStep) _fixedStepWaits = true;
+    }
+
+    internal void NoteDone() => _done = true;
+
+    /// <summary>The end-of-frame or fixed-step resume point.</summary>
     public void Resume(Routine.WaitKind kind)
     {
+        // Cleared before the pass: a routine that waits again during it sets the flag anew.
+        ref bool waits = ref kind == Routine.WaitKind.EndOfFrame ? ref _endOfFrameWaits : ref _fixedStepWaits;
+        if (!waits)
+        {
+            Compact();
+            return;
+        }
+        waits = false;
         var clock = world.Clock;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
@@ -59,6 +79,8 @@ internal sealed class RoutineScheduler(World world)
 
     private void Compact()
     {
+        if (!_done) return;
+        _done = false;
         int write = 0;
         for (int read = 0; read < _running.Count; read++)
         {

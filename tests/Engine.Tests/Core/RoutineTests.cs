@@ -22,6 +22,39 @@ public sealed class RoutineTests : IDisposable
         _calls.Add("resumed");
     }
 
+    private IEnumerator WaitsInTurn()
+    {
+        _calls.Add($"start {Time.FrameCount}");
+        yield return null;
+        _calls.Add($"frame {Time.FrameCount}");
+        yield return null;
+        _calls.Add($"frame {Time.FrameCount}");
+        yield return WaitForEndOfFrame.Instance;
+        _calls.Add($"end {Time.FrameCount}");
+        yield return WaitForEndOfFrame.Instance;
+        _calls.Add($"end {Time.FrameCount}");
+        yield return WaitForFixedUpdate.Instance;
+        _calls.Add($"fixed {Time.FrameCount}");
+        yield return WaitForFixedUpdate.Instance;
+        _calls.Add($"fixed {Time.FrameCount}");
+        yield return WaitForEndOfFrame.Instance;
+        _calls.Add($"end {Time.FrameCount}");
+        yield return null;
+        _calls.Add($"frame {Time.FrameCount}");
+    }
+
+    [Fact]
+    public void Each_wait_resumes_at_its_own_point_after_frames_in_which_no_routine_waited_for_it()
+    {
+        _w.FrameDelta = 0.02f;
+        _w.Step(2);
+        _host.StartRoutine(WaitsInTurn());
+
+        _w.Step(8);
+
+        Assert.Equal(new[] { "start 2", "frame 3", "frame 4", "end 4", "end 5", "fixed 6", "fixed 7", "end 7", "frame 8" }, _calls);
+    }
+
     [Theory]
     [InlineData("game", 1f, 4, false)]
     [InlineData("game", 1f, 5, true)]
