@@ -19,12 +19,14 @@ public class DrawOrderBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        ScaleContent.SettleHeap();
         _bench = new BenchWorld();
         ScaleContent.DefineLayers();
         ScaleContent.Build(Count, Load.Sprites);
         _bench.World.Step(1f / 60f);
         _registry = _bench.World.GetSystem<RenderRegistry>();
         _registry.CollectDrawOrder(_order);
+        ScaleContent.SettleHeap();
     }
 
     [GlobalCleanup]

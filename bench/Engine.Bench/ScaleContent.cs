@@ -60,6 +60,18 @@ internal static class ScaleContent
 
     public static readonly string[] LayerNames = ["Back", SortingLayer.DefaultName, "Front"];
 
+    /// <summary>
+    /// A full compacting collection. Before a build, so the scene is not laid into the holes left by the
+    /// cases that ran earlier in the process; after it, so the measured frames start from the scene packed
+    /// in the order it was made, whatever its size.
+    /// </summary>
+    public static void SettleHeap()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
     public static void DefineLayers()
     {
         SortingLayer.Define("Back", -1);

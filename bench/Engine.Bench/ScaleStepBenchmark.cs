@@ -23,12 +23,14 @@ public class ScaleStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        ScaleContent.SettleHeap();
         _bench = new BenchWorld();
         _world = _bench.World;
         ScaleContent.DefineLayers();
         ScaleContent.Build(Count, Load);
         // Starts, first contacts and list growth happen in the first frames; measure the frames after.
         for (int i = 0; i < 10; i++) _world.Step(Delta);
+        ScaleContent.SettleHeap();
     }
 
     [GlobalCleanup]
