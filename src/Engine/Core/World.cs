@@ -178,7 +178,6 @@ public sealed partial class World
             int count = _fixedUpdaters.Count;
             for (int i = 0; i < count; i++)
             {
-                Prefetch(_fixedUpdaters, i, count);
                 var b = _fixedUpdaters[i];
                 if (b.Started && b.EnabledAndActive && !b.IsDead)
                     Call(b, static x => x.FixedUpdate());
@@ -208,7 +207,6 @@ public sealed partial class World
         int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Prefetch(_updaters, i, count);
             var b = _updaters[i];
             if (b.Started && b.EnabledAndActive && !b.IsDead)
                 Call(b, static x => x.Update());
@@ -220,18 +218,10 @@ public sealed partial class World
         int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Prefetch(_lateUpdaters, i, count);
             var b = _lateUpdaters[i];
             if (b.Started && b.EnabledAndActive && !b.IsDead)
                 Call(b, static x => x.LateUpdate());
         }
-    }
-
-    // The behaviour a few calls ahead, and the transform of the one half as far: by then its reference is in the cache.
-    private static void Prefetch(List<Behaviour> list, int i, int count)
-    {
-        if (i + CachePrefetch.Distance < count) CachePrefetch.Object(list[i + CachePrefetch.Distance]);
-        if (i + CachePrefetch.Distance / 2 < count) CachePrefetch.Object(list[i + CachePrefetch.Distance / 2].Transform);
     }
 
     /// <summary>Calls a behaviour callback; an exception is logged and the loop goes on.</summary>
