@@ -16,6 +16,7 @@ public sealed class SceneObject : EngineObject
         _name = name;
         var world = World.Require();
         Transform = ui ? new RectTransform() : new Transform();
+        Transform.TrackChanges(world.TransformChanges);
         Transform.Attach(this);
         _components.Add(Transform);
         world.RegisterObject(this, parent);

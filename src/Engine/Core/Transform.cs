@@ -24,6 +24,10 @@ public class Transform : Component
     // read the object's type, a memory line the write itself never needs.
     private readonly bool _followsPosition;
 
+    // Where this transform marks its changes for the world's readers; none once it died.
+    private TransformChanges? _changes;
+    private int _changeSlot;
+
     public Transform() { }
 
     private protected Transform(bool followsPosition) => _followsPosition = followsPosition;
@@ -260,10 +264,26 @@ public class Transform : Component
         return t;
     }
 
+    /// <summary>This transform's mark in the world's table of changes (see <see cref="TransformChanges"/>).</summary>
+    internal int ChangeSlot => _changeSlot;
+
+    internal void TrackChanges(TransformChanges changes)
+    {
+        _changes = changes;
+        _changeSlot = changes.Allocate();
+    }
+
+    internal override void OnDied()
+    {
+        _changes?.Release(_changeSlot);
+        _changes = null;
+    }
+
     protected void MarkDirty()
     {
         Version++;
         _dirty = true;
+        if (_changes is { } changes) changes.Marks[_changeSlot] = 1;
         var children = _children;
         if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

@@ -33,6 +33,7 @@ public sealed partial class World
     internal readonly ScreenState ScreenInfo = new();
     internal readonly SceneRegistry Scenes;
     internal readonly RoutineScheduler Routines;
+    internal readonly TransformChanges TransformChanges = new();
     internal readonly PreferenceFile Prefs;
     internal Action<LogEntry>? LogListeners;
 

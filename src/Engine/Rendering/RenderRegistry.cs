@@ -11,6 +11,9 @@ internal sealed class RenderRegistry : WorldSystem
     private readonly List<Renderer> _renderers = new(256);
     // Beside each renderer, at the same index: see RenderSlot.
     private RenderSlot[] _slots = new RenderSlot[256];
+    // Each renderer's place in the last collected order (−1 before its first): apart from the slots, as
+    // writing them back jumps about, and a small array keeps those jumps within the nearest cache.
+    private int[] _ranks = new int[256];
     private readonly Dictionary<string, int> _layers = new(StringComparer.Ordinal);
     private DrawKey[] _keys = new DrawKey[256];
     private int _rankedCount;
@@ -25,9 +28,16 @@ internal sealed class RenderRegistry : WorldSystem
     public void Add(Renderer renderer)
     {
         int slot = _renderers.Count;
-        if (slot == _slots.Length) Array.Resize(ref _slots, slot * 2);
+        if (slot == _slots.Length)
+        {
+            Array.Resize(ref _slots, slot * 2);
+            Array.Resize(ref _ranks, slot * 2);
+        }
         _renderers.Add(renderer);
+        _ranks[slot] = -1;
         _slots[slot] = new RenderSlot(renderer.Transform, LayerAndOrder(renderer), StateOf(renderer));
+        // Its depth has not been read yet: its transform's mark makes the next collect read it.
+        World.TransformChanges.Marks[_slots[slot].ChangeSlot] = 1;
         renderer.Registry = this;
         renderer.RegistrySlot = slot;
     }
@@ -79,23 +89,27 @@ internal sealed class RenderRegistry : WorldSystem
     {
         int n = _renderers.Count;
         var slots = _slots.AsSpan(0, n);
+        var ranks = _ranks.AsSpan(0, n);
         if (_slotsLayersVersion != _layersVersion) RekeyAll(slots);
         if (_keys.Length < _rankedCount + n) Array.Resize(ref _keys, (_rankedCount + n) * 2);
         var keys = _keys;
+        var changes = World.TransformChanges;
+        var moved = changes.Marks;
         int fresh = _rankedCount, visible = 0;
         for (int i = 0; i < slots.Length; i++)
         {
             ref var slot = ref slots[i];
-            int rank = slot.Rank;
+            int rank = ranks[i];
             if (slot.State == RenderState.Dead)
             {
                 if (rank >= 0) keys[rank] = default;
-                slot.Rank = -1;
+                ranks[i] = -1;
                 continue;
             }
             bool shown = slot.State == RenderState.Shown;
             if (shown) visible++;
-            keys[rank >= 0 ? rank : fresh++] = new DrawKey(slot.LayerAndOrder, slot.Transform.Position.Z, i, shown);
+            if (moved[slot.ChangeSlot] != 0) slot.Depth = slot.Transform.Position.Z;
+            keys[rank >= 0 ? rank : fresh++] = new DrawKey(slot.LayerAndOrder, slot.Depth, i, shown);
         }
         // Close the gaps left by renderers that died since.
         int count = 0;
@@ -115,10 +129,12 @@ internal sealed class RenderRegistry : WorldSystem
         {
             var key = keys[i];
             int at = key.Slot;
-            slots[at].Rank = i;
+            ranks[at] = i;
             if (key.Visible) drawn[next++] = renderers[at];
         }
         _rankedCount = count;
+        // Every live renderer has read its mark; the next collect reads the depths that change from now on.
+        changes.ClearAll();
     }
 
     // A layer was defined or moved: every renderer's layer value is read again, once.
@@ -140,7 +156,7 @@ internal sealed class RenderRegistry : WorldSystem
             if (slot.State == RenderState.Dead)
             {
                 // Its key from the last collect is stale: mark it, so the next collect skips it.
-                if (slot.Rank >= 0) _keys[slot.Rank] = default;
+                if (_ranks[i] >= 0) _keys[_ranks[i]] = default;
                 // A late write to a dead renderer (its order, say) must not land in another one's slot.
                 _renderers[i].Registry = null;
                 continue;
@@ -150,6 +166,7 @@ internal sealed class RenderRegistry : WorldSystem
                 var r = _renderers[i];
                 _renderers[kept] = r;
                 _slots[kept] = slot;
+                _ranks[kept] = _ranks[i];
                 r.RegistrySlot = kept;
             }
             kept++;

@@ -16,8 +16,9 @@ internal enum RenderState : byte
 internal struct RenderSlot(Transform transform, ulong layerAndOrder, RenderState state)
 {
     public readonly Transform Transform = transform;
+    public readonly int ChangeSlot = transform.ChangeSlot;
     public ulong LayerAndOrder = layerAndOrder;
+    /// <summary>The transform's world depth as last read; read again when its change mark is set.</summary>
+    public float Depth = float.NaN;
     public RenderState State = state;
-    /// <summary>Place in the last collected order; −1 before the first collect.</summary>
-    public int Rank = -1;
 }

@@ -126,6 +126,36 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_depth_changed_through_a_parent_or_on_an_object_made_after_a_destroy_counts_at_the_next_collect()
+    {
+        var parent = new SceneObject("parent");
+        var child = Sprite("child");
+        child.Transform.SetParent(parent.Transform);
+        var still = Sprite("still");
+        var doomed = Sprite("doomed");
+        var order = new List<Renderer>();
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(new Renderer[] { child, still, doomed }, order);
+
+        // Nearer through the parent alone: the child is drawn last, and stays so; then it goes back again.
+        parent.Transform.Position = new Vector3(0f, 0f, -3f);
+        Registry.CollectDrawOrder(order);
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(new Renderer[] { still, doomed, child }, order);
+        parent.Transform.Position = new Vector3(0f, 0f, 3f);
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(new Renderer[] { child, still, doomed }, order);
+
+        EngineObject.Destroy(doomed.SceneObject);
+        _w.Step();
+        var made = Sprite("made");
+        Registry.CollectDrawOrder(order);
+        made.Transform.Position = new Vector3(0f, 0f, 5f);
+        Registry.CollectDrawOrder(order);
+        Assert.Equal(new Renderer[] { made, child, still }, order);
+    }
+
+    [Fact]
     public void Depths_compare_as_numbers_do_with_minus_zero_tying_zero_and_nan_drawn_last()
     {
         // Both signs of NaN: each must sort as NaN, not as the number its bits would make.
