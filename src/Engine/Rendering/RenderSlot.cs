@@ -10,8 +10,8 @@ internal enum RenderState : byte
 
 /// <summary>
 /// What the registry keeps beside each renderer, in one array in creation order, so that collecting the
-/// drawing order reads these and the transforms, not the renderers. The renderer writes its part when its
-/// order, layer, enabled state or life changes.
+/// drawing order reads these rather than the renderers, and a transform only after it changed. The renderer
+/// writes its fields here when its order, layer, enabled state or life changes.
 /// </summary>
 internal struct RenderSlot(Transform transform, ulong layerAndOrder, RenderState state)
 {
