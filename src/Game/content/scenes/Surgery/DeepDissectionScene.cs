@@ -1,6 +1,4 @@
-using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -14,13 +12,7 @@ public static class DeepDissectionScene
     {
         var stage = new SurgeryStage();
         var w = SurgeryStage.Wound;
-        var cut = Put("DeepCut", "surgery/cut", null, new Vector2(3f, 0.4f), w with { Z = 0.4f }, 5);
-        var stain = SurgeryStage.Stain("Blot", null, w with { Z = 0.3f }, new Vector2(3.4f, 1f), 6);
-        Sprite[] looks =
-        [
-            Picture("surgery/cut", new Vector2(2f, 0.28f)),
-            Picture("surgery/cut", new Vector2(0.6f, 0.12f)),
-        ];
+        var cut = DeepCut.Make();
 
         var story = new SceneObject(nameof(Scenes.DeepDissection)).AddComponent<DeepDissection>();
         var spray = new ScriptMiniBlock();
@@ -28,8 +20,8 @@ public static class DeepDissectionScene
         var plaster = new ScriptMiniBlock();
         var page1 = stage.Page("Page1", spray, suture);
         var page2 = stage.Page("Page2", plaster);
-        SurgeryStage.Spray(page1, spray, story, -4.5f, stain.Transform, stain.Transform);
-        SurgeryStage.Suture(page1, suture, story, -1.5f, "Skin", w, 0.35f, cut.GetComponent<SpriteRenderer>()!, looks);
+        SurgeryStage.Spray(page1, spray, story, -4.5f, cut.Stain.Transform, cut.Stain.Transform);
+        SurgeryStage.Suture(page1, suture, story, -1.5f, "Skin", w, 0.35f, cut.Cut, cut.Looks);
         SurgeryStage.Plaster(page2, plaster, story, -3f, w with { Z = -0.2f });
         stage.Wire(story, ref story.panel);
     }

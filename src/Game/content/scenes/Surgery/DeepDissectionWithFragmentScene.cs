@@ -15,13 +15,7 @@ public static class DeepDissectionWithFragmentScene
     {
         var stage = new SurgeryStage();
         var w = SurgeryStage.Wound;
-        var cut = Put("DeepCut", "surgery/cut", null, new Vector2(3f, 0.4f), w with { Z = 0.4f }, 5);
-        var stain = SurgeryStage.Stain("Blot", null, w with { Z = 0.3f }, new Vector2(3.4f, 1f), 6);
-        Sprite[] looks =
-        [
-            Picture("surgery/cut", new Vector2(2f, 0.28f)),
-            Picture("surgery/cut", new Vector2(0.6f, 0.12f)),
-        ];
+        var cut = DeepCut.Make();
 
         var story = new SceneObject(nameof(Scenes.DeepDissectionWithFragment)).AddComponent<DeepDissectionWithFragment>();
         var tweezers = new ScriptMiniBlock();
@@ -33,8 +27,8 @@ public static class DeepDissectionWithFragmentScene
         var page3 = stage.Page("Page3", plaster);
         Vector3[] places = [w + new Vector3(-0.8f, 0.05f, -0.3f), w + new Vector3(0f, -0.05f, -0.3f), w + new Vector3(0.8f, 0.08f, -0.3f)];
         Splinters.Build(page1, tweezers, story, -4.5f, places, ScriptsFragments.TypesOfFragments.Tree);
-        SurgeryStage.Spray(page2, spray, story, -4.5f, stain.Transform, stain.Transform);
-        SurgeryStage.Suture(page2, suture, story, -1.5f, "Skin", w, 0.35f, cut.GetComponent<SpriteRenderer>()!, looks);
+        SurgeryStage.Spray(page2, spray, story, -4.5f, cut.Stain.Transform, cut.Stain.Transform);
+        SurgeryStage.Suture(page2, suture, story, -1.5f, "Skin", w, 0.35f, cut.Cut, cut.Looks);
         SurgeryStage.Plaster(page3, plaster, story, -3f, w with { Z = -0.2f });
         stage.Wire(story, ref story.panel);
     }
