@@ -4,7 +4,9 @@ namespace AnimalHospital.Engine.Bench;
 
 /// <summary>
 /// One frame of a world of N objects, each with sprites, tweens, routines or colliders: the cost per
-/// object should stay flat from 100 to 10,000, and a steady frame should allocate nothing.
+/// object should stay flat from 100 to 10,000, and a steady frame should allocate nothing. Run it with
+/// <see cref="PlainStepBenchmark"/>, the sprites' step over plain objects, to see how much of the growth is the
+/// machine's: on a shared machine the figures at 10,000 move by a third between runs.
 /// </summary>
 [MemoryDiagnoser]
 public class ScaleStepBenchmark
