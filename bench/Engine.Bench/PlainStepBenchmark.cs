@@ -48,6 +48,7 @@ public class PlainStepBenchmark
             _updaters[i] = wobble;
         }
         for (int i = 0; i < 10; i++) Step();
+        if (s_errors > 0) throw new InvalidOperationException($"The plain updates threw {s_errors} times.");
         ScaleContent.SettleHeap();
     }
 
@@ -62,13 +63,13 @@ public class PlainStepBenchmark
         }
     }
 
-    /// <summary>Exceptions the updates threw (none, unless the benchmark is broken).</summary>
-    public static int Errors { get; private set; }
+    // Exceptions the updates threw: none, unless the benchmark is broken.
+    private static int s_errors;
 
     private static void Call(PlainBehaviour b, float delta, byte[] marks)
     {
         try { b.Update(delta, marks); }
-        catch (Exception) { Errors++; }
+        catch (Exception) { s_errors++; }
     }
 
     // The fields that are never used give each object the size and field order of the engine's own.
