@@ -9,8 +9,8 @@ namespace AnimalHospital.Engine.Bench;
 /// a transform, a renderer, then the behaviour, about 620 B in all), and the loop does the least the
 /// engine's must: check the behaviour's flags, call its Update through a guarded callback, write the
 /// transform's position and mark the change. Read the engine's ratio from 1,000 to 10,000 against this
-/// one's, measured in the same run: once the scene no longer fits in a core's cache, no engine that keeps
-/// an object per behaviour scales better than this.
+/// one's, measured in the same run: once the scene no longer fits in a core's cache, an engine that keeps an
+/// object per behaviour can hardly scale better than this.
 /// </summary>
 [MemoryDiagnoser]
 public class PlainStepBenchmark
@@ -85,7 +85,7 @@ public class PlainStepBenchmark
         public object? Scene, RootScene;
     }
 
-    // The engine transform's fields, so the written ones sit as far into the object as there.
+    // The engine transform's fields, so the ones written each frame lie as deep in the object as there.
     private sealed class PlainTransform(int slot)
     {
         public object? Owner, Self, Children, Changes, Parent;
@@ -129,24 +129,19 @@ public class PlainStepBenchmark
 
 #pragma warning restore CS0649, CS0169, CS0414
 
-    // The engine benchmark's wobble, line for line.
+    // The engine benchmark's wobble, the same step.
     private sealed class PlainWobble : PlainBehaviour
     {
-        private const float Turn = MathF.PI * 2f;
         private readonly Vector3 _home;
         private float _phase;
 
         public PlainWobble(PlainTransform transform) : base(transform)
         {
             _home = transform.LocalPosition;
-            _phase = _home.X % Turn;
+            _phase = ScaleContent.WobbleStart(_home);
         }
 
-        public override void Update(float delta, byte[] marks)
-        {
-            _phase += delta * 2f;
-            if (_phase >= Turn) _phase -= Turn;
-            Transform.SetPosition(_home + new Vector3(MathF.Sin(_phase) * 0.1f, MathF.Cos(_phase) * 0.1f, 0f), marks);
-        }
+        public override void Update(float delta, byte[] marks) =>
+            Transform.SetPosition(ScaleContent.WobbleStep(_home, ref _phase, delta), marks);
     }
 }

@@ -78,27 +78,36 @@ internal static class ScaleContent
         SortingLayer.Define("Front", 1);
     }
 
+    private const float Turn = MathF.PI * 2f;
+
+    /// <summary>Where a wobble starts: from its home, so neighbours are out of step.</summary>
+    internal static float WobbleStart(Vector3 home) => home.X % Turn;
+
+    /// <summary>
+    /// Advances a wobble's phase by a frame and gives its position. The phase is kept within one turn: the
+    /// sine of a large angle takes a slower path, and game time grows with the length of the run, so an
+    /// unbounded angle would charge more per object the longer a case ran.
+    /// </summary>
+    internal static Vector3 WobbleStep(Vector3 home, ref float phase, float delta)
+    {
+        phase += delta * 2f;
+        if (phase >= Turn) phase -= Turn;
+        return home + new Vector3(MathF.Sin(phase) * 0.1f, MathF.Cos(phase) * 0.1f, 0f);
+    }
+
     /// <summary>Moves its object a little every frame, so shapes and depths change as in a played scene.</summary>
     internal sealed class Wobble : Behaviour
     {
-        private const float Turn = MathF.PI * 2f;
         private Vector3 _home;
-        // Kept within one turn: the sine of a large angle takes a slower path, and game time grows with the
-        // length of the run, so an unbounded angle would charge more per object the longer a case ran.
         private float _phase;
 
         protected internal override void Start()
         {
             _home = Transform.Position;
-            _phase = _home.X % Turn;
+            _phase = WobbleStart(_home);
         }
 
-        protected internal override void Update()
-        {
-            _phase += Time.DeltaTime * 2f;
-            if (_phase >= Turn) _phase -= Turn;
-            Transform.Position = _home + new Vector3(MathF.Sin(_phase) * 0.1f, MathF.Cos(_phase) * 0.1f, 0f);
-        }
+        protected internal override void Update() => Transform.Position = WobbleStep(_home, ref _phase, Time.DeltaTime);
     }
 
     internal sealed class Runner : Behaviour
