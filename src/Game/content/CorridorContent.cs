@@ -5,7 +5,7 @@ namespace AnimalHospital.Game;
 
 /// <summary>
 /// The skeletons of the corridor run: the lead character with the trolley and the patient on it, the
-/// walking patients, the things that fall onto the trolley, the doors and the lift; and the scene. Each is
+/// walking patients, the things that fall onto the trolley, the doors and the lift. Each is
 /// a picture of the game's art; falling turns it over, a door shuts, the lift's doors open and close.
 /// </summary>
 public static class CorridorContent
@@ -27,7 +27,6 @@ public static class CorridorContent
         world.Content.Add(LiftPath, BuildLift());
         foreach (var (name, picture, size) in SceneData.Corridor.FallingThings)
             world.Content.Add(ThingPath(name), BuildThing(name, picture, size));
-        world.Catalogue.Add(nameof(Scenes.Corridor), SceneData.Corridor.Build);
     }
 
     public static string ThingPath(string name) => "Corridor/" + name;

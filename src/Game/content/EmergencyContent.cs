@@ -7,7 +7,7 @@ namespace AnimalHospital.Game;
 /// What the office call and the ride's cut-scenes show (their voice lines and sounds are in the sound
 /// catalogue): the skeletons of the doctor on the phone, the ambulance, the patient with a skin per
 /// animal (dressed, and undressed for the scenes after the clothes are cut), the two paramedics and the
-/// stretcher, on the shared character skeleton and drawn with the game's pictures; and the scenes themselves.
+/// stretcher, on the shared character skeleton and drawn with the game's pictures.
 /// </summary>
 public static class EmergencyContent
 {
@@ -34,10 +34,6 @@ public static class EmergencyContent
             nameof(PlayAnimationBackYard2.NamesAnimations.RacoonNone), nameof(PlayAnimationBackYard2.NamesAnimations.RacoonWalk)));
         world.Content.Add(BunkPath, BuildBunk());
         SceneData.Accident.AddLayouts(world);
-        world.Catalogue.Add(nameof(Scenes.Cabinet), SceneData.Cabinet.Build);
-        world.Catalogue.Add(nameof(Scenes.BackYard), SceneData.BackYard.Build);
-        world.Catalogue.Add(nameof(Scenes.Accident), SceneData.Accident.Build);
-        world.Catalogue.Add(nameof(Scenes.BackYard2), SceneData.BackYard2.Build);
     }
 
     public const string PhoneSlot = "Phone";

@@ -2,7 +2,7 @@ using AnimalHospital.Engine;
 
 namespace AnimalHospital.Game;
 
-/// <summary>Everything the game ships, registered into a new world: resources, templates, hooks and scenes.</summary>
+/// <summary>Everything the game ships, registered into a new world: resources, templates and hooks, then the scenes of <see cref="SceneList"/>.</summary>
 public static class GameContent
 {
     public const string InitSceneName = "InitScene";
@@ -20,11 +20,15 @@ public static class GameContent
         AdsContent.Install(world);
         ServicesContent.Install(world);
         StartupHookRegistry.Install(world);
-        // The first scene of the build: empty, it only hosts the start-up of the framework.
-        world.Catalogue.Add(InitSceneName, static () => { });
-        ScenesContent.Install(world);
+        MainMenuContent.Install(world);
+        EmergencyContent.Install(world);
+        SceneData.InAmbulance1Content.Install(world);
+        RoadContent.Install(world);
+        CorridorContent.Install(world);
+        SceneData.SceneOfCutting.AddSkeleton(world);
         StoryContent.Install(world);
         SurgeryContent.Install(world);
         RoomsContent.Install(world);
+        SceneList.Install(world);
     }
 }

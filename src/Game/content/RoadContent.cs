@@ -4,9 +4,9 @@ using AnimalHospital.Engine;
 namespace AnimalHospital.Game;
 
 /// <summary>
-/// What the road drive and the corridor run are made of: the ambulance's skeleton with every clip of
-/// <see cref="CarController.NamesAnimations"/>, the road segment and its items, and the two scenes. Their
-/// sounds are in the sound catalogue.
+/// What the road drive is made of: the ambulance's skeleton with every clip of
+/// <see cref="CarController.NamesAnimations"/>, the road segment and its items. Their sounds are in the
+/// sound catalogue.
 /// </summary>
 public static class RoadContent
 {
@@ -31,8 +31,6 @@ public static class RoadContent
     {
         world.Content.Add(AmbulancePath, BuildAmbulance());
         SceneData.Road.AddTemplates(world);
-        CorridorContent.Install(world);
-        world.Catalogue.Add(nameof(Scenes.Road), SceneData.Road.Build);
     }
 
     /// <summary>

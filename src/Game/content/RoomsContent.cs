@@ -4,9 +4,8 @@ using AnimalHospital.Engine;
 namespace AnimalHospital.Game;
 
 /// <summary>
-/// What the hospital's rooms ship: the changing rooms, the washbasin, the operating room and the operation map
-/// in the catalogue, the garments' prompts, the doctor in his everyday coat for gowning, and the hands at the
-/// washbasin. Their voice lines and effects are in the sound catalogue.
+/// What the hospital's rooms ship besides their scenes: the garments' prompts, the doctor in his everyday
+/// coat for gowning, and the hands at the washbasin. Their voice lines and effects are in the sound catalogue.
 /// </summary>
 public static class RoomsContent
 {
@@ -26,11 +25,6 @@ public static class RoomsContent
     {
         world.Content.Add(GowningBrumoPath, BuildGowningBrumo());
         world.Content.Add(HandsPath, BuildHands());
-        world.Catalogue.Add(nameof(Scenes.Toilet), SceneData.Toilet.Build);
-        world.Catalogue.Add(nameof(Scenes.Toilet2), SceneData.Toilet2.Build);
-        world.Catalogue.Add(nameof(Scenes.Toilet3), SceneData.Toilet3.Build);
-        world.Catalogue.Add(nameof(Scenes.Operational), SceneData.Operational.Build);
-        world.Catalogue.Add(nameof(Scenes.OperationalMap), SceneData.OperationalMap.Build);
     }
 
     /// <summary>

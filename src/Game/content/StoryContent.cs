@@ -25,7 +25,6 @@ public static class StoryContent
     public static void Install(World world)
     {
         world.Content.Add(BrumoSkeletonPath, BuildBrumo());
-        world.Catalogue.Add(DemoSceneName, SceneData.StoryDemo.Build);
     }
 
     /// <summary>The lead character on the shared skeleton, gowned at set-up, with every clip of <see cref="BaseBrumoScript.NamesAnimations"/>.</summary>

@@ -5,8 +5,7 @@ namespace AnimalHospital.Game;
 
 /// <summary>
 /// What the surgery scenes share: the opened wound's skeleton, the help line of each tool (the narrator's
-/// line that introduces it, said again as its hint), and the surgery scenes in the catalogue. Only the
-/// scenes that are built are listed.
+/// line that introduces it, said again as its hint). The surgery scenes themselves are listed in <see cref="SceneList"/>.
 /// </summary>
 public static class SurgeryContent
 {
@@ -39,14 +38,6 @@ public static class SurgeryContent
     {
         world.Content.Add(WoundSkeletonPath, BuildWound());
         world.Content.Add(SceneData.HeartParts.SkeletonPath, SceneData.HeartParts.BuildSkeleton());
-        world.Catalogue.Add(nameof(Scenes.DeepDissection), SceneData.DeepDissectionScene.Build);
-        world.Catalogue.Add(nameof(Scenes.DeepDissectionWithFragment), SceneData.DeepDissectionWithFragmentScene.Build);
-        world.Catalogue.Add(nameof(Scenes.RuptureOfOrganTissues), SceneData.RuptureOfOrganTissuesScene.Build);
-        world.Catalogue.Add(nameof(Scenes.BrokenRibs), SceneData.BrokenRibsScene.Build);
-        world.Catalogue.Add(nameof(Scenes.ClosedComplexFractureOfLimb), SceneData.ClosedComplexFractureOfLimbScene.Build);
-        world.Catalogue.Add(nameof(Scenes.UncriticalDamage), SceneData.UncriticalDamageScene.Build);
-        world.Catalogue.Add(nameof(Scenes.CriticalDamage), SceneData.CriticalDamageScene.Build);
-        world.Catalogue.Add(nameof(Scenes.DirectHeartMassage), SceneData.DirectHeartMassageScene.Build);
     }
 
     /// <summary>

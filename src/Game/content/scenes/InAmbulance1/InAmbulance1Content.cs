@@ -16,7 +16,6 @@ public static class InAmbulance1Content
     {
         world.Content.Add(MonitorSkeletonPath, Screen("KardioMonitor", MonitorRhythm.NormalClip, MonitorRhythm.AlarmClip));
         world.Content.Add(LineSkeletonPath, Screen("MonitorLine", "Idle1", "Idle2", "Idle3"));
-        world.Catalogue.Add(nameof(Scenes.InAmbulance1), InAmbulance1.Build);
     }
 
     /// <summary>

@@ -4,24 +4,12 @@ using AnimalHospital.Engine;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
-/// The operation map: the patient lying on the table, a plaster over each of seven places, one per kind of
-/// operation (the list order is the operation numbers). The open one loses its plaster, shows its wound in a
+/// The operation map: the patient lying on the table, a plaster over the wound of each operation of
+/// <see cref="global::OperationalMap.Rows"/>. The open one loses its plaster, shows its wound in a
 /// ring and leads, when tapped, to its surgery scene.
 /// </summary>
 public static class OperationalMap
 {
-    /// <summary>Where each operation's wound is, by operation number.</summary>
-    private static readonly Vector3[] Places =
-    [
-        new(-0.45f, 0.2f, 0f),   // broken ribs: the chest
-        new(0.55f, -2.9f, 0f),   // fracture: a leg
-        new(0.45f, 0.2f, 0f),   // critical damage: the heart
-        new(-1.25f, -0.7f, 0f),  // deep cut: an arm
-        new(1.25f, -0.7f, 0f),   // deep cut with a splinter: the other arm
-        new(0f, -1.1f, 0f),      // ruptured organ: the belly
-        new(-0.55f, -2.9f, 0f),  // growth or bruise: the other leg
-    ];
-
     public static void Build()
     {
         RoomParts.Room(new Color(0.78f, 0.88f, 0.92f), new Color(0.7f, 0.78f, 0.8f));
@@ -37,17 +25,19 @@ public static class OperationalMap
         patient.AddComponent<ScriptSetSkins>(s => s.Character = skeleton);
 
         var map = new SceneObject(nameof(Scenes.OperationalMap)).AddComponent<global::OperationalMap>();
-        for (int n = 0; n < Places.Length; n++)
+        var rows = global::OperationalMap.Rows;
+        for (int n = 0; n < rows.Length; n++)
         {
-            RoomParts.Picture("Wound" + n, "patient/wound", new Vector2(0.6f, 0.45f), Places[n], 4);
-            var ring = RoomParts.Picture("Ramka" + n, "hint/ring", new Vector2(1.1f, 1.1f), Places[n], 5);
+            var place = rows[n].Place;
+            RoomParts.Picture("Wound" + n, "patient/wound", new Vector2(0.6f, 0.45f), place, 4);
+            var ring = RoomParts.Picture("Ramka" + n, "hint/ring", new Vector2(1.1f, 1.1f), place, 5);
             var frame = ring.GetComponent<SpriteRenderer>()!;
             frame.Enabled = false;
-            var cover = RoomParts.Picture("Plaster" + n, "tool/plaster", new Vector2(0.8f, 0.8f), Places[n], 6);
+            var cover = RoomParts.Picture("Plaster" + n, "tool/plaster", new Vector2(0.8f, 0.8f), place, 6);
             var box = cover.AddComponent<BoxCollider2D>(b => (b.Size, b.Enabled) = (new Vector2(0.85f, 0.85f), false));
             cover.AddComponent<ActivationItem>(a => (a.shine, a.coll) = (frame, box));
             int number = n;
-            cover.AddComponent<TouchGoToOperation>(t => t.target = global::OperationalMap.Targets[number]);
+            cover.AddComponent<TouchGoToOperation>(t => t.target = rows[number].Scene);
             map.wounds.Add(cover.GetComponent<SpriteRenderer>()!);
             map.ramkas.Add(frame);
         }

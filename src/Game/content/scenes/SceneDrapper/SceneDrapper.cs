@@ -22,8 +22,6 @@ public static class SceneDrapper
 
     private static readonly string[] Animals = ["cat", "dog", "racoon", "fox", "pig", "puma"];
 
-    public static void Install(World world) => world.Catalogue.Add(nameof(Scenes.SceneDrapper), Build);
-
     public static void Build()
     {
         MenuWidgets.MainCamera(Drapper.FarSize, new Color(0.86f, 0.93f, 0.96f));

@@ -24,11 +24,7 @@ public static class SceneOfCutting
     public static readonly Vector3 HintStart = new(-3.6f, 0.9f, 0f);
     public static readonly Vector3 HintEnd = new(3.6f, -0.9f, 0f);
 
-    public static void Install(World world)
-    {
-        world.Content.Add(ScissorsPath, BuildScissors());
-        world.Catalogue.Add(nameof(Scenes.SceneOfCutting), Build);
-    }
+    public static void AddSkeleton(World world) => world.Content.Add(ScissorsPath, BuildScissors());
 
     public static void Build()
     {

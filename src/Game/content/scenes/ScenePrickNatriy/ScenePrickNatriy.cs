@@ -22,8 +22,6 @@ public static class ScenePrickNatriy
     private const float BarrelStart = -2.5f;
     private const float LiquidFull = 2.2f;
 
-    public static void Install(World world) => world.Catalogue.Add(nameof(Scenes.ScenePrickNatriy), Build);
-
     public static void Build()
     {
         MenuWidgets.MainCamera(CameraSize, new Color(0.86f, 0.93f, 0.96f));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using AnimalHospital.Engine;
 
 /// <summary>
@@ -19,8 +20,23 @@ public sealed class OperationalMap : Behaviour
         UncriticalDamage = 6,
     }
 
+    /// <summary>One operation: its number (the value kept in the bag), its surgery scene, and where its wound is on the patient of the map.</summary>
+    public readonly record struct OperationRow(Operations Number, Scenes Scene, Vector3 Place);
+
+    /// <summary>Every operation, in the order of its number; the map's wounds, targets and full bag come from here.</summary>
+    public static readonly OperationRow[] Rows =
+    [
+        new(Operations.BrokenRibs, Scenes.BrokenRibs, new(-0.45f, 0.2f, 0f)),                                   // the chest
+        new(Operations.ClosedComplexFractureOfLimb, Scenes.ClosedComplexFractureOfLimb, new(0.55f, -2.9f, 0f)), // a leg
+        new(Operations.CriticalDamage, Scenes.CriticalDamage, new(0.45f, 0.2f, 0f)),                            // the heart
+        new(Operations.DeepDissection, Scenes.DeepDissection, new(-1.25f, -0.7f, 0f)),                          // an arm
+        new(Operations.DissectionWithFragment, Scenes.DeepDissectionWithFragment, new(1.25f, -0.7f, 0f)),       // the other arm
+        new(Operations.RuptureOfOrganTissues, Scenes.RuptureOfOrganTissues, new(0f, -1.1f, 0f)),                // the belly
+        new(Operations.UncriticalDamage, Scenes.UncriticalDamage, new(-0.55f, -2.9f, 0f)),                      // the other leg
+    ];
+
     public const string VoiceSound = "b-add-50";
-    public const int OperationCount = 7;
+    public static int OperationCount => Rows.Length;
 
     public List<SpriteRenderer> wounds = new();
     public List<SpriteRenderer> ramkas = new();
@@ -28,11 +44,7 @@ public sealed class OperationalMap : Behaviour
     public int numToRemove;
 
     /// <summary>The surgery scene of each operation number.</summary>
-    public static readonly Scenes[] Targets =
-    [
-        Scenes.BrokenRibs, Scenes.ClosedComplexFractureOfLimb, Scenes.CriticalDamage, Scenes.DeepDissection,
-        Scenes.DeepDissectionWithFragment, Scenes.RuptureOfOrganTissues, Scenes.UncriticalDamage,
-    ];
+    public static readonly Scenes[] Targets = Array.ConvertAll(Rows, static row => row.Scene);
 
     protected override void Awake() => DataManager.LoadData();
 
@@ -66,13 +78,16 @@ public sealed class OperationalMap : Behaviour
     public void RandomOperation()
     {
         DropOutOfRange();
-        if (DataManager.listOperation.Length == 0) DataManager.listOperation = [0, 1, 2, 3, 4, 5, 6];
+        if (DataManager.listOperation.Length == 0) DataManager.listOperation = FullBag();
         int i = EngineRandom.Range(0, DataManager.listOperation.Length);
         numToRemove = i;
         SetOperation(DataManager.listOperation[i]);
         DataManager.DeleteElementListOperaiotn(i);
         listOperation = (int[])DataManager.listOperation.Clone();
     }
+
+    /// <summary>Every operation number once, in order.</summary>
+    private static int[] FullBag() => Array.ConvertAll(Rows, static row => (int)row.Number);
 
     // A saved bag entry that names no wound is left out of the draw.
     private void DropOutOfRange()

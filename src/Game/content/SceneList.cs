@@ -1,0 +1,49 @@
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game;
+
+/// <summary>
+/// Every scene the game builds, in build order (a scene's place here is its build index in the catalogue),
+/// with the builder of its objects. A new scene is added here and nowhere else; what its objects load
+/// (skeletons, templates) is added by the installers of <see cref="GameContent"/>.
+/// </summary>
+public static class SceneList
+{
+    public static readonly (string Name, Action Build)[] InBuildOrder =
+    [
+        // The first scene of the build: empty, it only hosts the start-up of the framework.
+        (GameContent.InitSceneName, static () => { }),
+        (nameof(Scenes.MainMenu), SceneData.MainMenu.Build),
+        (nameof(Scenes.RateMeScene), SceneData.RateMeScene.Build),
+        (nameof(Scenes.Cabinet), SceneData.Cabinet.Build),
+        (nameof(Scenes.BackYard), SceneData.BackYard.Build),
+        (nameof(Scenes.Accident), SceneData.Accident.Build),
+        (nameof(Scenes.BackYard2), SceneData.BackYard2.Build),
+        (nameof(Scenes.InAmbulance1), SceneData.InAmbulance1.Build),
+        (nameof(Scenes.Corridor), SceneData.Corridor.Build),
+        (nameof(Scenes.Road), SceneData.Road.Build),
+        (nameof(Scenes.SceneOfCutting), SceneData.SceneOfCutting.Build),
+        (nameof(Scenes.ScenePrickNatriy), SceneData.ScenePrickNatriy.Build),
+        (nameof(Scenes.SceneDrapper), SceneData.SceneDrapper.Build),
+        // A demonstration of the story contract: in the catalogue, not in Scenes.
+        (StoryContent.DemoSceneName, SceneData.StoryDemo.Build),
+        (nameof(Scenes.DeepDissection), SceneData.DeepDissectionScene.Build),
+        (nameof(Scenes.DeepDissectionWithFragment), SceneData.DeepDissectionWithFragmentScene.Build),
+        (nameof(Scenes.RuptureOfOrganTissues), SceneData.RuptureOfOrganTissuesScene.Build),
+        (nameof(Scenes.BrokenRibs), SceneData.BrokenRibsScene.Build),
+        (nameof(Scenes.ClosedComplexFractureOfLimb), SceneData.ClosedComplexFractureOfLimbScene.Build),
+        (nameof(Scenes.UncriticalDamage), SceneData.UncriticalDamageScene.Build),
+        (nameof(Scenes.CriticalDamage), SceneData.CriticalDamageScene.Build),
+        (nameof(Scenes.DirectHeartMassage), SceneData.DirectHeartMassageScene.Build),
+        (nameof(Scenes.Toilet), SceneData.Toilet.Build),
+        (nameof(Scenes.Toilet2), SceneData.Toilet2.Build),
+        (nameof(Scenes.Toilet3), SceneData.Toilet3.Build),
+        (nameof(Scenes.Operational), SceneData.Operational.Build),
+        (nameof(Scenes.OperationalMap), SceneData.OperationalMap.Build),
+    ];
+
+    public static void Install(World world)
+    {
+        foreach (var (name, build) in InBuildOrder) world.Catalogue.Add(name, build);
+    }
+}
