@@ -1,5 +1,6 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
+using AnimalHospital.TestKit;
 
 namespace AnimalHospital.Game.Tests.Rooms;
 

@@ -1,7 +1,7 @@
 using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Desktop.Cli;
 
-namespace AnimalHospital.Engine.Tests.Host;
+namespace AnimalHospital.Desktop.Tests;
 
 public sealed class CommandLineTests
 {

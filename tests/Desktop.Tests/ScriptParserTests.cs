@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Desktop.Scripting;
 
-namespace AnimalHospital.Engine.Tests.Host;
+namespace AnimalHospital.Desktop.Tests;
 
 public sealed class ScriptParserTests
 {

@@ -1,7 +1,7 @@
 using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Game;
 
-namespace AnimalHospital.Engine.Tests.Host;
+namespace AnimalHospital.Desktop.Tests;
 
 /// <summary>The host ships the game's sounds: every clip of the catalogue is a file in its content folder, where it plays them from.</summary>
 public class HostSoundFilesTests

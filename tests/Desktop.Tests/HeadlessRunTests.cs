@@ -2,7 +2,7 @@ using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Desktop.Cli;
 using AnimalHospital.Desktop.Headless;
 
-namespace AnimalHospital.Engine.Tests.Host;
+namespace AnimalHospital.Desktop.Tests;
 
 public sealed class HeadlessRunTests : IDisposable
 {

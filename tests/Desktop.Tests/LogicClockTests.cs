@@ -3,7 +3,7 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game;
 using AnimalHospital.TestKit;
 
-namespace AnimalHospital.Engine.Tests.Host;
+namespace AnimalHospital.Desktop.Tests;
 
 /// <summary>The host steps the game at 60 Hz whatever the display's rate, so the road drives as far in a minute on any screen.</summary>
 public sealed class LogicClockTests

@@ -3,7 +3,7 @@ using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.StandIns;
 
-namespace AnimalHospital.Engine.Tests.Host;
+namespace AnimalHospital.Desktop.Tests;
 
 /// <summary>Due notifications reach the desktop's command as plain arguments, or the log when it cannot show them.</summary>
 public sealed class DesktopToastTests : IDisposable

@@ -3,7 +3,7 @@ using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Desktop.Scripting;
 using AnimalHospital.TestKit;
 
-namespace AnimalHospital.Engine.Tests.Host;
+namespace AnimalHospital.Desktop.Tests;
 
 public sealed class ScriptPlayerTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using AnimalHospital.Desktop.Boot;
 
-namespace AnimalHospital.Engine.Tests.Host;
+namespace AnimalHospital.Desktop.Tests;
 
 /// <summary>The windowed host opens only web addresses in the browser; anything else is only said.</summary>
 public sealed class HostBrowserTests

@@ -43,7 +43,7 @@ internal sealed class StandInSideScene : Behaviour
 
     private bool _left;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_left || SceneLoaderBase.IsLoadingLevel()) return;
         _left = true;
