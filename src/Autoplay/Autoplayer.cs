@@ -19,6 +19,9 @@ public sealed class Autoplayer : IDisposable
     public const float PatienceSeconds = 1.5f;
     public const float StuckSeconds = 30f;
 
+    /// <summary>How long a passive child does nothing at each step before it follows the hint.</summary>
+    public const float PassiveSeconds = 30f;
+
     /// <summary>Log lines with which the story controllers name their stage.</summary>
     private static readonly string[] StagePrefixes = ["stageGame: ", "Lumo ", "StageGameToilet: "];
 
@@ -37,15 +40,21 @@ public sealed class Autoplayer : IDisposable
     private string _lastAction = "nothing yet";
     private string? _lastKey;
     private HintGesture? _lastGesture;
+    private readonly HintGaps? _gaps;
+    private float _waitUntil = -1f;
+    private bool _waitDone;
 
     /// <param name="until">A scene to play until it is entered, <see cref="End"/> for the end of the current scene, or none.</param>
     /// <param name="limitSeconds">Stepped seconds after which the play-through stops, or none.</param>
-    public Autoplayer(Mode mode, string? until = null, float? limitSeconds = null)
+    /// <param name="passive">A child who, at each step, first does nothing for <see cref="PassiveSeconds"/> (the trace
+    /// keeps the longest time with no hint showing meanwhile, per scene), then follows the hint.</param>
+    public Autoplayer(Mode mode, string? until = null, float? limitSeconds = null, bool passive = false)
     {
         Mode = mode;
         _until = until;
         _limit = limitSeconds;
         Trace = new PlayTrace(mode);
+        if (passive) _gaps = Trace.Gaps = new HintGaps();
         _onShown = Shown;
         EngineLog.MessageReceived += OnLog;
     }
@@ -57,9 +66,10 @@ public sealed class Autoplayer : IDisposable
     public bool Finished { get; private set; }
 
     /// <summary>Plays in <paramref name="world"/>, stepping it with <paramref name="delta"/>, until done; <paramref name="written"/> sees each entry as it is written.</summary>
-    public static PlayTrace Play(World world, Mode mode, string? until, float limitSeconds, float delta = 1f / 60f, Action<TraceEntry>? written = null)
+    public static PlayTrace Play(World world, Mode mode, string? until, float limitSeconds, float delta = 1f / 60f, Action<TraceEntry>? written = null,
+        bool passive = false)
     {
-        using var driver = new Autoplayer(mode, until, limitSeconds);
+        using var driver = new Autoplayer(mode, until, limitSeconds, passive);
         driver.Trace.Written = written;
         while (!driver.Finished && !world.QuitRequested)
         {
@@ -89,6 +99,7 @@ public sealed class Autoplayer : IDisposable
             Stop("time limit");
             return;
         }
+        if (Waiting(delta)) return;
         if (_clock >= _restUntil) Act();
         if (!Finished && _clock - _lastNew >= StuckSeconds) GetStuck();
     }
@@ -111,9 +122,14 @@ public sealed class Autoplayer : IDisposable
         // The empty scene a world holds before its first scene loads is nothing the child sees.
         if (scene.Handle == _scene || scene.BuildIndex < 0 && scene.RootCount == 0) return false;
         bool first = _scene < 0;
+        // A step the game itself ended by changing the scene is over for a waiting child too.
+        if (_waitUntil >= 0f) _gaps!.EndStep(_sceneName);
+        _waitUntil = -1f;
+        _waitDone = false;
         _scene = scene.Handle;
         _sceneName = scene.Name;
         Trace.Entered(scene.Name);
+        _gaps?.Entered(scene.Name);
         Note("entered the scene", first ? "on screen at the start" : "the game changed the scene");
         _fingers.Clear();
         _shown.Clear();
@@ -128,16 +144,42 @@ public sealed class Autoplayer : IDisposable
         return false;
     }
 
+    /// <summary>A passive child's wait at a step: it only watches, and the time with no hint showing is kept.</summary>
+    private bool Waiting(float delta)
+    {
+        if (_waitUntil < 0f) return false;
+        _gaps!.Observe(_sceneName, _fingers.Visible > 0, delta);
+        if (_clock < _waitUntil) return true;
+        _gaps.EndStep(_sceneName);
+        _waitUntil = -1f;
+        // Waiting on purpose is not being stuck.
+        _lastNew = _clock;
+        return false;
+    }
+
+    /// <summary>True when a passive child waits before this step (the step's action follows the wait).</summary>
+    private bool WaitFirst()
+    {
+        if (_gaps is null || _waitDone) return false;
+        _waitDone = true;
+        _waitUntil = _clock + PassiveSeconds;
+        _gaps.BeginStep(_sceneName);
+        Note("waits", $"does nothing for {PassiveSeconds:0} s");
+        return true;
+    }
+
     private void Act()
     {
         if (ScreenView.Button(Mode) is { } button)
         {
+            if (WaitFirst()) return;
             if (ButtonPictures.IsModeChoice(button.Picture!)) Trace.ModeChosen = true;
             Start(InputPlan.TapScreen(button.Screen), "tap " + button.What, "its picture", button.What);
             return;
         }
         if (_shown.Count > 0)
         {
+            if (WaitFirst()) return;
             var g = _shown[0];
             _shown.RemoveAll(s => s.SameAs(g));
             _lastGesture = g;
@@ -148,7 +190,7 @@ public sealed class Autoplayer : IDisposable
         // A finger is showing something: watch it to the end first.
         if (_fingers.Visible > 0 || Mode == Mode.Drag) return;
         // Of several offered items, one not tried last time: a child tries another when one does nothing.
-        if (ScreenView.Item(_lastKey) is { } item)
+        if (ScreenView.Item(_lastKey) is { } item && !WaitFirst())
             Start(InputPlan.TapScreen(item.Screen), "tap " + item.What, "offered without a hint", item.What);
     }
 
@@ -166,6 +208,7 @@ public sealed class Autoplayer : IDisposable
 
     private void Start(InputPlan plan, string action, string followed, string key)
     {
+        _waitDone = false;
         if (key != _lastKey) _lastNew = _clock;
         _lastKey = key;
         _lastAction = action;

@@ -51,6 +51,9 @@ public sealed class PlayTrace
     /// <summary>True when the driver found nothing to fault: not stuck and no error in the log.</summary>
     public bool Clean => !Stuck && _errors.Count == 0;
 
+    /// <summary>For a passive child, the longest time per scene with no hint showing while it waited; none otherwise.</summary>
+    public HintGaps? Gaps { get; internal set; }
+
     /// <summary>Called with each line as it is written (the host prints them).</summary>
     public Action<TraceEntry>? Written { get; set; }
 
@@ -72,15 +75,18 @@ public sealed class PlayTrace
         Outcome = "stuck";
     }
 
-    /// <summary>One line: mode, scenes visited, actions, stuck or not, errors in the log, and how it ended.</summary>
+    /// <summary>One line: mode, scenes visited, actions, stuck or not, errors in the log, and how it ended; for a passive
+    /// child a second line with the longest time without a hint per scene.</summary>
     public string Summary
     {
         get
         {
             var scenes = _scenes.Count == 0 ? "none" : string.Join(" > ", _scenes);
             var stuck = Stuck ? "stuck: " + StuckReport : "not stuck";
-            return string.Create(CultureInfo.InvariantCulture,
-                $"Autoplay {Mode.ToString().ToLowerInvariant()}: scenes {scenes}; {Actions} actions; {stuck}; {_errors.Count} errors in the log; {Outcome}");
+            var passive = Gaps is null ? string.Empty : " passive";
+            var line = string.Create(CultureInfo.InvariantCulture,
+                $"Autoplay {Mode.ToString().ToLowerInvariant()}{passive}: scenes {scenes}; {Actions} actions; {stuck}; {_errors.Count} errors in the log; {Outcome}");
+            return Gaps is null ? line : line + Environment.NewLine + Gaps;
         }
     }
 

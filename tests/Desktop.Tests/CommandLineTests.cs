@@ -41,6 +41,19 @@ public sealed class CommandLineTests
         Assert.Equal(new SafeInsets(132, 0, 132, 63), o.SafeArea);
     }
 
+    [Theory]
+    [InlineData(new[] { "--autoplay", "tap", "--passive" }, true, null)]
+    [InlineData(new[] { "--passive", "--autoplay", "drag" }, true, null)]
+    [InlineData(new[] { "--autoplay", "tap" }, false, null)]
+    [InlineData(new[] { "--passive" }, true, "--passive needs --autoplay tap|drag.")]
+    public void A_passive_child_is_asked_for_with_the_driver_only(string[] args, bool passive, string? expectedError)
+    {
+        var o = CommandLine.Parse(args, out var error);
+
+        Assert.Equal(expectedError, error);
+        if (expectedError is null) Assert.Equal(passive, o!.Passive);
+    }
+
     [Fact]
     public void An_unknown_argument_is_named_and_leaves_the_pointer_to_help_to_the_caller()
     {
@@ -69,6 +82,7 @@ public sealed class CommandLineTests
     [InlineData("--safe-area")]
     [InlineData("--speed")]
     [InlineData("--until")]
+    [InlineData("--passive")]
     public void The_help_names_every_option_with_an_example(string option)
     {
         var lines = CommandLine.Usage.Split('\n').Select(l => l.Trim()).ToList();

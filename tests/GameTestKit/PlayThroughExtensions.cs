@@ -12,4 +12,9 @@ public static class PlayThroughExtensions
     /// </summary>
     public static PlayTrace PlayThrough(this TestWorld w, Mode mode, string? until = Autoplayer.End, float limitSeconds = 120f) =>
         Autoplayer.Play(w.World, mode, until, limitSeconds, w.FrameDelta);
+
+    /// <summary>As <see cref="PlayThrough"/>, as a passive child: at each step it first does nothing for
+    /// <see cref="Autoplayer.PassiveSeconds"/>, then follows the hint; the trace's gaps say how long no hint showed.</summary>
+    public static PlayTrace PlayPassively(this TestWorld w, Mode mode, string? until = Autoplayer.End, float limitSeconds = 120f) =>
+        Autoplayer.Play(w.World, mode, until, limitSeconds, w.FrameDelta, passive: true);
 }

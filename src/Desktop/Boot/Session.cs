@@ -74,7 +74,7 @@ public sealed class Session
         var session = new Session(world, log, player, options.Seconds ?? shape.DefaultSeconds, shape.EndWithScript && options.Seconds is null)
         {
             _pendingScene = options.Scene,
-            _autoplay = StartAutoplay(options.Autoplay, log),
+            _autoplay = StartAutoplay(options.Autoplay, options.Passive, log),
             _toast = DesktopToast.Create(world, log),
             _until = options.Until,
             _untilLeft = options.UntilCount,
@@ -149,10 +149,10 @@ public sealed class Session
         return world;
     }
 
-    private static Autoplayer? StartAutoplay(Mode? mode, RunLog log)
+    private static Autoplayer? StartAutoplay(Mode? mode, bool passive, RunLog log)
     {
         if (mode is null) return null;
-        var driver = new Autoplayer(mode.Value);
+        var driver = new Autoplayer(mode.Value, passive: passive);
         driver.Trace.Written = e => log.Host("Autoplay: " + e);
         return driver;
     }

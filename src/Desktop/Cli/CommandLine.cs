@@ -39,6 +39,10 @@ public static class CommandLine
                                with a trace and its summary (with --scene: the switch waits for
                                the mode choice); use --seconds as the limit
                                  e.g. --autoplay drag --scene StoryDemo --seconds 40
+          --passive            with --autoplay: at each step the child first does nothing for
+                               30 s, then follows the hint; the summary ends with the longest
+                               time without a hint in each scene
+                                 e.g. --autoplay tap --passive --until Cabinet:2 --seconds 3600
           --until NAME[:N]     end the run when the scene NAME is entered (the N-th time, default
                                the first): with --autoplay from the menu, Cabinet:2 is one
                                patient's whole run
@@ -98,6 +102,7 @@ public static class CommandLine
                 case "--demo": o.Demo = true; break;
                 case "--developer": o.Developer = true; break;
                 case "--labels": o.Labels = true; break;
+                case "--passive": o.Passive = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Value(), ref error); break;
                 case "--every": o.ScreenshotEvery = PositiveNumber(arg, Value(), ref error); break;
                 case "--script": o.ScriptPath = Required(arg, Value(), ref error); break;
@@ -155,6 +160,7 @@ public static class CommandLine
         }
 
         if (o.ScreenshotEvery is not null && o.ScreenshotDir is null) error = "--every needs --screenshot DIR.";
+        if (o.Passive && o.Autoplay is null) error = "--passive needs --autoplay tap|drag.";
         else if (o.ScreenshotDir is not null && o.Mode == HostMode.Headless)
             error = "--screenshot needs a window; leave out --headless (use xvfb-run where there is no display).";
         else if (o.Speed != 1 && o.Mode != HostMode.Window)

@@ -50,6 +50,9 @@ public sealed class HostOptions
     /// <summary>Plays from start-up as a child following the hints would, in this mode; none for a person's play.</summary>
     public AnimalHospital.Autoplay.Mode? Autoplay { get; set; }
 
+    /// <summary>With <see cref="Autoplay"/>: a child who first does nothing at each step, and the longest time without a hint per scene.</summary>
+    public bool Passive { get; set; }
+
     /// <summary>Game seconds per real second in the window (1: real time); the steps stay 1/60 s, only more of them run per drawn frame.</summary>
     public int Speed { get; set; } = 1;
 
