@@ -28,22 +28,5 @@ internal static class RunParts
         return image;
     }
 
-    public static ParticleSystem Burst(string name, Transform? parent, Color color, float size)
-    {
-        var obj = CutScene.Placed(name, parent, Vector3.Zero);
-        return obj.AddComponent<ParticleSystem>(p =>
-        {
-            p.Main.PlayOnAwake = false;
-            p.Main.Loop = false;
-            p.Main.Duration = 0.5f;
-            p.Main.StartLifetime = 0.6f;
-            p.Main.StartSpeed = 3f;
-            p.Main.StartSize = size;
-            p.Main.StartColor = color;
-            p.Emission.RateOverTime = 0f;
-            p.Emission.SetBursts(new ParticleBurst(0f, 16));
-            p.SortingOrder = 40;
-        });
-    }
-
+    public static ParticleSystem Burst(string name, Transform? parent, Color color, float size) => SceneKit.Burst(name, color, size, parent);
 }

@@ -23,6 +23,8 @@ public class BaseTouchScript : Behaviour
     public Collider2D? collisionCollider;
     public Collider2D? otherCollider;
     public SpriteRenderer? shadow;
+    /// <summary>The tool's item on its tray (none for a tool that has no tray).</summary>
+    public ScriptSettingsItem? settings;
     public AudioClip? audioClip2;
     public AudioClip? audioClip5;
     public AudioClip? audioGive;

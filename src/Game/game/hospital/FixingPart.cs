@@ -7,7 +7,6 @@ using AnimalHospital.Engine;
 /// </summary>
 public abstract class FixingPart : BaseTouchScript
 {
-    public ScriptSettingsItem? settings;
     /// <summary>The transform the part is attached to once placed.</summary>
     public Transform? myParent;
 

@@ -12,7 +12,6 @@ public class PincetScript : BaseTouchScript
 {
     public const float HintDelay = 1f;
 
-    public ScriptSettingsItem? settings;
     public bool isActivated;
     /// <summary>False from landing on a splinter until the wiggle has loosened it.</summary>
     public bool isReadyMoved = true;

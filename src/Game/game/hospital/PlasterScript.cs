@@ -12,7 +12,6 @@ public class PlasterScript : BaseTouchScript
 {
     public const string PraiseLine = "bm_sg-12";
 
-    public ScriptSettingsItem? settings;
     /// <summary>Set by <see cref="Activate"/>; not read by the plaster.</summary>
     public bool isActivated;
 

@@ -14,7 +14,6 @@ public class ScriptBone : BaseTouchScript
     /// <summary>How soon the finger shows where a fragment goes in the second pass.</summary>
     public const float HomeHintDelay = 1f;
 
-    public ScriptSettingsItem? settings;
     public ScriptBones? bones;
     /// <summary>The fragment's place in the limb.</summary>
     public Transform? positionBack;

@@ -16,7 +16,6 @@ public class ScriptLaserSkalpel : BaseTouchScript
     public SceneObject? poriz;
     /// <summary>Held, not used by the tool.</summary>
     public SceneObject? porizSkeleton;
-    public ScriptSettingsItem? settings;
 
     private readonly Action _firstLegStarted;
     private readonly Action _firstLegEnded;

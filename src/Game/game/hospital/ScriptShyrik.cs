@@ -15,7 +15,6 @@ public class ScriptShyrik : BaseTouchScript
     public const float BarOffset = 2f;
     public const float StoryDelay = 1f;
 
-    public ScriptSettingsItem? settings;
     public ProgressBar? bar;
     /// <summary>Opacity per second the hole marker loses while screwed in drag mode.</summary>
     public float speedAlpha = 0.5f;

@@ -15,7 +15,6 @@ public class ScriptTouch : BaseTouchScript
     public const float BarOffset = 2f;
     public const float StoryDelay = 1f;
 
-    public ScriptSettingsItem? settings;
     /// <summary>Not read.</summary>
     public bool isActivated;
     public ProgressBar? bar;

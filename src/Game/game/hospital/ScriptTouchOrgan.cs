@@ -11,7 +11,6 @@ public class ScriptTouchOrgan : BaseTouchScript
     public const string CheckedLine = "checked";
     public const int PlacedOrder = 10;
 
-    public ScriptSettingsItem? settings;
     /// <summary>Local position the organ moves to once it is cut free.</summary>
     public Vector3 posAfterCut;
 

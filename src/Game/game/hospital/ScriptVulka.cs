@@ -14,7 +14,6 @@ public class ScriptVulka : BaseTouchScript
     public const float RestAngle = -20.34f;
     public const int PlacedOrder = 2;
 
-    public ScriptSettingsItem? settings;
     public ScriptPointsForVulkas? scriptPointsForVulkas;
     /// <summary>Its drawing order becomes 2 once placed.</summary>
     public SpriteRenderer? sprite;

@@ -12,7 +12,6 @@ public class ScriptVulkaBack : BaseTouchScript
     public const float StoredScale = 0.5f;
     public const float StoredAngle = -20f;
 
-    public ScriptSettingsItem? settings;
     /// <summary>The transform it is attached to once stored.</summary>
     public Transform? myParent;
 

@@ -19,7 +19,6 @@ public class ScriptZajum : BaseTouchScript
     public const int OnArteryOrder = -2;
     public const int InTrayOrder = 7;
 
-    public ScriptSettingsItem? settings;
     /// <summary>False while clamps go onto arteries, true on the way back.</summary>
     public bool backToTray;
     /// <summary>World Euler angles recorded when the clamp is picked up.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -13,8 +14,8 @@ public static class Operational
     public static void Build()
     {
         RoomParts.Room(new Color(0.78f, 0.9f, 0.88f), new Color(0.7f, 0.78f, 0.78f));
-        RoomParts.Picture("Lamp", "room/lamp", new Vector2(2.4f, 2.4f), new Vector3(1.8f, 3.4f, 1.5f), -6);
-        RoomParts.Picture("Monitor", "tool/microscope", new Vector2(1.6f, 1.6f), new Vector3(5.2f, -1f, 1.5f), -6);
+        Picture("Lamp", "room/lamp", new Vector2(2.4f, 2.4f), new Vector3(1.8f, 3.4f, 1.5f), -6);
+        Picture("Monitor", "tool/microscope", new Vector2(1.6f, 1.6f), new Vector3(5.2f, -1f, 1.5f), -6);
         // The doctor as the changing room dressed him: robe, gloves and mask.
         var brumo = RoomParts.Brumo<BrumoScriptOperational>(RoomsContent.GowningBrumoPath, new Vector3(-4f, -3.4f, 0f), 1.3f);
         (brumo.m_MedicineSlot, brumo.m_MedicineAttachment) = ("Body", "Robe");
@@ -23,16 +24,16 @@ public static class Operational
         (brumo.m_MedicineSlot4, brumo.m_MedicineAttachment4) = ("GloveL", "Glove");
         (brumo.m_MedicineSlot5, brumo.m_MedicineAttachment5) = ("GloveR", "Glove");
         (brumo.m_MedicineSlot6, brumo.m_MedicineAttachment6) = ("Mask", "Mask");
-        var picture = RoomParts.Picture("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(1.8f, 0.9f, 0.5f), 3);
+        var picture = Picture("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(1.8f, 0.9f, 0.5f), 3);
 
-        var table = RoomParts.Picture("OperatingTable", "room/bed", new Vector2(5.6f, 5.6f), new Vector3(1.8f, -0.9f, 1f), -4);
-        var shine = RoomParts.Shine(table, "hint/ring", new Vector2(6f, 4f), -5);
+        var table = Picture("OperatingTable", "room/bed", new Vector2(5.6f, 5.6f), new Vector3(1.8f, -0.9f, 1f), -4);
+        var shine = Shine(table, new Vector2(6f, 4f), -5, "hint/ring");
         var box = table.AddComponent<BoxCollider2D>(b => (b.Size, b.Enabled) = (new Vector2(5f, 2.6f), false));
         var mapTarget = table.AddComponent<ActivationItem>(a =>
         {
             a.shine = shine;
             a.coll = box;
-            a.Center = RoomParts.Point("TableHint", new Vector3(1.8f, -0.6f, 0f));
+            a.Center = Point("TableHint", new Vector3(1.8f, -0.6f, 0f));
         });
         table.AddComponent<TouchGoToScene>(t => t.target = Scenes.OperationalMap);
 

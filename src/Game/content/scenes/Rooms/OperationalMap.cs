@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -13,7 +14,7 @@ public static class OperationalMap
     public static void Build()
     {
         RoomParts.Room(new Color(0.78f, 0.88f, 0.92f), new Color(0.7f, 0.78f, 0.8f));
-        RoomParts.Picture("Table", "room/operating-table", new Vector2(10f, 6.4f), new Vector3(0f, -0.2f, 1.2f), -8);
+        Picture("Table", "room/operating-table", new Vector2(10f, 6.4f), new Vector3(0f, -0.2f, 1.2f), -8);
         var patient = new SceneObject("Patient");
         patient.Transform.Position = new Vector3(0f, -4.2f, 0.5f);
         patient.Transform.LocalScale = new Vector3(3f, 3f, 1f);
@@ -29,11 +30,11 @@ public static class OperationalMap
         for (int n = 0; n < rows.Length; n++)
         {
             var place = rows[n].Place;
-            RoomParts.Picture("Wound" + n, "patient/wound", new Vector2(0.6f, 0.45f), place, 4);
-            var ring = RoomParts.Picture("Ramka" + n, "hint/ring", new Vector2(1.1f, 1.1f), place, 5);
+            Picture("Wound" + n, "patient/wound", new Vector2(0.6f, 0.45f), place, 4);
+            var ring = Picture("Ramka" + n, "hint/ring", new Vector2(1.1f, 1.1f), place, 5);
             var frame = ring.GetComponent<SpriteRenderer>()!;
             frame.Enabled = false;
-            var cover = RoomParts.Picture("Plaster" + n, "tool/plaster", new Vector2(0.8f, 0.8f), place, 6);
+            var cover = Picture("Plaster" + n, "tool/plaster", new Vector2(0.8f, 0.8f), place, 6);
             var box = cover.AddComponent<BoxCollider2D>(b => (b.Size, b.Enabled) = (new Vector2(0.85f, 0.85f), false));
             cover.AddComponent<ActivationItem>(a => (a.shine, a.coll) = (frame, box));
             int number = n;

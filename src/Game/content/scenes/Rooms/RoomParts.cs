@@ -1,9 +1,10 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
-/// <summary>What the hospital's room scenes are built of: the camera and walls, pictures, the doctor and the pause panel.</summary>
+/// <summary>What the hospital's room scenes share besides the <see cref="SceneKit"/>: the camera and walls, the doctor and the pause panel.</summary>
 internal static class RoomParts
 {
     /// <summary>The patient's picture per skin, in the order Cat, Dog, Racoon, Fox, Pig, Puma.</summary>
@@ -13,8 +14,8 @@ internal static class RoomParts
     public static void Room(Color wall, Color floor)
     {
         MenuWidgets.MainCamera(5f, wall);
-        ScenePieces.Shape("Wall", new Vector2(30f, 8f), new Vector3(0f, 2f, 2f), wall, -12);
-        ScenePieces.Shape("Floor", new Vector2(30f, 6f), new Vector3(0f, -5.1f, 1f), floor, -10);
+        Shape("Wall", new Vector2(30f, 8f), new Vector3(0f, 2f, 2f), wall, -12);
+        Shape("Floor", new Vector2(30f, 6f), new Vector3(0f, -5.1f, 1f), floor, -10);
     }
 
     /// <summary>The pause button and panel; the back key pauses too.</summary>
@@ -44,44 +45,5 @@ internal static class RoomParts
         var sprites = new Sprite[Patients.Length];
         for (int i = 0; i < sprites.Length; i++) sprites[i] = Pictures.Sprite(Patients[i], size);
         return sprites;
-    }
-
-    public static SceneObject Picture(string name, string? picture, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
-        ScenePieces.Picture(name, picture, size, position, order, parent);
-
-    /// <summary>An empty point the scene data refers to (hint ends, flight targets).</summary>
-    public static Transform Point(string name, Vector3 position)
-    {
-        var point = new SceneObject(name);
-        point.Transform.Position = position;
-        return point.Transform;
-    }
-
-    /// <summary>A sparkle behind <paramref name="owner"/>, hidden: the highlight of something that may be touched.</summary>
-    public static SpriteRenderer Shine(SceneObject owner, Vector2 size, int order) => Shine(owner, "ui/sparkle", size, order);
-
-    public static SpriteRenderer Shine(SceneObject owner, string picture, Vector2 size, int order)
-    {
-        var shine = Picture(owner.Name + "Shine", picture, size, Vector3.Zero, order, owner.Transform);
-        var renderer = shine.GetComponent<SpriteRenderer>()!;
-        renderer.Enabled = false;
-        return renderer;
-    }
-
-    public static ParticleSystem Particles(string name, Transform parent, Vector3 local, Color color, float size, float speed, int order)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = local;
-        return obj.AddComponent<ParticleSystem>(p =>
-        {
-            p.Main.PlayOnAwake = false;
-            p.Main.StartColor = color;
-            p.Main.StartSize = size;
-            p.Main.StartSpeed = speed;
-            p.Main.StartLifetime = 1f;
-            p.Emission.RateOverTime = 30f;
-            p.Shape.Radius = 0.3f;
-            p.SortingOrder = order;
-        });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -29,9 +30,9 @@ public static class Toilet
     {
         RoomParts.Room(new Color(0.82f, 0.9f, 0.86f), new Color(0.78f, 0.8f, 0.84f));
         for (int i = 0; i < 4; i++)
-            RoomParts.Picture("Locker" + i, "room/locker", new Vector2(1.4f, 4.2f), new Vector3(0.6f + i * 1.4f, 0.2f, 1.5f), -8);
-        RoomParts.Picture("Shower", "room/shower", new Vector2(2.2f, 2.2f), new Vector3(-1.2f, 1.9f, 1.5f), -7);
-        RoomParts.Picture("Door", "room/door", new Vector2(3f, 3f), new Vector3(-5.6f, 0.9f, 1.5f), -7);
-        RoomParts.Picture("Bench", "room/bench", new Vector2(7f, 0.6f), new Vector3(2.7f, -2.6f, 1f), -6);
+            Picture("Locker" + i, "room/locker", new Vector2(1.4f, 4.2f), new Vector3(0.6f + i * 1.4f, 0.2f, 1.5f), -8);
+        Picture("Shower", "room/shower", new Vector2(2.2f, 2.2f), new Vector3(-1.2f, 1.9f, 1.5f), -7);
+        Picture("Door", "room/door", new Vector2(3f, 3f), new Vector3(-5.6f, 0.9f, 1.5f), -7);
+        Picture("Bench", "room/bench", new Vector2(7f, 0.6f), new Vector3(2.7f, -2.6f, 1f), -6);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -21,8 +22,8 @@ public static class Toilet2
     public static void Build()
     {
         RoomParts.Room(new Color(0.8f, 0.88f, 0.95f), new Color(0.72f, 0.76f, 0.82f));
-        RoomParts.Picture("Basin", "room/basin", new Vector2(11f, 2.6f), new Vector3(0f, -2.5f, 1f), -4);
-        RoomParts.Picture("Cabinet", "room/cabinet", new Vector2(7.5f, 2.5f), new Vector3(0f, -4.6f, 1f), -5);
+        Picture("Basin", "room/basin", new Vector2(11f, 2.6f), new Vector3(0f, -2.5f, 1f), -4);
+        Picture("Cabinet", "room/cabinet", new Vector2(7.5f, 2.5f), new Vector3(0f, -4.6f, 1f), -5);
 
         var handsObject = new SceneObject("Hands");
         handsObject.Transform.Position = new Vector3(0f, HandY, 0.5f);
@@ -36,15 +37,15 @@ public static class Toilet2
 
         var left = Hand("HandLeft", -HandX, HandClickScript.Types.left);
         var right = Hand("HandRight", HandX, HandClickScript.Types.right);
-        var foamLeft = RoomParts.Particles("FoamLeft", left.Transform, Vector3.Zero, new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, 8);
-        var foamRight = RoomParts.Particles("FoamRight", right.Transform, Vector3.Zero, new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, 8);
+        var foamLeft = Particles("FoamLeft", Vector3.Zero, new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, 8, left.Transform);
+        var foamRight = Particles("FoamRight", Vector3.Zero, new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, 8, right.Transform);
         // No foam until the washcloth works it up: the more it rubs, the more the foam may hold.
         foamLeft.Main.MaxParticles = foamRight.Main.MaxParticles = 0;
         var blots = new SpriteRenderer?[6];
         for (int i = 0; i < 6; i++)
         {
             var hand = i < 3 ? left : right;
-            var blot = RoomParts.Picture("Blot" + i, "tool/drop", new Vector2(0.45f, 0.45f), new Vector3(-0.35f + 0.35f * (i % 3), 0.25f - 0.2f * (i % 2), 0f), 7, hand.Transform);
+            var blot = Picture("Blot" + i, "tool/drop", new Vector2(0.45f, 0.45f), new Vector3(-0.35f + 0.35f * (i % 3), 0.25f - 0.2f * (i % 2), 0f), 7, hand.Transform);
             var renderer = blot.GetComponent<SpriteRenderer>()!;
             renderer.Color = new Color(0.92f, 0.97f, 1f, 0f);
             blots[i] = renderer;
@@ -62,7 +63,7 @@ public static class Toilet2
             c.IsTrigger = true;
         });
         washcloth.pina = [foamLeft, foamRight];
-        washcloth.bubbles = RoomParts.Particles("Bubbles", washcloth.Transform, Vector3.Zero, new Color(0.85f, 0.95f, 1f, 0.8f), 0.2f, 0.6f, 12);
+        washcloth.bubbles = Particles("Bubbles", Vector3.Zero, new Color(0.85f, 0.95f, 1f, 0.8f), 0.2f, 0.6f, 12, washcloth.Transform);
         foreach (var hand in new[] { left, right })
         {
             var click = hand.GetComponent<HandClickScript>()!;
@@ -94,13 +95,13 @@ public static class Toilet2
 
     private static Kran BuildTap(PlayAnimationInWashbasin controller, ParticleSystem?[] foam, SpriteRenderer?[] blots)
     {
-        var spout = RoomParts.Picture("Spout", "tool/tap", new Vector2(1.8f, 1.8f), new Vector3(0f, 2.2f, 0.5f), 1);
-        var handle = RoomParts.Picture("TapHandle", "tool/tap-handle", new Vector2(1.4f, 0.5f), new Vector3(0f, 3.5f, 0f), 3);
+        var spout = Picture("Spout", "tool/tap", new Vector2(1.8f, 1.8f), new Vector3(0f, 2.2f, 0.5f), 1);
+        var handle = Picture("TapHandle", "tool/tap-handle", new Vector2(1.4f, 0.5f), new Vector3(0f, 3.5f, 0f), 3);
         handle.Transform.EulerAngles = Kran.ClosedEuler;
         handle.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.6f, 1.2f));
-        var water = RoomParts.Particles("Water", spout.Transform, new Vector3(0f, -0.8f, 0f), new Color(0.55f, 0.75f, 1f, 0.8f), 0.25f, -4f, 4);
+        var water = Particles("Water", new Vector3(0f, -0.8f, 0f), new Color(0.55f, 0.75f, 1f, 0.8f), 0.25f, -4f, 4, spout.Transform);
         water.Main.GravityModifier = 0.6f;
-        var tapPoint = RoomParts.Point("TapPoint", handle.Transform.Position);
+        var tapPoint = Point("TapPoint", handle.Transform.Position);
         return handle.AddComponent<Kran>(k =>
         {
             k.playAnimationInWashbasin = controller;
@@ -109,8 +110,8 @@ public static class Toilet2
             k.pina = foam;
             k.blots = Array.ConvertAll(blots, b => b!);
             k.tapPoint = tapPoint;
-            k.startPoint = RoomParts.Point("SwipeStart", new Vector3(-2f, 3.5f, 0f));
-            k.endPoint = RoomParts.Point("SwipeEnd", new Vector3(2f, 3.5f, 0f));
+            k.startPoint = Point("SwipeStart", new Vector3(-2f, 3.5f, 0f));
+            k.endPoint = Point("SwipeEnd", new Vector3(2f, 3.5f, 0f));
         });
     }
 
@@ -119,11 +120,11 @@ public static class Toilet2
         float leftX, float rubUnit) where T : WashTool, new()
     {
         var size = new Vector2(1.3f, 1.3f);
-        var shadow = RoomParts.Picture(name + "Shadow", picture, size, place + new Vector3(0.08f, -0.1f, 0.1f), 5);
+        var shadow = Picture(name + "Shadow", picture, size, place + new Vector3(0.08f, -0.1f, 0.1f), 5);
         shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
-        var tool = RoomParts.Picture(name, picture, size, place, 10);
+        var tool = Picture(name, picture, size, place, 10);
         // The flight to the left hand lands on it: x times the tool's left factor is the hand's x, y + 3 its y.
-        var end = RoomParts.Point(name + "FlightEnd", new Vector3(-HandX * leftX, HandY - 3f + 0.5f, -0.5f));
+        var end = Point(name + "FlightEnd", new Vector3(-HandX * leftX, HandY - 3f + 0.5f, -0.5f));
         return tool.AddComponent<T>(t =>
         {
             t.playAnimationInWashbasin = controller;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -28,8 +29,8 @@ public static class Toilet3
         var doctorArea = new SceneObject("BrumoDoc", brumo.Transform) { Tag = DoctorTag };
         doctorArea.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         doctorArea.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.4f, 3.6f), true));
-        var target = RoomParts.Point("DressPoint", Toilet.BrumoPlace + new Vector3(0f, 1.4f, 0f));
-        var hintEnd = RoomParts.Point("HintDoctor", Toilet.BrumoPlace + new Vector3(0f, 2.6f, 0f));
+        var target = Point("DressPoint", Toilet.BrumoPlace + new Vector3(0f, 1.4f, 0f));
+        var hintEnd = Point("HintDoctor", Toilet.BrumoPlace + new Vector3(0f, 2.6f, 0f));
 
         var controller = new SceneObject(nameof(Scenes.Toilet3)).AddComponent<PlayAnimationInToilet>(c => c.brumo = brumo);
         for (int k = 0; k < Garments.Length; k++)
@@ -47,10 +48,10 @@ public static class Toilet3
     {
         var (name, picture, place, dress) = Garments[k];
         var size = new Vector2(1.3f, 1.3f);
-        var shadow = RoomParts.Picture(name + " Shadow", picture, size, place + new Vector3(0.08f, -0.08f, 0.1f), 3);
+        var shadow = Picture(name + " Shadow", picture, size, place + new Vector3(0.08f, -0.08f, 0.1f), 3);
         shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
-        var garment = RoomParts.Picture(name, picture, size, place, 5);
-        var shine = RoomParts.Shine(garment, size * 1.5f, 4);
+        var garment = Picture(name, picture, size, place, 5);
+        var shine = Shine(garment, size * 1.5f, 4);
         garment.AddComponent<PolygonCollider2D>(c =>
         {
             c.Points = [new(-0.65f, -0.65f), new(0.65f, -0.65f), new(0.65f, 0.65f), new(-0.65f, 0.65f)];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using Tarko;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -90,9 +91,9 @@ public static class StoryDemo
         var pageObject = new SceneObject("Page1", tray.Transform);
         pageObject.SetActive(false);
         var group = new ScriptMiniBlock();
-        var syringe = Tool<StoryDemoContactTool>(pageObject.Transform, "Syringe", "tool/syringe", new Vector3(-2f, 0.25f, -0.2f),
+        var syringe = TrayTool<StoryDemoContactTool>(pageObject.Transform, "Syringe", "tool/syringe", new Vector3(-2f, 0.25f, -0.2f),
             controller, group, wound, (StoryContent.DemoHelpTap, StoryContent.DemoHelpDrag));
-        var plaster = Tool<StoryDemoDropTool>(pageObject.Transform, "Plaster", "tool/plaster", new Vector3(2f, 0.25f, -0.2f),
+        var plaster = TrayTool<StoryDemoDropTool>(pageObject.Transform, "Plaster", "tool/plaster", new Vector3(2f, 0.25f, -0.2f),
             controller, group, arm, (StoryContent.DemoPlasterHelpTap, StoryContent.DemoPlasterHelpDrag));
         group.items = [syringe, plaster];
         var page = pageObject.AddComponent<ScriptBlock>(b => b.miniBlocks = [group]);
@@ -109,7 +110,7 @@ public static class StoryDemo
     /// A tool with its shadow on the page and its tray item, whose help line (tap mode, drag mode) comes with a
     /// hint finger from the tool to its target: without one, a child in drag mode would not know where it goes.
     /// </summary>
-    private static ScriptSettingsItem Tool<T>(Transform page, string name, string picture, Vector3 place, BasePlayAnimation controller,
+    private static ScriptSettingsItem TrayTool<T>(Transform page, string name, string picture, Vector3 place, BasePlayAnimation controller,
         ScriptMiniBlock group, SceneObject target, (string Tap, string Drag) help) where T : StoryDemoTool, new()
     {
         var size = new Vector2(1.2f, 1.2f);
@@ -128,15 +129,11 @@ public static class StoryDemo
             i._start = tool.Transform;
             i._end = target.Transform;
         });
-        tool.AddComponent<T>(t =>
+        Tool<T>(tool, controller, item, box, box, shadow.GetComponent<SpriteRenderer>(), t =>
         {
-            t.playAnimation = controller;
-            t.touchCollider = t.collisionCollider = box;
-            t.shadow = shadow.GetComponent<SpriteRenderer>();
             t.audioGive = LanguageAudio.GetSoundByName(AudioContent.ClickSound, false);
             t.positionEnd = target.Transform;
             t.confessionTag = target.Tag;
-            t.item = item;
         });
         return item;
     }
@@ -156,10 +153,4 @@ public static class StoryDemo
             sprites[i] = Pictures.Sprite(Patients[i], new Vector2(1.6f, 1.6f));
         return sprites;
     }
-
-    private static SceneObject Picture(string name, string? picture, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
-        ScenePieces.Picture(name, picture, size, position, order, parent);
-
-    private static void Shape(string name, Vector2 size, Vector3 position, Color color, int order) =>
-        ScenePieces.Shape(name, size, position, color, order);
 }

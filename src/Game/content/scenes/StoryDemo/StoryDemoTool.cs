@@ -10,11 +10,9 @@ public abstract class StoryDemoTool : BaseTouchScript
 {
     public const float SettleTime = 0.3f;
 
-    public ScriptSettingsItem? item;
-
     public override void OnTouchDown(Gesture gesture)
     {
-        if (gesture.PickedObject != SceneObject || complete || item is null || !item.IsActivated) return;
+        if (gesture.PickedObject != SceneObject || complete || settings is null || !settings.IsActivated) return;
         base.OnTouchDown(gesture);
     }
 
@@ -31,8 +29,8 @@ public abstract class StoryDemoTool : BaseTouchScript
             Transform.SetParent(positionEnd, worldPositionStays: true);
             Transform.MoveTo(positionEnd.Position + coretion, SettleTime);
         }
-        item!.Complete(true);
-        if (item.miniBlock is null || item.miniBlock.IsAllItemChangeInValue(true)) playAnimation!.PlayStory(0f);
+        settings!.Complete(true);
+        if (settings.miniBlock is null || settings.miniBlock.IsAllItemChangeInValue(true)) playAnimation!.PlayStory(0f);
     }
 }
 

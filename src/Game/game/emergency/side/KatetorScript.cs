@@ -7,7 +7,6 @@ public class KatetorScript : BaseTouchScript
     public const float PlacedAngle = -120f;
     public const string PraiseLine = "bm_sg-12";
 
-    public ScriptSettingsItem? settings;
     /// <summary>A second picture drawn with the catheter.</summary>
     public SpriteRenderer? child;
     public bool isActivated;

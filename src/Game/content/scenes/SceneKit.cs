@@ -1,0 +1,135 @@
+using System.Numerics;
+using AnimalHospital.Engine;
+
+namespace AnimalHospital.Game;
+
+/// <summary>
+/// What every scene is built from: points, pictures, flat shapes, particles, shines, picture buttons and UI
+/// pictures, and tools wired to their story. Whatever is placed takes its parent last: without one it stands
+/// at a world position, with one at a position in the parent's frame. A shine and a tool are made on the
+/// object they belong to, which comes first.
+/// </summary>
+internal static class SceneKit
+{
+    public const string Sparkle = "ui/sparkle";
+
+    /// <summary>An empty object at <paramref name="position"/>.</summary>
+    public static SceneObject Placed(string name, Vector3 position, Transform? parent = null)
+    {
+        var obj = new SceneObject(name, parent);
+        if (parent is null) obj.Transform.Position = position;
+        else obj.Transform.LocalPosition = position;
+        return obj;
+    }
+
+    /// <summary>An empty point the scene data refers to (hint ends, flight targets, marks).</summary>
+    public static Transform Point(string name, Vector3 position, Transform? parent = null) => Placed(name, position, parent).Transform;
+
+    /// <summary>An object drawing <paramref name="sprite"/> (none: an empty renderer, filled in later).</summary>
+    public static SceneObject Place(string name, Sprite? sprite, Vector3 position, int order, Transform? parent = null)
+    {
+        var obj = Placed(name, position, parent);
+        obj.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingOrder) = (sprite, order));
+        return obj;
+    }
+
+    /// <summary>An object showing <paramref name="picture"/> over <paramref name="size"/> world units (none: an empty renderer).</summary>
+    public static SceneObject Picture(string name, string? picture, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
+        Place(name, picture is null ? null : Pictures.Sprite(picture, size), position, order, parent);
+
+    /// <summary>An object showing <paramref name="picture"/> about its own <paramref name="pivot"/> (0 to 1 across the picture).</summary>
+    public static SceneObject Picture(string name, string picture, Vector2 size, Vector2 pivot, Vector3 position, int order, Transform? parent = null) =>
+        Place(name, Pictures.Sprite(picture, size, pivot), position, order, parent);
+
+    /// <summary>An object showing <paramref name="picture"/> <paramref name="height"/> world units high, in its own proportions.</summary>
+    public static SceneObject Picture(string name, string picture, float height, Vector3 position, int order, Transform? parent = null) =>
+        Place(name, Pictures.Sprite(picture, height), position, order, parent);
+
+    /// <summary>A soft flat shape of one colour, for walls, floors, roads and furniture.</summary>
+    public static SceneObject Shape(string name, Vector2 size, Vector3 position, Color color, int order, Transform? parent = null) =>
+        Place(name, new Sprite(name, size, tint: color), position, order, parent);
+
+    /// <summary>
+    /// A hidden picture (a sparkle unless told) behind or over <paramref name="owner"/>, at <paramref name="at"/> in its
+    /// frame: the highlight of something that may be touched.
+    /// </summary>
+    public static SpriteRenderer Shine(SceneObject owner, Vector2 size, int order, string picture = Sparkle, Vector3 at = default)
+    {
+        var renderer = Picture(owner.Name + "Shine", picture, size, at, order, owner.Transform).GetComponent<SpriteRenderer>()!;
+        renderer.Enabled = false;
+        return renderer;
+    }
+
+    /// <summary>A stream of particles, stopped until played.</summary>
+    public static ParticleSystem Particles(string name, Vector3 position, Color color, float size, float speed, int order, Transform? parent = null) =>
+        Placed(name, position, parent).AddComponent<ParticleSystem>(p =>
+        {
+            p.Main.PlayOnAwake = false;
+            p.Main.StartColor = color;
+            p.Main.StartSize = size;
+            p.Main.StartSpeed = speed;
+            p.Main.StartLifetime = 1f;
+            p.Emission.RateOverTime = 30f;
+            p.Shape.Radius = 0.3f;
+            p.SortingOrder = order;
+        });
+
+    /// <summary>One burst of sixteen particles, played when asked.</summary>
+    public static ParticleSystem Burst(string name, Color color, float size, Transform? parent = null) =>
+        Placed(name, Vector3.Zero, parent).AddComponent<ParticleSystem>(p =>
+        {
+            p.Main.PlayOnAwake = false;
+            p.Main.Loop = false;
+            p.Main.Duration = 0.5f;
+            p.Main.StartLifetime = 0.6f;
+            p.Main.StartSpeed = 3f;
+            p.Main.StartSize = size;
+            p.Main.StartColor = color;
+            p.Emission.RateOverTime = 0f;
+            p.Emission.SetBursts(new ParticleBurst(0f, 16));
+            p.SortingOrder = 40;
+        });
+
+    /// <summary>A UI image component on <paramref name="obj"/>, in <paramref name="color"/>, taking clicks unless told.</summary>
+    public static Image Image(SceneObject obj, Color color, bool raycast = true) =>
+        obj.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (color, raycast));
+
+    /// <summary>A UI picture that lets clicks through (none: a plain rectangle in <paramref name="tint"/>).</summary>
+    public static Image UiPicture(string name, string? picture, Vector2 anchor, Vector2 position, Vector2 size, Color tint, Transform? parent = null)
+    {
+        var image = Image(UiParts.Rect(name, parent, anchor, position, size), tint, raycast: false);
+        if (picture is not null) image.Sprite = Pictures.Sprite(picture, Vector2.One);
+        return image;
+    }
+
+    /// <summary>A button that shows a picture of the game's art, so a child who cannot read knows it.</summary>
+    public static Button PictureButton(string name, string picture, Vector2 anchor, Vector2 position, float size, Action onClick, Transform? parent = null)
+    {
+        var obj = UiParts.Rect(name, parent, anchor, position, new Vector2(size, size));
+        var image = Image(obj, Color.White);
+        image.Sprite = Pictures.Sprite(picture, Vector2.One);
+        var button = obj.AddComponent<Button>(b => b.TargetGraphic = image);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="obj"/> a tool of <paramref name="story"/>: touched through <paramref name="touch"/>, meeting
+    /// its target through <paramref name="contact"/>, going back over <paramref name="shadow"/>, and completing
+    /// <paramref name="item"/> on its tray; <paramref name="more"/> sets what is the tool's own.
+    /// </summary>
+    public static T Tool<T>(SceneObject obj, BasePlayAnimation story, ScriptSettingsItem? item, Collider2D touch, Collider2D? contact,
+        SpriteRenderer? shadow = null, Action<T>? more = null) where T : BaseTouchScript, new() =>
+        obj.AddComponent<T>(t =>
+        {
+            (t.playAnimation, t.settings, t.touchCollider, t.collisionCollider, t.shadow) = (story, item, touch, contact, shadow);
+            more?.Invoke(t);
+        });
+
+    /// <inheritdoc cref="Tool{T}(SceneObject, BasePlayAnimation, ScriptSettingsItem?, Collider2D, Collider2D?, SpriteRenderer?, Action{T}?)"/>
+    public static T Tool<T>(ToolParts parts, BasePlayAnimation story, ScriptSettingsItem? item, Action<T>? more = null) where T : BaseTouchScript, new() =>
+        Tool(parts.Tool, story, item, parts.Box, parts.Contact, parts.Shadow, more);
+}
+
+/// <summary>A tool's object with its touch box, its contact box (none when it meets no target) and its shadow.</summary>
+internal readonly record struct ToolParts(SceneObject Tool, BoxCollider2D Box, BoxCollider2D? Contact, SpriteRenderer Shadow);
