@@ -92,6 +92,17 @@ internal sealed class InputSystem : WorldSystem
             switch (kind)
             {
                 case InputFeed.PointerEvent.Down:
+                    if (f is not null && f.Down)
+                    {
+                        // A press of a finger still down: its touch ends first (cancelled), so whoever holds
+                        // that touch hears its end; the new press begins in the next frame.
+                        f.Down = false;
+                        f.Phase = TouchPhase.Canceled;
+                        f.Remove = true;
+                        transitioned.Add(id);
+                        _pointerCarry.Add((id, pos, kind));
+                        break;
+                    }
                     if (f is null)
                     {
                         f = _spareFingers.Count > 0 ? _spareFingers.Pop() : new Finger();

@@ -175,6 +175,32 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
+    public void A_press_of_a_finger_still_down_ends_its_touch_as_cancelled_before_the_new_one_starts()
+    {
+        var listener = Listen();
+        var a = Box("a", -2f);
+        var b = Box("b", 2f);
+        var cancelled = new List<bool>();
+        Action<Gesture> ended = g => cancelled.Add(g.Canceled);
+        Gestures.TouchEnded += ended;
+        var feed = Input.Feed;
+
+        feed.PointerDown(0, _w.WorldToScreen(a.Transform.Position));
+        _w.Step(2);
+        feed.PointerDown(0, _w.WorldToScreen(b.Transform.Position));
+        _w.Step(2);
+        feed.PointerUp(0, _w.WorldToScreen(b.Transform.Position));
+        _w.Step();
+        Gestures.TouchEnded -= ended;
+
+        Assert.Equal(new[] { "started", "held", "ended", "started", "ended" }, listener.Kinds);
+        Assert.Equal(new[] { "a", "a", "a", "b", "b" }, listener.Seen.Select(s => s.Picked));
+        Assert.Equal(new[] { true, false }, cancelled);
+        // The new press begins in the frame after the old touch ended.
+        Assert.Equal(listener.Seen[2].Frame + 1, listener.Seen[3].Frame);
+    }
+
+    [Fact]
     public void A_drag_keeps_the_picked_object_and_raises_held_every_frame_between_start_and_end()
     {
         var listener = Listen();

@@ -79,6 +79,72 @@ public sealed class GowningTests
         Assert.Equal(4, PreferenceStore.GetInt(DataManager.Keys.StageGameToilet, -1));
     }
 
+    /// <summary>
+    /// The driver dresses the doctor while something else acts once on the game, in the frame
+    /// <paramref name="when"/> has held for <paramref name="frames"/> frames running.
+    /// </summary>
+    private static PlayTrace DressMeddled(TestWorld w, Mode mode, Func<bool> when, int frames, Action meddle)
+    {
+        using var driver = new Autoplayer(mode, until: nameof(global::Scenes.Operational), limitSeconds: 240f);
+        int held = 0;
+        bool done = false;
+        while (!driver.Finished)
+        {
+            driver.Tick(w.FrameDelta);
+            held = when() ? held + 1 : 0;
+            if (!done && held >= frames)
+            {
+                done = true;
+                meddle();
+            }
+            if (!driver.Finished) w.Step();
+        }
+        Assert.True(done, "the meddling never happened");
+        return driver.Trace;
+    }
+
+    [Theory]
+    [InlineData(Mode.Tap, "Robe", "pause")]
+    [InlineData(Mode.Tap, "Hood", "pause")]
+    [InlineData(Mode.Drag, "First Glove", "press again")]
+    [InlineData(Mode.Drag, "Robe", "press again")]
+    public void A_child_who_misses_a_garments_hint_or_loses_it_from_the_finger_is_shown_it_again_and_dresses_the_doctor(
+        Mode mode, string name, string meddling)
+    {
+        using var w = Dressing(mode);
+        var controller = Named(nameof(global::Scenes.Toilet3)).GetComponent<PlayAnimationInToilet>()!;
+        var garment = Garment(name);
+        Func<bool> when;
+        Action meddle;
+        if (meddling == "pause")
+        {
+            // The pause panel opens while the garment's hint shows, so the child's tap on the hint closes it.
+            when = () => garment.activate && controller.finger is { IsPlaying: true };
+            meddle = () =>
+            {
+                Input.Feed.KeyDown(Key.Escape);
+                Input.Feed.KeyUp(Key.Escape);
+            };
+        }
+        else
+        {
+            // Another press of the finger that carries the garment, somewhere else.
+            when = () => garment.focus;
+            var elsewhere = w.WorldToScreen(new Vector3(2f, 3f, 0f));
+            meddle = () =>
+            {
+                Input.Feed.PointerDown(0, elsewhere);
+                Input.Feed.PointerUp(0, elsewhere);
+            };
+        }
+
+        var trace = DressMeddled(w, mode, when, 20, meddle);
+
+        Assert.True(trace.Reached && !trace.Stuck, trace.ToString());
+        foreach (var g in PlayAnimationInToilet.Garments) Assert.Equal(1, Logged(w, "name=" + g + "/ active=False"));
+        Assert.Equal(4, PreferenceStore.GetInt(DataManager.Keys.StageGameToilet, -1));
+    }
+
     [Fact]
     public void Skip_in_the_first_changing_room_goes_to_washing_with_dressing_next()
     {
