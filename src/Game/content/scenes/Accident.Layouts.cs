@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.SceneData.CutScene;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -49,11 +50,11 @@ public static partial class Accident
         var (sky, ground, scenery) = Places[index];
         // The place's sky is the camera's background.
         if (Engine.Camera.Main is { } view) view.ClearColor = sky;
-        Shape("Road", r, new Vector2(60f, 1.4f), new Vector3(0f, -1.6f, 5f), Road, -27);
-        Shape("Ground", r, new Vector2(60f, 3.4f), new Vector3(0f, -4f, 4f), ground, -25);
+        Shape("Road", new Vector2(60f, 1.4f), new Vector3(0f, -1.6f, 5f), Road, -27, r);
+        Shape("Ground", new Vector2(60f, 3.4f), new Vector3(0f, -4f, 4f), ground, -25, r);
         scenery(r);
 
-        var shadow = Picture("Shadow", "place/shadow", r, new Vector2(2.6f, 0.5f), PatientPlace, 1);
+        var shadow = Picture("Shadow", "place/shadow", new Vector2(2.6f, 0.5f), PatientPlace, 1, r);
         var patient = LyingPatient(r, PatientPlace.X, PatientPlace.Y, 2, nameof(PlayAnimationAccident.NamesAnimationsDog.Idle));
         MoveOnClip(patient.SceneObject, patient, nameof(PlayAnimationAccident.NamesAnimationsDog.Pick), new Vector3(0f, Lift, 0f), PlayAnimationAccident.PickTime);
 
@@ -68,10 +69,10 @@ public static partial class Accident
         var racoon = Character("Racoon", EmergencyContent.RacoonPath, doctors.Transform, new Vector3(1.4f, 0f, 0f), 1,
             nameof(PlayAnimationAccident.NamesAnimationsRacoon.RacoonWalk1));
 
-        var finishRun = Mark("finishRun", r, StopPlace);
+        var finishRun = Point("finishRun", StopPlace, r);
         // The stretcher stops beside the patient.
-        var finishRunDoctors = Mark("finishRunDoctors", r, new Vector3(PatientPlace.X, GroundY, 0f));
-        var finishRunFinish = Mark("finishRunFinish", r, LeavePlace);
+        var finishRunDoctors = Point("finishRunDoctors", new Vector3(PatientPlace.X, GroundY, 0f), r);
+        var finishRunFinish = Point("finishRunFinish", LeavePlace, r);
 
         root.AddComponent<PlayAnimationAccident>(p =>
         {
@@ -89,48 +90,41 @@ public static partial class Accident
         return root;
     }
 
-    private static Transform Mark(string name, Transform parent, Vector3 local)
-    {
-        var mark = new SceneObject(name, parent);
-        mark.Transform.LocalPosition = local;
-        return mark.Transform;
-    }
-
     /// <summary>A crossing with traffic lights and a bicycle on its side.</summary>
     private static void Crossing(Transform r)
     {
-        Picture("TrafficLight", "road/traffic-light", r, new Vector2(2.6f, 2.6f), new Vector3(-7f, -0.9f, 3f), -26);
-        var bicycle = Picture("Bicycle", "place/bicycle", r, new Vector2(2.2f, 2.2f), new Vector3(6.3f, -3f, 2f), -10);
+        Picture("TrafficLight", "road/traffic-light", new Vector2(2.6f, 2.6f), new Vector3(-7f, -0.9f, 3f), -26, r);
+        var bicycle = Picture("Bicycle", "place/bicycle", new Vector2(2.2f, 2.2f), new Vector3(6.3f, -3f, 2f), -10, r);
         bicycle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
     }
 
     /// <summary>A park with a tree and flowers.</summary>
     private static void Park(Transform r)
     {
-        Picture("Tree", "place/tree", r, new Vector2(4.5f, 4.5f), new Vector3(-6f, -0.6f, 3f), -22);
+        Picture("Tree", "place/tree", new Vector2(4.5f, 4.5f), new Vector3(-6f, -0.6f, 3f), -22, r);
         for (int i = 0; i < 3; i++)
-            Picture("Flower", "place/flower", r, new Vector2(0.8f, 0.8f), new Vector3(5.4f + i * 0.9f, -2.9f - (i % 2) * 0.15f, 3f), -20);
+            Picture("Flower", "place/flower", new Vector2(0.8f, 0.8f), new Vector3(5.4f + i * 0.9f, -2.9f - (i % 2) * 0.15f, 3f), -20, r);
     }
 
     /// <summary>A playground with a slide and a ball.</summary>
     private static void Playground(Transform r)
     {
-        Picture("Slide", "place/slide", r, new Vector2(4f, 4f), new Vector3(-5.8f, -1.2f, 3f), -22);
-        Picture("Ball", "place/ball", r, new Vector2(0.8f, 0.8f), new Vector3(6.2f, -3.2f, 2f), -10);
+        Picture("Slide", "place/slide", new Vector2(4f, 4f), new Vector3(-5.8f, -1.2f, 3f), -22, r);
+        Picture("Ball", "place/ball", new Vector2(0.8f, 0.8f), new Vector3(6.2f, -3.2f, 2f), -10, r);
     }
 
     /// <summary>A beach with a sunshade and the sun.</summary>
     private static void Beach(Transform r)
     {
-        Picture("Sun", "place/sun", r, new Vector2(1.8f, 1.8f), new Vector3(6f, 3.2f, 5f), -29);
-        Picture("Sunshade", "place/beach-umbrella", r, new Vector2(4f, 4f), new Vector3(-6f, -1.3f, 3f), -20);
+        Picture("Sun", "place/sun", new Vector2(1.8f, 1.8f), new Vector3(6f, 3.2f, 5f), -29, r);
+        Picture("Sunshade", "place/beach-umbrella", new Vector2(4f, 4f), new Vector3(-6f, -1.3f, 3f), -20, r);
     }
 
     /// <summary>Snow with a fir tree, a snowman and a sled.</summary>
     private static void Winter(Transform r)
     {
-        Picture("Fir", "place/fir", r, new Vector2(4f, 4f), new Vector3(-5.8f, -0.9f, 3f), -21);
-        Picture("Snowman", "place/snowman", r, new Vector2(2f, 2f), new Vector3(7f, -2.3f, 3f), -20);
-        Picture("Sled", "place/sled", r, new Vector2(1.8f, 1.8f), new Vector3(5.2f, -3.2f, 2f), -10);
+        Picture("Fir", "place/fir", new Vector2(4f, 4f), new Vector3(-5.8f, -0.9f, 3f), -21, r);
+        Picture("Snowman", "place/snowman", new Vector2(2f, 2f), new Vector3(7f, -2.3f, 3f), -20, r);
+        Picture("Sled", "place/sled", new Vector2(1.8f, 1.8f), new Vector3(5.2f, -3.2f, 2f), -10, r);
     }
 }

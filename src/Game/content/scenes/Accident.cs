@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.SceneData.CutScene;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -37,7 +38,7 @@ public static partial class Accident
     {
         var car = new SceneObject("PoliceCar");
         car.Transform.Position = new Vector3(0f, PoliceCarY, 0f);
-        Picture("Parked", "place/police-car", car.Transform, new Vector2(2.8f, 2.8f), new Vector3(PoliceCarOffset, 1.2f, 0f), 1);
+        Picture("Parked", "place/police-car", new Vector2(2.8f, 2.8f), new Vector3(PoliceCarOffset, 1.2f, 0f), 1, car.Transform);
         return car.Transform;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.SceneData.CutScene;
-using static AnimalHospital.Game.SceneData.RunParts;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -41,7 +41,7 @@ public static partial class Corridor
 
     private static SceneObject Sensed(string name, string tag, Transform track, Vector3 position, Vector2 size)
     {
-        var obj = Placed(name, track, position);
+        var obj = Placed(name, position, track);
         obj.Tag = tag;
         obj.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (size, new Vector2(0f, 0.5f), true));
         return obj;
@@ -81,7 +81,7 @@ public static partial class Corridor
     private static void Falling(Transform track, string tag, Vector3 position, int lane)
     {
         var obj = Sensed(tag, tag, track, position, new Vector2(0.8f, 0.8f));
-        var child = Placed(tag + "Child", obj.Transform, Vector3.Zero);
+        var child = Placed(tag + "Child", Vector3.Zero, obj.Transform);
         Look(child, CorridorContent.ThingPath(tag), lane);
         obj.AddComponent<Obstacle>(o => o.Children = child);
     }

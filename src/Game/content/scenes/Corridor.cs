@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using Tarko;
 using static AnimalHospital.Game.SceneData.CutScene;
-using static AnimalHospital.Game.SceneData.RunParts;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -29,9 +29,9 @@ public static partial class Corridor
         var (liftObject, lift) = BuildLift(obstacles.Transform);
 
         var runner = BuildRunner();
-        var marker = Picture("PassedWay", "character/bear-head", null, new Vector2(0.8f, 0.8f), new Vector3(0f, 4.2f, 0f), 52);
-        Picture("Way", "road/lane-mark", null, new Vector2(6.4f, 0.25f), new Vector3(3f, 4.2f, 0.1f), 50).GetComponent<SpriteRenderer>()!.Color = new Color(0.55f, 0.5f, 0.45f);
-        Picture("WayEnd", "corridor/lift", null, new Vector2(0.9f, 0.9f), new Vector3(6.5f, 4.2f, 0.1f), 51);
+        var marker = Picture("PassedWay", "character/bear-head", new Vector2(0.8f, 0.8f), new Vector3(0f, 4.2f, 0f), 52);
+        Picture("Way", "road/lane-mark", new Vector2(6.4f, 0.25f), new Vector3(3f, 4.2f, 0.1f), 50).GetComponent<SpriteRenderer>()!.Color = new Color(0.55f, 0.5f, 0.45f);
+        Picture("WayEnd", "corridor/lift", new Vector2(0.9f, 0.9f), new Vector3(6.5f, 4.2f, 0.1f), 51);
         var fill = BuildDisplay(out var start, out var end);
 
         new SceneObject(nameof(CorridorPlayground)).AddComponent<CorridorPlayground>(c =>
@@ -50,19 +50,19 @@ public static partial class Corridor
 
     private static void BuildCorridor(Transform track)
     {
-        Shape("Wall", track, new Vector2(TrackLength + 40f, 9f), new Vector3(TrackLength / 2f, 5.5f, 8f), new Color(0.86f, 0.92f, 0.95f), -40);
-        Shape("Wall", track, new Vector2(TrackLength + 40f, 0.3f), new Vector3(TrackLength / 2f, 1.7f, 7f), new Color(0.55f, 0.65f, 0.72f), -38);
-        Shape("Floor", track, new Vector2(TrackLength + 40f, 8f), new Vector3(TrackLength / 2f, -2.4f, 7f), new Color(0.8f, 0.76f, 0.68f), -39);
+        Shape("Wall", new Vector2(TrackLength + 40f, 9f), new Vector3(TrackLength / 2f, 5.5f, 8f), new Color(0.86f, 0.92f, 0.95f), -40, track);
+        Shape("Wall", new Vector2(TrackLength + 40f, 0.3f), new Vector3(TrackLength / 2f, 1.7f, 7f), new Color(0.55f, 0.65f, 0.72f), -38, track);
+        Shape("Floor", new Vector2(TrackLength + 40f, 8f), new Vector3(TrackLength / 2f, -2.4f, 7f), new Color(0.8f, 0.76f, 0.68f), -39, track);
         for (float x = -10f; x < TrackLength; x += 9f)
         {
-            Picture("Picture", "room/picture", track, new Vector2(1.6f, 1.6f), new Vector3(x, 3.4f, 7f), -36);
-            Picture("Plant", "room/plant", track, new Vector2(1.8f, 1.8f), new Vector3(x + 4.5f, 2.5f, 7f), -36);
+            Picture("Picture", "room/picture", new Vector2(1.6f, 1.6f), new Vector3(x, 3.4f, 7f), -36, track);
+            Picture("Plant", "room/plant", new Vector2(1.8f, 1.8f), new Vector3(x + 4.5f, 2.5f, 7f), -36, track);
         }
     }
 
     private static BrumoController BuildRunner()
     {
-        var obj = Placed("Brumo", null, RunnerStart);
+        var obj = Placed("Brumo", RunnerStart);
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(CorridorContent.BrumoPath);
@@ -71,8 +71,8 @@ public static partial class Corridor
             s.SortingOrder = 20;
         });
         // Just ahead of the trolley's front, at the height of what stands in the lane.
-        var target = Placed("Target", obj.Transform, new Vector3(CorridorContent.TrolleyX + 1.6f, 0.5f, 0f));
-        var fx = Burst("Fx", obj.Transform, new Color(1f, 0.85f, 0.3f), 0.3f);
+        var target = Placed("Target", new Vector3(CorridorContent.TrolleyX + 1.6f, 0.5f, 0f), obj.Transform);
+        var fx = Burst("Fx", new Color(1f, 0.85f, 0.3f), 0.3f, obj.Transform);
         fx.Transform.LocalPosition = new Vector3(CorridorContent.TrolleyX + 1.7f, 1f, 0f);
         return obj.AddComponent<BrumoController>(b =>
         {
@@ -86,14 +86,14 @@ public static partial class Corridor
 
     private static (SceneObject, ElevatorController) BuildLift(Transform track)
     {
-        var liftObject = Placed("Elevator", track, new Vector3(LiftStartX, -0.5f, 2f));
+        var liftObject = Placed("Elevator", new Vector3(LiftStartX, -0.5f, 2f), track);
         var skeleton = liftObject.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(CorridorContent.LiftPath);
             s.StartingAnimation = "Idle";
             s.SortingOrder = 5;
         });
-        var light = Picture("CallLight", "room/lamp", liftObject.Transform, new Vector2(0.8f, 0.8f), new Vector3(2.4f, 3.6f, 0f), 6);
+        var light = Picture("CallLight", "room/lamp", new Vector2(0.8f, 0.8f), new Vector3(2.4f, 3.6f, 0f), 6, liftObject.Transform);
         var lift = liftObject.AddComponent<ElevatorController>(e => (e.mainAnimation, e.indecator) = (skeleton, light));
         return (liftObject, lift);
     }
@@ -105,25 +105,25 @@ public static partial class Corridor
         var area = MenuWidgets.SafeArea(canvas);
         var bar = UiParts.Rect("PassedBar", area, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 28f));
         bar.RectTransform!.Pivot = MenuWidgets.Centre;
-        UiPicture("Track", bar.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), null, new Color(0.2f, 0.25f, 0.3f, 0.8f));
-        var fill = UiPicture("PassedFill", bar.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), null, new Color(0.3f, 0.75f, 0.95f));
+        UiPicture("Track", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), new Color(0.2f, 0.25f, 0.3f, 0.8f), bar.Transform);
+        var fill = UiPicture("PassedFill", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), new Color(0.3f, 0.75f, 0.95f), bar.Transform);
         (fill.Type, fill.FillMethod, fill.FillOrigin, fill.FillAmount) = (ImageType.Filled, FillMethod.Horizontal, FillOrigins.Left, 0.4f);
 
         var controller = area.SceneObject.AddComponent<ButtonController>(c => c.backKey = false);
         var panel = UiParts.Rect("PanelPause", area, new Vector2(0.5f, 0f), ButtonController.MenuClosed, new Vector2(400f, 190f));
         panel.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        UiParts.Picture(panel, MenuWidgets.PanelColor);
+        SceneKit.Image(panel, MenuWidgets.PanelColor);
         controller.panelPause = panel.RectTransform;
         var menu = new SceneObject("BttnMenuInCorridor").AddComponent<BttnMenuInCorridor>(m => m.bttncntrlr = controller);
-        var resume = PictureButton("BtnResume", panel.Transform, MenuWidgets.Centre, Vector2.Zero, 150f, "ui/play", menu.Hide);
+        var resume = PictureButton("BtnResume", "ui/play", MenuWidgets.Centre, Vector2.Zero, 150f, menu.Hide, panel.Transform);
         resume.Interactable = false;
         menu.bttn = resume;
-        var pause = PictureButton("BtnMenu", area, new Vector2(1f, 1f), Vector2.Zero, 120f, "ui/pause", menu.Show);
+        var pause = PictureButton("BtnMenu", "ui/pause", new Vector2(1f, 1f), Vector2.Zero, 120f, menu.Show, area);
         pause.SceneObject.RectTransform!.AnchoredPosition = ButtonController.PauseShown;
         pause.SceneObject.RectTransform.Pivot = MenuWidgets.Centre;
 
-        start = Placed("SwipeStart", null, new Vector3(1.5f, -2.5f, 0f)).Transform;
-        end = Placed("SwipeEnd", null, new Vector3(1.5f, 0.5f, 0f)).Transform;
+        start = Placed("SwipeStart", new Vector3(1.5f, -2.5f, 0f)).Transform;
+        end = Placed("SwipeEnd", new Vector3(1.5f, 0.5f, 0f)).Transform;
         return fill;
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.MenuWidgets;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
-/// What the office and the ride's cut-scenes are built from: the camera, flat shapes, pictures, characters on their
-/// skeletons, and the controls every one of them carries (a skip button in the bottom-right corner, and
+/// What the office and the ride's cut-scenes share beside the <see cref="SceneKit"/>: the camera, characters on their
+/// skeletons, the patient lying down, and the controls every one of them carries (a skip button in the bottom-right corner, and
 /// the pause button and panel, which the back key opens and folds).
 /// </summary>
 internal static class CutScene
@@ -18,42 +19,14 @@ internal static class CutScene
     /// <summary>The main camera, widening its view on screens narrower than 16:9 so the scene stays whole.</summary>
     public static Camera Camera(Color sky) => MainCamera(CameraSize, sky);
 
-    /// <summary>A flat shape of one colour, for walls, floors, roads and the ground.</summary>
-    public static SceneObject Shape(string name, Transform? parent, Vector2 size, Vector3 position, Color tint, int order) =>
-        Sprite(name, parent, new Sprite(name, size, tint: tint), position, order);
-
-    /// <summary>An object showing <paramref name="picture"/> over <paramref name="size"/> world units.</summary>
-    public static SceneObject Picture(string name, string picture, Transform? parent, Vector2 size, Vector3 position, int order) =>
-        Sprite(name, parent, Pictures.Sprite(picture, size), position, order);
-
-    private static SceneObject Sprite(string name, Transform? parent, Sprite sprite, Vector3 position, int order)
-    {
-        var obj = Placed(name, parent, position);
-        obj.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = sprite;
-            r.SortingOrder = order;
-        });
-        return obj;
-    }
-
     /// <summary>A character on the skeleton at <paramref name="path"/>, starting on <paramref name="clip"/>, looped.</summary>
     public static SkeletonAnimation Character(string name, string path, Transform? parent, Vector3 position, int order, string clip) =>
-        Placed(name, parent, position).AddComponent<SkeletonAnimation>(s =>
+        Placed(name, position, parent).AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(path);
             s.StartingAnimation = clip;
             s.SortingOrder = order;
         });
-
-    /// <summary>A new object at <paramref name="position"/>: in the world, or in its parent's frame.</summary>
-    internal static SceneObject Placed(string name, Transform? parent, Vector3 position)
-    {
-        var obj = new SceneObject(name, parent);
-        if (parent is null) obj.Transform.Position = position;
-        else obj.Transform.LocalPosition = position;
-        return obj;
-    }
 
     /// <summary>
     /// The run's patient lying on its back, head to the left, with its skin: the middle of it at
@@ -83,7 +56,7 @@ internal static class CutScene
         var reachable = SafeArea(canvas);
         PausePanelTemplate.Build(canvas, backKey: true, reachable);
         var skipObject = UiParts.Rect("SkipButton", reachable, new Vector2(1f, 0f), new Vector2(-40f, 40f), SkipButtonSize);
-        var arrow = UiParts.Picture(skipObject, Color.White);
+        var arrow = Image(skipObject, Color.White);
         arrow.Sprite = Pictures.Sprite(SkipPicture, Vector2.One);
         var button = skipObject.AddComponent<Button>(b => b.TargetGraphic = arrow);
         button.OnClick.AddListener(skip);

@@ -28,7 +28,7 @@ public static class RateMeScene
 
         var background = UiParts.Rect("Background", canvas, Centre, Vector2.Zero, Vector2.Zero);
         background.RectTransform!.Stretch();
-        UiParts.Picture(background, new Color(0f, 0f, 0f, 0f));
+        SceneKit.Image(background, new Color(0f, 0f, 0f, 0f));
         background.AddComponent<RateMePlugin.PanelScript>(p => p.order = 0);
 
         var safeArea = SafeArea(canvas);

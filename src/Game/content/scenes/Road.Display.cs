@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.SceneData.CutScene;
-using static AnimalHospital.Game.SceneData.RunParts;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -17,17 +17,17 @@ public static partial class Road
     private static Display BuildDisplay()
     {
         var canvas = MenuWidgets.Canvas("RoadCanvas", 0);
-        var flash = UiPicture("PanelBurn", canvas, MenuWidgets.Centre, Vector2.Zero, Vector2.Zero, null, new Color(1f, 0f, 0f, 0f));
+        var flash = UiPicture("PanelBurn", null, MenuWidgets.Centre, Vector2.Zero, Vector2.Zero, new Color(1f, 0f, 0f, 0f), canvas);
         flash.RectTransform.Stretch();
         var area = MenuWidgets.SafeArea(canvas);
         var controller = area.SceneObject.AddComponent<ButtonController>();
 
         var lanes = UiParts.Rect("Controls", area, BottomLeft, Vector2.Zero, new Vector2(400f, 520f));
-        var up = PictureButton("BtnUp", lanes.Transform, BottomLeft, new Vector2(140f, 350f), 190f, "ui/up", controller.BtnUpMove);
-        PictureButton("BtnDown", lanes.Transform, BottomLeft, new Vector2(140f, 130f), 190f, "ui/down", controller.BtnDownMove);
+        var up = PictureButton("BtnUp", "ui/up", BottomLeft, new Vector2(140f, 350f), 190f, controller.BtnUpMove, lanes.Transform);
+        PictureButton("BtnDown", "ui/down", BottomLeft, new Vector2(140f, 130f), 190f, controller.BtnDownMove, lanes.Transform);
 
         var siren = UiParts.Rect("ControlsBttns", area, BottomRight, Vector2.Zero, new Vector2(300f, 300f));
-        var sirenButton = PictureButton("BtnSiren", siren.Transform, BottomRight, new Vector2(-130f, 130f), 170f, "ui/siren-on", static () => { });
+        var sirenButton = PictureButton("BtnSiren", "ui/siren-on", BottomRight, new Vector2(-130f, 130f), 170f, static () => { }, siren.Transform);
         var toggle = sirenButton.SceneObject.AddComponent<SurenaOnOff>(s =>
         {
             s.img = (Image)sirenButton.TargetGraphic!;
@@ -35,7 +35,7 @@ public static partial class Road
         });
         sirenButton.OnClick.AddListener(toggle.OnOff);
 
-        var pause = PictureButton("BtnPause", area, TopRight, ButtonController.PauseHidden, 120f, "ui/pause", controller.BtnPause);
+        var pause = PictureButton("BtnPause", "ui/pause", TopRight, ButtonController.PauseHidden, 120f, controller.BtnPause, area);
         controller.btnPause = Centred(pause.SceneObject);
         controller.panelTimer = BuildClock(area);
         controller.panelLangth = BuildDistance(area);
@@ -46,13 +46,13 @@ public static partial class Road
     private static RectTransform BuildClock(Transform area)
     {
         var panel = UiParts.Rect("PanelTimer", area, TopLeft, ButtonController.TimerHidden, new Vector2(100f, 100f));
-        UiPicture("Face", panel.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), "ui/clock", new Color(1f, 1f, 1f, 0.35f));
-        var dial = UiPicture("Dial", panel.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), "ui/clock", Color.White);
+        UiPicture("Face", "ui/clock", MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), new Color(1f, 1f, 1f, 0.35f), panel.Transform);
+        var dial = UiPicture("Dial", "ui/clock", MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), Color.White, panel.Transform);
         (dial.Type, dial.FillMethod, dial.FillAmount) = (ImageType.Filled, FillMethod.Radial360, 0f);
-        var hand = UiPicture("Arrow", panel.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(8f, 44f), null, new Color(0.8f, 0.15f, 0.15f));
+        var hand = UiPicture("Arrow", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(8f, 44f), new Color(0.8f, 0.15f, 0.15f), panel.Transform);
         hand.RectTransform.Pivot = new Vector2(0.5f, 0f);
         var stars = UiParts.Rect("Stars", panel.Transform, MenuWidgets.Centre, new Vector2(30f, -100f), new Vector2(160f, 80f));
-        UiPicture("Star", stars.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(70f, 70f), "ui/star", Color.White);
+        UiPicture("Star", "ui/star", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(70f, 70f), Color.White, stars.Transform);
         var countLabel = UiParts.Rect("Count", stars.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(90f, 80f));
         var count = UiParts.Label(countLabel, 56, Color.White, TextAnchor.MiddleLeft, "0");
         panel.AddComponent<CounterStar>(c => c.txtCounterStar = count);
@@ -64,11 +64,11 @@ public static partial class Road
     private static RectTransform BuildDistance(Transform area)
     {
         var panel = UiParts.Rect("PanelLangth", area, Top, ButtonController.LengthHidden, new Vector2(760f, 60f));
-        UiPicture("Track", panel.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), null, new Color(0.2f, 0.25f, 0.3f, 0.8f));
-        var fill = UiPicture("Driven", panel.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), null, new Color(0.3f, 0.85f, 0.4f));
+        UiPicture("Track", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), new Color(0.2f, 0.25f, 0.3f, 0.8f), panel.Transform);
+        var fill = UiPicture("Driven", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), new Color(0.3f, 0.85f, 0.4f), panel.Transform);
         (fill.Type, fill.FillMethod, fill.FillOrigin, fill.FillAmount) = (ImageType.Filled, FillMethod.Horizontal, FillOrigins.Left, 0f);
-        UiPicture("Ambulance", panel.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), "place/ambulance", Color.White);
-        UiPicture("Site", panel.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), "road/stop", Color.White);
+        UiPicture("Ambulance", "place/ambulance", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), Color.White, panel.Transform);
+        UiPicture("Site", "road/stop", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), Color.White, panel.Transform);
         // The bar's fill follows the share of the road driven.
         var timer = area.GetComponentInChildren<Timer>();
         if (timer is not null) timer.fillingPanel = fill;
@@ -87,11 +87,11 @@ public static partial class Road
     {
         var panel = UiParts.Rect("PanelPause", area, Bottom, ButtonController.MenuClosed, new Vector2(860f, 190f));
         panel.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        UiParts.Picture(panel, MenuWidgets.PanelColor);
-        PictureButton("BtnResume", panel.Transform, new Vector2(0.125f, 0.5f), Vector2.Zero, 150f, "ui/play", controller.BtnResume);
-        PictureButton("BtnRestart", panel.Transform, new Vector2(0.375f, 0.5f), Vector2.Zero, 150f, "ui/restart", controller.BtnRestart);
-        PictureButton("BtnMenu", panel.Transform, new Vector2(0.625f, 0.5f), Vector2.Zero, 150f, "ui/home", controller.BtnMainMenu);
-        PictureButton("BtnNext", panel.Transform, new Vector2(0.875f, 0.5f), Vector2.Zero, 150f, "ui/next", controller.BtnNextLevel);
+        SceneKit.Image(panel, MenuWidgets.PanelColor);
+        PictureButton("BtnResume", "ui/play", new Vector2(0.125f, 0.5f), Vector2.Zero, 150f, controller.BtnResume, panel.Transform);
+        PictureButton("BtnRestart", "ui/restart", new Vector2(0.375f, 0.5f), Vector2.Zero, 150f, controller.BtnRestart, panel.Transform);
+        PictureButton("BtnMenu", "ui/home", new Vector2(0.625f, 0.5f), Vector2.Zero, 150f, controller.BtnMainMenu, panel.Transform);
+        PictureButton("BtnNext", "ui/next", new Vector2(0.875f, 0.5f), Vector2.Zero, 150f, controller.BtnNextLevel, panel.Transform);
         return panel.RectTransform;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.SceneData.CutScene;
-using static AnimalHospital.Game.SceneData.RunParts;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -32,7 +32,7 @@ public static partial class Road
 
     private static SceneObject Item(string tag, string picture, Vector2 size, Transform? parent)
     {
-        var item = Picture(tag, picture, parent, size, Vector3.Zero, 15);
+        var item = Picture(tag, picture, size, Vector3.Zero, 15, parent);
         item.Tag = tag;
         float w = size.X * 0.4f, h = 0.35f;
         item.AddComponent<PolygonCollider2D>(p =>
@@ -49,16 +49,16 @@ public static partial class Road
         var t = segment.Transform;
         // The soft shapes have round corners: segments overlap so the joins do not show.
         float length = RoadCreator.SegmentLength + 1.5f;
-        Shape("Pavement", t, new Vector2(length, 1.6f), new Vector3(0f, RoadTop + 0.8f, 5f), new Color(0.78f, 0.76f, 0.72f), -30);
-        Shape("Road", t, new Vector2(length, RoadTop - RoadBottom), new Vector3(0f, (RoadTop + RoadBottom) / 2f, 5f), new Color(0.36f, 0.37f, 0.4f), -29);
-        Shape("Pavement", t, new Vector2(length, 0.15f), new Vector3(0f, RoadBottom, 4f), new Color(0.9f, 0.9f, 0.88f), -28);
-        Shape("Grass", t, new Vector2(length, 4f), new Vector3(0f, RoadBottom - 2.07f, 5f), new Color(0.45f, 0.72f, 0.35f), -30);
+        Shape("Pavement", new Vector2(length, 1.6f), new Vector3(0f, RoadTop + 0.8f, 5f), new Color(0.78f, 0.76f, 0.72f), -30, t);
+        Shape("Road", new Vector2(length, RoadTop - RoadBottom), new Vector3(0f, (RoadTop + RoadBottom) / 2f, 5f), new Color(0.36f, 0.37f, 0.4f), -29, t);
+        Shape("Pavement", new Vector2(length, 0.15f), new Vector3(0f, RoadBottom, 4f), new Color(0.9f, 0.9f, 0.88f), -28, t);
+        Shape("Grass", new Vector2(length, 4f), new Vector3(0f, RoadBottom - 2.07f, 5f), new Color(0.45f, 0.72f, 0.35f), -30, t);
         for (int lane = 0; lane < 2; lane++)
             for (int dash = 0; dash < 5; dash++)
-                Picture("LaneMark", "road/lane-mark", t, new Vector2(1.6f, 0.16f), new Vector3(-7.6f + dash * 3.8f, -0.85f - lane * 1.0f, 4f), -27);
-        Picture("House", "place/house", t, new Vector2(3.5f, 3.5f), new Vector3(-5f, 3.7f, 5f), -35);
-        Picture("Tree", "place/tree", t, new Vector2(3f, 3f), new Vector3(1f, 3.4f, 5f), -34);
-        Picture("Light", "road/traffic-light", t, new Vector2(1.8f, 1.8f), new Vector3(6f, 3f, 5f), -33);
+                Picture("LaneMark", "road/lane-mark", new Vector2(1.6f, 0.16f), new Vector3(-7.6f + dash * 3.8f, -0.85f - lane * 1.0f, 4f), -27, t);
+        Picture("House", "place/house", new Vector2(3.5f, 3.5f), new Vector3(-5f, 3.7f, 5f), -35, t);
+        Picture("Tree", "place/tree", new Vector2(3f, 3f), new Vector3(1f, 3.4f, 5f), -34, t);
+        Picture("Light", "road/traffic-light", new Vector2(1.8f, 1.8f), new Vector3(6f, 3f, 5f), -33, t);
         segment.AddComponent<ItemsCreator>(c =>
         {
             var templates = new ObjectTemplate[Items.Length];

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.SceneData.CutScene;
-using static AnimalHospital.Game.SceneData.RunParts;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -32,7 +32,7 @@ public static partial class Road
 
         camera.Transform.Position = new Vector3(CarStart.X + 3f, 0f, -10f);
         camera.SceneObject.AddComponent<CameraFollow>(f => f.target = carObject);
-        var pointDestroy = Placed("PointDestroy", camera.Transform, new Vector3(-20f, 0f, 10f));
+        var pointDestroy = Placed("PointDestroy", new Vector3(-20f, 0f, 10f), camera.Transform);
         new SceneObject("RoadCreator").AddComponent<RoadCreator>(r =>
         {
             r.road = Resources.Load<ObjectTemplate>(RoadContent.SegmentPath);
@@ -41,7 +41,7 @@ public static partial class Road
         });
 
         var pump = BuildPump(carObject);
-        var bonusTime = Picture("BonusTime", "ui/clock", null, new Vector2(1.2f, 1.2f), Vector3.Zero, 30);
+        var bonusTime = Picture("BonusTime", "ui/clock", new Vector2(1.2f, 1.2f), Vector3.Zero, 30);
         bonusTime.Transform.LocalScale = Vector3.Zero;
 
         var display = BuildDisplay();
@@ -55,8 +55,8 @@ public static partial class Road
             c.cam = camera.SceneObject;
             c.pointCenter = pump.Transform;
             c.startPoint = startPoint.Transform;
-            c.explosion = Burst("Explosion", null, new Color(1f, 0.55f, 0.1f), 0.35f);
-            c.paddle = Burst("Splash", null, new Color(0.4f, 0.7f, 1f), 0.25f);
+            c.explosion = Burst("Explosion", new Color(1f, 0.55f, 0.1f), 0.35f);
+            c.paddle = Burst("Splash", new Color(0.4f, 0.7f, 1f), 0.25f);
             c.bonusTime = bonusTime.Transform;
             c.panelBurn = display.Flash;
             c.controls = display.Lanes;
@@ -67,7 +67,7 @@ public static partial class Road
 
     private static SceneObject BuildPump(SceneObject car)
     {
-        var pump = Picture("Pump", "road/pump", null, new Vector2(1.6f, 1.6f), new Vector3(0f, Pump.CameraRaise, 0f), 25);
+        var pump = Picture("Pump", "road/pump", new Vector2(1.6f, 1.6f), new Vector3(0f, Pump.CameraRaise, 0f), 25);
         pump.Tag = Pump.PumpTag;
         pump.Transform.LocalScale = Vector3.Zero;
         pump.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.6f, 1.6f));

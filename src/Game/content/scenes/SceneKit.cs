@@ -33,6 +33,16 @@ internal static class SceneKit
         return obj;
     }
 
+    /// <summary>The sprite renderer of a piece the kit made.</summary>
+    public static SpriteRenderer Renderer(this SceneObject obj) => obj.GetComponent<SpriteRenderer>()!;
+
+    /// <summary>The piece drawn in <paramref name="color"/> (its picture's colours multiplied by it).</summary>
+    public static SceneObject Tinted(this SceneObject obj, Color color)
+    {
+        obj.Renderer().Color = color;
+        return obj;
+    }
+
     /// <summary>An object showing <paramref name="picture"/> over <paramref name="size"/> world units (none: an empty renderer).</summary>
     public static SceneObject Picture(string name, string? picture, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
         Place(name, picture is null ? null : Pictures.Sprite(picture, size), position, order, parent);

@@ -22,7 +22,7 @@ public static class PausePanelTemplate
         root.RectTransform!.Stretch();
         var blocker = UiParts.Rect("Blocker", root.Transform, Centre, Vector2.Zero, Vector2.Zero);
         blocker.RectTransform!.Stretch();
-        UiParts.Picture(blocker, new Color(0f, 0f, 0f, 0.45f));
+        SceneKit.Image(blocker, new Color(0f, 0f, 0f, 0.45f));
         blocker.AddComponent<Tarko.CanvasBlocker>();
         var pannel = Panel("Pannel", root.Transform, new Vector2(720f, 520f), PanelColor, Text("pause_title", "Paused"), 60);
 

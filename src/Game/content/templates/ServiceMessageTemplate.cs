@@ -10,7 +10,7 @@ public static class ServiceMessageTemplate
     {
         var centre = new Vector2(0.5f, 0.5f);
         var root = UiParts.Rect(Tarko.ServiceMessage.template_path, parent, centre, Vector2.Zero, new Vector2(1400f, 90f));
-        UiParts.Picture(root, new Color(0f, 0f, 0f, 0.55f), raycast: false);
+        SceneKit.Image(root, new Color(0f, 0f, 0f, 0.55f), raycast: false);
         var message = UiParts.FullLabel("Message", root.Transform, 40, Color.White, TextAnchor.MiddleCenter);
         root.AddComponent<Tarko.Linker.ServiceMessage>(m => m.message = message);
         return root;

@@ -22,14 +22,14 @@ public static class TestAdTemplates
         var root = new SceneObject("TestFullscreenAd", parent, ui: true);
         root.RectTransform!.Stretch();
         // Catches every touch, so nothing behind the ad is played.
-        UiParts.Picture(root, Backdrop);
+        SceneKit.Image(root, Backdrop);
 
         var card = new SceneObject("Card", root.Transform, ui: true);
         var rect = card.RectTransform!;
         rect.AnchorMin = new Vector2(0.15f, 0.12f);
         rect.AnchorMax = new Vector2(0.85f, 0.88f);
         rect.SizeDelta = Vector2.Zero;
-        var cardImage = UiParts.Picture(card, Card);
+        var cardImage = SceneKit.Image(card, Card);
         var cardButton = card.AddComponent<Button>(b => b.TargetGraphic = cardImage);
 
         var title = Label("Title", card.Transform, 0.7f, 0.86f, (int)(56 * px), "Interstitial test advertisement");
@@ -57,7 +57,7 @@ public static class TestAdTemplates
     public static SceneObject BuildBanner(Transform? parent)
     {
         var root = UiParts.Rect("TestBanner", parent, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(320f, 50f));
-        UiParts.Picture(root, Strip);
+        SceneKit.Image(root, Strip);
         var text = UiParts.FullLabel("Text", root.Transform, 18, Ink, TextAnchor.MiddleCenter, "test advertisement");
         text.BestFit = true;
         text.MinSize = 8;

@@ -27,7 +27,7 @@ public static class WarningPanelTemplate
     {
         var root = new SceneObject(Tarko.WarningPanel.template_path, parent, ui: true);
         root.RectTransform!.Stretch();
-        UiParts.Picture(root, Dim);
+        SceneKit.Image(root, Dim);
         var animator = root.AddComponent<Animator>(a =>
         {
             a.Controller = PopByAnimatorState.Controller(Tarko.WarningPanel.template_path, PopSeconds);
@@ -44,7 +44,7 @@ public static class WarningPanelTemplate
             52, Ink, TextAnchor.MiddleCenter);
         var message = UiParts.Label(UiParts.Rect("Message", b, Centre, new Vector2(0f, 70f), new Vector2(1000f, 260f), false),
             44, Ink, TextAnchor.MiddleCenter);
-        var image = UiParts.Picture(UiParts.Rect("Image", b, Centre, new Vector2(0f, 40f), new Vector2(256f, 256f), false), Color.White);
+        var image = SceneKit.Image(UiParts.Rect("Image", b, Centre, new Vector2(0f, 40f), new Vector2(256f, 256f), false), Color.White);
         var indicator = BuildIndicator(b);
         var (toggle, toggleText) = BuildToggle(b);
         var accept = UiParts.Button("AcceptButton", b, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(300f, 110f), Accept, "OK").WithPicture(YesPicture);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.SceneData.CutScene;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -25,13 +26,13 @@ public static class SceneDrapper
     public static void Build()
     {
         MenuWidgets.MainCamera(Drapper.FarSize, new Color(0.86f, 0.93f, 0.96f));
-        Shape("Wall", null, new Vector2(40f, 14f), new Vector3(0f, 0f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
-        Shape("Floor", null, new Vector2(40f, 3.2f), new Vector3(0f, 0.4f, 4f), new Color(0.72f, 0.8f, 0.86f), -19);
+        Shape("Wall", new Vector2(40f, 14f), new Vector3(0f, 0f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
+        Shape("Floor", new Vector2(40f, 3.2f), new Vector3(0f, 0.4f, 4f), new Color(0.72f, 0.8f, 0.86f), -19);
 
-        var arm = Picture("Arm", "patient/arm-cat", null, new Vector2(6.5f, 2.2f), new Vector3(0.4f, 0.4f, 0f), 1);
+        var arm = Picture("Arm", "patient/arm-cat", new Vector2(6.5f, 2.2f), new Vector3(0.4f, 0.4f, 0f), 1);
         arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         var vein = Target("Vena", VenaTag, Vein, new Vector2(0.9f, 0.9f));
-        Picture("VenaMark", "patient/bruise", vein.Transform, new Vector2(0.5f, 0.5f), new Vector3(0f, 0f, -0.01f), 2);
+        Picture("VenaMark", "patient/bruise", new Vector2(0.5f, 0.5f), new Vector3(0f, 0f, -0.01f), 2, vein.Transform);
         var plasterPlace = Target("PlasterPlace", PlasterTag, Vein, new Vector2(0.9f, 0.9f));
         var port = Target("Port", PortTag, Vein, new Vector2(1f, 1f));
 
@@ -52,9 +53,9 @@ public static class SceneDrapper
         {
             var tint = i == 0 ? new Color(0.95f, 0.3f, 0.3f) : new Color(0.3f, 0.8f, 0.35f);
             string name = i == 0 ? "Red" : "Green";
-            var bag = Picture(name + "Bag", "ambulance/drip", null, new Vector2(1.4f, 1.8f), new Vector3(ConnectorX[i], 3.6f, 0f), 3);
+            var bag = Picture(name + "Bag", "ambulance/drip", new Vector2(1.4f, 1.8f), new Vector3(ConnectorX[i], 3.6f, 0f), 3);
             bag.GetComponent<SpriteRenderer>()!.Color = tint;
-            var cable = Picture(name + "Cable", "ambulance/cable", null, new Vector2(0.16f, 3.6f), new Vector3(ConnectorX[i], 1.05f, 0.1f), 2);
+            var cable = Picture(name + "Cable", "ambulance/cable", new Vector2(0.16f, 3.6f), new Vector3(ConnectorX[i], 1.05f, 0.1f), 2);
             cable.GetComponent<SpriteRenderer>()!.Color = tint;
             cables.Add(cable);
             connectors[i] = Connector(name + "Connector", i, tint, new Vector3(ConnectorX[i], -1.2f, -0.2f), controller, port);
@@ -78,44 +79,40 @@ public static class SceneDrapper
 
     private static (PanelUniversal Tray, Transform Katetor, Transform Plaster) BuildTray(Drapper controller, SceneObject vein, SceneObject plasterPlace)
     {
-        var tray = Picture("Tray", "ui/tray", null, new Vector2(6f, 1.5f), TrayHidden, 5);
+        var tray = Picture("Tray", "ui/tray", new Vector2(6f, 1.5f), TrayHidden, 5);
         tray.GetComponent<SpriteRenderer>()!.Color = new Color(0.7f, 0.78f, 0.82f);
         var finish = new SceneObject("TrayPoint");
         finish.Transform.Position = TrayShown;
 
-        var (page1, katetorItem, katetorObj) = Page(tray.Transform, "Page1", "Katetor", "tool/syringe", ("bm_sg-22", "bm_sg-23"));
-        katetorObj.AddComponent<KatetorScript>(k =>
+        var (page1, katetorItem, katetor) = Page(tray.Transform, "Page1", "Katetor", "tool/syringe", ("bm_sg-22", "bm_sg-23"));
+        Tool<KatetorScript>(katetor, controller, katetorItem, k =>
         {
-            Wire(k, controller, katetorObj, vein);
-            (k.settings, k.child) = (katetorItem, katetorObj.Transform.Find("KatetorCap")?.SceneObject.GetComponent<SpriteRenderer>());
+            (k.positionEnd, k.confessionTag) = (vein.Transform, vein.Tag);
+            k.child = katetor.Tool.Transform.Find("KatetorCap")?.SceneObject.Renderer();
         });
-        var (page2, plasterItem, plasterObj) = Page(tray.Transform, "Page2", "Plaster", "tool/plaster", ("bm_sg-28", "bm_sg-29"));
-        plasterObj.AddComponent<PlasterDrapperScript>(p =>
-        {
-            Wire(p, controller, plasterObj, plasterPlace);
-            p.settings = plasterItem;
-        });
+        var (page2, plasterItem, plaster) = Page(tray.Transform, "Page2", "Plaster", "tool/plaster", ("bm_sg-28", "bm_sg-29"));
+        Tool<PlasterDrapperScript>(plaster, controller, plasterItem, p => (p.positionEnd, p.confessionTag) = (plasterPlace.Transform, plasterPlace.Tag));
         var panel = tray.AddComponent<PanelUniversal>(p =>
         {
             p.playAnimation = controller;
             p.pointFinish = finish.Transform;
             p.blocks = [page1, page2];
         });
-        return (panel, katetorObj.Transform, plasterObj.Transform);
+        return (panel, katetor.Tool.Transform, plaster.Tool.Transform);
     }
 
     /// <summary>A tray page of one group with one tool, its shadow, and its item with the tool's help lines.</summary>
-    private static (ScriptBlock Page, ScriptSettingsItem Item, SceneObject Tool) Page(Transform tray, string name, string toolName, string picture,
+    private static (ScriptBlock Page, ScriptSettingsItem Item, ToolParts Tool) Page(Transform tray, string name, string toolName, string picture,
         (string Tap, string Drag) help)
     {
         var pageObj = new SceneObject(name, tray);
         pageObj.SetActive(false);
         var size = new Vector2(1.1f, 1.1f);
-        var shadow = Picture(toolName + "Shadow", picture, pageObj.Transform, size, new Vector3(0f, 0.05f, 0f), 6);
+        var shadow = Picture(toolName + "Shadow", picture, size, new Vector3(0f, 0.05f, 0f), 6, pageObj.Transform);
         shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
-        var tool = Picture(toolName, picture, pageObj.Transform, size, new Vector3(0f, 0.05f, -0.2f), 10);
-        if (toolName == "Katetor") Picture("KatetorCap", "ambulance/lamp-green", tool.Transform, new Vector2(0.3f, 0.3f), new Vector3(0.35f, 0.35f, -0.01f), 11);
-        tool.AddComponent<BoxCollider2D>(b => b.Size = size);
+        var tool = Picture(toolName, picture, size, new Vector3(0f, 0.05f, -0.2f), 10, pageObj.Transform);
+        if (toolName == "Katetor") Picture("KatetorCap", "ambulance/lamp-green", new Vector2(0.3f, 0.3f), new Vector3(0.35f, 0.35f, -0.01f), 11, tool.Transform);
+        var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
         var group = new ScriptMiniBlock();
         var item = tool.AddComponent<ScriptSettingsItem>(i =>
         {
@@ -126,29 +123,18 @@ public static class SceneDrapper
         });
         group.items = [item];
         var page = pageObj.AddComponent<ScriptBlock>(b => b.miniBlocks = [group]);
-        return (page, item, tool);
-    }
-
-    private static void Wire(BaseTouchScript tool, Drapper controller, SceneObject obj, SceneObject target)
-    {
-        var box = obj.GetComponent<BoxCollider2D>()!;
-        tool.playAnimation = controller;
-        tool.touchCollider = tool.collisionCollider = box;
-        tool.shadow = obj.Transform.Parent!.Find(obj.Name + "Shadow")?.SceneObject.GetComponent<SpriteRenderer>();
-        tool.positionEnd = target.Transform;
-        tool.confessionTag = target.Tag;
+        // The tool is touched and meets its target through the same box.
+        return (page, item, new ToolParts(tool, box, box, shadow.Renderer()));
     }
 
     private static KapelnicaPointScript Connector(string name, int colour, Color tint, Vector3 at, Drapper controller, SceneObject port)
     {
-        var obj = Picture(name, "ambulance/connector", null, new Vector2(0.8f, 0.8f), at, 8);
+        var obj = Picture(name, "ambulance/connector", new Vector2(0.8f, 0.8f), at, 8);
         obj.GetComponent<SpriteRenderer>()!.Color = tint;
         var box = obj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.8f));
-        var connector = obj.AddComponent<KapelnicaPointScript>(k =>
+        var connector = Tool<KapelnicaPointScript>(obj, controller, null, box, box, more: k =>
         {
             k.colorCapelnica = colour;
-            k.playAnimation = controller;
-            k.touchCollider = k.collisionCollider = box;
             k.positionEnd = port.Transform;
             k.confessionTag = PortTag;
         });

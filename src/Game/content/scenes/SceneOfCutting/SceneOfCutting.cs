@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.SceneData.CutScene;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -29,20 +30,20 @@ public static class SceneOfCutting
     public static void Build()
     {
         Camera(new Color(0.86f, 0.93f, 0.96f));
-        Shape("Floor", null, new Vector2(40f, 4.4f), new Vector3(0f, -0.6f, 5f), new Color(0.72f, 0.8f, 0.86f), -20);
+        Shape("Floor", new Vector2(40f, 4.4f), new Vector3(0f, -0.6f, 5f), new Color(0.72f, 0.8f, 0.86f), -20);
 
         // The patient, twice its usual size in the close-up, undressed underneath (its skin is set for this scene).
         var close = new SceneObject("Close");
         close.Transform.LocalScale = new Vector3(3.2f, 3.2f, 1f);
         close.Transform.Position = new Vector3(-0.6f, -2.6f, 0f);
         LyingPatient(close.Transform, 0f, 0f, 2, nameof(PlayAnimationBackYard2.NamesAnimations.DogNone));
-        Picture("Wound", "patient/wound", null, new Vector2(0.9f, 0.9f), Wound with { Z = -0.1f }, 6);
+        Picture("Wound", "patient/wound", new Vector2(0.9f, 0.9f), Wound with { Z = -0.1f }, 6);
         // Worn the way the patient lies: the collar towards the head, at the left.
-        var shirt = Picture("Clothes", "patient/shirt", null, new Vector2(4.2f, 4.6f), Wound with { Z = -0.2f }, 8);
+        var shirt = Picture("Clothes", "patient/shirt", new Vector2(4.2f, 4.6f), Wound with { Z = -0.2f }, 8);
         shirt.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         shirt.AddComponent<Sliceable>();
 
-        var circle = Picture("Kolo", "hint/ring", null, new Vector2(2f * DrawCircle.Radius, 2f * DrawCircle.Radius), Wound with { Z = -0.3f }, 9);
+        var circle = Picture("Kolo", "hint/ring", new Vector2(2f * DrawCircle.Radius, 2f * DrawCircle.Radius), Wound with { Z = -0.3f }, 9);
         circle.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0.3f);
         var kolo = circle.AddComponent<DrawCircle>();
 
@@ -58,22 +59,22 @@ public static class SceneOfCutting
         scissorsObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.6f, 1.6f));
         var scissors = scissorsObj.AddComponent<ScriptScissors>(s => s.scissors = skeleton);
 
-        var panelObj = Picture("Panel", "ui/panel", null, new Vector2(2.4f, 3.6f), PanelHidden, 15);
-        Picture("PanelScissors", "tool/scissors", panelObj.Transform, new Vector2(1.4f, 1.4f), new Vector3(0f, 0f, -0.01f), 16);
-        var finish = Mark("PanelFinish", PanelShown);
+        var panelObj = Picture("Panel", "ui/panel", new Vector2(2.4f, 3.6f), PanelHidden, 15);
+        Picture("PanelScissors", "tool/scissors", new Vector2(1.4f, 1.4f), new Vector3(0f, 0f, -0.01f), 16, panelObj.Transform);
+        var finish = Point("PanelFinish", PanelShown);
         var panel = panelObj.AddComponent<Panel>(p => (p.typeElements, p.pointFinish) = (Panel.TypesElements.Scissors, finish));
 
         var controllerObj = new SceneObject(nameof(ScriptOfCutting));
         var marks = new Transform?[4];
-        for (int i = 0; i < 4; i++) marks[i] = Mark("pointCutting" + i, Wound + CutMarks[i]);
+        for (int i = 0; i < 4; i++) marks[i] = Point("pointCutting" + i, Wound + CutMarks[i]);
         var cutting = controllerObj.AddComponent<ScriptOfCutting>(c =>
         {
             c.Kolo = kolo;
             c.scissors = scissors;
             c.panelka = panel;
             c.pointCutting = marks;
-            c.startPoint = Mark("startPoint", Wound + HintStart);
-            c.endPoint = Mark("endPoint", Wound + HintEnd);
+            c.startPoint = Point("startPoint", Wound + HintStart);
+            c.endPoint = Point("endPoint", Wound + HintEnd);
         });
         kolo.cutt = cutting;
         scissors.cutting = cutting;
@@ -83,13 +84,6 @@ public static class SceneOfCutting
         // The back key pauses the scene, as the pause button does.
         var canvas = MenuWidgets.Canvas(nameof(Scenes.SceneOfCutting) + "Canvas", 0);
         PausePanelTemplate.Build(canvas, backKey: true, MenuWidgets.SafeArea(canvas));
-    }
-
-    private static Transform Mark(string name, Vector3 position)
-    {
-        var mark = new SceneObject(name);
-        mark.Transform.Position = position;
-        return mark.Transform;
     }
 
     /// <summary>The scissors: one picture on a bone that rocks as they snip.</summary>

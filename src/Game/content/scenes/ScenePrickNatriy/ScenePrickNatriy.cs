@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.SceneData.CutScene;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -25,24 +26,24 @@ public static class ScenePrickNatriy
     public static void Build()
     {
         MenuWidgets.MainCamera(CameraSize, new Color(0.86f, 0.93f, 0.96f));
-        Shape("Wall", null, new Vector2(40f, 9f), new Vector3(0f, 2.5f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
-        Shape("Floor", null, new Vector2(40f, 5f), new Vector3(0f, -4.5f, 5f), new Color(0.72f, 0.8f, 0.86f), -19);
+        Shape("Wall", new Vector2(40f, 9f), new Vector3(0f, 2.5f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
+        Shape("Floor", new Vector2(40f, 5f), new Vector3(0f, -4.5f, 5f), new Color(0.72f, 0.8f, 0.86f), -19);
 
         // The marks first: the syringe takes its target when it is created.
         var marks = new Dictionary<ShprucScript.ColorsAmpula, Transform>();
-        foreach (var (colour, x) in Ampoules) marks[colour] = Mark(colour + "Mark", new Vector3(x, AmpouleY + 0.6f, 0f));
+        foreach (var (colour, x) in Ampoules) marks[colour] = Point(colour + "Mark", new Vector3(x, AmpouleY + 0.6f, 0f));
         var script = BuildSyringe(s =>
         {
             (s.redAmpula, s.whiteAmpula) = (marks[ShprucScript.ColorsAmpula.red], marks[ShprucScript.ColorsAmpula.white]);
             (s.blueAmpula, s.greenAmpula) = (marks[ShprucScript.ColorsAmpula.blue], marks[ShprucScript.ColorsAmpula.green]);
-            s.swipeFrom = Mark("SwipeFrom", new Vector3(-6.6f, -3.2f, 0f));
-            s.swipeTo = Mark("SwipeTo", new Vector3(-6.6f, 3.2f, 0f));
+            s.swipeFrom = Point("SwipeFrom", new Vector3(-6.6f, -3.2f, 0f));
+            s.swipeTo = Point("SwipeTo", new Vector3(-6.6f, 3.2f, 0f));
         });
         foreach (var (colour, x) in Ampoules)
         {
-            var ampoule = Picture(colour.ToString(), "tool/test-tube", null, new Vector2(1.4f, 2.4f), new Vector3(x, AmpouleY, 0f), 6);
+            var ampoule = Picture(colour.ToString(), "tool/test-tube", new Vector2(1.4f, 2.4f), new Vector3(x, AmpouleY, 0f), 6);
             ampoule.Tag = ShprucScript.AmpulaTag;
-            var label = Picture(colour + "Label", "tool/drop", ampoule.Transform, new Vector2(0.7f, 0.7f), new Vector3(0f, -0.3f, -0.01f), 7);
+            var label = Picture(colour + "Label", "tool/drop", new Vector2(0.7f, 0.7f), new Vector3(0f, -0.3f, -0.01f), 7, ampoule.Transform);
             label.GetComponent<SpriteRenderer>()!.Color = ShprucScript.Tint(colour);
             ampoule.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.2f, 2.4f), true));
             ampoule.AddComponent<TouchObj>(t => (t.shpruc, t.colorAmpula) = (script, colour));
@@ -57,21 +58,19 @@ public static class ScenePrickNatriy
         var syringe = new SceneObject("Shpruc");
         syringe.Transform.Position = SyringePlace;
         var t = syringe.Transform;
-        var shadow = Part("Shadow", "place/shadow", t, new Vector2(7.5f, 0.9f), new Vector3(0f, -0.9f, 0.05f), 1);
-        Part("Needle", "ambulance/bar", t, new Vector2(2.4f, 0.12f), new Vector3(-3.7f, 0f, 0f), 2, tint: new Color(0.6f, 0.64f, 0.7f));
-        var rychka = Part("Rychka", "ambulance/bar", t, new Vector2(4.2f, 0.3f), new Vector3(-0.3f, 0f, 0f), 9, new Vector2(0f, 0.5f),
-            new Color(0.85f, 0.88f, 0.92f));
-        var body = Part("Body", "ambulance/bar", t, new Vector2(5f, 1.1f), Vector3.Zero, 10, tint: new Color(0.55f, 0.72f, 0.88f, 0.55f));
+        var shadow = Picture("Shadow", "place/shadow", new Vector2(7.5f, 0.9f), new Vector3(0f, -0.9f, 0.05f), 1, t).Renderer();
+        Picture("Needle", "ambulance/bar", new Vector2(2.4f, 0.12f), new Vector3(-3.7f, 0f, 0f), 2, t).Tinted(new Color(0.6f, 0.64f, 0.7f)).Renderer();
+        var rychka = Picture("Rychka", "ambulance/bar", new Vector2(4.2f, 0.3f), new Vector2(0f, 0.5f), new Vector3(-0.3f, 0f, 0f), 9, t).Tinted(new Color(0.85f, 0.88f, 0.92f)).Renderer();
+        var body = Picture("Body", "ambulance/bar", new Vector2(5f, 1.1f), Vector3.Zero, 10, t).Tinted(new Color(0.55f, 0.72f, 0.88f, 0.55f)).Renderer();
         var maskObj = new SceneObject("Mask", t);
         maskObj.Transform.LocalPosition = new Vector3(BarrelStart, 0f, -0.01f);
         maskObj.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         maskObj.Transform.LocalScale = new Vector3(1f, 0.01f, 1f);
-        var liquid = Part("Zapovnennja", "ambulance/bar", maskObj.Transform, new Vector2(0.9f, LiquidFull / ShprucScript.FullMask), Vector3.Zero, 11,
-            new Vector2(0.5f, 0f));
-        var back = Part("ZadnjaChastuna", "ambulance/bar", t, new Vector2(0.3f, 1.7f), new Vector3(2.55f, 0f, -0.02f), 12, tint: new Color(0.55f, 0.6f, 0.68f));
-        var shine = Part("Shine", "ui/sparkle", t, new Vector2(1.1f, 1.1f), new Vector3(0.6f, 0.3f, -0.03f), 13);
-        var empty = Mark("EmptyPoint", Vector3.Zero, t, new Vector3(-2.3f, 0f, 0f));
-        var full = Mark("FullPoint", Vector3.Zero, t, new Vector3(2.5f, 0f, 0f));
+        var liquid = Picture("Zapovnennja", "ambulance/bar", new Vector2(0.9f, LiquidFull / ShprucScript.FullMask), new Vector2(0.5f, 0f), Vector3.Zero, 11, maskObj.Transform).Renderer();
+        var back = Picture("ZadnjaChastuna", "ambulance/bar", new Vector2(0.3f, 1.7f), new Vector3(2.55f, 0f, -0.02f), 12, t).Tinted(new Color(0.55f, 0.6f, 0.68f)).Renderer();
+        var shine = Picture("Shine", "ui/sparkle", new Vector2(1.1f, 1.1f), new Vector3(0.6f, 0.3f, -0.03f), 13, t).Renderer();
+        var empty = Point("EmptyPoint", new Vector3(-2.3f, 0f, 0f), t);
+        var full = Point("FullPoint", new Vector3(2.5f, 0f, 0f), t);
         syringe.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(5.2f, 1.2f));
         return syringe.AddComponent<ShprucScript>(s =>
         {
@@ -81,24 +80,4 @@ public static class ScenePrickNatriy
         });
     }
 
-    private static SpriteRenderer Part(string name, string picture, Transform parent, Vector2 size, Vector3 local, int order, Vector2? pivot = null,
-        Color? tint = null)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = local;
-        return obj.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = Pictures.Sprite(picture, size, pivot);
-            r.SortingOrder = order;
-            if (tint is { } c) r.Color = c;
-        });
-    }
-
-    private static Transform Mark(string name, Vector3 position, Transform? parent = null, Vector3? local = null)
-    {
-        var mark = new SceneObject(name, parent);
-        if (parent is null) mark.Transform.Position = position;
-        else mark.Transform.LocalPosition = local ?? Vector3.Zero;
-        return mark.Transform;
-    }
 }
