@@ -27,8 +27,8 @@ public sealed class Manifest
 }
 
 /// <summary>
-/// One picture: a PNG of <see cref="Width"/> × <see cref="PixelHeight"/> pixels, either one emoji filling it
-/// or layers drawn in order.
+/// One picture: a PNG of <see cref="Width"/> × <see cref="PixelHeight"/> pixels, either one emoji or one drawing
+/// of our own filling it, or layers drawn in order.
 /// </summary>
 public sealed class PictureEntry
 {
@@ -40,18 +40,26 @@ public sealed class PictureEntry
 
     [JsonIgnore] public int PixelHeight => Height ?? Width;
 
+    [JsonPropertyName("svg")] public string? Svg { get; set; }
+
     public IReadOnlyList<Layer> AllLayers() =>
-        Layers is { Count: > 0 } ? Layers : Emoji is null ? [] : [new Layer { Emoji = Emoji }];
+        Layers is { Count: > 0 } ? Layers
+        : Emoji is not null ? [new Layer { Emoji = Emoji }]
+        : Svg is not null ? [new Layer { Svg = Svg }]
+        : [];
 }
 
 /// <summary>
-/// An emoji or a soft shape, centred at (<see cref="X"/>, <see cref="Y"/>) in fractions of the picture (y down),
-/// <see cref="Scale"/> of the picture's width across (shapes: <see cref="W"/> × <see cref="H"/>), turned by
+/// An emoji, a drawing of our own (<see cref="Svg"/>, a file of the tool's svg folder, its colours swapped as
+/// <see cref="Colors"/> maps them) or a soft shape, centred at (<see cref="X"/>, <see cref="Y"/>) in fractions of the picture (y down),
+/// <see cref="Scale"/> of the picture's width across its longer side (shapes: <see cref="W"/> × <see cref="H"/>), turned by
 /// <see cref="Rotate"/> degrees clockwise and mirrored with <see cref="FlipX"/>.
 /// </summary>
 public sealed class Layer
 {
     [JsonPropertyName("emoji")] public string? Emoji { get; set; }
+    [JsonPropertyName("svg")] public string? Svg { get; set; }
+    [JsonPropertyName("colors")] public Dictionary<string, string>? Colors { get; set; }
     [JsonPropertyName("shape")] public string? Shape { get; set; }
     [JsonPropertyName("color")] public string? Color { get; set; }
     [JsonPropertyName("x")] public float X { get; set; } = 0.5f;

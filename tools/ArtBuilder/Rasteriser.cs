@@ -3,8 +3,11 @@ using Svg.Skia;
 
 namespace ArtBuilder;
 
-/// <summary>Draws a picture's layers onto a transparent surface of its size and encodes it as PNG.</summary>
-public sealed class Rasteriser(string svgFolder) : IDisposable
+/// <summary>
+/// Draws a picture's layers onto a transparent surface of its size and encodes it as PNG: emoji from the package's
+/// folder, drawings of our own from <paramref name="drawingFolder"/>.
+/// </summary>
+public sealed class Rasteriser(string svgFolder, string drawingFolder) : IDisposable
 {
     private readonly Dictionary<string, SKSvg> _svgs = new(StringComparer.Ordinal);
 
@@ -20,7 +23,8 @@ public sealed class Rasteriser(string svgFolder) : IDisposable
             canvas.Translate(layer.X * width, layer.Y * height);
             canvas.RotateDegrees(layer.Rotate);
             if (layer.FlipX) canvas.Scale(-1f, 1f);
-            if (layer.Emoji is not null) DrawEmoji(canvas, layer, width);
+            if (layer.Emoji is not null) DrawFitted(canvas, LoadEmoji(layer.Emoji), layer, width);
+            else if (layer.Svg is not null) DrawFitted(canvas, LoadDrawing(layer.Svg, layer.Colors), layer, width);
             else DrawShape(canvas, layer, width, height);
             canvas.Restore();
         }
@@ -29,9 +33,9 @@ public sealed class Rasteriser(string svgFolder) : IDisposable
         return data.ToArray();
     }
 
-    private void DrawEmoji(SKCanvas canvas, Layer layer, int width)
+    /// <summary>Draws an SVG picture centred, its longer side <see cref="Layer.Scale"/> of the picture's width.</summary>
+    private static void DrawFitted(SKCanvas canvas, SKPicture picture, Layer layer, int width)
     {
-        var picture = Load(layer.Emoji!);
         var box = picture.CullRect;
         float side = layer.Scale * width;
         float scale = side / MathF.Max(box.Width, box.Height);
@@ -71,7 +75,7 @@ public sealed class Rasteriser(string svgFolder) : IDisposable
     private static SKColor Darker(SKColor c) =>
         new((byte)(c.Red * 0.8f), (byte)(c.Green * 0.8f), (byte)(c.Blue * 0.8f), c.Alpha);
 
-    private SKPicture Load(string code)
+    private SKPicture LoadEmoji(string code)
     {
         if (!_svgs.TryGetValue(code, out var svg))
         {
@@ -82,6 +86,38 @@ public sealed class Rasteriser(string svgFolder) : IDisposable
             _svgs[code] = svg;
         }
         return svg.Picture ?? throw new InvalidDataException($"{code}.svg could not be drawn.");
+    }
+
+    /// <summary>
+    /// A drawing of our own, with each colour of <paramref name="colors"/> swapped for its value, so one drawing
+    /// serves every animal's fur or every medicine's tint.
+    /// </summary>
+    private SKPicture LoadDrawing(string name, Dictionary<string, string>? colors)
+    {
+        var key = "drawing:" + name;
+        if (colors is not null)
+            foreach (var (from, to) in colors.OrderBy(c => c.Key, StringComparer.Ordinal)) key += $";{from}={to}";
+        if (!_svgs.TryGetValue(key, out var svg))
+        {
+            var file = Path.Combine(drawingFolder, name + ".svg");
+            if (!File.Exists(file)) throw new FileNotFoundException($"The tool has no drawing {name}.svg.", file);
+            var text = File.ReadAllText(file);
+            if (colors is { Count: > 0 })
+            {
+                foreach (var from in colors.Keys)
+                    if (!text.Contains(from, StringComparison.OrdinalIgnoreCase))
+                        throw new InvalidDataException($"{name}.svg has no colour {from} to swap.");
+                // One pass, so a colour swapped in is never swapped again.
+                var swaps = new Dictionary<string, string>(colors, StringComparer.OrdinalIgnoreCase);
+                var pattern = string.Join("|", colors.Keys.Select(System.Text.RegularExpressions.Regex.Escape));
+                text = System.Text.RegularExpressions.Regex.Replace(text, pattern, m => swaps[m.Value], System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+            }
+            svg = new SKSvg();
+            using (var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(text)))
+                svg.Load(stream);
+            _svgs[key] = svg;
+        }
+        return svg.Picture ?? throw new InvalidDataException($"{name}.svg could not be drawn.");
     }
 
     public void Dispose()
