@@ -35,20 +35,23 @@ public static class CorridorContent
     /// <summary>Where the trolley stands in front of the runner, from his feet.</summary>
     public const float TrolleyX = 2f;
 
+    private static readonly Vector2 LyingSize = new(2.8f, 1.2f);
+
     /// <summary>The doctor walking behind the trolley, the patient lying on it (a skin per animal of <see cref="AccidentChooise.Skins"/>).</summary>
     public static SkeletonData BuildBrumo()
     {
         var data = CharacterRig.Build("CorridorBrumo", CharacterLook.Doctor, RunnerScale, gowned: false)
             .AddBone("trolley", x: TrolleyX)
-            .AddBone("patient", "trolley", x: -0.5f, y: 1.45f, rotation: 80f)
+            // The patient lies whole on its back on the mattress, head towards the doctor.
+            .AddBone("patient", "trolley", x: 0f, y: 1.86f)
             .AddSlot("Trolley", "Trolley", "trolley")
             .AddSlot("Patient", "Patient", "patient")
             .AddAttachment("Trolley", new Attachment("Trolley", Pictures.Sprite("corridor/trolley", new Vector2(3.4f, 1.7f))) { Offset = new Vector2(0f, 0.85f) })
-            .AddAttachment("Patient", new Attachment("Patient", Pictures.Sprite("patient/dog", new Vector2(1.1f, 1.1f))));
+            .AddAttachment("Patient", new Attachment("Patient", Pictures.Sprite(PatientPictures.Of(PatientView.Lying, "Dog"), LyingSize)));
         // The run's patient lies on the trolley: a skin per animal.
         foreach (var animal in Enum.GetNames<AccidentChooise.Skins>())
             data.AddSkin(animal).AddAttachment("Patient",
-                new Attachment("Patient", Pictures.Sprite("patient/" + animal.ToLowerInvariant(), new Vector2(1.1f, 1.1f))), animal);
+                new Attachment("Patient", Pictures.Sprite(PatientPictures.Of(PatientView.Lying, animal), LyingSize)), animal);
         data.AddClip("Walk", WalkLength, static (a, l) => a.Walk(l)
             .Translate("trolley", KeyCurve.Smooth, (0f, 0f, 0f), (l / 2f, 0f, 0.04f), (l, 0f, 0f))
             .AddEvent("StepR", l * 0.25f).AddEvent("StepL", l * 0.75f));

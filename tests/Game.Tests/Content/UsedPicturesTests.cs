@@ -34,7 +34,18 @@ public sealed class UsedPicturesTests : IDisposable
         var missing = used.Where(u => !File.Exists(Path.Combine(Folder, Pictures.PathOf(u.Key)))).Select(u => $"{u.Key} ({u.Value})").ToList();
         Assert.Empty(missing);
         Assert.DoesNotContain(_w.Log, e => e.Message.StartsWith("Picture not found", StringComparison.Ordinal));
+        // A picture of one animal is one of the patient's views, which every skin has.
+        var outside = used.Keys.Where(n => OfAnAnimal(n) && !IsPatientView(n)).Select(n => $"{n} ({used[n]})").ToList();
+        Assert.Empty(outside);
     }
+
+    private static bool OfAnAnimal(string picture) =>
+        picture.StartsWith("patient/", StringComparison.Ordinal)
+        && CharacterContent.Animals.Any(a => picture.EndsWith("/" + a.ToLowerInvariant(), StringComparison.Ordinal)
+            || picture.EndsWith("-" + a.ToLowerInvariant(), StringComparison.Ordinal));
+
+    private static bool IsPatientView(string picture) =>
+        Enum.GetValues<PatientView>().Any(v => CharacterContent.Animals.Any(a => PatientPictures.Of(v, a) == picture));
 
     [Fact]
     public void A_name_outside_the_pictures_file_is_reported()

@@ -27,7 +27,12 @@ public sealed record CharacterLook(string Head, string Body, string Arm, string 
         new(head, "character/scrubs", "character/scrubs-sleeve", paw, "character/scrubs-leg", "character/shoe");
 
     /// <summary>A patient in everyday clothes, or undressed (fur only) for treatment.</summary>
-    public static CharacterLook Patient(string animal, bool dressed) => dressed
-        ? new("patient/" + animal, "patient/shirt", "patient/arm-" + animal, "patient/paw-" + animal, "patient/shorts-leg", "patient/paw-" + animal)
-        : new("patient/" + animal, "patient/body-" + animal, "patient/arm-" + animal, "patient/paw-" + animal, "patient/leg-" + animal, "patient/paw-" + animal);
+    public static CharacterLook Patient(string animal, bool dressed)
+    {
+        string head = PatientPictures.Of(PatientView.Head, animal), arm = PatientPictures.Of(PatientView.Arm, animal);
+        string paw = PatientPictures.Of(PatientView.Paw, animal);
+        return dressed
+            ? new(head, "patient/shirt", arm, paw, "patient/shorts-leg", paw)
+            : new(head, PatientPictures.Of(PatientView.Torso, animal), arm, paw, PatientPictures.Of(PatientView.Leg, animal), paw);
+    }
 }
