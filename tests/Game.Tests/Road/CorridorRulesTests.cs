@@ -95,8 +95,8 @@ public sealed class CorridorRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AccidentChooise.Skins.Cat, "patient/cat")]
-    [InlineData(AccidentChooise.Skins.Puma, "patient/puma")]
+    [InlineData(AccidentChooise.Skins.Cat, "patient/lying-cat")]
+    [InlineData(AccidentChooise.Skins.Puma, "patient/lying-puma")]
     public void The_run_s_patient_lies_on_the_trolley(AccidentChooise.Skins animal, string picture)
     {
         _w = At(nameof(GameScenes.Road));
