@@ -1,4 +1,5 @@
 using AnimalHospital.Desktop.Bench;
+using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Desktop.Cli;
 using AnimalHospital.Desktop.Headless;
 using AnimalHospital.Desktop.Window;
@@ -13,6 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ProcessClock.Start();
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {

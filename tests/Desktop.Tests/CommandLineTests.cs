@@ -23,6 +23,13 @@ public sealed class CommandLineTests
     public void Names_are_drawn_on_objects_only_with_labels(bool expected, params string[] args) =>
         Assert.Equal(expected, CommandLine.Parse(args, out _)!.Labels);
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true, "--frame-report")]
+    [InlineData(true, "--headless", "--frame-report")]
+    public void The_frame_report_is_printed_only_when_asked(bool expected, params string[] args) =>
+        Assert.Equal(expected, CommandLine.Parse(args, out _)!.FrameReport);
+
     [Fact]
     public void Every_option_is_read()
     {

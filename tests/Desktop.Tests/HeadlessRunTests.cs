@@ -68,6 +68,18 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_report_counts_each_step_of_a_headless_run_for_its_scene()
+    {
+        int code = Run("--seconds", "1", "--frame-report");
+
+        Assert.Equal(0, code);
+        var rows = _out.ToString().Split('\n').SkipWhile(l => !l.StartsWith("Frame report (ms):", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["EngineDemo", "60"], rows[2].Split(' ', StringSplitOptions.RemoveEmptyEntries)[..2]);
+        // The demo has no scene after its first.
+        Assert.Equal("First menu frame: no scene after the start scene was shown.", rows[3].TrimEnd());
+    }
+
+    [Fact]
     public void A_scripted_run_lasts_as_long_as_its_script()
     {
         int code = Run("--script", Script("wait 0.5\ntap 10 10"));

@@ -40,6 +40,9 @@ public sealed class Session
 
     public RunLog Log { get; }
 
+    /// <summary>What each scene cost to show, when the command line asked for it; the runner says when a frame was drawn.</summary>
+    public FrameReport? Report { get; private set; }
+
     /// <summary>Real (unscaled) seconds stepped so far.</summary>
     public double Elapsed { get; private set; }
 
@@ -59,6 +62,7 @@ public sealed class Session
     /// <exception cref="OptionException">The game has no scene of the name <c>--scene</c> gave.</exception>
     public static Session Create(HostOptions options, RunLog log, RunShape shape, Action<World>? content = null)
     {
+        double startedAt = ProcessClock.Seconds();
         var script = options.ScriptPath is null ? null : ScriptParser.ParseFile(options.ScriptPath);
         var world = content is not null ? CreateWorld(options, log, shape, content) : CreateGameOrDemo(options, log, shape);
         foreach (var (option, asked) in new[] { ("--scene", options.Scene), ("--until", options.Until) })
@@ -80,6 +84,18 @@ public sealed class Session
             _untilLeft = options.UntilCount,
         };
         if (session._until is not null) SceneManager.ActiveSceneChanged += session.CountUntil;
+        if (options.FrameReport)
+        {
+            var report = session.Report = new FrameReport();
+            // The engine's empty boot scene is no scene of the game's; the first real one counts from the world's making.
+            bool first = SceneManager.ActiveScene.BuildIndex < 0;
+            if (!first) report.SceneEntered(SceneManager.ActiveScene.Name, startedAt);
+            SceneManager.ActiveSceneChanged += (_, now) =>
+            {
+                report.SceneEntered(now.Name, first ? startedAt : ProcessClock.Seconds());
+                first = false;
+            };
+        }
         return session;
     }
 

@@ -69,6 +69,10 @@ public static class CommandLine
                                  e.g. --demo
           --labels             write objects' names on them (a debugging aid)
                                  e.g. --labels --scene StoryDemo
+          --frame-report       at the end, per scene entered: frames drawn (headless: stepped),
+                               the median and longest frame in ms, the time from the switch to
+                               its first frame; and when the menu's first frame came
+                                 e.g. --autoplay tap --speed 4 --frame-report
           --bench              frames per second and allocations for 1,000 sprites
                                  e.g. --bench
           --help               this text
@@ -103,6 +107,7 @@ public static class CommandLine
                 case "--developer": o.Developer = true; break;
                 case "--labels": o.Labels = true; break;
                 case "--passive": o.Passive = true; break;
+                case "--frame-report": o.FrameReport = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Value(), ref error); break;
                 case "--every": o.ScreenshotEvery = PositiveNumber(arg, Value(), ref error); break;
                 case "--script": o.ScriptPath = Required(arg, Value(), ref error); break;

@@ -44,6 +44,9 @@ public sealed class HostOptions
     /// <summary>Draws objects' names on their shapes and pictures, for debugging.</summary>
     public bool Labels { get; set; }
 
+    /// <summary>Prints what each scene entered cost to show, and when the menu's first frame came, at the end of the run.</summary>
+    public bool FrameReport { get; set; }
+
     /// <summary>Shows the engine demo even when the game has its own first scene.</summary>
     public bool Demo { get; set; }
 

@@ -36,9 +36,14 @@ public static class HeadlessRunner
             return 2;
         }
         log.Host($"Headless at 60 Hz, screen {options.Width}x{options.Height}, data in {session.World.App.PersistentDataPath}");
-        while (!session.Finished) session.Step(FrameDelta);
+        while (!session.Finished)
+        {
+            session.Step(FrameDelta);
+            if (session.Report is { } frames) frames.FrameDrawn(ProcessClock.Seconds(), frames.AwaitsFirstFrame ? Environment.WorkingSet : 0);
+        }
         session.End();
         output.WriteLine(session.Summary("Headless run"));
+        if (session.Report is { } report) output.WriteLine(report.Text());
         return session.ExitCode;
     }
 }

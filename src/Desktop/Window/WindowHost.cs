@@ -96,6 +96,7 @@ public sealed class WindowHost : IDisposable
         }
         Raylib.CloseWindow();
         output.WriteLine(session.Summary("Window run"));
+        if (session.Report is { } report) output.WriteLine(report.Text());
         return session.ExitCode;
     }
 
@@ -191,6 +192,7 @@ public sealed class WindowHost : IDisposable
         _drawer.Draw();
         Raylib.EndDrawing();
         _drew = true;
+        if (_session.Report is { } report) report.FrameDrawn(ProcessClock.Seconds(), report.AwaitsFirstFrame ? Environment.WorkingSet : 0);
     }
 
     public void Dispose()
