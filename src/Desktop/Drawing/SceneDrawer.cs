@@ -23,8 +23,22 @@ public sealed class SceneDrawer : IDisposable
         _ui = new UiPass(shapes);
     }
 
+    /// <summary>
+    /// After a scene loaded: the pictures the loaded scenes use start decoding, and after a change of scene the ones
+    /// none of them uses any more are released.
+    /// </summary>
+    public void SceneLoaded(World world, LoadSceneMode mode)
+    {
+        var used = ScenePictures.OfLoadedScenes(world);
+        if (mode == LoadSceneMode.Single) _textures.Release(used);
+        _textures.Prepare(used);
+    }
+
+    public TextureCache Textures => _textures;
+
     public void Draw()
     {
+        _textures.UploadSome();
         var world = World.Current;
         if (world is null)
         {

@@ -33,7 +33,7 @@ public sealed class ShapeDrawer(Fonts fonts, TextureCache textures, bool labels)
         AttachmentShape shape = AttachmentShape.Rectangle, string? label = null)
     {
         label ??= sprite?.Name;
-        if (sprite is not null && textures.TryGet(sprite.ImagePath, out var texture))
+        if (sprite is not null && textures.TryGet(sprite.ImagePath, out var texture, local.Width * pixelsPerUnit.X, local.Height * pixelsPerUnit.Y))
         {
             Texture(texture, local, flipX, flipY, tint);
             if (labels && label is not null) Label(label, local, Colors.LabelOver(Colors.Edge(tint)), pixelsPerUnit);

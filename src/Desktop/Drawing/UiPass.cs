@@ -114,8 +114,10 @@ public sealed class UiPass(ShapeDrawer shapes)
         var size = Frame(corners, screenHeight, yDown: false);
         var local = new Rect(0, 0, size.X, size.Y);
         var sprite = image.Sprite;
-        bool textured = shapes.Textures.TryGet(sprite?.ImagePath, out var texture);
         if (image.PreserveAspect && sprite is not null) local = Fit(local, sprite.Size);
+        // A sliced image keeps its corners near their own size, so only its whole size says nothing of its sampling.
+        bool sliced = image.Type == ImageType.Sliced;
+        bool textured = shapes.Textures.TryGet(sprite?.ImagePath, out var texture, sliced ? 0f : local.Width, sliced ? 0f : local.Height);
         if (image.Type == ImageType.Filled)
         {
             FillShape.Draw(image, local, textured ? texture : null, sprite is not null && !textured ? sprite.Tint.Times(color) : color);

@@ -58,6 +58,7 @@ public sealed class WindowHost : IDisposable
             SceneManager.ActiveSceneChanged += _shots.OnActiveSceneChanged;
         }
         session.World.Render += OnRender;
+        SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
     public static int Run(HostOptions options, TextWriter output)
@@ -176,6 +177,8 @@ public sealed class WindowHost : IDisposable
             _session.World.SetApplicationPaused(minimized);
         }
     }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _drawer.SceneLoaded(_session.World, mode);
 
     private void OnRender()
     {

@@ -40,6 +40,9 @@ public sealed class SkeletonAnimation : Renderer
 
     public bool IsValid => _data is not null;
 
+    /// <summary>Whether the skeleton was built already (reading <see cref="Skeleton"/> builds it).</summary>
+    internal bool HasSkeleton => _skeleton is not null;
+
     public Skeleton Skeleton
     {
         get
