@@ -14,7 +14,7 @@ internal static class CutScene
 {
     public const float CameraSize = 5f;
     public static readonly Vector2 SkipButtonSize = new(150f, 150f);
-    public const string SkipPicture = "ui/next";
+    public const string SkipPicture = "ui/skip";
 
     /// <summary>The main camera, widening its view on screens narrower than 16:9 so the scene stays whole.</summary>
     public static Camera Camera(Color sky) => MainCamera(CameraSize, sky);

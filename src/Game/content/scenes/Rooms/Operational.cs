@@ -11,6 +11,8 @@ namespace AnimalHospital.Game.SceneData;
 /// </summary>
 public static class Operational
 {
+    private static readonly Vector2 LyingSize = new(4f, 1.71f);
+
     public static void Build()
     {
         RoomParts.Room(new Color(0.78f, 0.9f, 0.88f), new Color(0.7f, 0.78f, 0.78f));
@@ -24,7 +26,8 @@ public static class Operational
         (brumo.m_MedicineSlot4, brumo.m_MedicineAttachment4) = ("GloveL", "Glove");
         (brumo.m_MedicineSlot5, brumo.m_MedicineAttachment5) = ("GloveR", "Glove");
         (brumo.m_MedicineSlot6, brumo.m_MedicineAttachment6) = ("Mask", "Mask");
-        var picture = Picture("PatientPicture", null, new Vector2(1.8f, 1.8f), new Vector3(1.8f, 0.9f, 0.5f), 3);
+        // The whole patient lies on its back on the bed, head on the pillow.
+        var picture = Picture("PatientPicture", null, LyingSize, new Vector3(1.7f, -0.82f, 0.5f), 3);
 
         var table = Picture("OperatingTable", "room/bed", new Vector2(5.6f, 5.6f), new Vector3(1.8f, -0.9f, 1f), -4);
         var shine = Shine(table, new Vector2(6f, 4f), -5, "hint/ring");
@@ -41,7 +44,7 @@ public static class Operational
         {
             c.brumo = brumo;
             c.spriteRender = picture.GetComponent<SpriteRenderer>();
-            c.spriteList = RoomParts.PatientSprites(new Vector2(1.8f, 1.8f));
+            c.spriteList = PatientPictures.PerSkin(PatientView.Lying, LyingSize);
             c.mapTarget = mapTarget;
         });
         RoomParts.PauseCanvas();

@@ -7,9 +7,6 @@ namespace AnimalHospital.Game.SceneData;
 /// <summary>What the hospital's room scenes share besides the <see cref="SceneKit"/>: the camera and walls, the doctor and the pause panel.</summary>
 internal static class RoomParts
 {
-    /// <summary>The patient's picture per skin, in the order Cat, Dog, Racoon, Fox, Pig, Puma.</summary>
-    public static readonly string[] Patients = ["patient/cat", "patient/dog", "patient/racoon", "patient/fox", "patient/pig", "patient/puma"];
-
     /// <summary>The camera, a wall and a floor deep enough for a 4:3 screen's taller view.</summary>
     public static void Room(Color wall, Color floor)
     {
@@ -38,12 +35,5 @@ internal static class RoomParts
             s.SortingOrder = 2;
         });
         return obj.AddComponent<T>(b => b.CharacterBrumo = skeleton);
-    }
-
-    public static Sprite[] PatientSprites(Vector2 size)
-    {
-        var sprites = new Sprite[Patients.Length];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = Pictures.Sprite(Patients[i], size);
-        return sprites;
     }
 }

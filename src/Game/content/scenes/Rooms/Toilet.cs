@@ -21,7 +21,7 @@ public static class Toilet
         var canvas = MenuWidgets.Canvas("RoomCanvas", 0);
         var area = MenuWidgets.SafeArea(canvas);
         MenuWidgets.Button("SkipButton", area, new Vector2(1f, 0f), new Vector2(-130f, 110f), new Vector2(200f, 150f),
-            MenuWidgets.BlueColor, string.Empty, controller.Skip, icon: "ui/next");
+            MenuWidgets.BlueColor, string.Empty, controller.Skip, icon: CutScene.SkipPicture);
         PausePanelTemplate.Build(canvas, backKey: true, area);
     }
 
