@@ -30,7 +30,7 @@ public sealed class VoiceSubtitles : Behaviour
         var holder = new SceneObject(ObjectName, ServiceContainer.canvas.Transform, ui: true);
         holder.RectTransform!.Stretch();
         var strip = UiParts.Rect("Line", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1600f, 110f), active: false);
-        UiParts.Picture(strip, new Color(0f, 0f, 0f, 0.6f), raycast: false);
+        SceneKit.Image(strip, new Color(0f, 0f, 0f, 0.6f), raycast: false);
         var text = UiParts.FullLabel("Text", strip.Transform, 40, Color.White, TextAnchor.MiddleCenter);
         holder.AddComponent<VoiceSubtitles>(s =>
         {

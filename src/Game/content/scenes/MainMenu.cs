@@ -34,22 +34,4 @@ public static partial class MainMenu
         BuildHiddenSpot();
         AddReminder();
     }
-
-    /// <summary>A soft flat shape, for the ground and the road.</summary>
-    private static SpriteRenderer Shape(string name, Vector2 size, Vector3 position, Color color, int order) =>
-        Place(name, new Engine.Sprite(name, size, tint: color), position, order);
-
-    private static SpriteRenderer Picture(string name, string picture, float height, Vector3 position, int order) =>
-        Place(name, Pictures.Sprite(picture, height), position, order);
-
-    private static SpriteRenderer Place(string name, Engine.Sprite sprite, Vector3 position, int order)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        return obj.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = sprite;
-            r.SortingOrder = order;
-        });
-    }
 }

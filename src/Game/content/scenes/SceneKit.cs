@@ -128,7 +128,7 @@ internal static class SceneKit
     /// its target through <paramref name="contact"/>, going back over <paramref name="shadow"/>, and completing
     /// <paramref name="item"/> on its tray; <paramref name="more"/> sets what is the tool's own.
     /// </summary>
-    public static T Tool<T>(SceneObject obj, BasePlayAnimation story, ScriptSettingsItem? item, Collider2D touch, Collider2D? contact,
+    public static T Tool<T>(SceneObject obj, BasePlayAnimation? story, ScriptSettingsItem? item, Collider2D touch, Collider2D? contact,
         SpriteRenderer? shadow = null, Action<T>? more = null) where T : BaseTouchScript, new() =>
         obj.AddComponent<T>(t =>
         {
@@ -136,8 +136,8 @@ internal static class SceneKit
             more?.Invoke(t);
         });
 
-    /// <inheritdoc cref="Tool{T}(SceneObject, BasePlayAnimation, ScriptSettingsItem?, Collider2D, Collider2D?, SpriteRenderer?, Action{T}?)"/>
-    public static T Tool<T>(ToolParts parts, BasePlayAnimation story, ScriptSettingsItem? item, Action<T>? more = null) where T : BaseTouchScript, new() =>
+    /// <inheritdoc cref="Tool{T}(SceneObject, BasePlayAnimation?, ScriptSettingsItem?, Collider2D, Collider2D?, SpriteRenderer?, Action{T}?)"/>
+    public static T Tool<T>(ToolParts parts, BasePlayAnimation? story, ScriptSettingsItem? item, Action<T>? more = null) where T : BaseTouchScript, new() =>
         Tool(parts.Tool, story, item, parts.Box, parts.Contact, parts.Shadow, more);
 }
 

@@ -3,7 +3,7 @@ using AnimalHospital.Engine;
 
 namespace AnimalHospital.Game;
 
-/// <summary>Small builders the dialog templates share: placed rectangles, texts, images and buttons.</summary>
+/// <summary>Small builders the dialog templates share: placed rectangles, texts, rounded images, icons and buttons (plain images are the <see cref="SceneKit"/>'s).</summary>
 internal static class UiParts
 {
     /// <summary>A child rectangle anchored and pivoted at <paramref name="anchor"/>, at an offset from it.</summary>
@@ -38,17 +38,10 @@ internal static class UiParts
         return Label(obj, fontSize, color, alignment, value);
     }
 
-    public static Image Picture(SceneObject obj, Color color, bool raycast = true) =>
-        obj.AddComponent<Image>(i =>
-        {
-            i.Color = color;
-            i.RaycastTarget = raycast;
-        });
-
     /// <summary>A soft rounded shape in <paramref name="color"/>: the white picture tinted, its corners kept round at any size.</summary>
     public static Image Rounded(SceneObject obj, string picture, Color color, bool raycast = true)
     {
-        var image = Picture(obj, color, raycast);
+        var image = SceneKit.Image(obj, color, raycast);
         image.Sprite = Pictures.Sprite(picture, Vector2.One);
         image.Type = ImageType.Sliced;
         return image;
@@ -57,7 +50,7 @@ internal static class UiParts
     /// <summary>A picture that keeps its proportions inside its rectangle and lets clicks through to what holds it.</summary>
     public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string picture)
     {
-        var image = Picture(Rect(name, parent, anchor, position, new Vector2(size, size)), Color.White, raycast: false);
+        var image = SceneKit.Image(Rect(name, parent, anchor, position, new Vector2(size, size)), Color.White, raycast: false);
         image.Sprite = Pictures.Sprite(picture, Vector2.One);
         image.PreserveAspect = true;
         return image;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -12,7 +13,7 @@ public static partial class InAmbulance1
 
     private static ScriptPacient BuildPacient(InAmbulance controller)
     {
-        Picture("Stretcher", null, "room/bed", new Vector2(4.6f, 2f), new Vector3(2.3f, -1.35f, 1f), -5);
+        Picture("Stretcher", "room/bed", new Vector2(4.6f, 2f), new Vector3(2.3f, -1.35f, 1f), -5);
         var obj = new SceneObject(PacientName);
         obj.Transform.Position = PacientAt;
         obj.Transform.Rotation = MathUtil.Euler(0f, 0f, 90f);
@@ -29,7 +30,7 @@ public static partial class InAmbulance1
         var masks = new SceneObject[CharacterContent.Animals.Length];
         for (int i = 0; i < masks.Length; i++)
         {
-            var mask = Picture("Mask" + CharacterContent.Animals[i], null, "character/mask", 0.45f, HeadAt, 9);
+            var mask = Picture("Mask" + CharacterContent.Animals[i], "character/mask", 0.45f, HeadAt, 9);
             mask.Transform.SetParent(obj.Transform, worldPositionStays: true);
             var point = new SceneObject("MaskPoint", mask.Transform);
             point.Transform.Position = HeadAt + new Vector3(0f, 0.3f, 0f);
@@ -51,17 +52,17 @@ public static partial class InAmbulance1
             s.SortingOrder = 4;
         });
         // The points where his hands hold the paddles.
-        var pointL = Point(obj.Transform, "PointL", new Vector3(-0.7f, 1.6f, 0f));
-        var pointR = Point(obj.Transform, "PointR", new Vector3(0.7f, 1.6f, 0f));
-        var leftPaddle = Picture("PaddleLeft", null, "ambulance/paddle", 0.6f, new Vector3(-6.6f, 0.6f, 0f), 2).GetComponent<SpriteRenderer>()!;
-        var rightPaddle = Picture("PaddleRight", null, "ambulance/paddle", 0.6f, new Vector3(-5.4f, 0.6f, 0f), 4).GetComponent<SpriteRenderer>()!;
+        var pointL = Point("PointL", new Vector3(-0.7f, 1.6f, 0f), obj.Transform);
+        var pointR = Point("PointR", new Vector3(0.7f, 1.6f, 0f), obj.Transform);
+        var leftPaddle = Picture("PaddleLeft", "ambulance/paddle", 0.6f, new Vector3(-6.6f, 0.6f, 0f), 2).GetComponent<SpriteRenderer>()!;
+        var rightPaddle = Picture("PaddleRight", "ambulance/paddle", 0.6f, new Vector3(-5.4f, 0.6f, 0f), 4).GetComponent<SpriteRenderer>()!;
         return obj.AddComponent<ScriptBrumo>(b =>
         {
             b.CharacterBrumo = skeleton;
             b.inAmbulance = controller;
             b.startPosition = DoctorStart;
-            b.positionRozrjad = Point(null, "PositionRozrjad", new Vector3(-5.3f, -2.9f, 0f));
-            b.positionRozrjad2 = Point(null, "PositionRozrjad2", new Vector3(-4.1f, -2.9f, 0f));
+            b.positionRozrjad = Point("PositionRozrjad", new Vector3(-5.3f, -2.9f, 0f));
+            b.positionRozrjad2 = Point("PositionRozrjad2", new Vector3(-4.1f, -2.9f, 0f));
             b.pointL = pointL;
             b.pointR = pointR;
             b.leftRozrad = leftPaddle;
@@ -78,7 +79,7 @@ public static partial class InAmbulance1
             r.CharacterRacoon = r.CharacterRaccoon = skeleton;
             r.m_MedicineSlot = CharacterContent.MedicineSlot;
             (r.m_MedicineAttachment, r.m_MedicineAttachment2, r.m_MedicineAttachment3, r.m_MedicineAttachment4) = ("medicine1", "medicine2", "medicine3", "medicine4");
-            r.positionToMove = Point(null, "RacoonAtPacient", new Vector3(2.6f, -2.9f, 0f));
+            r.positionToMove = Point("RacoonAtPacient", new Vector3(2.6f, -2.9f, 0f));
             r.positionToStart = RacoonStart;
         });
     }
@@ -86,14 +87,14 @@ public static partial class InAmbulance1
     private static ScriptPanda BuildPanda(InAmbulance controller, ScriptPacient pacient)
     {
         var obj = Paramedic("JuniorParamedic", PandaStart, CharacterContent.PandaPath, out var skeleton);
-        var bag = Picture("BagCable", obj.Transform, "ambulance/bag", 0.6f, new Vector3(0.7f, 1.2f, -0.1f), 8);
-        var end = Picture("BagCableEnd", bag.Transform, "ambulance/cable", 0.5f, new Vector3(0.4f, 0f, 0f), 8);
+        var bag = Picture("BagCable", "ambulance/bag", 0.6f, new Vector3(0.7f, 1.2f, -0.1f), 8, obj.Transform);
+        var end = Picture("BagCableEnd", "ambulance/cable", 0.5f, new Vector3(0.4f, 0f, 0f), 8, bag.Transform);
         bag.SetActive(false);
         return obj.AddComponent<ScriptPanda>(p =>
         {
             p.inAmbulance = controller;
             p.CharacterPanda = skeleton;
-            p.positionToMove = Point(null, "PandaAtPacient", new Vector3(0.6f, -2.9f, 0f));
+            p.positionToMove = Point("PandaAtPacient", new Vector3(0.6f, -2.9f, 0f));
             p.positionToStart = PandaStart;
             p.endCabel = end.Transform;
             p.endCabelParent = bag;
@@ -115,13 +116,5 @@ public static partial class InAmbulance1
         Highlight(obj, box, 2.4f, anim, new Vector3(0f, 1.05f, 0f));
         skeleton = anim;
         return obj;
-    }
-
-    private static Transform Point(Transform? parent, string name, Vector3 at)
-    {
-        var obj = new SceneObject(name, parent);
-        if (parent is null) obj.Transform.Position = at;
-        else obj.Transform.LocalPosition = at;
-        return obj.Transform;
     }
 }

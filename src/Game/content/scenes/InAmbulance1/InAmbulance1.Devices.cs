@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -20,7 +21,7 @@ public static partial class InAmbulance1
     private static Devices BuildDevices(SceneObject scripts, InAmbulance controller, CameraorthographicsSize cameraScript, ScriptPacient pacient)
     {
         // The cardio monitor on the wall, its screen and its moving line.
-        var monitorObj = Picture("KardioMonitor", null, "ambulance/monitor", 2.4f, new Vector3(-4f, 2.7f, 0f), 5);
+        var monitorObj = Picture("KardioMonitor", "ambulance/monitor", 2.4f, new Vector3(-4f, 2.7f, 0f), 5);
         monitorObj.Tag = TouchObj.KardioTag;
         var screen = new SceneObject("Screen", monitorObj.Transform);
         screen.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.05f);
@@ -43,7 +44,7 @@ public static partial class InAmbulance1
         var broken = Pictures.Sprite("ambulance/line-broken", new Vector2(1.6f, 0.4f));
         var lines = new SpriteRenderer[2];
         for (int i = 0; i < lines.Length; i++)
-            lines[i] = Place(new SceneObject("MonitorLine" + i, monitorObj.Transform), monitorObj.Transform, new Vector3(0f, 0.55f - 0.3f * i, -0.05f), broken, 6)
+            lines[i] = Place("MonitorLine" + i, broken, new Vector3(0f, 0.55f - 0.3f * i, -0.05f), 6, monitorObj.Transform)
                 .GetComponent<SpriteRenderer>()!;
 
         // Five electrodes on their cables beside the stretcher, with a lamp each on the monitor.
@@ -54,13 +55,13 @@ public static partial class InAmbulance1
         var cables = new SceneObject[Electrodes + 1];
         for (int k = 0; k < Electrodes; k++)
         {
-            var lampObj = Place(new SceneObject("Lamp" + (k + 1), monitorObj.Transform), monitorObj.Transform, new Vector3(-0.6f + 0.3f * k, -0.75f, -0.05f), red, 7);
+            var lampObj = Place("Lamp" + (k + 1), red, new Vector3(-0.6f + 0.3f * k, -0.75f, -0.05f), 7, monitorObj.Transform);
             var lamp = lampObj.AddComponent<LampScript>(l => (l.monitor, l.spriteRedLamp, l.spriteGreenLamp, l.lamps) = (monitor, red, green, lamps));
             lamps.lamps.Add(lamp);
 
-            var cable = Picture("Cable" + (k + 1), null, "ambulance/cable", 0.8f, new Vector3(-1.4f + 0.6f * k, 1.6f, 0.2f), 9);
+            var cable = Picture("Cable" + (k + 1), "ambulance/cable", 0.8f, new Vector3(-1.4f + 0.6f * k, 1.6f, 0.2f), 9);
             cables[k] = cable;
-            var place = Point(null, "ElectrodePlace" + (k + 1), ElectrodePlaces[k]);
+            var place = Point("ElectrodePlace" + (k + 1), ElectrodePlaces[k]);
             electrodes[k] = Electrode(k + 1, cable, scripts, lamp, place, pacient.Transform);
         }
         var kardio = monitorObj.AddComponent<KardioMonitor>(m =>
@@ -76,31 +77,31 @@ public static partial class InAmbulance1
         monitorObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance) = (cameraScript, controller));
 
         // The defibrillator with its charge button and battery.
-        var defObj = Picture("Defibrillator", null, "ambulance/defibrillator", 1.6f, new Vector3(-6f, 0.2f, 0f), 3);
+        var defObj = Picture("Defibrillator", "ambulance/defibrillator", 1.6f, new Vector3(-6f, 0.2f, 0f), 3);
         defObj.Tag = TouchObj.DefibrillatorTag;
         var defBox = defObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.8f, 1.4f));
         var defItem = Highlight(defObj, defBox, 2.2f);
         defObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance) = (cameraScript, controller));
-        var batteryFrame = Picture("BatteryFrame", null, "ambulance/battery", 0.6f, new Vector3(-6.6f, 1.35f, 0f), 5);
-        var batteryBar = Picture("Battery", null, "ambulance/bar", new Vector2(1f, 0.2f), new Vector3(-6.2f, 1.35f, 0f), 5, pivot: new Vector2(0f, 0.5f));
+        var batteryFrame = Picture("BatteryFrame", "ambulance/battery", 0.6f, new Vector3(-6.6f, 1.35f, 0f), 5);
+        var batteryBar = Picture("Battery", "ambulance/bar", new Vector2(1f, 0.2f), new Vector2(0f, 0.5f), new Vector3(-6.2f, 1.35f, 0f), 5);
         batteryBar.GetComponent<SpriteRenderer>()!.Color = new Color(0.3f, 0.85f, 0.3f);
         var battery = batteryBar.AddComponent<FillBar>();
-        var buttonObj = Picture("ButtonRozrjad", null, "ambulance/button", 0.6f, new Vector3(-5.3f, 1.35f, -0.1f), 6);
+        var buttonObj = Picture("ButtonRozrjad", "ambulance/button", 0.6f, new Vector3(-5.3f, 1.35f, -0.1f), 6);
         buttonObj.Tag = TouchObj.ButtonRozrjadTag;
         var button = buttonObj.GetComponent<SpriteRenderer>()!;
         button.Color = TouchObj.Discharged;
         var buttonBox = buttonObj.AddComponent<CircleCollider2D>(c => c.Radius = 0.35f);
         var buttonItem = Highlight(buttonObj, buttonBox, 1f);
         buttonObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance, t.buttonDef, t.battery) = (cameraScript, controller, button, battery));
-        cables[Electrodes] = Picture("DefibrillatorCable", null, "ambulance/cable", 1.2f, new Vector3(-6f, -0.9f, 0.2f), 2);
+        cables[Electrodes] = Picture("DefibrillatorCable", "ambulance/cable", 1.2f, new Vector3(-6f, -0.9f, 0.2f), 2);
 
         // The drip on its stand, its two line ends and the connector on the patient's arm.
-        var dripObj = Picture("Kapelnica", null, "ambulance/drip", 1.8f, new Vector3(3.9f, 2.4f, 0f), 5);
+        var dripObj = Picture("Kapelnica", "ambulance/drip", 1.8f, new Vector3(3.9f, 2.4f, 0f), 5);
         dripObj.Tag = TouchObj.KapelnicaTag;
         var dripBox = dripObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.4f, 1.8f));
         var dripItem = Highlight(dripObj, dripBox, 2.4f);
         dripObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance, t.target) = (cameraScript, controller, Scenes.SceneDrapper));
-        var point = Picture(TouchElement.ConnectorName, null, "ambulance/connector", 0.4f, new Vector3(2.9f, -0.35f, -0.3f), 10);
+        var point = Picture(TouchElement.ConnectorName, "ambulance/connector", 0.4f, new Vector3(2.9f, -0.35f, -0.3f), 10);
         point.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
         var tray = new SceneObject("DripTray");
         tray.Transform.Position = new Vector3(5.4f, 0.9f, -0.4f);
@@ -119,7 +120,7 @@ public static partial class InAmbulance1
     /// <summary>An electrode hanging on its cable: touchable by its ring at all times, taken only while its box is on.</summary>
     private static TouchScript Electrode(int index, SceneObject cable, SceneObject scripts, LampScript lamp, Transform place, Transform body)
     {
-        var obj = Picture("Datchik" + index, cable.Transform, "ambulance/electrode", 0.34f, new Vector3(0f, -0.45f, -0.7f), 10);
+        var obj = Picture("Datchik" + index, "ambulance/electrode", 0.34f, new Vector3(0f, -0.45f, -0.7f), 10, cable.Transform);
         obj.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.22f, true));
         var box = obj.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.26f, 0.26f), true));
         var touch = obj.AddComponent<TouchScript>(t =>
@@ -133,7 +134,7 @@ public static partial class InAmbulance1
 
     private static SceneObject DripEnd(string name, Transform tray, Vector3 at, Color tint, int colour, InAmbulance controller, Transform connector)
     {
-        var obj = Picture(name, tray, "ambulance/drip-end", 0.5f, at, 11);
+        var obj = Picture(name, "ambulance/drip-end", 0.5f, at, 11, tray);
         obj.GetComponent<SpriteRenderer>()!.Color = tint;
         obj.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.35f, 0.5f), true));
         obj.AddComponent<TouchElement>(e => (e.inAmbulance, e.positionCableEnd, e.colorCapelnica) = (controller, connector, colour));

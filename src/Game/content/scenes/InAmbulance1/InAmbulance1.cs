@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using Tarko;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -42,8 +43,8 @@ public static partial class InAmbulance1
         var devices = BuildDevices(scripts, controller, cameraScript, pacient);
 
         timer.timer = 20f;
-        var dial = Picture("Dial", null, "ambulance/dial", 1.1f, new Vector3(-6.6f, 3.9f, 0f), 20);
-        timer.arrow = Picture("Arrow", dial.Transform, "ambulance/arrow", 0.7f, Vector3.Zero, 21).Transform;
+        var dial = Picture("Dial", "ambulance/dial", 1.1f, new Vector3(-6.6f, 3.9f, 0f), 20);
+        timer.arrow = Picture("Arrow", "ambulance/arrow", 0.7f, Vector3.Zero, 21, dial.Transform).Transform;
         dial.SetActive(false);
 
         controller.brumo = doctor;
@@ -58,7 +59,7 @@ public static partial class InAmbulance1
         controller.GreenEnd = devices.GreenEnd;
         controller.RedEnd = devices.RedEnd;
         controller.Point = devices.Point;
-        controller.klizma = Picture("Klizma", null, "ambulance/hanging", 1.2f, new Vector3(1f, 3.6f, 0f), 8);
+        controller.klizma = Picture("Klizma", "ambulance/hanging", 1.2f, new Vector3(1f, 3.6f, 0f), 8);
         controller.listCables = devices.Cables;
         controller.cabelInPanda = panda.endCabelParent;
         controller.lineSkeleton = devices.Line;
@@ -79,50 +80,24 @@ public static partial class InAmbulance1
     /// <summary>The effort gauge: a frame above the patient with a bar filling from its left end; hidden until an effort begins.</summary>
     private static FillBar BuildGauge()
     {
-        var frame = Picture("PovzunokFrame", null, "ambulance/bar", new Vector2(3.2f, 0.5f), new Vector3(-0.5f, 2.6f, 0f), 14);
+        var frame = Picture("PovzunokFrame", "ambulance/bar", new Vector2(3.2f, 0.5f), new Vector3(-0.5f, 2.6f, 0f), 14);
         frame.GetComponent<SpriteRenderer>()!.Color = new Color(0.3f, 0.35f, 0.4f);
-        var bar = Picture("Povzunok", frame.Transform, "ambulance/bar", new Vector2(3f, 0.34f), new Vector3(-1.5f, 0f, -0.01f), 15, pivot: new Vector2(0f, 0.5f));
+        var bar = Picture("Povzunok", "ambulance/bar", new Vector2(3f, 0.34f), new Vector2(0f, 0.5f), new Vector3(-1.5f, 0f, -0.01f), 15, frame.Transform);
         bar.GetComponent<SpriteRenderer>()!.Color = new Color(0.95f, 0.35f, 0.4f);
         var fill = bar.AddComponent<FillBar>();
         frame.SetActive(false);
         return fill;
     }
 
-    /// <summary>Every sprite of the scene shows a picture of the game's art.</summary>
-    private static SceneObject Picture(string name, Transform? parent, string picture, float height, Vector3 position, int order) =>
-        Place(new SceneObject(name, parent), parent, position, Pictures.Sprite(picture, height), order);
-
-    private static SceneObject Picture(string name, Transform? parent, string picture, Vector2 size, Vector3 position, int order, Vector2? pivot = null) =>
-        Place(new SceneObject(name, parent), parent, position, Pictures.Sprite(picture, size, pivot), order);
-
-    private static SceneObject Place(SceneObject obj, Transform? parent, Vector3 position, Sprite sprite, int order)
-    {
-        if (parent is null) obj.Transform.Position = position;
-        else obj.Transform.LocalPosition = position;
-        obj.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingOrder) = (sprite, order));
-        return obj;
-    }
-
-    /// <summary>A soft flat shape (walls and floor), unnamed so that nothing is written on it.</summary>
-    private static void Shape(string name, Vector2 size, Vector3 position, Color tint, int order)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingOrder) = (new Sprite(string.Empty, size, tint: tint), order));
-    }
-
     /// <summary>A highlight on <paramref name="obj"/>: a sparkle behind it and its collider, both off until the story lights it up.</summary>
     private static ActivationItem Highlight(SceneObject obj, Collider2D collider, float size, SkeletonAnimation? wave = null, Vector3? centre = null)
     {
-        var shine = Picture(obj.Name + "Shine", obj.Transform, "ui/sparkle", size, (centre ?? Vector3.Zero) with { Z = 0.05f }, 1).GetComponent<SpriteRenderer>()!;
-        shine.Enabled = false;
+        var shine = Shine(obj, new Vector2(size, size), 1, at: (centre ?? Vector3.Zero) with { Z = 0.05f });
         collider.Enabled = false;
         Transform? centreAt = null;
         if (centre is { } c)
         {
-            var point = new SceneObject(obj.Name + "Centre", obj.Transform);
-            point.Transform.LocalPosition = c;
-            centreAt = point.Transform;
+            centreAt = Point(obj.Name + "Centre", c, obj.Transform);
         }
         return obj.AddComponent<ActivationItem>(a => (a.shine, a.coll, a.anim, a.Center) = (shine, collider, wave, centreAt));
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -49,7 +49,7 @@ public static class ClosedComplexFractureOfLimbScene
         var driver = new ScriptMiniBlock();
         var fixPage = wound.Stage.Page("PageFixing", plates, bolts, driver);
         story.PointsForBliashkas = new SceneObject("PointsForBliashkas");
-        var plateMark = Put("BliashkaPlace", PlatePicture, story.PointsForBliashkas.Transform, PlateSize, Vector3.Zero, 10);
+        var plateMark = Picture("BliashkaPlace", PlatePicture, PlateSize, Vector3.Zero, 10, story.PointsForBliashkas.Transform);
         plateMark.GetComponent<SpriteRenderer>()!.Color = OutlineTint;
         plateMark.Transform.Position = w with { Z = -0.05f };
         plateMark.Transform.EulerAngles = new Vector3(0f, 0f, BoneAngle);
@@ -63,7 +63,7 @@ public static class ClosedComplexFractureOfLimbScene
         story.bolts = new SpriteRenderer[2];
         for (int i = 0; i < holes.Length; i++)
         {
-            var hole = Put("BoltHole" + i, "surgery/suture-point", story.PointsForBolts.Transform, new Vector2(0.32f, 0.32f), Vector3.Zero, 12);
+            var hole = Picture("BoltHole" + i, "surgery/suture-point", new Vector2(0.32f, 0.32f), Vector3.Zero, 12, story.PointsForBolts.Transform);
             float side = i == 0 ? -1f : 1f;
             hole.Transform.Position = w + new Vector3(0.5f * side, -0.5f * side, -0.15f);
             hole.Tag = HoleTag;
@@ -93,7 +93,7 @@ public static class ClosedComplexFractureOfLimbScene
         for (int i = 0; i < list.Length; i++)
         {
             float side = i == 0 ? -1f : 1f;
-            var home = Put("BoneHome" + i, "tool/bone", outlines.Transform, BoneSize, Vector3.Zero, 9);
+            var home = Picture("BoneHome" + i, "tool/bone", BoneSize, Vector3.Zero, 9, outlines.Transform);
             // Home, the two fragments make one bone along the picture's own slant.
             home.Transform.Position = w + new Vector3(0.45f * side, -0.45f * side, -0.05f);
             home.GetComponent<SpriteRenderer>()!.Color = OutlineTint;
@@ -101,20 +101,20 @@ public static class ClosedComplexFractureOfLimbScene
             var homeBox = home.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.9f, 0.9f), true));
             var outline = home.AddComponent<ScriptLinePunkturForBone>(o => o.box = homeBox);
 
-            var place = Put("BonePlace" + i, "hint/ring", page, new Vector2(1.3f, 1.3f), new Vector3(-4.6f + 1.8f * i, 0.05f, -0.1f), 21);
+            var place = Picture("BonePlace" + i, "hint/ring", new Vector2(1.3f, 1.3f), new Vector3(-4.6f + 1.8f * i, 0.05f, -0.1f), 21, page);
             place.Tag = PlaceTag + i;
             place.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.3f, 1.3f), true));
 
-            var bone = Put("Bone" + i, "tool/bone", limb.Transform, BoneSize, Vector3.Zero, 11);
+            var bone = Picture("Bone" + i, "tool/bone", BoneSize, Vector3.Zero, 11, limb.Transform);
             bone.Transform.Position = w + new Vector3(0.7f * side, 0.15f * side, -0.1f);
             bone.Transform.EulerAngles = new Vector3(0f, 0f, 28f * side);
             var touch = bone.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.9f, 0.9f));
             var contact = bone.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.6f, 0.6f));
             var item = SurgeryStage.Item(bone, group, "bone", place.Transform, praise: false);
             var (placeT, homeT) = (place.Transform, home.Transform);
-            list[i] = bone.AddComponent<ScriptBone>(b =>
+            list[i] = Tool<ScriptBone>(bone, story, item, touch, contact, more: b =>
             {
-                (b.playAnimation, b.touchCollider, b.collisionCollider, b.settings, b.bones) = (story, touch, contact, item, set);
+                b.bones = set;
                 (b.confessionTag, b.positionEnd, b.positionBack, b.backCollider, b.kontur) = (PlaceTag + i, placeT, homeT, homeBox, outline);
             });
             outline.bone = list[i];
@@ -129,9 +129,8 @@ public static class ClosedComplexFractureOfLimbScene
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", PlatePicture, PlateSize, -4.5f, BoneAngle);
         tool.GetComponent<SpriteRenderer>()!.Color = new Color(0.7f, 0.75f, 0.82f, 1f);
         var item = SurgeryStage.Item(tool, group, "plate", place);
-        tool.AddComponent<ScriptBliashka>(p =>
+        Tool<ScriptBliashka>(tool, story, item, box, contact, shadow, p =>
         {
-            (p.playAnimation, p.touchCollider, p.collisionCollider, p.shadow, p.settings) = (story, box, contact, shadow, item);
             (p.confessionTag, p.positionEnd, p.myParent) = (PlateTag, place, parent);
         });
         return tool.GetComponent<SpriteRenderer>()!;
@@ -142,12 +141,11 @@ public static class ClosedComplexFractureOfLimbScene
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bolt" + i, "tool/bolt", new Vector2(0.8f, 0.8f), -2.4f + 1.1f * i);
         var item = SurgeryStage.Item(tool, group, "bolt", hole);
         var renderer = tool.GetComponent<SpriteRenderer>()!;
-        tool.AddComponent<ScriptBolt>(b =>
+        Tool<ScriptBolt>(tool, story, item, box, contact, shadow, b =>
         {
-            (b.playAnimation, b.touchCollider, b.collisionCollider, b.shadow, b.settings) = (story, box, contact, shadow, item);
             (b.confessionTag, b.positionEnd, b.myParent, b.sRender) = (HoleTag, hole, parent, renderer);
             // Seated, only the bolt's head shows over the hole.
-            b.spr = Picture("tool/bolt", new Vector2(0.4f, 0.4f));
+            b.spr = Pictures.Sprite("tool/bolt", new Vector2(0.4f, 0.4f));
         });
         return renderer;
     }
@@ -156,9 +154,8 @@ public static class ClosedComplexFractureOfLimbScene
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Shyrik", "tool/screwdriver", new Vector2(1.2f, 1.2f), 0.6f);
         var item = SurgeryStage.Item(tool, group, "screwdriver", holes[0].Transform);
-        tool.AddComponent<ScriptShyrik>(s =>
+        Tool<ScriptShyrik>(tool, story, item, box, contact, shadow, s =>
         {
-            (s.playAnimation, s.touchCollider, s.collisionCollider, s.shadow, s.settings) = (story, box, contact, shadow, item);
             (s.confessionTag, s.positionEnd, s.pointList) = (HoleTag, holes[0].Transform, holes);
             s.coretion = new Vector3(0.35f, 0.45f, 0f);
             // About a second on a hole drives its bolt in: young children do not hold a tool still for long.

@@ -1,6 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -52,7 +52,7 @@ public static class CriticalDamageScene
         {
             c.organsList = wound.Organs;
             c.newOrgan = newOrgan.GetComponent<SpriteRenderer>();
-            c.spriteNewOrgans = [.. OpenWound.OrganLooks.Select(l => Picture(l.Picture, l.Size))];
+            c.spriteNewOrgans = [.. OpenWound.OrganLooks.Select(l => Pictures.Sprite(l.Picture, l.Size))];
             c.skeletonHeart = heart.SceneObject;
             c.organObj = newOrgan.SceneObject;
             c.targets = arteries[CriticalDamage.ListIndexOf(CriticalDamage.Organs.Heart)].SceneObject;
@@ -88,7 +88,7 @@ public static class CriticalDamageScene
     /// <summary>The dish the old organ is put into, beside the patient.</summary>
     private static Transform OrganDish()
     {
-        var dish = Put("OrganDish", "tool/kidney-dish", null, new Vector2(2.2f, 1.1f), new Vector3(-3.2f, 1.6f, 0.3f), 3);
+        var dish = Picture("OrganDish", "tool/kidney-dish", new Vector2(2.2f, 1.1f), new Vector3(-3.2f, 1.6f, 0.3f), 3);
         var spot = new SceneObject("OrganOutPlace", dish.Transform);
         spot.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.1f);
         spot.Tag = OrganOutTag;
@@ -116,7 +116,7 @@ public static class CriticalDamageScene
         for (int i = 0; i < ArteryCount; i++)
         {
             var spot = new Vector3(i == 0 ? -1.3f : 1.3f, i == 0 ? 0.15f : -0.15f, -0.3f);
-            var artery = Put(name + "Artery" + i, "surgery/suture-point", vessels.Transform, new Vector2(0.45f, 0.45f), spot, 9);
+            var artery = Picture(name + "Artery" + i, "surgery/suture-point", new Vector2(0.45f, 0.45f), spot, 9, vessels.Transform);
             artery.Tag = ArteryTag;
             artery.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.6f, 0.6f), true));
             list[i] = artery.AddComponent<ScriptTarget>(t => (t.targets, t.coretionRotation) = (targets, new Vector3(0f, 0f, i == 0 ? 90f : -90f)));
@@ -129,9 +129,9 @@ public static class CriticalDamageScene
 
         float y = w.Y + 0.25f;
         float start = w.X - OrganLineLength / 2f;
-        var line = Put(name + "Poriz", "surgery/incision-line", null, new Vector2(OrganLineLength, 0.06f), new Vector3(w.X, y, -0.35f), 10);
+        var line = Picture(name + "Poriz", "surgery/incision-line", new Vector2(OrganLineLength, 0.06f), new Vector3(w.X, y, -0.35f), 10);
         line.SetActive(false);
-        var cut = Put(name + "PorizCut", "surgery/cut", organ.Transform, new Vector2(OrganLineLength, 0.12f), new Vector3(0f, 0.25f, -0.2f), 4);
+        var cut = Picture(name + "PorizCut", "surgery/cut", new Vector2(OrganLineLength, 0.12f), new Vector3(0f, 0.25f, -0.2f), 4, organ.Transform);
         cut.SetActive(false);
         // The mask and its end come with the line, so the skin's scalpel passing by does not push them first.
         var end = new SceneObject(name + "MaskaEnd", line.Transform);
@@ -143,10 +143,9 @@ public static class CriticalDamageScene
         var group = new ScriptMiniBlock();
         var item = SurgeryStage.Item(organ, group, "organ", dish);
         item.isActivated = false;
-        var body = organ.AddComponent<ScriptTouchOrgan>(o =>
+        // Its story is handed over once the scene's controller is made.
+        var body = Tool<ScriptTouchOrgan>(organ, null, item, box, box, more: o =>
         {
-            o.touchCollider = o.collisionCollider = box;
-            o.settings = item;
             o.positionEnd = dish;
             o.confessionTag = OrganOutTag;
             // Lifted out of the wound, the freed organ lies in front of the skin, where it is picked up.
@@ -175,20 +174,13 @@ public static class CriticalDamageScene
         tool.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         shadow.SceneObject.Transform.LocalScale = tool.Transform.LocalScale;
         var item = SurgeryStage.Item(tool, group, "new-organ", place);
-        return tool.AddComponent<ScriptTouchOrgan>(o =>
-        {
-            o.touchCollider = box;
-            o.collisionCollider = contact;
-            o.shadow = shadow;
-            o.settings = item;
-            o.confessionTag = OrganPlaceTag;
-        });
+        return Tool<ScriptTouchOrgan>(tool, null, item, box, contact, shadow, o => o.confessionTag = OrganPlaceTag);
     }
 
     /// <summary>Two clamps, one for each artery; on the way back each goes into its own slot on the next page.</summary>
     private static void Clamps(Transform page, ScriptMiniBlock group, CriticalDamage story, ScriptsTargets[] arteries, Transform slotsPage)
     {
-        var tray = Put("ClampTray", "tool/kidney-dish", slotsPage, new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21);
+        var tray = Picture("ClampTray", "tool/kidney-dish", new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21, slotsPage);
         var slots = tray.AddComponent<ScriptTray>();
         var chosen = arteries[CriticalDamage.ListIndexOf(story.organ)].listTargets;
         for (int i = 0; i < ArteryCount; i++)
@@ -198,13 +190,8 @@ public static class CriticalDamageScene
             slots.list.Add(new ScriptTray.pointList { point = slot.Transform });
             var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Zajum" + i, "tool/clamp", new Vector2(0.7f, 1.2f), -3.5f + 1.5f * i);
             var item = SurgeryStage.Item(tool, group, "clamp", chosen[i].Transform, praise: i == 0);
-            tool.AddComponent<ScriptZajum>(z =>
+            Tool<ScriptZajum>(tool, story, item, box, contact, shadow, z =>
             {
-                z.playAnimation = story;
-                z.touchCollider = box;
-                z.collisionCollider = contact;
-                z.shadow = shadow;
-                z.settings = item;
                 z.confessionTag = ArteryTag;
                 z.positionInTray = slot.Transform;
                 z.tray = tray.Transform;
@@ -223,13 +210,8 @@ public static class CriticalDamageScene
         var hintEnd = new SceneObject("OrganScalpelHintEnd");
         hintEnd.Transform.Position = new Vector3(w.X + OrganLineLength / 2f + 1.2f, w.Y + 0.55f, 0f);
         var item = SurgeryStage.Item(tool, group, "organ-scalpel", hintEnd.Transform);
-        tool.AddComponent<ScriptLaserSkalpelManyMasks>(s =>
+        Tool<ScriptLaserSkalpelManyMasks>(tool, story, item, box, contact, shadow, s =>
         {
-            s.playAnimation = story;
-            s.touchCollider = box;
-            s.collisionCollider = contact;
-            s.shadow = shadow;
-            s.settings = item;
             s.coretion = new Vector3(-0.9f, 0f, 0f);
         });
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -13,12 +13,12 @@ internal sealed record DeepCut(SpriteRenderer Cut, SceneObject Stain, Sprite[] L
     public static DeepCut Make()
     {
         var w = SurgeryStage.Wound;
-        var cut = Put("DeepCut", "surgery/cut", null, new Vector2(3f, 0.4f), w with { Z = 0.4f }, 5);
+        var cut = Picture("DeepCut", "surgery/cut", new Vector2(3f, 0.4f), w with { Z = 0.4f }, 5);
         var stain = SurgeryStage.Stain("Blot", null, w with { Z = 0.3f }, new Vector2(3.4f, 1f), 6);
         Sprite[] looks =
         [
-            Picture("surgery/cut", new Vector2(2f, 0.28f)),
-            Picture("surgery/cut", new Vector2(0.6f, 0.12f)),
+            Pictures.Sprite("surgery/cut", new Vector2(2f, 0.28f)),
+            Pictures.Sprite("surgery/cut", new Vector2(0.6f, 0.12f)),
         ];
         return new DeepCut(cut.GetComponent<SpriteRenderer>()!, stain, looks);
     }

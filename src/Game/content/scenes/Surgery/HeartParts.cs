@@ -1,6 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -39,14 +39,12 @@ internal static class HeartParts
         collider.Enabled = false;
         var holder = new SceneObject("PovzunokHolder");
         holder.Transform.Position = at + new Vector3(0f, 1.5f, -0.3f);
-        var bar = Put("Povzunok", "surgery/bar", holder.Transform, new Vector2(2.2f, 0.35f), Vector3.Zero, order + 10);
-        var fill = Put("PovzunokFill", "surgery/bar-fill", bar.Transform, new Vector2(2.1f, 0.25f), Vector3.Zero, order + 11);
+        var bar = Picture("Povzunok", "surgery/bar", new Vector2(2.2f, 0.35f), Vector3.Zero, order + 10, holder.Transform);
+        var fill = Picture("PovzunokFill", "surgery/bar-fill", new Vector2(2.1f, 0.25f), Vector3.Zero, order + 11, bar.Transform);
         var progress = bar.AddComponent<ProgressBar>(b => (b.fill, b.background, b.length) = (fill.Transform, bar.GetComponent<SpriteRenderer>(), 2.1f));
         progress.FillAmount = 0f;
-        return heartObject.AddComponent<ScriptTouchHeart>(h =>
+        return Tool<ScriptTouchHeart>(heartObject, story, null, collider, null, more: h =>
         {
-            h.playAnimation = story;
-            h.touchCollider = collider;
             h.heart = skeleton;
             h.povzunok = progress;
         });

@@ -1,6 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -45,10 +45,10 @@ internal sealed class OpenWound
         var w = SurgeryStage.Wound;
         _mask = Mask(w);
         Organs = BuildOrgans(w, _mask.Transform, _tears);
-        _bruise = Put("Bruise", "surgery/bruise", null, new Vector2(4f, 1.7f), w with { Z = 0.3f }, 4);
-        _poriz = Put("Poriz", "surgery/incision-line", null, new Vector2(ScriptMaskaLength, 0.08f), new Vector3(LineStart + ScriptMaskaLength / 2f, w.Y, 0.2f), 5);
+        _bruise = Picture("Bruise", "surgery/bruise", new Vector2(4f, 1.7f), w with { Z = 0.3f }, 4);
+        _poriz = Picture("Poriz", "surgery/incision-line", new Vector2(ScriptMaskaLength, 0.08f), new Vector3(LineStart + ScriptMaskaLength / 2f, w.Y, 0.2f), 5);
         _poriz.SetActive(false);
-        _cut = Put("PorizCut", "surgery/cut", null, new Vector2(ScriptMaskaLength, 0.14f), _poriz.Transform.Position, 5);
+        _cut = Picture("PorizCut", "surgery/cut", new Vector2(ScriptMaskaLength, 0.14f), _poriz.Transform.Position, 5);
         _cut.SetActive(false);
         var wound = new SceneObject("OpenWound");
         wound.Transform.Position = w with { Z = 0.1f };
@@ -58,7 +58,7 @@ internal sealed class OpenWound
             s.SortingOrder = 6;
             s.Enabled = false;
         });
-        _skinCut = Put("SkinCut", "surgery/cut", null, new Vector2(3.2f, 0.3f), w with { Z = 0.05f }, 7);
+        _skinCut = Picture("SkinCut", "surgery/cut", new Vector2(3.2f, 0.3f), w with { Z = 0.05f }, 7);
         _skinCut.SetActive(false);
         _blot = SurgeryStage.Stain("Blot", null, w with { Z = 0f }, new Vector2(3.6f, 1.1f), 8);
         _blot.SetActive(false);
@@ -134,7 +134,7 @@ internal sealed class OpenWound
         var organBlot = story.organScript?.Blot ?? _blot.Transform;
         SurgeryStage.Spray(page, spray, story, -4.5f, null, organBlot);
         SurgeryStage.Suture(page, suture, story, -1.5f, "Organ", SurgeryStage.Wound, 0.3f, _tears[organ],
-            [Picture("surgery/cut", new Vector2(1.2f, 0.2f)), Picture("surgery/cut", new Vector2(0.3f, 0.08f))],
+            [Pictures.Sprite("surgery/cut", new Vector2(1.2f, 0.2f)), Pictures.Sprite("surgery/cut", new Vector2(0.3f, 0.08f))],
             // The organ's stitches lie under the skin once the wound closes over them.
             threadOrder: 3);
     }
@@ -153,7 +153,7 @@ internal sealed class OpenWound
         RetractorsBack(page3, retractorsBack, story, _back, _places);
         SurgeryStage.Spray(page4, skinSpray, story, -4.5f, _blot.Transform, _blot.Transform);
         SurgeryStage.Suture(page4, skinSuture, story, -1.5f, "Skin", w, 0.4f, _skinCut.GetComponent<SpriteRenderer>()!,
-            [Picture("surgery/cut", new Vector2(2f, 0.2f)), Picture("surgery/cut", new Vector2(0.6f, 0.1f))]);
+            [Pictures.Sprite("surgery/cut", new Vector2(2f, 0.2f)), Pictures.Sprite("surgery/cut", new Vector2(0.6f, 0.1f))]);
         SurgeryStage.Plaster(page5, plaster, story, -3f, w with { Z = -0.2f });
         _stage.Wire(story, ref story.panel);
     }
@@ -175,8 +175,8 @@ internal sealed class OpenWound
         var organs = new SceneObject[OrganLooks.Length];
         for (int i = 0; i < organs.Length; i++)
         {
-            var organ = Put(OrganLooks[i].Name, OrganLooks[i].Picture, null, OrganLooks[i].Size, w with { Z = 0.5f }, 2);
-            var tear = Put(OrganLooks[i].Name + "Tear", "surgery/cut", organ.Transform, new Vector2(1.6f, 0.25f), new Vector3(0f, 0f, -0.05f), 3);
+            var organ = Picture(OrganLooks[i].Name, OrganLooks[i].Picture, OrganLooks[i].Size, w with { Z = 0.5f }, 2);
+            var tear = Picture(OrganLooks[i].Name + "Tear", "surgery/cut", new Vector2(1.6f, 0.25f), new Vector3(0f, 0f, -0.05f), 3, organ.Transform);
             tears[i] = tear.GetComponent<SpriteRenderer>()!;
             var stain = SurgeryStage.Stain(OrganLooks[i].Name + "Blot", organ.Transform, new Vector3(0f, 0f, -0.1f), new Vector2(2.4f, 0.9f), 3);
             organ.AddComponent<ScriptOrgan>(o => (o.Mask, o.Blot) = (mask, stain.Transform));
@@ -198,7 +198,7 @@ internal sealed class OpenWound
             var place = new SceneObject("VulkaPlace" + i, points.Transform);
             place.Transform.Position = spots[i];
             place.Transform.EulerAngles = new Vector3(0f, 0f, spots[i].Y > 0f ? 90f : -90f);
-            var point = Put("VulkaPoint" + i, "surgery/retractor-point", place.Transform, new Vector2(0.5f, 0.5f), Vector3.Zero, 9);
+            var point = Picture("VulkaPoint" + i, "surgery/retractor-point", new Vector2(0.5f, 0.5f), Vector3.Zero, 9, place.Transform);
             point.Tag = SurgeryStage.RetractorPointTag;
             point.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.5f, 0.5f), true));
             places[i] = point.Transform;
@@ -215,13 +215,8 @@ internal sealed class OpenWound
         hintEnd.Transform.Position = new Vector3(LineStart + ScriptMaskaLength + 1.5f, mask.Transform.Position.Y + 0.3f, 0f);
         var item = SurgeryStage.Item(tool, group, "scalpel", hintEnd.Transform);
         mask.GetComponent<ScriptMaska>()!.scalpel = tool;
-        return tool.AddComponent<ScriptLaserSkalpel>(s =>
+        return Tool<ScriptLaserSkalpel>(tool, story, item, box, contact, shadow, s =>
         {
-            s.playAnimation = story;
-            s.touchCollider = box;
-            s.collisionCollider = contact;
-            s.shadow = shadow;
-            s.settings = item;
             s.poriz = poriz;
             s.coretion = new Vector3(-0.9f, 0f, 0f);
         });
@@ -237,13 +232,8 @@ internal sealed class OpenWound
             tool.Transform.LocalScale = new Vector3(ScriptVulka.TrayScale, ScriptVulka.TrayScale, 1f);
             var item = SurgeryStage.Item(tool, group, "retractor", points[i], praise: i == 0);
             var point = points[i];
-            list[i] = tool.AddComponent<ScriptVulka>(v =>
+            list[i] = Tool<ScriptVulka>(tool, story, item, box, contact, shadow, v =>
             {
-                v.playAnimation = story;
-                v.touchCollider = box;
-                v.collisionCollider = contact;
-                v.shadow = shadow;
-                v.settings = item;
                 v.scriptPointsForVulkas = set;
                 v.sprite = tool.GetComponent<SpriteRenderer>();
                 v.positionEnd = point;
@@ -255,7 +245,7 @@ internal sealed class OpenWound
 
     private static void RetractorsBack(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject back, Transform[] places)
     {
-        var trayObject = Put("VulkaTray", "tool/kidney-dish", page, new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21);
+        var trayObject = Picture("VulkaTray", "tool/kidney-dish", new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21, page);
         trayObject.Tag = SurgeryStage.RetractorTrayTag;
         trayObject.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.5f), true));
         var tray = trayObject.AddComponent<ScriptTray>();
@@ -267,17 +257,14 @@ internal sealed class OpenWound
         }
         for (int i = 0; i < places.Length; i++)
         {
-            var tool = Put("VulkaBack" + i, "tool/retractor", back.Transform, new Vector2(1.6f, 1.6f), Vector3.Zero, 24);
+            var tool = Picture("VulkaBack" + i, "tool/retractor", new Vector2(1.6f, 1.6f), Vector3.Zero, 24, back.Transform);
             tool.Transform.Position = places[i].Position;
             tool.Transform.EulerAngles = places[i].EulerAngles;
             tool.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
             var box = tool.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.2f, 1.2f));
             var item = SurgeryStage.Item(tool, group, "retractor-back", trayObject.Transform);
-            tool.AddComponent<ScriptVulkaBack>(v =>
+            Tool<ScriptVulkaBack>(tool, story, item, box, box, more: v =>
             {
-                v.playAnimation = story;
-                v.touchCollider = v.collisionCollider = box;
-                v.settings = item;
                 v.positionEnd = trayObject.Transform;
                 v.confessionTag = SurgeryStage.RetractorTrayTag;
                 v.myParent = trayObject.Transform;

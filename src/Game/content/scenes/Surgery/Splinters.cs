@@ -1,6 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -44,7 +44,7 @@ internal static class Splinters
         for (int i = 0; i < places.Length; i++)
         {
             var look = picture ?? Materials[Math.Min((int)type, Materials.Length - 1)];
-            var splinter = Put("Fragment" + i, look, null, Size, places[i], 12);
+            var splinter = Picture("Fragment" + i, look, Size, places[i], 12);
             splinter.Tag = ScriptFragment.FragmentTag;
             splinter.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.25f, true));
             var slot = slots[i];
@@ -57,13 +57,8 @@ internal static class Splinters
             });
         }
         set.listFragments = fragments;
-        tool.AddComponent<PincetScript>(p =>
+        Tool<PincetScript>(tool, story, item, box, contact, shadow, p =>
         {
-            p.playAnimation = story;
-            p.touchCollider = box;
-            p.collisionCollider = contact;
-            p.shadow = shadow;
-            p.settings = item;
             p.fragments = set;
             p.muska = bowl;
             p.coretion = -Tip;
@@ -80,8 +75,8 @@ internal static class Splinters
             for (int look = 0; look < 3; look++)
             {
                 float grow = 1f + 0.15f * look;
-                looks[6 * t + 2 * look] = Picture(Materials[t], Size * grow);
-                looks[6 * t + 2 * look + 1] = Picture(Materials[t], BigSize * grow);
+                looks[6 * t + 2 * look] = Pictures.Sprite(Materials[t], Size * grow);
+                looks[6 * t + 2 * look + 1] = Pictures.Sprite(Materials[t], BigSize * grow);
             }
         }
         return looks;
@@ -89,7 +84,7 @@ internal static class Splinters
 
     private static (Transform Bowl, Transform[] Slots) Bowl(Transform page, float x, int count, BasePlayAnimation story)
     {
-        var bowl = Put("Muska", "tool/kidney-dish", page, new Vector2(2.4f, 1.2f), new Vector3(x, 0f, -0.1f), 21);
+        var bowl = Picture("Muska", "tool/kidney-dish", new Vector2(2.4f, 1.2f), new Vector3(x, 0f, -0.1f), 21, page);
         var trigger = bowl.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(5f, 2.4f), new Vector2(1.5f, 0.5f), true));
         bowl.AddComponent<ScriptMuska>(m => (m.playAnimation, m.myCollider) = (story, trigger));
         var slots = new Transform[count];

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using Tarko;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -34,18 +34,18 @@ internal sealed class SurgeryStage
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (5f, new Color(0.78f, 0.9f, 0.88f)));
-        Put("Wall", "surgery/wall", null, new Vector2(40f, 7f), new Vector3(0f, 2.5f, 2f), -20);
-        Put("Floor", "surgery/floor", null, new Vector2(40f, 4f), new Vector3(0f, -4f, 2f), -19);
-        Put("Table", "surgery/table", null, new Vector2(10f, 1.1f), new Vector3(0.8f, -2f, 1.5f), -10);
-        Patient = Put("PatientBody", "patient/body-" + PatientSkin.CurrentName.ToLowerInvariant(), null, BodySize, new Vector3(1.2f, 0.1f, 1f), 0)
+        Picture("Wall", "surgery/wall", new Vector2(40f, 7f), new Vector3(0f, 2.5f, 2f), -20);
+        Picture("Floor", "surgery/floor", new Vector2(40f, 4f), new Vector3(0f, -4f, 2f), -19);
+        Picture("Table", "surgery/table", new Vector2(10f, 1.1f), new Vector3(0.8f, -2f, 1.5f), -10);
+        Patient = Picture("PatientBody", "patient/body-" + PatientSkin.CurrentName.ToLowerInvariant(), BodySize, new Vector3(1.2f, 0.1f, 1f), 0)
             .GetComponent<SpriteRenderer>()!;
-        Put("PatientHead", "patient/" + PatientSkin.CurrentName.ToLowerInvariant(), null, new Vector2(2.6f, 2.6f), new Vector3(-3.6f, 0.5f, 0.9f), 1);
-        _trayObject = Put("Tray", "surgery/tray", null, new Vector2(13f, 2.1f), TrayHidden, 20);
+        Picture("PatientHead", "patient/" + PatientSkin.CurrentName.ToLowerInvariant(), new Vector2(2.6f, 2.6f), new Vector3(-3.6f, 0.5f, 0.9f), 1);
+        _trayObject = Picture("Tray", "surgery/tray", new Vector2(13f, 2.1f), TrayHidden, 20);
         Tray = _trayObject.AddComponent<PanelUniversal>();
         var finish = new SceneObject("TrayPoint");
         finish.Transform.Position = TrayShown;
         Tray.pointFinish = finish.Transform;
-        Frame = Put("Ramka", "ui/sparkle", null, new Vector2(2.2f, 2.2f), new Vector3(5.2f, 2.6f, 0.5f), 45);
+        Frame = Picture("Ramka", "ui/sparkle", new Vector2(2.2f, 2.2f), new Vector3(5.2f, 2.6f, 0.5f), 45);
         Frame.SetActive(false);
         // The back key pauses an operation, as the pause button does.
         var canvas = MenuWidgets.Canvas("SurgeryCanvas", 0);
@@ -75,7 +75,7 @@ internal sealed class SurgeryStage
     public static Sprite[] PatientSprites()
     {
         var sprites = new Sprite[Patients.Length];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = Picture("patient/body-" + Patients[i], BodySize);
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = Pictures.Sprite("patient/body-" + Patients[i], BodySize);
         return sprites;
     }
 
@@ -108,24 +108,24 @@ internal sealed class SurgeryStage
     /// A tool lying on a tray page: its picture with a shadow, a box for touches and a box of the same size
     /// for meeting its target (the touch box is off during a flight; the contact box is not).
     /// </summary>
-    public static (SceneObject Tool, BoxCollider2D Box, BoxCollider2D? Contact, SpriteRenderer Shadow) Tool(Transform page, string name, string picture,
+    public static ToolParts Tool(Transform page, string name, string picture,
         Vector2 size, float x, float angle = 0f, bool meetsTarget = true)
     {
         var place = new Vector3(x, 0f, BaseTouchScript.TrayDepth);
-        var shadow = Put(name + "Shadow", picture, page, size, place with { Y = -0.08f, Z = 0f }, 21);
+        var shadow = Picture(name + "Shadow", picture, size, place with { Y = -0.08f, Z = 0f }, 21, page);
         shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.1f, 0.15f, 0.2f, 0.35f);
         shadow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
-        var tool = Put(name, picture, page, size, place, 22);
+        var tool = Picture(name, picture, size, place, 22, page);
         tool.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
         var contact = meetsTarget ? tool.AddComponent<BoxCollider2D>(b => b.Size = size) : null;
-        return (tool, box, contact, shadow.GetComponent<SpriteRenderer>()!);
+        return new ToolParts(tool, box, contact, shadow.Renderer());
     }
 
     /// <summary>A stain the spray works on: transparent black until sprayed, with a trigger tagged for the spray.</summary>
     public static SceneObject Stain(string name, Transform? parent, Vector3 position, Vector2 size, int order)
     {
-        var stain = Put(name, "surgery/stain", parent, size, position, order);
+        var stain = Picture(name, "surgery/stain", size, position, order, parent);
         stain.Tag = StainTag;
         // Clear until sprayed: in drag mode the spray builds its opacity up, in tap mode it turns it dark.
         stain.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0f);
@@ -137,7 +137,8 @@ internal sealed class SurgeryStage
     /// <summary>The antiseptic spray on a page, with its particles and progress bar; <paramref name="stain"/> is its tap-mode target when set.</summary>
     public static ScriptTouch Spray(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, Transform? stain, Transform hintEnd)
     {
-        var (tool, box, contact, shadow) = Tool(page, "Spray", "tool/spray", new Vector2(1.2f, 1.2f), x);
+        var parts = Tool(page, "Spray", "tool/spray", new Vector2(1.2f, 1.2f), x);
+        var tool = parts.Tool;
         var item = Item(tool, group, "spray", hintEnd);
         var mist = new SceneObject("SprayMist", tool.Transform);
         mist.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
@@ -151,13 +152,8 @@ internal sealed class SurgeryStage
             p.Emission.RateOverTime = 30f;
             p.SortingOrder = 30;
         });
-        return tool.AddComponent<ScriptTouch>(s =>
+        return SceneKit.Tool<ScriptTouch>(parts, controller, item, s =>
         {
-            s.playAnimation = controller;
-            s.touchCollider = box;
-            s.collisionCollider = contact;
-            s.shadow = shadow;
-            s.settings = item;
             s.confessionTag = StainTag;
             s.positionEnd = stain;
             s.coretion = new Vector3(0.6f, 0.9f, 0f);
@@ -171,8 +167,8 @@ internal sealed class SurgeryStage
     /// <summary>A progress bar, shown only while it is filling.</summary>
     public static ProgressBar Bar(string name)
     {
-        var bar = Put(name, "surgery/bar", null, new Vector2(1.7f, 0.3f), new Vector3(-30f, 0f, 0f), 40);
-        var fill = Put(name + "Fill", "surgery/bar-fill", bar.Transform, new Vector2(1.6f, 0.2f), Vector3.Zero, 41);
+        var bar = Picture(name, "surgery/bar", new Vector2(1.7f, 0.3f), new Vector3(-30f, 0f, 0f), 40);
+        var fill = Picture(name + "Fill", "surgery/bar-fill", new Vector2(1.6f, 0.2f), Vector3.Zero, 41, bar.Transform);
         return bar.AddComponent<ProgressBar>(b => (b.fill, b.background) = (fill.Transform, bar.GetComponent<SpriteRenderer>()));
     }
 
@@ -185,7 +181,7 @@ internal sealed class SurgeryStage
     {
         var (coilObject, _, _, _) = Tool(page, name + "Coil", "tool/thread", new Vector2(1f, 1f), x, meetsTarget: false);
         // The needle is touched through its own tap area (added in tap mode), behind the tray tools.
-        var needleObject = Put(name + "Needle", "tool/needle", page, new Vector2(1.1f, 1.1f), new Vector3(x + 1.3f, 0f, 0f), 22);
+        var needleObject = Picture(name + "Needle", "tool/needle", new Vector2(1.1f, 1.1f), new Vector3(x + 1.3f, 0f, 0f), 22, page);
         var balancing = new SceneObject(name + "NeedleWait");
         balancing.Transform.Position = centre + new Vector3(-2.6f, 1.2f, -0.2f);
         // The coil acts when touched; in drag mode its finger shows the thread going up to the wound.
@@ -197,9 +193,9 @@ internal sealed class SurgeryStage
         for (int k = 0; k < 2; k++)
         {
             float px = centre.X + (k == 0 ? -0.5f : 0.5f);
-            points[2 * k] = Point(name + "Point" + (2 * k), new Vector3(px, centre.Y + halfGap, -0.3f));
-            points[2 * k + 1] = Point(name + "Point" + (2 * k + 1), new Vector3(px, centre.Y - halfGap, -0.3f));
-            var thread = Put(name + "Thread" + k, "surgery/thread-stitch", null, new Vector2(0.1f, 2f * halfGap + 0.2f), new Vector3(px, centre.Y, -0.25f), threadOrder);
+            points[2 * k] = SuturePoint(name + "Point" + (2 * k), new Vector3(px, centre.Y + halfGap, -0.3f));
+            points[2 * k + 1] = SuturePoint(name + "Point" + (2 * k + 1), new Vector3(px, centre.Y - halfGap, -0.3f));
+            var thread = Picture(name + "Thread" + k, "surgery/thread-stitch", new Vector2(0.1f, 2f * halfGap + 0.2f), new Vector3(px, centre.Y, -0.25f), threadOrder);
             threads[k] = thread.GetComponent<SpriteRenderer>()!;
             threads[k].Enabled = false;
         }
@@ -237,11 +233,11 @@ internal sealed class SurgeryStage
         return needle;
     }
 
-    private static SceneObject Point(string name, Vector3 position)
+    private static SceneObject SuturePoint(string name, Vector3 position)
     {
-        var point = Put(name, "surgery/suture-point", null, new Vector2(0.35f, 0.35f), position, 36);
+        var point = Picture(name, "surgery/suture-point", new Vector2(0.35f, 0.35f), position, 36);
         point.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.35f, true));
-        var line = Put(name + "Line", "surgery/thread-stitch", point.Transform, new Vector2(0.08f, 0.6f), Vector3.Zero, 35);
+        var line = Picture(name + "Line", "surgery/thread-stitch", new Vector2(0.08f, 0.6f), Vector3.Zero, 35, point.Transform);
         line.GetComponent<SpriteRenderer>()!.Enabled = false;
         return point;
     }
@@ -249,7 +245,7 @@ internal sealed class SurgeryStage
     /// <summary>The plaster on a page, with the wound marker it is laid on and its place there.</summary>
     public static PlasterScript Plaster(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, Vector3 at)
     {
-        var marker = Put("PlasterMarker", "surgery/plaster-place", null, new Vector2(2.6f, 1.1f), at with { Z = -0.1f }, 37);
+        var marker = Picture("PlasterMarker", "surgery/plaster-place", new Vector2(2.6f, 1.1f), at with { Z = -0.1f }, 37);
         // The place for the plaster shows with the plaster's page.
         marker.SetActive(false);
         page.SceneObject.AddComponent<ShowOnEnable>(s => s.target = marker);
@@ -259,13 +255,8 @@ internal sealed class SurgeryStage
         place.Transform.Position = at;
         var (tool, box, contact, shadow) = Tool(page, "Plaster", "tool/plaster", new Vector2(1.3f, 1.3f), x);
         var item = Item(tool, group, "plaster", marker.Transform);
-        return tool.AddComponent<PlasterScript>(p =>
+        return SceneKit.Tool<PlasterScript>(tool, controller, item, box, contact, shadow, p =>
         {
-            p.playAnimation = controller;
-            p.touchCollider = box;
-            p.collisionCollider = contact;
-            p.shadow = shadow;
-            p.settings = item;
             p.positionEnd = place.Transform;
             p.confessionTag = PlasterTag;
         });

@@ -1,6 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.SceneData.SurgeryArt;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -54,9 +54,9 @@ public static class UncriticalDamageScene
         page.SceneObject.AddComponent<ShowOnEnable>(s => s.target = root);
         float y = w.Y + 0.3f;
         float length = ScriptMaskaUncriticalDamage.Limit - GrowthLineStart;
-        var lump = Put("GrowthLump", look, root.Transform, new Vector2(1.1f, 0.8f), new Vector3(0.55f, y, -0.2f), 9);
-        var line = Put("GrowthPoriz", "surgery/incision-line", root.Transform, new Vector2(length, 0.06f), new Vector3(GrowthLineStart + length / 2f, y, -0.25f), 10);
-        var cut = Put("GrowthCut", "surgery/cut", root.Transform, new Vector2(length, 0.12f), line.Transform.Position, 10);
+        var lump = Picture("GrowthLump", look, new Vector2(1.1f, 0.8f), new Vector3(0.55f, y, -0.2f), 9, root.Transform);
+        var line = Picture("GrowthPoriz", "surgery/incision-line", new Vector2(length, 0.06f), new Vector3(GrowthLineStart + length / 2f, y, -0.25f), 10, root.Transform);
+        var cut = Picture("GrowthCut", "surgery/cut", new Vector2(length, 0.12f), line.Transform.Position, 10, root.Transform);
         var cutRenderer = cut.GetComponent<SpriteRenderer>()!;
         cutRenderer.Enabled = false;
         var mask = new SceneObject("GrowthMaska", root.Transform);
@@ -80,13 +80,8 @@ public static class UncriticalDamageScene
         hintEnd.Transform.Position = new Vector3(ScriptMaskaUncriticalDamage.Limit + 1.5f, mask.Position.Y + 0.3f, 0f);
         var item = SurgeryStage.Item(tool, group, "growth-scalpel", hintEnd.Transform);
         mask.GetComponent<ScriptMaskaUncriticalDamage>()!.scalpel = tool;
-        tool.AddComponent<ScriptLaserSkalpel>(s =>
+        Tool<ScriptLaserSkalpel>(tool, story, item, box, contact, shadow, s =>
         {
-            s.playAnimation = story;
-            s.touchCollider = box;
-            s.collisionCollider = contact;
-            s.shadow = shadow;
-            s.settings = item;
             s.positionEnd = mask;
             s.coretion = new Vector3(-0.9f, 0f, 0f);
         });
