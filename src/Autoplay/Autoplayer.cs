@@ -9,7 +9,7 @@ namespace AnimalHospital.Autoplay;
 /// visibly offered item in tap mode and waits for a hint in drag mode; it taps menu and dialog buttons by
 /// their picture. Between actions it waits like a patient child. When nothing new has been offered and the
 /// story has not moved to another stage for <see cref="StuckSeconds"/>, it stops and reports the scene, the
-/// story stage seen in the log and its last action.
+/// story stage last stored (<see cref="StoryProgress"/>) and its last action.
 /// </summary>
 public sealed class Autoplayer : IDisposable
 {
@@ -22,21 +22,19 @@ public sealed class Autoplayer : IDisposable
     /// <summary>How long a passive child does nothing at each step before it follows the hint.</summary>
     public const float PassiveSeconds = 30f;
 
-    /// <summary>Log lines with which the story controllers name their stage.</summary>
-    private static readonly string[] StagePrefixes = ["stageGame: ", "Lumo ", "StageGameToilet: "];
-
     private readonly string? _until;
     private readonly float? _limit;
     private readonly FingerWatch _fingers = new();
     private readonly List<HintGesture> _shown = new();
     private readonly Action<HintGesture> _onShown;
+    private readonly Action<StoryStage> _onStage;
     private InputPlan? _plan;
     private float _clock;
     private float _restUntil;
     private float _lastNew;
     private int _scene = -1;
     private string _sceneName = string.Empty;
-    private (int Scene, string Line)? _stage;
+    private StoryStage? _stage;
     private string _lastAction = "nothing yet";
     private string? _lastKey;
     private HintGesture? _lastGesture;
@@ -56,7 +54,9 @@ public sealed class Autoplayer : IDisposable
         Trace = new PlayTrace(mode);
         if (passive) _gaps = Trace.Gaps = new HintGaps();
         _onShown = Shown;
+        _onStage = OnStage;
         EngineLog.MessageReceived += OnLog;
+        StoryProgress.StageStored += _onStage;
     }
 
     public Mode Mode { get; }
@@ -114,7 +114,11 @@ public sealed class Autoplayer : IDisposable
         _plan = null;
     }
 
-    public void Dispose() => EngineLog.MessageReceived -= OnLog;
+    public void Dispose()
+    {
+        EngineLog.MessageReceived -= OnLog;
+        StoryProgress.StageStored -= _onStage;
+    }
 
     private bool WatchScene()
     {
@@ -226,7 +230,7 @@ public sealed class Autoplayer : IDisposable
 
     private void GetStuck()
     {
-        var stage = _stage is { } s && s.Scene == _scene ? s.Line : "no stage in the log";
+        var stage = _stage is { } s && s.Scene.Handle == _scene ? s.Name : "no stage stored";
         var report = $"stuck in {_sceneName} at stage \"{stage}\" after {_lastAction}";
         Note("stuck", $"nothing offered for {StuckSeconds:0} s");
         Trace.MarkStuck(report);
@@ -237,19 +241,13 @@ public sealed class Autoplayer : IDisposable
 
     private void OnLog(LogEntry e)
     {
-        if (e.Kind is LogKind.Error or LogKind.Exception or LogKind.Assert)
-        {
-            Trace.Error(e.Message);
-            return;
-        }
-        foreach (var prefix in StagePrefixes)
-        {
-            if (!e.Message.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            var stage = (World.Current is null ? _scene : SceneManager.ActiveScene.Handle, e.Message);
-            // The story moving on is progress, even when the child did the same thing many times to get there.
-            if (_stage != stage) _lastNew = _clock;
-            _stage = stage;
-            return;
-        }
+        if (e.Kind is LogKind.Error or LogKind.Exception or LogKind.Assert) Trace.Error(e.Message);
+    }
+
+    private void OnStage(StoryStage stage)
+    {
+        // The story moving on is progress, even when the child did the same thing many times to get there.
+        if (_stage != stage) _lastNew = _clock;
+        _stage = stage;
     }
 }

@@ -45,7 +45,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Theory]
     // The demo scene offers nothing a child who cannot read would follow: no hint finger, no pictured button.
     [InlineData("10", 0, "not stuck; 0 errors in the log; the run ended")]
-    [InlineData("40", 4, "stuck: stuck in EngineDemo at stage \"no stage in the log\" after nothing yet; 0 errors in the log; stuck")]
+    [InlineData("40", 4, "stuck: stuck in EngineDemo at stage \"no stage stored\" after nothing yet; 0 errors in the log; stuck")]
     public void Autoplay_prints_its_trace_and_exits_with_4_when_stuck(string seconds, int exit, string summary)
     {
         int code = Run("--autoplay", "drag", "--seconds", seconds);

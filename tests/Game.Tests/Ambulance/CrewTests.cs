@@ -23,14 +23,21 @@ public sealed class CrewTests : IDisposable
 
     private static ScriptBrumo Doctor => Controller.brumo!.GetComponent<ScriptBrumo>()!;
 
+    private int[] Stored => _w.Stages().Numbers.ToArray();
+
     private void Walk(Doc clip, int storedStage, Vector3 to, bool middle)
     {
+        const string NoStep = "no step for the stage 5";
+        int misses = _w.Log.Count(e => e.Message.EndsWith(NoStep, StringComparison.Ordinal));
+        int stored = Stored.Length;
         DataManager.SetMiniGame(storedStage);
         Doctor.SetAnimation(clip, -1f, true);
         _w.StepSeconds(2.2f);
         Assert.True(Vector3.Distance(to, Doctor.Transform.Position) < 1e-3f, clip + " ends at " + Doctor.Transform.Position);
         Assert.Equal(middle, Doctor.middle);
-        Assert.True(_w.HasLog("stageGame: " + storedStage));
+        // The walk's end runs the stored stage's step: 28's stores the next stage, 5 has none and says so.
+        if (storedStage == 5) Assert.True(_w.Log.Count(e => e.Message.EndsWith(NoStep, StringComparison.Ordinal)) > misses);
+        else Assert.Equal(storedStage + 1, Stored[stored]);
         DataManager.SetMiniGame(5);
     }
 
@@ -60,7 +67,8 @@ public sealed class CrewTests : IDisposable
         _w.StepSeconds(1.6f);
         Assert.Equal(0f, Controller.battery.FillAmount);
         Assert.Equal(2, Doctor.leftRozrad.SortingOrder);
-        Assert.True(_w.HasLog("stageGame: 17"));
+        // The step of the stored stage ran: it stored the one after it.
+        Assert.Equal([18], Stored);
         DataManager.SetMiniGame(5);
         _w.StepSeconds(0.7f);
         Assert.Equal(nameof(BasePacientScript.NamesAnimations.IdleAmperage), Controller.pacient!.CurrentAnimation);
@@ -102,7 +110,7 @@ public sealed class CrewTests : IDisposable
         Assert.True(panda.endCabelParent!.ActiveSelf);
         var mask = Assert.Single(((ScriptPacient)Controller.pacient!).maskList, m => m.ActiveSelf);
         Assert.Same(mask.Transform, panda.endCabel!.Parent!.Parent);
-        Assert.True(_w.HasLog("stageGame: 25"));
+        Assert.Equal([26], Stored);
 
         panda.SetAnimation(BasePandaScript.NamesAnimations.Back, -1f, true);
         _w.StepSeconds(2.2f);

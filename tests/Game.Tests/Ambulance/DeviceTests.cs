@@ -159,7 +159,8 @@ public sealed class DeviceTests : IDisposable
         Assert.Equal(connects, element.cheked);
         Assert.Equal(connects, element.Transform.Parent == element.positionCableEnd);
         _w.StepSeconds(3f);
-        Assert.Equal(connects, _w.HasLog("stageGame: 22"));
+        // Connected, the ride's step 22 runs and stores the stage after it.
+        Assert.Equal(connects, _w.Stages().Has(23));
     }
 
     [Theory]
@@ -306,9 +307,10 @@ public sealed class DeviceTests : IDisposable
         Assert.Equal(TouchObj.Charged, button.GetComponent<SpriteRenderer>()!.Color);
         _w.StepSeconds(2.5f);
         Assert.Equal(TouchObj.Discharged, button.GetComponent<SpriteRenderer>()!.Color);
-        Assert.False(_w.HasLog("stageGame: 15"));
+        // Step 15, the one the charge waits for, stores 16 when it runs.
+        Assert.False(_w.Stages().Has(16));
         _w.StepSeconds(0.6f);
-        Assert.True(_w.HasLog("stageGame: 15"));
+        Assert.True(_w.Stages().Has(16));
         _w.StepSeconds(1.2f);
         Assert.Equal(1f, Controller.battery!.FillAmount);
     }

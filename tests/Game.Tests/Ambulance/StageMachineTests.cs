@@ -1,4 +1,3 @@
-using System.Globalization;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
@@ -21,15 +20,15 @@ public sealed class StageMachineTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private static string StageLine(int stage) => "stageGame: " + stage.ToString(CultureInfo.InvariantCulture);
+    private int[] Stored => _w.Stages().Numbers.ToArray();
 
     private bool Lit(string item) => Controller.listActivationItem[Array.IndexOf(InAmbulance.ItemNames, item)]!.shine!.Enabled;
 
     [Fact]
     public void A_stored_stage_that_is_no_step_only_logs()
     {
-        Assert.True(_w.HasLog(StageLine(5)));
         Assert.True(_w.HasLog("no step for the stage 5"));
+        Assert.Empty(Stored);
         Assert.Equal(5, DataManager.miniGame);
         Assert.DoesNotContain(InAmbulance.ItemNames, n => n != InAmbulance.Balon1 && Lit(n));
     }
@@ -53,8 +52,9 @@ public sealed class StageMachineTests : IDisposable
         DataManager.SetMiniGame(stage);
         Controller.Lumo();
         Assert.Equal(next, DataManager.miniGame);
-        Assert.False(_w.HasLog(StageLine(next)));
-        _w.StepUntil(() => _w.HasLog(StageLine(next)), 6f);
+        Assert.Equal([next], Stored);
+        // The next step runs when it stores the stage after it.
+        _w.StepUntil(() => Stored.Length == 2, 6f);
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public sealed class StageMachineTests : IDisposable
         _w.StepSeconds(12f);
         Assert.Equal(next, DataManager.miniGame);
         Assert.True(Lit(item));
-        Assert.False(_w.HasLog(StageLine(next)));
+        Assert.Equal([next], Stored);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class StageMachineTests : IDisposable
         Controller.Lumo();
         Assert.Equal(stored, DataManager.miniGame);
         _w.Step(2);
-        if (ranOut) Assert.True(_w.HasLog(StageLine(33)));
+        if (ranOut) Assert.Equal([33, 34], Stored);
         else
         {
             Assert.Equal("Resurection", Controller.pacient!.CurrentAnimation);
@@ -190,7 +190,8 @@ public sealed class StageMachineTests : IDisposable
         _w.StepSeconds(1.2f);
         Assert.True(Controller.sTimer!.arrow!.Parent!.SceneObject.ActiveSelf);
         Assert.All(Controller.kardioMonitor!.linesList, l => Assert.Same(Controller.kardioMonitor.straightLine, l.Sprite));
-        Assert.True(_w.HasLog(StageLine(6)));
+        // 106's step stored 107, the complication 6 over it, and step 6 ran after the fall and stored 7.
+        Assert.Equal([107, 6, 7], Stored);
         _w.StepSeconds(1.5f);
         Assert.Equal(InAmbulance.KlizmaGone, Controller.klizma!.Transform.Position);
     }

@@ -12,7 +12,7 @@ namespace AnimalHospital.Game.Tests.Autoplay;
 /// <summary>
 /// A planted dead end: a highlighted bell (with or without its hint finger), which once touched gives way to a
 /// tool lying there with neither a hint nor a place on an active tray. The driver must call that stuck, and
-/// say where: the scene, the stage the story last logged, and what it did last.
+/// say where: the scene, the stage the story last stored, and what it did last.
 /// </summary>
 public sealed class DeadEndTests : IDisposable
 {
@@ -24,11 +24,11 @@ public sealed class DeadEndTests : IDisposable
 
     [Theory]
     // The hint finger comes first, whatever the mode: the child taps where it tapped.
-    [InlineData(Mode.Tap, true, 1, "stageGame: Tool", "tap (0.00, 2.00)")]
-    [InlineData(Mode.Drag, true, 1, "stageGame: Tool", "tap (0.00, 2.00)")]
+    [InlineData(Mode.Tap, true, 1, "Tool", "tap (0.00, 2.00)")]
+    [InlineData(Mode.Drag, true, 1, "Tool", "tap (0.00, 2.00)")]
     // Without a finger only tap mode touches the highlighted bell; drag mode waits for a hint that never comes.
-    [InlineData(Mode.Tap, false, 1, "stageGame: Tool", "tap highlighted Bell")]
-    [InlineData(Mode.Drag, false, 0, "stageGame: Bell", "nothing yet")]
+    [InlineData(Mode.Tap, false, 1, "Tool", "tap highlighted Bell")]
+    [InlineData(Mode.Drag, false, 0, "Bell", "nothing yet")]
     public void A_step_without_a_hint_is_reported_stuck_with_the_scene_the_stage_and_the_last_action(Mode mode, bool hinted, int actions,
         string stage, string lastAction)
     {
@@ -65,13 +65,15 @@ public sealed class DeadEndTests : IDisposable
     /// <summary>Lights the bell; once the bell is touched, puts it out, shows the tool and waits for ever.</summary>
     private sealed class DeadEndStory : Behaviour
     {
+        public enum Stages { Bell, Tool }
+
         public ActivationItem? bell;
         public SceneObject? tool;
         private Action<Gesture>? _touched;
 
         protected override void Start()
         {
-            EngineLog.Log("stageGame: Bell");
+            StoryProgress.Stored(this, Stages.Bell);
             bell!.Active(true, s_hinted);
             _touched = Touched;
             Gestures.TouchStarted += _touched;
@@ -84,7 +86,7 @@ public sealed class DeadEndTests : IDisposable
             if (gesture.PickedObject != bell!.SceneObject || tool!.ActiveSelf) return;
             bell.Active(false, false);
             tool.SetActive(true);
-            EngineLog.Log("stageGame: Tool");
+            StoryProgress.Stored(this, Stages.Tool);
         }
     }
 }

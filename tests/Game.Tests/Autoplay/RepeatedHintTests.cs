@@ -57,6 +57,8 @@ public sealed class RepeatedHintTests : IDisposable
     /// <summary>Hints the drum until it has had its beats, then moves on to the bell and hints it much later.</summary>
     private sealed class DrumStory : Behaviour
     {
+        public enum Stages { Drum, Bell }
+
         public SceneObject? drum;
         public SceneObject? bell;
         private Action<Gesture>? _touched;
@@ -64,7 +66,7 @@ public sealed class RepeatedHintTests : IDisposable
 
         protected override void Start()
         {
-            EngineLog.Log("stageGame: Drum");
+            StoryProgress.Stored(this, Stages.Drum);
             _touched = Touched;
             Gestures.TouchStarted += _touched;
             Hint(drum!);
@@ -87,7 +89,7 @@ public sealed class RepeatedHintTests : IDisposable
                 Tween.DelayedCall(0.5f, () => Hint(drum!)).SetTarget(this);
                 return;
             }
-            EngineLog.Log("stageGame: Bell");
+            StoryProgress.Stored(this, Stages.Bell);
             Tween.DelayedCall(BellHintDelay, () => Hint(bell!)).SetTarget(this);
         }
     }

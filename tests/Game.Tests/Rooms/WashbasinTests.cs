@@ -110,7 +110,8 @@ public sealed class WashbasinTests
         Assert.Equal(state, tap.stateKran);
         Assert.Equal(water, tap.water!.IsPlaying);
         Assert.Equal(water ? Kran.StatesKran.Close : Kran.StatesKran.Open, tap.needStateKran);
-        Assert.Equal(water, w.HasLog("Lumo Stage1", LogKind.Log));
+        // The water runs the story's step 1, which stores stage 2.
+        Assert.Equal(water, w.Stages().Has(PlayAnimationInWashbasin.StagesGame.Stage2));
     }
 
     [Fact]
@@ -171,7 +172,8 @@ public sealed class WashbasinTests
         hands.SetAnimation(clip, -1f, loop);
         w.StepSeconds(5f);
 
-        Assert.Equal(steps, w.Log.Count(e => e.Message == "Lumo Stage2"));
+        // Each run of step 2 stores stage 3.
+        Assert.Equal(steps, w.Stages().Count(PlayAnimationInWashbasin.StagesGame.Stage3));
         Assert.Equal(steps == 1 ? nameof(HandsAnimationScript.NamesAnimations.Idle5) : clip.ToString(), hands.CurrentAnimation);
     }
 
@@ -194,9 +196,10 @@ public sealed class WashbasinTests
         Assert.All(cloth.pina, p => Assert.Equal(50, p!.Main.MaxParticles));
         Assert.All(cloth.pina, p => Assert.True(p!.IsPlaying));
         w.StepSeconds(1.9f);
-        Assert.False(w.HasLog("Lumo Stage6", LogKind.Log));
+        // Step 6 stores stage 7 when it runs.
+        Assert.False(w.Stages().Has(PlayAnimationInWashbasin.StagesGame.Stage7));
         w.StepSeconds(0.2f);
-        Assert.True(w.HasLog("Lumo Stage6", LogKind.Log));
+        Assert.True(w.Stages().Has(PlayAnimationInWashbasin.StagesGame.Stage7));
     }
 
     [Fact]

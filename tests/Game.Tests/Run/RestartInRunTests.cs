@@ -44,8 +44,8 @@ public sealed class RestartInRunTests(ITestOutputHelper output) : IDisposable
         var after = _run.PlayUntil(GameScenes.Cabinet);
 
         Assert.True(after.Reached && after.Clean, after.ToString());
-        // The ride's first step after the restart is the stored one, not its beginning.
-        Assert.Equal("stageGame: 106", _run.World.Log.First(e => e.Message.StartsWith("stageGame: ", StringComparison.Ordinal)).Message);
+        // The ride's first step after the restart is the stored one, not its beginning: 106's step stores 107.
+        Assert.Equal(107, _run.World.Stages().Stored.First(s => s.Scene.Name == nameof(GameScenes.InAmbulance1)).Number);
         RunScenes.AssertShape(after.ScenesVisited, [], rideFromStart: false, RunScenes.Rooms(operation));
         _run.AssertSavedAfterRestart(1, roadNext: true, []);
     }

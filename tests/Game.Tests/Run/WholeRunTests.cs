@@ -45,7 +45,8 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
     private static CriticalDamage.Organs OtherThanTheHeart(Mode mode) => mode == Mode.Tap ? CriticalDamage.Organs.Stove : CriticalDamage.Organs.Kidney;
 
     /// <summary>The stages of the transplant that only the heart goes through: its line, the massage and the line after it.</summary>
-    private static readonly string[] HeartStages = ["Lumo Stage15", "Lumo Stage16", "Lumo Stage17"];
+    private static readonly CriticalDamage.StagesGame[] HeartStages =
+        [CriticalDamage.StagesGame.Stage15, CriticalDamage.StagesGame.Stage16, CriticalDamage.StagesGame.Stage17];
 
     [Theory]
     [MemberData(nameof(Runs))]
@@ -55,16 +56,12 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
         int row = Array.IndexOf(global::OperationalMap.Targets, operation) + (organ == CriticalDamage.Organs.Heart ? 1 : 0);
         int layout = row % AccidentChooise.LayoutNames.Length, complication = 1 + row % 3;
         int[] animals = [row % 6, (row + 1) % 6];
-        var run = _run = PatientRun.Fresh(mode);
+        _run = PatientRun.Fresh(mode);
         RunBags.Seed(layout, animals, operation, complication, road, organ);
         int cures = PatientRun.SavedCures;
 
         var menu = _run.PlayUntil(GameScenes.Cabinet);
-        int operationLog = -1;
-        var trace = _run.PlayUntil(GameScenes.Cabinet, entry =>
-        {
-            if (operationLog < 0 && entry.Scene == operation.ToString()) operationLog = run.World.Log.Count;
-        });
+        var trace = _run.PlayUntil(GameScenes.Cabinet);
         output.WriteLine("Stood in for: " + (_run.StoodIn.Count == 0 ? "none" : string.Join(", ", _run.StoodIn)));
         output.WriteLine(trace.Summary);
 
@@ -78,7 +75,7 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
         _run.World.AssertNoErrors();
         if (organ is { } drawn)
         {
-            var stages = _run.World.Log.Skip(operationLog).Select(e => e.Message).Where(HeartStages.Contains).ToArray();
+            var stages = _run.World.Stages().Of<CriticalDamage.StagesGame>().Where(HeartStages.Contains).ToArray();
             Assert.Equal(drawn == CriticalDamage.Organs.Heart ? HeartStages : [], stages);
         }
 

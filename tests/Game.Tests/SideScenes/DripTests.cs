@@ -46,7 +46,8 @@ public sealed class DripTests : IDisposable
         Assert.True(trace.Reached && trace.Clean && !trace.Stuck, trace.ToString());
         Assert.InRange(PreferenceStore.GetInt(DataManager.Keys.ColorCapelnica, 0), 1, 2);
         _w.StepSeconds(0.5f);
-        Assert.True(_w.HasLog("stageGame: 106"));
+        // The ride goes on at the stage it stored, 106, whose step stores 107.
+        Assert.True(_w.Stages().Has(107));
     }
 
     [Fact]

@@ -104,7 +104,8 @@ public sealed class SyringeTests : IDisposable
         Assert.True(DataManager.shprucIsFull);
         _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.InAmbulance1), 10f);
         _w.StepSeconds(0.5f);
-        Assert.True(_w.HasLog("stageGame: 36"));
+        // The ride goes on at the stage it stored, 36, whose step stores 37.
+        Assert.True(_w.Stages().Has(37));
         _w.AssertNoErrors();
     }
 

@@ -13,6 +13,7 @@ public static class GameWorld
         TestWorld.Create(o =>
         {
             o.Installers.Add(GameContent.Install);
+            o.Installers.Add(StoryStages.Record);
             // Notification times come from a clock that stands still, never from the machine's.
             o.Installers.Add(static _ => NativeNotifications.Clock = Services.FixedClock.Utc());
             configure?.Invoke(o);

@@ -57,10 +57,13 @@ public sealed class StageMachineTests : IDisposable
     public void A_stage_the_machine_never_enters_only_logs(RuptureOfOrganTissues.StagesGame stage)
     {
         DataManager.stageGameToilet = 3;
+        _w.Stages().Clear();
         RunStage(stage);
 
         Assert.Equal(stage, _story.stageGame);
+        Assert.Empty(_w.Stages().Stored);
         Assert.True(_w.HasLog("Shchos pishlo ne tak, DataManager.StageGameToilet = 3", LogKind.Log));
+        // The step's own line is written as for any stage.
         Assert.True(_w.HasLog("Lumo " + stage, LogKind.Log));
     }
 
@@ -81,11 +84,13 @@ public sealed class StageMachineTests : IDisposable
     [Fact]
     public void Leaving_the_scene_during_a_line_cancels_the_step_that_would_follow_it()
     {
+        _w.Stages().Clear();
         RunStage(RuptureOfOrganTissues.StagesGame.Stage2);
         SceneManager.LoadScene(Story.StoryWorld.Stage);
         _w.StepSeconds(4f);
 
-        Assert.Equal(0, _w.Count("Lumo Stage3", LogKind.Log));
+        // Step 2 stored stage 3; step 3 never ran to store its own next.
+        Assert.Equal([RuptureOfOrganTissues.StagesGame.Stage3], _w.Stages().Of<RuptureOfOrganTissues.StagesGame>());
     }
 }
 
@@ -130,15 +135,18 @@ public sealed class SurgeryBackKeyTests : IDisposable
         _w = SurgeryPlayer.Enter(scene, tapMode: true);
         var story = SceneObject.FindObjectOfType<BasePlayAnimation>()!;
 
+        var stored = _w.Stages().Stored;
         _w.PressKey(Key.Escape);
         _w.StepSeconds(3f);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(0, _w.Count("Lumo Start", LogKind.Log) + _w.Count("stageGame: Start", LogKind.Log));
+        Assert.Empty(stored);
 
         _w.PressKey(Key.Escape);
         _w.StepSeconds(2.5f);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(1, _w.Count("Lumo Start", LogKind.Log) + _w.Count("stageGame: Start", LogKind.Log));
+        // The first step ran, once: the stage it stored is stored once.
+        Assert.NotEmpty(stored);
+        Assert.Single(stored, s => s == stored[0]);
         Assert.True(story.IsAlive);
     }
 }

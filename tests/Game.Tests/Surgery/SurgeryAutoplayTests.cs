@@ -60,6 +60,8 @@ public sealed class SurgeryAutoplayTests : IDisposable
         if (scene == nameof(global::Scenes.CriticalDamage)) CriticalDamage.NextOrgan = (CriticalDamage.Organs)cured;
         SceneLoaderBase.SwitchToScene(scene);
         _w.WaitForQuietScene(scene);
+        var story = SceneObject.FindObjectOfType<BasePlayAnimation>()!;
+        var seen = WatchStage(story);
 
         var trace = _w.PlayThrough(mode, limitSeconds: 300f);
 
@@ -67,9 +69,36 @@ public sealed class SurgeryAutoplayTests : IDisposable
         Assert.True(DataManager.theEnd, trace.ToString());
         Assert.Equal([scene, nameof(global::Scenes.Operational)], trace.ScenesVisited);
         Assert.True(trace.Clean, trace.ToString());
-        // The new heart is massaged back to life before the wound closes; no other new organ is.
+        // Every stage the story moved to, frame by frame, was reported with the scene and the story's own stages.
+        var reported = _w.Stages().Stored.Where(s => s.Scene.Name == scene).ToList();
+        Assert.NotEmpty(reported);
+        Assert.All(reported, s => Assert.Equal(story.GetType().GetField(nameof(DeepDissection.stageGame))!.FieldType, s.Stages));
+        Assert.Subset(reported.Select(s => s.Number).ToHashSet(), seen.Skip(1).ToHashSet());
+        // The new heart is massaged back to life before the wound closes; no other new organ is: after the organ is in
+        // (stage 14), the heart's story goes through its line, the massage and the line after it, another's to the closing.
         if (scene == nameof(global::Scenes.CriticalDamage))
-            Assert.Equal(cured == (int)CriticalDamage.Organs.Heart, _w.HasLog("Lumo " + CriticalDamage.StagesGame.Stage17, LogKind.Log));
+        {
+            var afterTheOrgan = _w.Stages().Of<CriticalDamage.StagesGame>()
+                .SkipWhile(s => s != CriticalDamage.StagesGame.Stage14).Skip(1).TakeWhile(s => s != CriticalDamage.StagesGame.Stage19);
+            CriticalDamage.StagesGame[] expected = cured == (int)CriticalDamage.Organs.Heart
+                ? [CriticalDamage.StagesGame.Stage15, CriticalDamage.StagesGame.Stage16, CriticalDamage.StagesGame.Stage17, CriticalDamage.StagesGame.Stage18]
+                : [CriticalDamage.StagesGame.Stage18];
+            Assert.Equal(expected, afterTheOrgan);
+        }
+    }
+
+    /// <summary>The story's stage as each frame ends, every change once (the first is where it stood when watching began).</summary>
+    private List<int> WatchStage(BasePlayAnimation story)
+    {
+        var number = story.GetType().GetProperty(nameof(DeepDissection.StageNumber))!;
+        var seen = new List<int>();
+        _w.World.Render += () =>
+        {
+            if (!EngineObject.Alive(story)) return;
+            int n = (int)number.GetValue(story)!;
+            if (seen.Count == 0 || seen[^1] != n) seen.Add(n);
+        };
+        return seen;
     }
 
     [Theory]

@@ -64,6 +64,7 @@ public abstract class SurgeryStory<TStages> : BasePlayAnimation where TStages : 
         {
             int next = row.Next;
             stageGame = Unsafe.As<int, TStages>(ref next);
+            StoryProgress.Stored(this, stageGame);
         }
         float length = Speak(row);
         DoTray(row.Tray);

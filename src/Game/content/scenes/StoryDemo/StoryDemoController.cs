@@ -33,25 +33,31 @@ public sealed class StoryDemoController : BasePlayAnimation
     /// <summary>True once the last line has ended.</summary>
     public bool IsFinished { get; private set; }
 
+    private void Store(StagesGame next)
+    {
+        stage = next;
+        StoryProgress.Stored(this, next);
+    }
+
     public override void Lumo()
     {
         EngineLog.Log("stageGame: " + stage);
         switch (stage)
         {
             case StagesGame.Start:
-                stage = StagesGame.Stage1;
+                Store(StagesGame.Stage1);
                 SpeakingController.Say(brumo!, StoryContent.DemoIntro, 0f);
                 // The tray's arrival runs the next step.
                 tray!.Visible(true);
                 break;
             case StagesGame.Stage1:
-                stage = StagesGame.Stage2;
+                Store(StagesGame.Stage2);
                 SpeakingController.Say(brumo!, StoryContent.DemoTools, 0f);
                 // The last tool of the group runs the next step.
                 tray!.ActiveItems();
                 break;
             case StagesGame.Stage2:
-                stage = StagesGame.End;
+                Store(StagesGame.End);
                 float d = SpeakingController.Say(brumo!, StoryContent.DemoEnd, 0f);
                 tray!.SwapBlocks();
                 if (EngineObject.Alive(patient)) patient!.AnimationState.SetAnimation(0, PatientThanks, loop: true);

@@ -63,7 +63,7 @@ public partial class InAmbulance
 
     private void ClinicalDeath()
     {
-        DataManager.SetMiniGame(6);
+        Store(6);
         DataManager.miniGameIsEnd = true;
         if (klizma is null)
         {
@@ -86,7 +86,7 @@ public partial class InAmbulance
 
     private void DripLineOff()
     {
-        DataManager.SetMiniGame(22);
+        Store(22);
         DataManager.miniGameIsEnd = true;
         SpeakingController.Help(brumo!, Lines.DripOffTap, Lines.DripOffDrag, 1f);
         CameraScript?.NoCheckCapelnica();
@@ -96,7 +96,7 @@ public partial class InAmbulance
     {
         random = -1;
         DataManager.miniGameIsEnd = true;
-        DataManager.SetMiniGame(33);
+        Store(33);
         SpeakingController.SpeakingManager(brumo!, Lines.ElectrodeOff, 0f, Lines.PlaceElectrodeDrag, Lines.PlaceElectrodeDrag, 3f);
         CameraScript?.NoCheckRandom();
     }

@@ -151,7 +151,11 @@ public partial class InAmbulance
     /// <summary>The line of an injection type; another value says the first type's.</summary>
     public static string InjectionLine(int type) => type is >= 1 and <= 4 ? Lines.Injection[type - 1] : Lines.Injection[0];
 
-    private static void Store(int stage) => DataManager.SetMiniGame(stage);
+    private void Store(int stage)
+    {
+        DataManager.SetMiniGame(stage);
+        StoryProgress.Stored(this, stage);
+    }
 
     private void LeaveFor(Scenes target)
     {

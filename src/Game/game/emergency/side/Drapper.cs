@@ -77,41 +77,47 @@ public class Drapper : BasePlayAnimation
 
     private static int DrawColour() => DrawColour(EngineRandom.Range(1, 50));
 
+    private void Store(StagesGame next)
+    {
+        stageGame = next;
+        StoryProgress.Stored(this, next);
+    }
+
     public override void Lumo()
     {
         EngineLog.Log("stageGame: " + stageGame);
         switch (stageGame)
         {
             case StagesGame.Start:
-                stageGame = StagesGame.Stage1;
+                Store(StagesGame.Stage1);
                 SpeakingController.Say(brumo!, "bm_sg-21", 0f);
                 (nextStateCamera, stateCamera) = (CameraZoom.StatesCamera.Approximate, CameraZoom.StatesCamera.Approximation);
                 panel?.Visible(true);
                 break;
             case StagesGame.Stage1:
-                stageGame = StagesGame.Stage2;
+                Store(StagesGame.Stage2);
                 panel?.ActiveItems();
                 break;
             case StagesGame.Stage2:
-                stageGame = StagesGame.Stage3;
+                Store(StagesGame.Stage3);
                 Hint(arrayKatetor);
                 break;
             case StagesGame.Stage3:
-                stageGame = StagesGame.Stage4;
+                Store(StagesGame.Stage4);
                 SayThenNext("bm_sg-27");
                 break;
             case StagesGame.Stage4:
-                stageGame = StagesGame.Stage5;
+                Store(StagesGame.Stage5);
                 panel?.SwapBlocks();
                 SpeakingController.Plot = Tween.DelayedCall(PlasterHintDelay, () => Hint(arrayPlaster)).SetTarget(this);
                 break;
             case StagesGame.Stage5:
-                stageGame = StagesGame.Stage6;
+                Store(StagesGame.Stage6);
                 (nextStateCamera, stateCamera) = (CameraZoom.StatesCamera.Distant, CameraZoom.StatesCamera.Distance);
                 panel?.SwapBlocks();
                 break;
             case StagesGame.Stage6:
-                stageGame = StagesGame.Stage7;
+                Store(StagesGame.Stage7);
                 int colour = DrawColour();
                 Hint(colour == 1 ? arrayRed : arrayGreen);
                 DataManager.SetColorCapelnica(colour);
@@ -119,7 +125,7 @@ public class Drapper : BasePlayAnimation
                 Connectors(true);
                 break;
             case StagesGame.Stage7:
-                stageGame = StagesGame.End;
+                Store(StagesGame.End);
                 Connectors(false);
                 SayThenNext("bm_sg-14");
                 break;

@@ -41,20 +41,20 @@ public sealed class PlayAnimationInToilet : BasePlayAnimation
         switch (stage)
         {
             case 0:
-                DataManager.SetStageGameToilet(1);
+                Store(1);
                 float d = SpeakingController.SpeakingManager(brumo!, "bm_sg-80", 0f, "bm_sg-81", "bm_sg-81", 0f);
                 SpeakingController.Plot = Tween.DelayedCall(d, _lumo).SetTarget(this);
                 break;
             case 1:
-                DataManager.SetStageGameToilet(2);
+                Store(2);
                 SceneLoader.SwitchToScene(Scenes.Toilet2, -1f);
                 break;
             case 2:
-                DataManager.SetStageGameToilet(3);
+                Store(3);
                 ActivatedItem(Garments[0], true);
                 break;
             case 3:
-                DataManager.SetStageGameToilet(4);
+                Store(4);
                 float l = SpeakingController.Say(brumo!, "bm_sg-108", 0f);
                 SpeakingController.Plot = Tween.DelayedCall(l, _lumo).SetTarget(this);
                 break;
@@ -67,13 +67,19 @@ public sealed class PlayAnimationInToilet : BasePlayAnimation
         }
     }
 
+    private void Store(int next)
+    {
+        DataManager.SetStageGameToilet(next);
+        StoryProgress.Stored(this, next);
+    }
+
     /// <summary>
     /// For a skip button in <c>Toilet</c> only: from any other room it would send the doctor back to washing.
     /// </summary>
     public void Skip()
     {
         twnStory.Kill();
-        DataManager.SetStageGameToilet(2);
+        Store(2);
         SpeakingController.StopAll();
         SceneLoader.SwitchToScene(Scenes.Toilet2, -1f);
     }

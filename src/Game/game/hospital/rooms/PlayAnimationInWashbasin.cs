@@ -79,58 +79,64 @@ public sealed class PlayAnimationInWashbasin : BasePlayAnimation
         }
     }
 
+    private void Store(StagesGame next)
+    {
+        stageGame = next;
+        StoryProgress.Stored(this, next);
+    }
+
     public override void Lumo()
     {
         EngineLog.Log("Lumo " + stageGame);
         switch (stageGame)
         {
             case StagesGame.Start:
-                stageGame = StagesGame.Stage1;
+                Store(StagesGame.Stage1);
                 SpeakingController.SpeakingManager("bm_sg-82", 0f, "bm_sg-83", "bm_sg-83", HelpDelay, false);
                 ActivateObj(Objects.Kran, true);
                 break;
             case StagesGame.Stage1:
-                stageGame = StagesGame.Stage2;
+                Store(StagesGame.Stage2);
                 hands?.SetAnimation(HandsAnimationScript.NamesAnimations.Idle4, -1f, false);
                 break;
             case StagesGame.Stage2:
-                stageGame = StagesGame.Stage3;
+                Store(StagesGame.Stage3);
                 UnlockAfter(SpeakingController.Say("bm_sg-85", 0f), "bm_sg-86", "bm_sg-87");
                 break;
             case StagesGame.Stage3:
-                stageGame = StagesGame.Stage4;
+                Store(StagesGame.Stage4);
                 hands?.SetAnimation(HandsAnimationScript.NamesAnimations.Idle2, -1f, true);
                 SpeakingController.Plot = Tween.DelayedCall(0f, _lumo).SetTarget(this);
                 break;
             case StagesGame.Stage4:
-                stageGame = StagesGame.Stage5;
+                Store(StagesGame.Stage5);
                 SpeakingController.Say("bm_sg-88", 0f);
                 ActivateObj(Objects.Saop, true);
                 PlayHint(arrayMulo);
                 SpeakingController.Plot = Tween.DelayedCall(0f, Nothing).SetTarget(this);
                 break;
             case StagesGame.Stage5:
-                stageGame = StagesGame.Stage6;
+                Store(StagesGame.Stage6);
                 SpeakingController.SpeakingManager("bm_sg-92", 0f, "bm_sg-94", "bm_sg-93", HelpDelay, false);
                 ActivateObj(Objects.Washcloth, true);
                 PlayHint(arrayMochalka);
                 break;
             case StagesGame.Stage6:
-                stageGame = StagesGame.Stage7;
+                Store(StagesGame.Stage7);
                 UnlockAfter(SpeakingController.Say("bm_sg-95", 0f), "bm_sg-83", "bm_sg-83");
                 break;
             case StagesGame.Stage7:
-                stageGame = StagesGame.Stage8;
+                Store(StagesGame.Stage8);
                 hands?.SetAnimation(HandsAnimationScript.NamesAnimations.Idle4, -1f, false);
                 if (EngineObject.Alive(pina[0])) pina[0]!.Stop();
                 if (EngineObject.Alive(pina[1])) pina[1]!.Stop();
                 break;
             case StagesGame.Stage8:
-                stageGame = StagesGame.Stage9;
+                Store(StagesGame.Stage9);
                 UnlockAfter(SpeakingController.Say("bm_sg-85", 0f), "bm_sg-86", "bm_sg-86");
                 break;
             case StagesGame.Stage9:
-                stageGame = StagesGame.End;
+                Store(StagesGame.End);
                 hands?.SetAnimation(HandsAnimationScript.NamesAnimations.Idle2, -1f, true);
                 SpeakingController.Plot = Tween.DelayedCall(1f, _lumo).SetTarget(this);
                 break;
