@@ -184,7 +184,8 @@ public sealed class Autoplayer : IDisposable
         if (_shown.Count > 0)
         {
             if (WaitFirst()) return;
-            var g = _shown[0];
+            // After a long wait the child does what it was shown last.
+            var g = _gaps is null ? _shown[0] : _shown[^1];
             _shown.RemoveAll(s => s.SameAs(g));
             _lastGesture = g;
             // Named by the world points its touches land on now.

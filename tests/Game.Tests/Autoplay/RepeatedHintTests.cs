@@ -74,7 +74,9 @@ public sealed class RepeatedHintTests : IDisposable
 
         protected override void OnDestroy() => Gestures.TouchStarted -= _touched;
 
-        private static void Hint(SceneObject thing) => new FingerTutorial(new Tap(thing.Transform.Position, false)).Play();
+        // The drum's hint is wanted until it has had its beats; the bell's until the story moves on.
+        private void Hint(SceneObject thing) =>
+            new FingerTutorial(new Tap(thing.Transform.Position, false)).KeptWhile(() => thing != drum || _beats < Beats).Play();
 
         private void Touched(Gesture gesture)
         {

@@ -21,6 +21,30 @@ public sealed class GesturePrimitiveTests : IDisposable
         return hint;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_and_drop_hint_shows_taps_where_it_starts_in_tap_mode_and_the_drag_in_drag_mode(bool tapMode)
+    {
+        DataManager.difficulty = tapMode;
+        Played(new DragNDrop(Here, There, 1f));
+
+        var clips = new HashSet<string>();
+        float farthest = 0f;
+        for (float t = 0f; t < 3f; t += _w.FrameDelta)
+        {
+            _w.Step();
+            if (!OnlyFinger.Shown()) continue;
+            clips.Add(OnlyFinger.Clip() ?? string.Empty);
+            farthest = MathF.Max(farthest, Vector3.Distance(Here, OnlyFinger.Transform.Position));
+        }
+
+        Assert.Equal(tapMode, clips.Contains("Tap"));
+        Assert.Equal(!tapMode, clips.Contains("Tap_Down_Idle"));
+        if (tapMode) Assert.True(farthest < 1e-4f, "the taps stay where the drag starts");
+        else Assert.True(farthest > Vector3.Distance(Here, There) - 0.1f, "the drag goes all the way");
+    }
+
     [Fact]
     public void A_tap_looped_twice_shows_the_finger_at_its_place_for_two_tap_clips()
     {
@@ -77,6 +101,7 @@ public sealed class GesturePrimitiveTests : IDisposable
     [Fact]
     public void A_drag_and_drop_ignores_its_delay_and_presses_drags_and_releases()
     {
+        DataManager.difficulty = false;
         float press = FingerUtils.TAP_DOWN_ANIM_LENGTH;
         int completed = 0;
         Played(new DragNDrop(Here, There, 2f).SetDelay(5f).OnComplete(() => completed++));
@@ -102,6 +127,7 @@ public sealed class GesturePrimitiveTests : IDisposable
     [Fact]
     public void Every_loop_of_a_drag_and_drop_begins_with_a_press_at_the_start()
     {
+        DataManager.difficulty = false;
         Played(new DragNDrop(Here, There, 1f).SetLoops(2));
         float oneLoop = 2 * FingerUtils.TAP_DOWN_ANIM_LENGTH + 1f;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AnimalHospital.Engine;
 
 /// <summary>
@@ -49,25 +50,33 @@ public class ScriptSettingsItem : Behaviour
         set => isActivated = value;
     }
 
-    /// <summary>Puts the tool in or out of play; the first time it comes into play its help line is scheduled, 5 s ahead.</summary>
+    /// <summary>
+    /// Puts the tool in or out of play; the first time it comes into play its help line is scheduled, 5 s ahead, with a
+    /// hint finger: between <see cref="_start"/> and <see cref="_end"/> when <see cref="showFinger"/>, otherwise from the
+    /// tool to where it flies. The finger comes back while the tool is in play and not done.
+    /// </summary>
     public void Active(bool value)
     {
         isActivated = value;
         if (!value || audioClip2 is null || audioClip5 is null || helpIsSaid) return;
         helpIsSaid = true;
-        if (!showFinger)
-        {
-            SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay);
-        }
-        else if (_start is null || _end is null)
-        {
-            EngineLog.Error(SceneObject.Name + ": a help finger needs both _start and _end; the help line is said without it.");
-            SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay);
-        }
-        else
-        {
-            SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay, true, _start.Position, _end.Position);
-        }
+        if (showFinger && (_start is null || _end is null))
+            EngineLog.Error(SceneObject.Name + ": a help finger needs both _start and _end; the finger goes from the tool to where it flies.");
+        var (from, to) = showFinger && _start is not null && _end is not null ? (_start.Position, _end.Position) : ToolEnds();
+        SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay, true, from, to);
+        SpeakingController.fingerHelp?.KeptWhile(_inPlay ??= InPlay);
+    }
+
+    private Func<bool>? _inPlay;
+
+    private bool InPlay() => IsAlive && SceneObject.ActiveInHierarchy && isActivated && !isComplete;
+
+    /// <summary>The tool itself, and the place it flies to when tapped (itself when it has none).</summary>
+    private (Vector3 From, Vector3 To) ToolEnds()
+    {
+        var from = Transform.Position;
+        var end = GetComponent<BaseTouchScript>()?.positionEnd;
+        return (from, end is not null && end.IsAlive ? end.Position : from);
     }
 
     /// <summary>A tool let go before its work was done offers its help line (and finger) once more, 5 s ahead.</summary>

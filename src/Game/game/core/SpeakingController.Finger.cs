@@ -17,6 +17,7 @@ public static partial class SpeakingController
     {
         var finger = BuildHelpFinger(start, end);
         bool speak = !string.IsNullOrEmpty(phrase2) && !string.IsNullOrEmpty(phrase5);
+        if (speak) finger.Saying(phrase2, phrase5);
         tweenHelp = Tween.DelayedCall(time, () =>
         {
             if (speak) SayTween(ModePhrase(phrase2, phrase5));
@@ -29,13 +30,15 @@ public static partial class SpeakingController
     /// <summary>
     /// A hint finger tapping twice at <paramref name="at"/> after <paramref name="time"/> real seconds, in either
     /// mode, with no line. The finger is taken from the pool only when it shows, so a hint dropped before then
-    /// keeps none. Answers the pending hint, for a tool that drops its own.
+    /// keeps none. Answers the pending hint, for a tool that drops its own. The hint comes back while
+    /// <paramref name="wanted"/> answers true (with none, while something can be touched at <paramref name="at"/>).
     /// </summary>
-    public static Tween TapHint(Vector3 at, float time)
+    public static Tween TapHint(Vector3 at, float time, Func<bool>? wanted = null)
     {
         tweenHelp = Tween.DelayedCall(time, () =>
         {
             fingerHelp = new FingerTutorial(new Tap(at, false).SetLoops(2, LoopType.Restart).OnComplete(DoNothing));
+            if (wanted is not null) fingerHelp.KeptWhile(wanted);
             fingerHelp.Play();
         }, unscaled: true);
         return tweenHelp;
@@ -45,7 +48,7 @@ public static partial class SpeakingController
     public static float Help(BaseBrumoScript brumo_, string phrase2, string phrase5, float time, bool fingerShow, Vector3 start, Vector3 end)
     {
         brumo = brumo_;
-        var finger = BuildHelpFinger(start, end);
+        var finger = BuildHelpFinger(start, end).Saying(phrase2, phrase5);
         tweenHelp = Tween.DelayedCall(time, () =>
         {
             SayTween(ModePhrase(phrase2, phrase5));
@@ -87,7 +90,7 @@ public static partial class SpeakingController
 
     private static FingerTutorial BuildHelpFinger(Vector3 start, Vector3 end)
     {
-        ITutorialPrimitive primitive = TapMode
+        ITutorialPrimitive primitive = TapMode || start == end
             ? new Tap(start, false).SetLoops(2, LoopType.Restart).OnComplete(DoNothing)
             : HelpDrag(start, end);
         fingerHelp = new FingerTutorial(primitive);

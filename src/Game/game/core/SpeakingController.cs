@@ -66,7 +66,11 @@ public static partial class SpeakingController
     /// </summary>
     public static float Help(string phrase2, string phrase5, float time)
     {
-        tweenHelp = Tween.DelayedCall(time, () => SayTween(ModePhrase(phrase2, phrase5)), unscaled: true);
+        tweenHelp = Tween.DelayedCall(time, () =>
+        {
+            HintKeeper.Helped(phrase2, phrase5);
+            SayTween(ModePhrase(phrase2, phrase5));
+        }, unscaled: true);
         return Length(ModePhrase(phrase2, phrase5)) + time;
     }
 

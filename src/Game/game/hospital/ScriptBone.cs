@@ -69,6 +69,8 @@ public class ScriptBone : BaseTouchScript
     /// <summary>The fragment has landed in this pass.</summary>
     public bool HasLanded { get; private set; }
 
+    private Func<bool>? _outlineWanted;
+
     public override void OnTouchDown(Gesture gesture)
     {
         if (gesture.PickedObject != SceneObject || complete || settings is null || !settings.IsActivated) return;
@@ -84,7 +86,7 @@ public class ScriptBone : BaseTouchScript
                 if (kontur.box is not null) kontur.box.Enabled = true;
             }
             // The child is shown the pulsing outline to tap, each time the fragment is tapped.
-            SpeakingController.TapHint(kontur.Transform.Position, HomeHintDelay);
+            SpeakingController.TapHint(kontur.Transform.Position, HomeHintDelay, _outlineWanted ??= () => IsAlive && !complete && kontur.active);
         }
         PickUp(gesture);
     }

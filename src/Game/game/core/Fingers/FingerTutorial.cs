@@ -20,6 +20,7 @@ public sealed class FingerTutorial
     private readonly List<ITutorialPrimitive> _primitiveList;
     private readonly float _firstPrimitiveDelay;
     private int _loops = 1;
+    private int _allLoops = 1;
     private bool _isPlaying;
     private bool _isCancledFirstPrimitiveDelay = true;
     // The pooled finger is handed back once; after that another hint may be playing with it.
@@ -33,7 +34,8 @@ public sealed class FingerTutorial
 
     public FingerTutorial(ITutorialPrimitive primitive) : this(new[] { primitive }) { }
 
-    public FingerTutorial(ITutorialPrimitive[] primitives) : this(Checked(primitives))
+    /// <summary>The gestures, each as the mode shows it (in tap mode a tool's drag is shown as taps where it starts).</summary>
+    public FingerTutorial(ITutorialPrimitive[] primitives) : this(ModeGestures.Agreeing(Checked(primitives)))
     {
         _firstPrimitive = _primitiveList[0];
         _lastPrimitive = _primitiveList[^1];
@@ -68,10 +70,32 @@ public sealed class FingerTutorial
 
     public bool IsPlaying => _isPlaying;
 
+    internal bool HoldsFinger => _holdsFinger;
+
+    /// <summary>While the hint is wanted, as its owner says; none: while something can be touched where it starts.</summary>
+    public Func<bool>? Wanted { get; private set; }
+
+    /// <summary>The help line of the step in tap and in drag mode, said again with the hint now and then; none without one.</summary>
+    public (string Tap, string Drag)? Phrases { get; private set; }
+
     /// <summary>How many times the whole chain plays: 1 by default, −1 endless.</summary>
     public FingerTutorial SetLoops(int loops)
     {
-        _loops = loops;
+        _loops = _allLoops = loops;
+        return this;
+    }
+
+    /// <summary>The hint comes back (see <see cref="HintKeeper"/>) only while <paramref name="wanted"/> answers true.</summary>
+    public FingerTutorial KeptWhile(Func<bool> wanted)
+    {
+        Wanted = wanted;
+        return this;
+    }
+
+    /// <summary>The step's help line, <paramref name="phrase2"/> in tap mode and <paramref name="phrase5"/> in drag mode.</summary>
+    public FingerTutorial Saying(string phrase2, string phrase5)
+    {
+        Phrases = (phrase2, phrase5);
         return this;
     }
 
@@ -114,6 +138,21 @@ public sealed class FingerTutorial
         PlayPrimitive(_firstPrimitive);
         _finger!.Resume();
         _isPlaying = true;
+        HintKeeper.Played(this, _finger.Transform.Position);
+    }
+
+    /// <summary>
+    /// Plays the whole hint once more as it was first played (all its loops, the first gesture without its delay), when
+    /// its finger is free or still its own; false when it cannot.
+    /// </summary>
+    internal bool PlayAgain()
+    {
+        if (_finger is null || !_finger.IsAlive || _firstPrimitive is null) return false;
+        if (!_holdsFinger && !_finger.isAvaliable) return false;
+        _loops = _allLoops;
+        if (!_isCancledFirstPrimitiveDelay) CancleFirstGestureDelayOnce();
+        Play();
+        return true;
     }
 
     /// <summary>Ends the hint at once and gives the finger back; the completion callbacks do not run.</summary>

@@ -18,6 +18,9 @@ public abstract class PathPrimitive<T> : TutorialPrimitiveBase<T> where T : Path
         _pathMode = pathMode;
     }
 
+    /// <summary>Where the path begins.</summary>
+    public Vector3 StartPoint => _points.Length > 0 ? _points[0] : Vector3.Zero;
+
     public T SetPathMode(PathMode mode)
     {
         _pathMode = mode;

@@ -45,7 +45,7 @@ public sealed class CorridorPlayground : Behaviour
         run = false;
         AudioControllerBase.PlayMusic(Music, 0.5f, true);
         if (_start is null || _end is null) return;
-        finger = new FingerTutorial(new Swipe(_start.Position, _end.Position).SetLoops(2, LoopType.Restart));
+        finger = new FingerTutorial(new Swipe(_start.Position, _end.Position).SetLoops(2, LoopType.Restart)).KeptWhile(() => IsAlive && !_arrived);
         finger.Play();
     }
 

@@ -74,7 +74,7 @@ public class Panel : Behaviour
         finger = new FingerTutorial(new Swipe(start.Position, end.Position)).OnComplete(() =>
         {
             if (EngineObject.Alive(cutter)) cutter.go = true;
-        });
+        }).KeptWhile(() => EngineObject.Alive(cutter) && !cutter.upClick && !cutter.moved && !cutter.pererizIsset);
         finger.Play();
     }
 

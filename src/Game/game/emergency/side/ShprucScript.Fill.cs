@@ -60,12 +60,15 @@ public partial class ShprucScript
         });
     }
 
+    private Func<bool>? _fillWanted;
+
     /// <summary>What to do now the needle is in: a tap on the syringe (tap mode) or an upward swipe beside it.</summary>
     private void ShowFillHint()
     {
         if (stateShpruc != StatesShpruc.Empty || ff >= FullTravel) return;
         if (_tapMode) Play(new Tap((body?.Transform ?? Transform).Position, false).SetLoops(2, LoopType.Restart));
         else if (swipeFrom is { } from && swipeTo is { } to) Play(new Swipe(from.Position, to.Position));
+        finger?.KeptWhile(_fillWanted ??= () => IsAlive && stateShpruc == StatesShpruc.Empty && ff < FullTravel);
     }
 
     private static void Lower(SpriteRenderer? renderer)

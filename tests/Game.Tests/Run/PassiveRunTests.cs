@@ -1,0 +1,36 @@
+using AnimalHospital.Autoplay;
+using AnimalHospital.TestKit;
+using Xunit.Abstractions;
+using GameScenes = global::Scenes;
+
+namespace AnimalHospital.Game.Tests.Run;
+
+/// <summary>
+/// A whole patient run played by a passive child, once per mode: at each step the child first does nothing for 30 s,
+/// then follows the hint. No scene leaves it longer than a hint's pause without a hint showing.
+/// </summary>
+public sealed class PassiveRunTests(ITestOutputHelper output) : IDisposable
+{
+    private PatientRun? _run;
+
+    public void Dispose() => _run?.Dispose();
+
+    [Theory]
+    [InlineData(Mode.Tap, GameScenes.DeepDissection, true)]
+    [InlineData(Mode.Drag, GameScenes.DeepDissection, true)]
+    public void A_passive_child_is_never_left_without_a_hint_for_long(Mode mode, GameScenes operation, bool road)
+    {
+        var run = _run = PatientRun.Fresh(mode);
+        RunBags.Seed(0, [1, 2], operation, 1, road, null);
+        var menu = run.PlayUntil(GameScenes.Cabinet);
+        Assert.True(menu.Reached && menu.Clean, menu.ToString());
+
+        var trace = run.World.PlayPassively(mode, until: nameof(GameScenes.Cabinet), limitSeconds: 20000f);
+        output.WriteLine(trace.Summary);
+
+        Assert.True(trace.Reached && trace.Clean, trace.ToString());
+        var gaps = trace.Gaps!;
+        Assert.Equal(trace.ScenesVisited.Distinct(), gaps.Scenes);
+        Assert.True(gaps.Worst <= 8f, trace.Summary);
+    }
+}
