@@ -1,4 +1,5 @@
 using AnimalHospital.Autoplay;
+using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Xunit.Abstractions;
 using GameScenes = global::Scenes;
@@ -70,5 +71,26 @@ public sealed class RestartInRunTests(ITestOutputHelper output) : IDisposable
         Assert.True(after.Reached && after.Clean, after.ToString());
         Assert.Equal(["OperationalMap", operation.ToString(), "Operational", "Cabinet"], after.ScenesVisited);
         _run.AssertSavedAfterRestart(1, roadNext: false, []);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Operational)]
+    [InlineData(GameScenes.Toilet3)]
+    public void Closed_between_the_cure_and_the_office_a_room_entered_again_counts_no_second_cure(GameScenes room)
+    {
+        _run = PatientRun.Fresh(Mode.Tap);
+        DataManager.SetStageGameToilet(4);
+        DataManager.SetTheEnd(true);
+        _run.Enter(GameScenes.Operational);
+        _run.World.StepUntil(() => _run.World.HasLog("countPacientIsGood: 1", LogKind.Log), 20f);
+
+        // Closed in the fade to the office, before the office starts the next patient.
+        _run.Restart();
+        _run.Enter(room);
+        _run.World.StepUntil(() => SceneManager.ActiveScene.Name is nameof(GameScenes.OperationalMap) or nameof(GameScenes.Cabinet), 60f);
+
+        Assert.Equal(nameof(GameScenes.OperationalMap), SceneManager.ActiveScene.Name);
+        Assert.False(_run.World.HasLog("countPacientIsGood: ", LogKind.Log));
+        Assert.Equal(1, PatientRun.SavedCures);
     }
 }

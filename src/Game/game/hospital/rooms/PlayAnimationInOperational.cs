@@ -76,6 +76,8 @@ public sealed class PlayAnimationInOperational : BasePlayAnimation
     private static void Cure()
     {
         AudioControllerBase.Release(true);
+        // Saved with the count: a room entered again before the office starts the next patient has no operation to count.
+        DataManager.theEnd = false;
         DataManager.SetCountPacientIsGood(1);
         DataManager.showRateMe = DataManager.countPacientIsGood is 2 or 4;
         SceneLoader.SwitchToScene(Scenes.Cabinet, -1f);
