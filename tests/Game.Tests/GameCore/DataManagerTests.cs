@@ -97,6 +97,25 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(2, PreferenceStore.GetInt("COUNTPECIENTISGOOD"));
     }
 
+    [Theory]
+    [InlineData(-5, 1, "countPacientIsGood: 1")]
+    [InlineData(int.MinValue, 1, "countPacientIsGood: 1")]
+    [InlineData(int.MaxValue, int.MaxValue, "countPacientIsGood: 2147483647")]
+    [InlineData(int.MaxValue - 1, int.MaxValue, "countPacientIsGood: 2147483647")]
+    public void A_saved_cured_count_below_zero_reads_as_zero_and_the_largest_count_stays_the_largest(int stored, int after, string line)
+    {
+        PreferenceStore.SetInt("COUNTPECIENTISGOOD", stored);
+        DataManager.LoadData();
+
+        DataManager.SetCountPacientIsGood(1);
+
+        Assert.Equal(after, DataManager.countPacientIsGood);
+        Assert.Equal(after, PreferenceStore.GetInt("COUNTPECIENTISGOOD"));
+        Assert.True(_w.HasLog(line, LogKind.Log));
+        Assert.Equal(stored < 0, _w.HasLog("the saved cured count " + stored + " is below zero; counting from 0", LogKind.Warning));
+        _w.AssertNoErrors();
+    }
+
     [Fact]
     public void An_int_property_only_raises_its_field_and_never_saves()
     {

@@ -156,15 +156,34 @@ public sealed class GowningTests
         Assert.Equal(2, PreferenceStore.GetInt(DataManager.Keys.StageGameToilet, -1));
     }
 
-    [Fact]
-    public void A_saved_stage_out_of_range_is_only_logged()
+    [Theory]
+    [InlineData("Toilet", -1, 0)]
+    [InlineData("Toilet", 99, 0)]
+    [InlineData("Toilet3", -1, 2)]
+    [InlineData("Toilet3", 7, 2)]
+    [InlineData("Toilet3", 99, 2)]
+    public void A_saved_stage_out_of_range_is_warned_of_and_the_room_starts_from_its_first_stage(string room, int saved, int first)
     {
-        using var w = RoomsWorld.At(Mode.Tap, global::Scenes.Toilet3, _ => DataManager.SetStageGameToilet(7));
+        using var w = RoomsWorld.At(Mode.Tap, Enum.Parse<global::Scenes>(room), _ => DataManager.SetStageGameToilet(saved));
 
-        w.StepSeconds(3f);
+        w.StepUntil(() => w.HasLog(PlayAnimationInToilet.StageLine, LogKind.Log), 5f);
 
-        Assert.True(w.HasLog(PlayAnimationInToilet.WrongStageLine + "7", LogKind.Log));
-        Assert.Equal(nameof(global::Scenes.Toilet3), SceneManager.ActiveScene.Name);
-        Assert.Equal(7, DataManager.stageGameToilet);
+        Assert.True(w.HasLog("the saved changing-room stage " + saved + " is not a stage; starting from stage " + first, LogKind.Warning));
+        Assert.Equal(PlayAnimationInToilet.StageLine + first, w.Log.First(e => e.Message.StartsWith(PlayAnimationInToilet.StageLine, StringComparison.Ordinal)).Message);
+        if (first == 0) w.WaitForScene(global::Scenes.Toilet2);
+        else w.StepUntil(() => Garment("First Glove").activate, 10f);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void The_first_changing_room_at_the_dressing_stage_goes_on_to_the_washbasin()
+    {
+        // A close in the fade from the first changing room to the washbasin leaves dressing next saved.
+        using var w = RoomsWorld.At(Mode.Tap, global::Scenes.Toilet, _ => DataManager.SetStageGameToilet(2));
+
+        w.WaitForScene(global::Scenes.Toilet2);
+
+        Assert.Empty(w.Errors);
+        Assert.Equal(2, PreferenceStore.GetInt(DataManager.Keys.StageGameToilet, -1));
     }
 }

@@ -27,7 +27,9 @@ public static partial class DataManager
     /// <summary>Adds <paramref name="value"/> cured patients.</summary>
     public static void SetCountPacientIsGood(int value)
     {
-        countPacientIsGood += value;
+        // Held at the largest count rather than wrapping to a negative one.
+        long count = (long)countPacientIsGood + value;
+        countPacientIsGood = (int)Math.Clamp(count, 0L, int.MaxValue);
         EngineLog.Log("countPacientIsGood: " + countPacientIsGood.ToString(CultureInfo.InvariantCulture));
         Reload();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using AnimalHospital.Engine;
 
 /// <summary>
@@ -74,6 +75,11 @@ public static partial class DataManager
         typeUkol = PreferenceStore.GetInt(Keys.TypeUkol, typeUkol);
         typePacient = PreferenceStore.GetInt(Keys.TypePacient, typePacient);
         countPacientIsGood = PreferenceStore.GetInt(Keys.CountPacientIsGood, countPacientIsGood);
+        if (countPacientIsGood < 0)
+        {
+            EngineLog.Warning("DataManager: the saved cured count " + countPacientIsGood.ToString(CultureInfo.InvariantCulture) + " is below zero; counting from 0");
+            countPacientIsGood = 0;
+        }
         difficulty = ReadFlag(Keys.Difficulty);
         listPacient = IntArrayPreference.Read(Keys.ListPacient);
         listAccident = IntArrayPreference.Read(Keys.ListAccident);

@@ -39,6 +39,9 @@ public partial class InAmbulance
         public static readonly string[] Injection = ["bm_sg-61", "bm_sg-72", "bm_sg-75", "bm_sg-76"];
     }
 
+    /// <summary>The highest stored stage: the patient saved, on to the hospital.</summary>
+    public const int LastStage = 200;
+
     /// <summary>Runs one step for the stored stage.</summary>
     public void Lumo()
     {
@@ -116,7 +119,7 @@ public partial class InAmbulance
                 racoon?.SetAnimation(Racoon.Back, -1f, true);
                 break;
             case 40: Store(18); SayThenNext(Lines.Continue); break;
-            case 200: LeaveFor(Scenes.BackYard2); break;
+            case LastStage: LeaveFor(Scenes.BackYard2); break;
             default: printf("a", "no step for the stage " + stage.ToString(CultureInfo.InvariantCulture)); break;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using AnimalHospital.Engine;
 using Tarko;
 
@@ -54,6 +55,12 @@ public partial class InAmbulance : Behaviour
     {
         sTimer = GetComponent<SempleTimer>();
         int stage = DataManager.miniGame;
+        if (stage is < 0 or > LastStage)
+        {
+            EngineLog.Warning("InAmbulance: the saved ride stage " + stage.ToString(CultureInfo.InvariantCulture) + " is not a stage; starting the ride from its beginning");
+            DataManager.SetMiniGame(0);
+            stage = 0;
+        }
         if (stage > 10 && stage < 100) brumo?.GetComponent<ScriptBrumo>()?.TakeRozrjad();
         PlayStory(0f);
         visibleCables(true);

@@ -34,6 +34,24 @@ public sealed class PlayAnimationInToilet : BasePlayAnimation
         _lumo = Lumo;
     }
 
+    /// <summary>The highest stage: dressed, on to the operating room.</summary>
+    public const int LastStage = 4;
+
+    /// <summary>Where this room's story begins: the intro before washing, the first garment after it.</summary>
+    public int FirstStage => Garment(0) is null ? 0 : 2;
+
+    protected override void Start()
+    {
+        int stage = DataManager.stageGameToilet;
+        if (stage is < 0 or > LastStage)
+        {
+            EngineLog.Warning("PlayAnimationInToilet: the saved changing-room stage " + stage.ToString(CultureInfo.InvariantCulture)
+                + " is not a stage; starting from stage " + FirstStage.ToString(CultureInfo.InvariantCulture));
+            DataManager.SetStageGameToilet(FirstStage);
+        }
+        base.Start();
+    }
+
     public override void Lumo()
     {
         int stage = DataManager.stageGameToilet;
@@ -47,6 +65,10 @@ public sealed class PlayAnimationInToilet : BasePlayAnimation
                 break;
             case 1:
                 Store(2);
+                SceneLoader.SwitchToScene(Scenes.Toilet2, -1f);
+                break;
+            case 2 when Garment(0) is null:
+                // Dressing comes after washing (a close in the fade to the washbasin leaves this stage here).
                 SceneLoader.SwitchToScene(Scenes.Toilet2, -1f);
                 break;
             case 2:
