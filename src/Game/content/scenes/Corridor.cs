@@ -30,7 +30,7 @@ public static partial class Corridor
 
         var runner = BuildRunner();
         var marker = Picture("PassedWay", "character/bear-head", new Vector2(0.8f, 0.8f), new Vector3(0f, 4.2f, 0f), 52);
-        Picture("Way", "road/lane-mark", new Vector2(6.4f, 0.25f), new Vector3(3f, 4.2f, 0.1f), 50).GetComponent<SpriteRenderer>()!.Color = new Color(0.55f, 0.5f, 0.45f);
+        Picture("Way", "road/lane-mark", new Vector2(6.4f, 0.25f), new Vector3(3f, 4.2f, 0.1f), 50).Renderer().Color = new Color(0.55f, 0.5f, 0.45f);
         Picture("WayEnd", "corridor/lift", new Vector2(0.9f, 0.9f), new Vector3(6.5f, 4.2f, 0.1f), 51);
         var fill = BuildDisplay(out var start, out var end);
 
@@ -122,8 +122,8 @@ public static partial class Corridor
         pause.SceneObject.RectTransform!.AnchoredPosition = ButtonController.PauseShown;
         pause.SceneObject.RectTransform.Pivot = MenuWidgets.Centre;
 
-        start = Placed("SwipeStart", new Vector3(1.5f, -2.5f, 0f)).Transform;
-        end = Placed("SwipeEnd", new Vector3(1.5f, 0.5f, 0f)).Transform;
+        start = Point("SwipeStart", new Vector3(1.5f, -2.5f, 0f));
+        end = Point("SwipeEnd", new Vector3(1.5f, 0.5f, 0f));
         return fill;
     }
 }

@@ -65,7 +65,7 @@ internal static class SceneKit
     /// </summary>
     public static SpriteRenderer Shine(SceneObject owner, Vector2 size, int order, string picture = Sparkle, Vector3 at = default)
     {
-        var renderer = Picture(owner.Name + "Shine", picture, size, at, order, owner.Transform).GetComponent<SpriteRenderer>()!;
+        var renderer = Picture(owner.Name + "Shine", picture, size, at, order, owner.Transform).Renderer();
         renderer.Enabled = false;
         return renderer;
     }

@@ -54,8 +54,8 @@ public static partial class InAmbulance1
         // The points where his hands hold the paddles.
         var pointL = Point("PointL", new Vector3(-0.7f, 1.6f, 0f), obj.Transform);
         var pointR = Point("PointR", new Vector3(0.7f, 1.6f, 0f), obj.Transform);
-        var leftPaddle = Picture("PaddleLeft", "ambulance/paddle", 0.6f, new Vector3(-6.6f, 0.6f, 0f), 2).GetComponent<SpriteRenderer>()!;
-        var rightPaddle = Picture("PaddleRight", "ambulance/paddle", 0.6f, new Vector3(-5.4f, 0.6f, 0f), 4).GetComponent<SpriteRenderer>()!;
+        var leftPaddle = Picture("PaddleLeft", "ambulance/paddle", 0.6f, new Vector3(-6.6f, 0.6f, 0f), 2).Renderer();
+        var rightPaddle = Picture("PaddleRight", "ambulance/paddle", 0.6f, new Vector3(-5.4f, 0.6f, 0f), 4).Renderer();
         return obj.AddComponent<ScriptBrumo>(b =>
         {
             b.CharacterBrumo = skeleton;

@@ -45,7 +45,7 @@ public static partial class InAmbulance1
         var lines = new SpriteRenderer[2];
         for (int i = 0; i < lines.Length; i++)
             lines[i] = Place("MonitorLine" + i, broken, new Vector3(0f, 0.55f - 0.3f * i, -0.05f), 6, monitorObj.Transform)
-                .GetComponent<SpriteRenderer>()!;
+                .Renderer();
 
         // Five electrodes on their cables beside the stretcher, with a lamp each on the monitor.
         var lamps = monitorObj.AddComponent<LampsScript>();
@@ -84,11 +84,11 @@ public static partial class InAmbulance1
         defObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance) = (cameraScript, controller));
         var batteryFrame = Picture("BatteryFrame", "ambulance/battery", 0.6f, new Vector3(-6.6f, 1.35f, 0f), 5);
         var batteryBar = Picture("Battery", "ambulance/bar", new Vector2(1f, 0.2f), new Vector2(0f, 0.5f), new Vector3(-6.2f, 1.35f, 0f), 5);
-        batteryBar.GetComponent<SpriteRenderer>()!.Color = new Color(0.3f, 0.85f, 0.3f);
+        batteryBar.Renderer().Color = new Color(0.3f, 0.85f, 0.3f);
         var battery = batteryBar.AddComponent<FillBar>();
         var buttonObj = Picture("ButtonRozrjad", "ambulance/button", 0.6f, new Vector3(-5.3f, 1.35f, -0.1f), 6);
         buttonObj.Tag = TouchObj.ButtonRozrjadTag;
-        var button = buttonObj.GetComponent<SpriteRenderer>()!;
+        var button = buttonObj.Renderer();
         button.Color = TouchObj.Discharged;
         var buttonBox = buttonObj.AddComponent<CircleCollider2D>(c => c.Radius = 0.35f);
         var buttonItem = Highlight(buttonObj, buttonBox, 1f);
@@ -135,7 +135,7 @@ public static partial class InAmbulance1
     private static SceneObject DripEnd(string name, Transform tray, Vector3 at, Color tint, int colour, InAmbulance controller, Transform connector)
     {
         var obj = Picture(name, "ambulance/drip-end", 0.5f, at, 11, tray);
-        obj.GetComponent<SpriteRenderer>()!.Color = tint;
+        obj.Renderer().Color = tint;
         obj.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.35f, 0.5f), true));
         obj.AddComponent<TouchElement>(e => (e.inAmbulance, e.positionCableEnd, e.colorCapelnica) = (controller, connector, colour));
         return obj;

@@ -81,9 +81,9 @@ public static partial class InAmbulance1
     private static FillBar BuildGauge()
     {
         var frame = Picture("PovzunokFrame", "ambulance/bar", new Vector2(3.2f, 0.5f), new Vector3(-0.5f, 2.6f, 0f), 14);
-        frame.GetComponent<SpriteRenderer>()!.Color = new Color(0.3f, 0.35f, 0.4f);
+        frame.Renderer().Color = new Color(0.3f, 0.35f, 0.4f);
         var bar = Picture("Povzunok", "ambulance/bar", new Vector2(3f, 0.34f), new Vector2(0f, 0.5f), new Vector3(-1.5f, 0f, -0.01f), 15, frame.Transform);
-        bar.GetComponent<SpriteRenderer>()!.Color = new Color(0.95f, 0.35f, 0.4f);
+        bar.Renderer().Color = new Color(0.95f, 0.35f, 0.4f);
         var fill = bar.AddComponent<FillBar>();
         frame.SetActive(false);
         return fill;

@@ -32,14 +32,14 @@ public static class OperationalMap
             var place = rows[n].Place;
             Picture("Wound" + n, "patient/wound", new Vector2(0.6f, 0.45f), place, 4);
             var ring = Picture("Ramka" + n, "hint/ring", new Vector2(1.1f, 1.1f), place, 5);
-            var frame = ring.GetComponent<SpriteRenderer>()!;
+            var frame = ring.Renderer();
             frame.Enabled = false;
             var cover = Picture("Plaster" + n, "tool/plaster", new Vector2(0.8f, 0.8f), place, 6);
             var box = cover.AddComponent<BoxCollider2D>(b => (b.Size, b.Enabled) = (new Vector2(0.85f, 0.85f), false));
             cover.AddComponent<ActivationItem>(a => (a.shine, a.coll) = (frame, box));
             int number = n;
             cover.AddComponent<TouchGoToOperation>(t => t.target = rows[number].Scene);
-            map.wounds.Add(cover.GetComponent<SpriteRenderer>()!);
+            map.wounds.Add(cover.Renderer());
             map.ramkas.Add(frame);
         }
         RoomParts.PauseCanvas();

@@ -46,17 +46,17 @@ public static class Toilet2
         {
             var hand = i < 3 ? left : right;
             var blot = Picture("Blot" + i, "tool/drop", new Vector2(0.45f, 0.45f), new Vector3(-0.35f + 0.35f * (i % 3), 0.25f - 0.2f * (i % 2), 0f), 7, hand.Transform);
-            var renderer = blot.GetComponent<SpriteRenderer>()!;
+            var renderer = blot.Renderer();
             renderer.Color = new Color(0.92f, 0.97f, 1f, 0f);
             blots[i] = renderer;
         }
 
         var controller = new SceneObject(nameof(Scenes.Toilet2)).AddComponent<PlayAnimationInWashbasin>();
         var kran = BuildTap(controller, [foamLeft, foamRight], blots);
-        var soap = Tool<SoapScript>("Soap", "tool/soap", SoapPlace, controller, left, right, 1f / 1.2f, SoapRubUnit);
+        var soap = BasinTool<SoapScript>("Soap", "tool/soap", SoapPlace, controller, left, right, 1f / 1.2f, SoapRubUnit);
         soap.SceneObject.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.6f, true));
         soap.blots = blots;
-        var washcloth = Tool<WashclothScript>("Washcloth", "tool/sponge", WashclothPlace, controller, left, right, -1f / 1.2f, WashclothRubUnit);
+        var washcloth = BasinTool<WashclothScript>("Washcloth", "tool/sponge", WashclothPlace, controller, left, right, -1f / 1.2f, WashclothRubUnit);
         washcloth.SceneObject.AddComponent<PolygonCollider2D>(c =>
         {
             c.Points = [new(-0.6f, -0.45f), new(0.6f, -0.45f), new(0.6f, 0.45f), new(-0.6f, 0.45f)];
@@ -116,12 +116,12 @@ public static class Toilet2
     }
 
     /// <summary>A tool on the basin's edge, with its shadow and its tap-mode flight reference.</summary>
-    private static T Tool<T>(string name, string picture, Vector3 place, PlayAnimationInWashbasin controller, SceneObject left, SceneObject right,
+    private static T BasinTool<T>(string name, string picture, Vector3 place, PlayAnimationInWashbasin controller, SceneObject left, SceneObject right,
         float leftX, float rubUnit) where T : WashTool, new()
     {
         var size = new Vector2(1.3f, 1.3f);
         var shadow = Picture(name + "Shadow", picture, size, place + new Vector3(0.08f, -0.1f, 0.1f), 5);
-        shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
+        shadow.Renderer().Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
         var tool = Picture(name, picture, size, place, 10);
         // The flight to the left hand lands on it: x times the tool's left factor is the hand's x, y + 3 its y.
         var end = Point(name + "FlightEnd", new Vector3(-HandX * leftX, HandY - 3f + 0.5f, -0.5f));

@@ -54,9 +54,9 @@ public static class SceneDrapper
             var tint = i == 0 ? new Color(0.95f, 0.3f, 0.3f) : new Color(0.3f, 0.8f, 0.35f);
             string name = i == 0 ? "Red" : "Green";
             var bag = Picture(name + "Bag", "ambulance/drip", new Vector2(1.4f, 1.8f), new Vector3(ConnectorX[i], 3.6f, 0f), 3);
-            bag.GetComponent<SpriteRenderer>()!.Color = tint;
+            bag.Renderer().Color = tint;
             var cable = Picture(name + "Cable", "ambulance/cable", new Vector2(0.16f, 3.6f), new Vector3(ConnectorX[i], 1.05f, 0.1f), 2);
-            cable.GetComponent<SpriteRenderer>()!.Color = tint;
+            cable.Renderer().Color = tint;
             cables.Add(cable);
             connectors[i] = Connector(name + "Connector", i, tint, new Vector3(ConnectorX[i], -1.2f, -0.2f), controller, port);
         }
@@ -80,7 +80,7 @@ public static class SceneDrapper
     private static (PanelUniversal Tray, Transform Katetor, Transform Plaster) BuildTray(Drapper controller, SceneObject vein, SceneObject plasterPlace)
     {
         var tray = Picture("Tray", "ui/tray", new Vector2(6f, 1.5f), TrayHidden, 5);
-        tray.GetComponent<SpriteRenderer>()!.Color = new Color(0.7f, 0.78f, 0.82f);
+        tray.Renderer().Color = new Color(0.7f, 0.78f, 0.82f);
         var finish = new SceneObject("TrayPoint");
         finish.Transform.Position = TrayShown;
 
@@ -109,7 +109,7 @@ public static class SceneDrapper
         pageObj.SetActive(false);
         var size = new Vector2(1.1f, 1.1f);
         var shadow = Picture(toolName + "Shadow", picture, size, new Vector3(0f, 0.05f, 0f), 6, pageObj.Transform);
-        shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
+        shadow.Renderer().Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
         var tool = Picture(toolName, picture, size, new Vector3(0f, 0.05f, -0.2f), 10, pageObj.Transform);
         if (toolName == "Katetor") Picture("KatetorCap", "ambulance/lamp-green", new Vector2(0.3f, 0.3f), new Vector3(0.35f, 0.35f, -0.01f), 11, tool.Transform);
         var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
@@ -130,7 +130,7 @@ public static class SceneDrapper
     private static KapelnicaPointScript Connector(string name, int colour, Color tint, Vector3 at, Drapper controller, SceneObject port)
     {
         var obj = Picture(name, "ambulance/connector", new Vector2(0.8f, 0.8f), at, 8);
-        obj.GetComponent<SpriteRenderer>()!.Color = tint;
+        obj.Renderer().Color = tint;
         var box = obj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.8f));
         var connector = Tool<KapelnicaPointScript>(obj, controller, null, box, box, more: k =>
         {

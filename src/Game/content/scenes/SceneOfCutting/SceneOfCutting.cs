@@ -44,7 +44,7 @@ public static class SceneOfCutting
         shirt.AddComponent<Sliceable>();
 
         var circle = Picture("Kolo", "hint/ring", new Vector2(2f * DrawCircle.Radius, 2f * DrawCircle.Radius), Wound with { Z = -0.3f }, 9);
-        circle.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0.3f);
+        circle.Renderer().Color = new Color(1f, 1f, 1f, 0.3f);
         var kolo = circle.AddComponent<DrawCircle>();
 
         var scissorsObj = new SceneObject("Scissors");

@@ -84,7 +84,7 @@ public static class StoryDemo
     private static PanelUniversal BuildTray(BasePlayAnimation controller, SceneObject wound, SceneObject arm)
     {
         var tray = Picture("Tray", "ui/tray", new Vector2(9f, 2.2f), TrayHidden, 5);
-        tray.GetComponent<SpriteRenderer>()!.Color = new Color(0.7f, 0.78f, 0.82f);
+        tray.Renderer().Color = new Color(0.7f, 0.78f, 0.82f);
         var finish = new SceneObject("TrayPoint");
         finish.Transform.Position = TrayShown;
 
@@ -116,7 +116,7 @@ public static class StoryDemo
         var size = new Vector2(1.2f, 1.2f);
         // The shadow is the tool's own picture, dark and faint: where the tool goes back to.
         var shadow = Picture(name + "Shadow", picture, size, place with { Z = 0f }, 6, page);
-        shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
+        shadow.Renderer().Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
         var tool = Picture(name, picture, size, place, 10, page);
         var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
         var item = tool.AddComponent<ScriptSettingsItem>(i =>

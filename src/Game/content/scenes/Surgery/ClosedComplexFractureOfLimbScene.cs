@@ -50,7 +50,7 @@ public static class ClosedComplexFractureOfLimbScene
         var fixPage = wound.Stage.Page("PageFixing", plates, bolts, driver);
         story.PointsForBliashkas = new SceneObject("PointsForBliashkas");
         var plateMark = Picture("BliashkaPlace", PlatePicture, PlateSize, Vector3.Zero, 10, story.PointsForBliashkas.Transform);
-        plateMark.GetComponent<SpriteRenderer>()!.Color = OutlineTint;
+        plateMark.Renderer().Color = OutlineTint;
         plateMark.Transform.Position = w with { Z = -0.05f };
         plateMark.Transform.EulerAngles = new Vector3(0f, 0f, BoneAngle);
         plateMark.Tag = PlateTag;
@@ -69,7 +69,7 @@ public static class ClosedComplexFractureOfLimbScene
             hole.Tag = HoleTag;
             hole.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.3f, true));
             hole.AddComponent<PointBoltScript>();
-            holes[i] = hole.GetComponent<SpriteRenderer>()!;
+            holes[i] = hole.Renderer();
             holes[i].Color = HoleTint;
             story.bolts[i] = Bolt(story, fixPage, bolts, i, hole.Transform, fixings.Transform);
         }
@@ -96,7 +96,7 @@ public static class ClosedComplexFractureOfLimbScene
             var home = Picture("BoneHome" + i, "tool/bone", BoneSize, Vector3.Zero, 9, outlines.Transform);
             // Home, the two fragments make one bone along the picture's own slant.
             home.Transform.Position = w + new Vector3(0.45f * side, -0.45f * side, -0.05f);
-            home.GetComponent<SpriteRenderer>()!.Color = OutlineTint;
+            home.Renderer().Color = OutlineTint;
             home.Tag = HomeTag;
             var homeBox = home.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.9f, 0.9f), true));
             var outline = home.AddComponent<ScriptLinePunkturForBone>(o => o.box = homeBox);
@@ -118,7 +118,7 @@ public static class ClosedComplexFractureOfLimbScene
                 (b.confessionTag, b.positionEnd, b.positionBack, b.backCollider, b.kontur) = (PlaceTag + i, placeT, homeT, homeBox, outline);
             });
             outline.bone = list[i];
-            renderers[i] = bone.GetComponent<SpriteRenderer>()!;
+            renderers[i] = bone.Renderer();
         }
         set.bones = list;
         return renderers;
@@ -127,20 +127,20 @@ public static class ClosedComplexFractureOfLimbScene
     private static SpriteRenderer Plate(BasePlayAnimation story, Transform page, ScriptMiniBlock group, Transform place, Transform parent)
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", PlatePicture, PlateSize, -4.5f, BoneAngle);
-        tool.GetComponent<SpriteRenderer>()!.Color = new Color(0.7f, 0.75f, 0.82f, 1f);
+        tool.Renderer().Color = new Color(0.7f, 0.75f, 0.82f, 1f);
         var item = SurgeryStage.Item(tool, group, "plate", place);
         Tool<ScriptBliashka>(tool, story, item, box, contact, shadow, p =>
         {
             (p.confessionTag, p.positionEnd, p.myParent) = (PlateTag, place, parent);
         });
-        return tool.GetComponent<SpriteRenderer>()!;
+        return tool.Renderer();
     }
 
     private static SpriteRenderer Bolt(BasePlayAnimation story, Transform page, ScriptMiniBlock group, int i, Transform hole, Transform parent)
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bolt" + i, "tool/bolt", new Vector2(0.8f, 0.8f), -2.4f + 1.1f * i);
         var item = SurgeryStage.Item(tool, group, "bolt", hole);
-        var renderer = tool.GetComponent<SpriteRenderer>()!;
+        var renderer = tool.Renderer();
         Tool<ScriptBolt>(tool, story, item, box, contact, shadow, b =>
         {
             (b.confessionTag, b.positionEnd, b.myParent, b.sRender) = (HoleTag, hole, parent, renderer);

@@ -20,6 +20,6 @@ internal sealed record DeepCut(SpriteRenderer Cut, SceneObject Stain, Sprite[] L
             Pictures.Sprite("surgery/cut", new Vector2(2f, 0.28f)),
             Pictures.Sprite("surgery/cut", new Vector2(0.6f, 0.12f)),
         ];
-        return new DeepCut(cut.GetComponent<SpriteRenderer>()!, stain, looks);
+        return new DeepCut(cut.Renderer(), stain, looks);
     }
 }

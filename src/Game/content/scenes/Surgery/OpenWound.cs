@@ -152,7 +152,7 @@ internal sealed class OpenWound
         var page5 = _stage.Page("PagePlaster", plaster);
         RetractorsBack(page3, retractorsBack, story, _back, _places);
         SurgeryStage.Spray(page4, skinSpray, story, -4.5f, _blot.Transform, _blot.Transform);
-        SurgeryStage.Suture(page4, skinSuture, story, -1.5f, "Skin", w, 0.4f, _skinCut.GetComponent<SpriteRenderer>()!,
+        SurgeryStage.Suture(page4, skinSuture, story, -1.5f, "Skin", w, 0.4f, _skinCut.Renderer(),
             [Pictures.Sprite("surgery/cut", new Vector2(2f, 0.2f)), Pictures.Sprite("surgery/cut", new Vector2(0.6f, 0.1f))]);
         SurgeryStage.Plaster(page5, plaster, story, -3f, w with { Z = -0.2f });
         _stage.Wire(story, ref story.panel);
@@ -177,7 +177,7 @@ internal sealed class OpenWound
         {
             var organ = Picture(OrganLooks[i].Name, OrganLooks[i].Picture, OrganLooks[i].Size, w with { Z = 0.5f }, 2);
             var tear = Picture(OrganLooks[i].Name + "Tear", "surgery/cut", new Vector2(1.6f, 0.25f), new Vector3(0f, 0f, -0.05f), 3, organ.Transform);
-            tears[i] = tear.GetComponent<SpriteRenderer>()!;
+            tears[i] = tear.Renderer();
             var stain = SurgeryStage.Stain(OrganLooks[i].Name + "Blot", organ.Transform, new Vector3(0f, 0f, -0.1f), new Vector2(2.4f, 0.9f), 3);
             organ.AddComponent<ScriptOrgan>(o => (o.Mask, o.Blot) = (mask, stain.Transform));
             organ.SetActive(false);

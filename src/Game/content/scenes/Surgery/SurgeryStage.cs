@@ -38,7 +38,7 @@ internal sealed class SurgeryStage
         Picture("Floor", "surgery/floor", new Vector2(40f, 4f), new Vector3(0f, -4f, 2f), -19);
         Picture("Table", "surgery/table", new Vector2(10f, 1.1f), new Vector3(0.8f, -2f, 1.5f), -10);
         Patient = Picture("PatientBody", "patient/body-" + PatientSkin.CurrentName.ToLowerInvariant(), BodySize, new Vector3(1.2f, 0.1f, 1f), 0)
-            .GetComponent<SpriteRenderer>()!;
+            .Renderer();
         Picture("PatientHead", "patient/" + PatientSkin.CurrentName.ToLowerInvariant(), new Vector2(2.6f, 2.6f), new Vector3(-3.6f, 0.5f, 0.9f), 1);
         _trayObject = Picture("Tray", "surgery/tray", new Vector2(13f, 2.1f), TrayHidden, 20);
         Tray = _trayObject.AddComponent<PanelUniversal>();
@@ -113,7 +113,7 @@ internal sealed class SurgeryStage
     {
         var place = new Vector3(x, 0f, BaseTouchScript.TrayDepth);
         var shadow = Picture(name + "Shadow", picture, size, place with { Y = -0.08f, Z = 0f }, 21, page);
-        shadow.GetComponent<SpriteRenderer>()!.Color = new Color(0.1f, 0.15f, 0.2f, 0.35f);
+        shadow.Renderer().Color = new Color(0.1f, 0.15f, 0.2f, 0.35f);
         shadow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         var tool = Picture(name, picture, size, place, 22, page);
         tool.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
@@ -128,7 +128,7 @@ internal sealed class SurgeryStage
         var stain = Picture(name, "surgery/stain", size, position, order, parent);
         stain.Tag = StainTag;
         // Clear until sprayed: in drag mode the spray builds its opacity up, in tap mode it turns it dark.
-        stain.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0f);
+        stain.Renderer().Color = new Color(1f, 1f, 1f, 0f);
         // The spray works anywhere over the wound's area, a little beyond the stain itself.
         stain.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (size + new Vector2(1.2f, 1.4f), true));
         return stain;
@@ -196,7 +196,7 @@ internal sealed class SurgeryStage
             points[2 * k] = SuturePoint(name + "Point" + (2 * k), new Vector3(px, centre.Y + halfGap, -0.3f));
             points[2 * k + 1] = SuturePoint(name + "Point" + (2 * k + 1), new Vector3(px, centre.Y - halfGap, -0.3f));
             var thread = Picture(name + "Thread" + k, "surgery/thread-stitch", new Vector2(0.1f, 2f * halfGap + 0.2f), new Vector3(px, centre.Y, -0.25f), threadOrder);
-            threads[k] = thread.GetComponent<SpriteRenderer>()!;
+            threads[k] = thread.Renderer();
             threads[k].Enabled = false;
         }
         var needle = needleObject.AddComponent<NeedleScriptTouch>(n =>
@@ -238,7 +238,7 @@ internal sealed class SurgeryStage
         var point = Picture(name, "surgery/suture-point", new Vector2(0.35f, 0.35f), position, 36);
         point.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.35f, true));
         var line = Picture(name + "Line", "surgery/thread-stitch", new Vector2(0.08f, 0.6f), Vector3.Zero, 35, point.Transform);
-        line.GetComponent<SpriteRenderer>()!.Enabled = false;
+        line.Renderer().Enabled = false;
         return point;
     }
 

@@ -57,7 +57,7 @@ public static class UncriticalDamageScene
         var lump = Picture("GrowthLump", look, new Vector2(1.1f, 0.8f), new Vector3(0.55f, y, -0.2f), 9, root.Transform);
         var line = Picture("GrowthPoriz", "surgery/incision-line", new Vector2(length, 0.06f), new Vector3(GrowthLineStart + length / 2f, y, -0.25f), 10, root.Transform);
         var cut = Picture("GrowthCut", "surgery/cut", new Vector2(length, 0.12f), line.Transform.Position, 10, root.Transform);
-        var cutRenderer = cut.GetComponent<SpriteRenderer>()!;
+        var cutRenderer = cut.Renderer();
         cutRenderer.Enabled = false;
         var mask = new SceneObject("GrowthMaska", root.Transform);
         mask.Transform.Position = new Vector3(GrowthLineStart, y, 0f);
