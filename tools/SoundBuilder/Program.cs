@@ -29,7 +29,7 @@ var recorded = Recordings(Path.Combine(sounds, "recorded.txt"));
 bool render = !measure && !check;
 if (render && Tools.Missing() is { } missing)
 {
-    Console.Error.WriteLine($"{missing} is not installed: apt-get install festival festvox-us-slt-hts espeak-ng sox vorbis-tools");
+    Console.Error.WriteLine($"{missing} is not installed: {Tools.Install}");
     return 3;
 }
 

@@ -15,6 +15,8 @@ public static class Targets
     private const int MusicQuality = 1;
     // Speech stays clear at the lowest quality, which keeps a language's lines near a megabyte.
     private const int VoiceQuality = -1;
+    // Under -1 dBFS once decoded, with a little room for players that resample.
+    private const double VoiceCeilingDb = -1.1;
 
     public static List<Target> All(IReadOnlyList<VoiceLine> lines)
     {
@@ -28,7 +30,7 @@ public static class Targets
                     {
                         var wav = Path.Combine(work, "line.wav");
                         Speech.Render(language, text, wav, work);
-                        Tools.Encode(wav, ogg, VoiceQuality);
+                        Tools.EncodeUnder(wav, ogg, VoiceQuality, VoiceCeilingDb, work);
                     }));
             }
         foreach (var (name, make) in Effects.All) targets.Add(Made(name, SoundKind.Effect, "effect", make, EffectQuality));

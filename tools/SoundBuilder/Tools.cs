@@ -1,14 +1,17 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace SoundBuilder;
 
 /// <summary>
-/// The outside programs the builder drives: Festival and espeak-ng for speech, sox to tidy a recording,
-/// oggenc to compress. Each is run with its arguments as a list, never through a shell.
+/// The outside programs the builder drives: flite and Festival for speech, sox to tidy and measure a
+/// recording, oggenc to compress. Each is run with its arguments as a list, never through a shell.
 /// </summary>
 public static class Tools
 {
-    public static readonly string[] Required = ["text2wave", "espeak-ng", "sox", "oggenc"];
+    public static readonly string[] Required = ["flite", "text2wave", "sox", "oggenc"];
+    public const string Install = "apt-get install flite festival festvox-ru sox vorbis-tools";
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public static string? Missing()
     {
@@ -18,7 +21,8 @@ public static class Tools
         return null;
     }
 
-    public static void Run(string program, params string[] args)
+    /// <summary>Runs a program to its end and returns what it wrote to standard error (sox reports there).</summary>
+    public static string Run(string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -28,15 +32,53 @@ public static class Tools
         process.WaitForExit();
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed ({process.ExitCode}): {stderr.Result.Trim()}");
+        return stderr.Result;
     }
 
     /// <summary>Compresses a WAV file to mono Ogg Vorbis; a fixed stream serial keeps rebuilt files byte for byte the same.</summary>
     public static void Encode(string wav, string ogg, int quality, int? rate = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(ogg)!);
-        var args = new List<string> { "-Q", "-q", quality.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "1" };
-        if (rate is { } r) args.AddRange(["--resample", r.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var args = new List<string> { "-Q", "-q", quality.ToString(Invariant), "-s", "1" };
+        if (rate is { } r) args.AddRange(["--resample", r.ToString(Invariant)]);
         args.AddRange(["-o", ogg, wav]);
         Run("oggenc", [.. args]);
+    }
+
+    /// <summary>
+    /// Encodes so that the decoded clip peaks at or under the ceiling. Vorbis overshoots the peak it is given
+    /// by a different amount for every clip, so the decoded file is measured and, while it is over, the clip
+    /// is encoded again a little quieter.
+    /// </summary>
+    public static void EncodeUnder(string wav, string ogg, int quality, double ceilingDb, string work)
+    {
+        Encode(wav, ogg, quality);
+        double gain = 0;
+        var quieter = Path.Combine(work, "quieter.wav");
+        for (int attempt = 0; attempt < 6; attempt++)
+        {
+            double over = PeakDb(ogg) - ceilingDb;
+            if (over <= 0) return;
+            gain -= over + 0.05;
+            Run("sox", "-D", wav, quieter, "gain", gain.ToString("0.00", Invariant));
+            Encode(quieter, ogg, quality);
+        }
+        throw new InvalidOperationException($"{ogg} still peaks above {ceilingDb} dBFS after encoding quieter");
+    }
+
+    /// <summary>The highest sample of a sound file once decoded, in dB of full scale.</summary>
+    public static double PeakDb(string file) => ParsePeak(Run("sox", file, "-n", "stats"));
+
+    /// <summary>Reads the peak from sox's stats report ("Pk lev dB   -1.23"); a silent file reports -inf.</summary>
+    public static double ParsePeak(string stats)
+    {
+        foreach (var line in stats.Split('\n'))
+        {
+            if (!line.StartsWith("Pk lev dB", StringComparison.Ordinal)) continue;
+            var value = line["Pk lev dB".Length..].Trim().Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)[0];
+            if (value == "-inf") return double.NegativeInfinity;
+            return double.Parse(value, Invariant);
+        }
+        throw new FormatException($"no peak level in sox's report: {stats.Trim()}");
     }
 }
