@@ -177,6 +177,32 @@ public sealed class TrayTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tool_done_before_its_help_is_due_has_neither_its_help_line_nor_its_finger(bool finger)
+    {
+        DataManager.difficulty = true;
+        var item = Item(helped: true);
+        item.showFinger = finger;
+        item._start = new SceneObject("From").Transform;
+        item._end = new SceneObject("To").Transform;
+        var other = Item(helped: true);
+        other.audioClip2 = LanguageAudio.GetSoundByName("line-b", false);
+
+        item.Active(true);
+        _w.StepSeconds(1f);
+        // Another tool's help, scheduled later, is still said.
+        other.Active(true);
+        _w.StepSeconds(1f);
+        item.Complete(true);
+        var heard = _w.Listen(8f, "line-a", "line-b");
+
+        Assert.Empty(heard["line-a"]);
+        Assert.Single(heard["line-b"]);
+        Assert.False(SpeakingController.fingerHelp?.IsPlaying ?? false);
+    }
+
+    [Theory]
     [InlineData(true, "bm_sg-90")]
     [InlineData(false, "bm_sg-11")]
     public void The_first_tool_done_in_a_group_is_praised_in_the_words_of_the_mode_and_the_next_is_not(bool tap, string praise)

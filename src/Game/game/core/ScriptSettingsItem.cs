@@ -28,6 +28,8 @@ public class ScriptSettingsItem : Behaviour
     public bool showFinger;
     public Transform? _start;
     public Transform? _end;
+    /// <summary>This tool's help line waiting to be said, dropped when the tool is done.</summary>
+    private Tween _help;
 
     /// <summary>
     /// Whether the tool may be used now. Reading it says the reminder line when the tool is neither in play
@@ -64,6 +66,7 @@ public class ScriptSettingsItem : Behaviour
             EngineLog.Error(SceneObject.Name + ": a help finger needs both _start and _end; the finger goes from the tool to where it flies.");
         var (from, to) = showFinger && _start is not null && _end is not null ? (_start.Position, _end.Position) : ToolEnds();
         SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay, true, from, to);
+        _help = SpeakingController.tweenHelp;
         SpeakingController.fingerHelp?.KeptWhile(_inPlay ??= InPlay);
     }
 
@@ -95,12 +98,17 @@ public class ScriptSettingsItem : Behaviour
         return true;
     }
 
-    /// <summary>Marks the tool done (a done tool is out of play); the first done tool of a praising group is praised.</summary>
+    /// <summary>
+    /// Marks the tool done (a done tool is out of play, and its help line and finger, if still waiting, are
+    /// dropped: they would point at a tool no longer there); the first done tool of a praising group is praised.
+    /// </summary>
     public void Complete(bool value)
     {
         if (sayCompliment) First();
         isComplete = value;
-        if (value) isActivated = false;
+        if (!value) return;
+        isActivated = false;
+        if (_help.IsActive) _help.Kill();
     }
 
     /// <summary>True when another tool of the group is already done; otherwise praises the player (in the mode's words) and answers false.</summary>
