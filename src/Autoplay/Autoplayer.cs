@@ -8,8 +8,8 @@ namespace AnimalHospital.Autoplay;
 /// do. It follows a hint finger once the finger has shown its gesture; where no finger shows, it taps a
 /// visibly offered item in tap mode and waits for a hint in drag mode; it taps menu and dialog buttons by
 /// their picture. Between actions it waits like a patient child. When nothing new has been offered and the
-/// story has not moved to another stage for <see cref="StuckSeconds"/>, it stops and reports the scene, the
-/// story stage last stored (<see cref="StoryProgress"/>) and its last action.
+/// story has neither stored a new stage nor begun a new line for <see cref="StuckSeconds"/>, it stops and
+/// reports the scene, the story stage last stored (<see cref="StoryProgress"/>) and its last action.
 /// </summary>
 public sealed class Autoplayer : IDisposable
 {
@@ -37,6 +37,7 @@ public sealed class Autoplayer : IDisposable
     private StoryStage? _stage;
     private string _lastAction = "nothing yet";
     private string? _lastKey;
+    private string? _lastSpoken;
     private HintGesture? _lastGesture;
     private readonly HintGaps? _gaps;
     private float _waitUntil = -1f;
@@ -86,6 +87,7 @@ public sealed class Autoplayer : IDisposable
         if (Finished) return;
         _clock += delta;
         if (WatchScene()) return;
+        WatchSpeech();
         // Fingers are watched while the child acts too, so no part of a show is missed.
         _fingers.Observe(delta, _onShown);
         if (_plan is not null)
@@ -239,6 +241,18 @@ public sealed class Autoplayer : IDisposable
     }
 
     private void Note(string what, string why) => Trace.Add(new TraceEntry(_clock, _sceneName, what, why), isAction: false);
+
+    /// <summary>
+    /// A new line spoken is the story moving on, as a logged stage is: a scene that tells its story without
+    /// logging stages (the office call) is not stuck while it talks, however long its lines are.
+    /// </summary>
+    private void WatchSpeech()
+    {
+        var key = AnimalHospital.Game.VoiceSubtitles.SpokenKey();
+        if (key is null || key == _lastSpoken) return;
+        _lastSpoken = key;
+        _lastNew = _clock;
+    }
 
     private void OnLog(LogEntry e)
     {

@@ -59,8 +59,10 @@ public sealed class VoiceSubtitles : Behaviour
         strip?.SetActive(true);
     }
 
-    private static string? SpokenKey()
+    /// <summary>The key of the voice line playing now (the newest, if several), or none; none before the sound groups are set up.</summary>
+    public static string? SpokenKey()
     {
+        if (AudioControllerBase.GetGroups().Count <= (int)StreamGroup.VOICE) return null;
         var streams = AudioControllerBase.GetGroup((int)StreamGroup.VOICE).elements;
         for (int i = streams.Count - 1; i >= 0; i--)
         {

@@ -51,9 +51,7 @@ public sealed class DeadEndTests : IDisposable
     {
         MainCamera();
 
-        var bell = Thing("Bell", new Vector3(0f, 2f, 0f));
-        var shine = new SceneObject("Shine", bell.Transform).AddComponent<SpriteRenderer>(r => r.Sprite = new Sprite("Shine", Vector2.One));
-        var item = bell.AddComponent<ActivationItem>(a => (a.shine, a.coll) = (shine, bell.GetComponent<Collider2D>()));
+        var item = Bell(new Vector3(0f, 2f, 0f));
 
         var tool = Thing("Tool", new Vector3(0f, -2f, 0f));
         tool.AddComponent<ScriptSettingsItem>();

@@ -16,6 +16,14 @@ internal static class Things
         return obj;
     }
 
+    /// <summary>A bell the story lights when it offers it, with its shine, at <paramref name="position"/>.</summary>
+    public static ActivationItem Bell(Vector3 position)
+    {
+        var bell = Thing("Bell", position);
+        var shine = new SceneObject("Shine", bell.Transform).AddComponent<SpriteRenderer>(r => r.Sprite = new Sprite("Shine", Vector2.One));
+        return bell.AddComponent<ActivationItem>(a => (a.shine, a.coll) = (shine, bell.GetComponent<Collider2D>()));
+    }
+
     /// <summary>The main camera, looking at the origin with a view ten units high.</summary>
     public static void MainCamera()
     {
