@@ -42,7 +42,7 @@ public sealed class SurgeryScreenTests : IDisposable
         // The bar shows while it holds some of the massage.
         Named("Povzunok").GetComponent<ProgressBar>()!.FillAmount = 0.5f;
 
-        ScreenCheck.AssertWhollyShown(shape, [Named("PatientBody"), Named("PatientHead"), Named("Povzunok")]);
+        ScreenCheck.AssertWhollyShown(shape, [Named("PatientBody"), Named("Povzunok")]);
         ScreenCheck.AssertReachable(shape, [Named("Heart")]);
     }
 
@@ -56,7 +56,7 @@ public sealed class SurgeryScreenTests : IDisposable
         var tray = SceneObject.FindObjectOfType<PanelUniversal>()!;
         _w.StepUntil(() => System.Numerics.Vector3.Distance(tray.Transform.Position, tray.pointFinish!.Position) < 1e-3f, 15f);
 
-        ScreenCheck.AssertWhollyShown(shape, [Named("PatientBody"), Named("PatientHead"), tray.SceneObject]);
+        ScreenCheck.AssertWhollyShown(shape, [Named("PatientBody"), tray.SceneObject]);
         foreach (var page in tray.blocks)
         {
             bool shown = page.SceneObject.ActiveSelf;
@@ -85,5 +85,28 @@ public sealed class SurgeryScreenTests : IDisposable
             ScreenCheck.AssertReachable(shape, bones.Select(b => b.SceneObject).Concat(bones.Select(b => b.positionBack!.SceneObject))
                 .Concat(SceneObject.FindObjectsOfType<PointBoltScript>().Select(h => h.SceneObject)));
         }
+    }
+
+    [Theory]
+    [InlineData(nameof(global::Scenes.DeepDissection), PatientView.Top, false, 0.5f, 0.6f)]
+    [InlineData(nameof(global::Scenes.RuptureOfOrganTissues), PatientView.Top, false, 0.5f, 0.6f)]
+    [InlineData(nameof(global::Scenes.BrokenRibs), PatientView.Top, true, 0.35f, 0.45f)]
+    [InlineData(nameof(global::Scenes.DirectHeartMassage), PatientView.Top, true, 0.35f, 0.45f)]
+    [InlineData(nameof(global::Scenes.ClosedComplexFractureOfLimb), PatientView.TopLeg, false, 0.6f, 0.82f)]
+    public void The_whole_patient_lies_with_the_operations_site_on_the_wound(string scene, PatientView view, bool headRight, float from, float to)
+    {
+        _w = Boot();
+        AccidentChooise.accidentSkinPacient = (int)AccidentChooise.Skins.Fox;
+        SceneManager.LoadScene(scene);
+        _w.Step(2);
+        var body = Named("PatientBody").GetComponent<SpriteRenderer>()!;
+        Assert.Equal(Pictures.PathOf(PatientPictures.Of(view, "Fox")), body.Sprite!.ImagePath);
+        Assert.Equal(headRight, body.FlipX);
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<SpriteRenderer>(true), r => r.SceneObject.Name == "PatientHead");
+        // The wound's place, as a fraction of the drawing from the head's end: belly, chest or the stretched leg.
+        var bounds = body.Bounds;
+        float across = (AnimalHospital.Game.SceneData.SurgeryStage.Wound.X - bounds.XMin) / bounds.Width;
+        if (headRight) across = 1f - across;
+        Assert.InRange(across, from, to);
     }
 }

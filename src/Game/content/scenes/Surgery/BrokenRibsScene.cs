@@ -13,7 +13,7 @@ public static class BrokenRibsScene
 {
     public static void Build()
     {
-        var wound = new OpenWound();
+        var wound = new OpenWound(PatientSite.Chest);
         var story = wound.Story<BrokenRibs, BrokenRibs.StagesGame>(nameof(Scenes.BrokenRibs), c =>
         {
             c.organ = (BrokenRibs.Organs)OpenWound.OrganOfRun();

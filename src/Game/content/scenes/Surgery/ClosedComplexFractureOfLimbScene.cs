@@ -20,17 +20,18 @@ public static class ClosedComplexFractureOfLimbScene
     public const string PlateTag = "BliashkaPlace";
     public const string HoleTag = "BoltHole";
 
-    private const string PlatePicture = "ui/panel";
-    /// <summary>The slant of the bone picture; the plate lies along it.</summary>
-    private const float BoneAngle = -45f;
-    private static readonly Vector2 BoneSize = new(1.3f, 1.3f);
-    private static readonly Vector2 PlateSize = new(1.9f, 0.42f);
+    private const string PlatePicture = "tool/bone-plate";
+    /// <summary>The bone lies along the stretched leg; its picture is drawn that way.</summary>
+    private const string BonePicture = "surgery/leg-bone";
+    private const float BoneAngle = 0f;
+    private static readonly Vector2 BoneSize = new(1.6f, 0.6f);
+    private static readonly Vector2 PlateSize = new(2f, 0.44f);
     private static readonly Color OutlineTint = new(1f, 1f, 1f, 0.45f);
     private static readonly Color HoleTint = new(0.25f, 0.27f, 0.3f, 1f);
 
     public static void Build()
     {
-        var wound = new OpenWound();
+        var wound = new OpenWound(PatientSite.Leg);
         // No organ is worked on: the limb's own record only leads the tap-mode scalpel to the skin's incision.
         var limb = new SceneObject("Limb").AddComponent<ScriptOrgan>(o => o.Mask = wound.IncisionMask);
         var story = wound.Story<ClosedComplexFractureOfLimb, ClosedComplexFractureOfLimb.StagesGame>(nameof(Scenes.ClosedComplexFractureOfLimb),
@@ -65,7 +66,7 @@ public static class ClosedComplexFractureOfLimbScene
         {
             var hole = Picture("BoltHole" + i, "surgery/suture-point", new Vector2(0.32f, 0.32f), Vector3.Zero, 12, story.PointsForBolts.Transform);
             float side = i == 0 ? -1f : 1f;
-            hole.Transform.Position = w + new Vector3(0.5f * side, -0.5f * side, -0.15f);
+            hole.Transform.Position = w + new Vector3(0.74f * side, 0f, -0.15f);
             hole.Tag = HoleTag;
             hole.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.3f, true));
             hole.AddComponent<PointBoltScript>();
@@ -93,9 +94,9 @@ public static class ClosedComplexFractureOfLimbScene
         for (int i = 0; i < list.Length; i++)
         {
             float side = i == 0 ? -1f : 1f;
-            var home = Picture("BoneHome" + i, "tool/bone", BoneSize, Vector3.Zero, 9, outlines.Transform);
-            // Home, the two fragments make one bone along the picture's own slant.
-            home.Transform.Position = w + new Vector3(0.45f * side, -0.45f * side, -0.05f);
+            var home = Picture("BoneHome" + i, BonePicture, BoneSize, Vector3.Zero, 9, outlines.Transform);
+            // Home, the two fragments make one bone along the leg.
+            home.Transform.Position = w + new Vector3(0.68f * side, 0f, -0.05f);
             home.Renderer().Color = OutlineTint;
             home.Tag = HomeTag;
             var homeBox = home.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.9f, 0.9f), true));
@@ -105,9 +106,10 @@ public static class ClosedComplexFractureOfLimbScene
             place.Tag = PlaceTag + i;
             place.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.3f, 1.3f), true));
 
-            var bone = Picture("Bone" + i, "tool/bone", BoneSize, Vector3.Zero, 11, limb.Transform);
-            bone.Transform.Position = w + new Vector3(0.7f * side, 0.15f * side, -0.1f);
-            bone.Transform.EulerAngles = new Vector3(0f, 0f, 28f * side);
+            var bone = Picture("Bone" + i, BonePicture, BoneSize, Vector3.Zero, 11, limb.Transform);
+            // Broken: the two fragments bent apart inside the leg.
+            bone.Transform.Position = w + new Vector3(0.72f * side, 0.08f, -0.1f);
+            bone.Transform.EulerAngles = new Vector3(0f, 0f, -16f * side);
             var touch = bone.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.9f, 0.9f));
             var contact = bone.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.6f, 0.6f));
             var item = SurgeryStage.Item(bone, group, "bone", place.Transform, praise: false);
@@ -127,7 +129,6 @@ public static class ClosedComplexFractureOfLimbScene
     private static SpriteRenderer Plate(BasePlayAnimation story, Transform page, ScriptMiniBlock group, Transform place, Transform parent)
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", PlatePicture, PlateSize, -4.5f, BoneAngle);
-        tool.Renderer().Color = new Color(0.7f, 0.75f, 0.82f, 1f);
         var item = SurgeryStage.Item(tool, group, "plate", place);
         Tool<ScriptBliashka>(tool, story, item, box, contact, shadow, p =>
         {

@@ -7,7 +7,7 @@ public static class DirectHeartMassageScene
 {
     public static void Build()
     {
-        var stage = new SurgeryStage();
+        var stage = new SurgeryStage(PatientSite.Chest);
         var w = SurgeryStage.Wound;
         var story = new SceneObject(nameof(Scenes.DirectHeartMassage)).AddComponent<DirectHeartMassage>();
         var heart = HeartParts.Build(w with { Z = -0.2f }, story, 8);

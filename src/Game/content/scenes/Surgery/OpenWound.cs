@@ -39,9 +39,9 @@ internal sealed class OpenWound
     private readonly SceneObject _back;
     private (Transform Page, ScriptMiniBlock Scalpel, ScriptMiniBlock Retractors)? _opening;
 
-    public OpenWound()
+    public OpenWound(PatientSite site = PatientSite.Belly)
     {
-        _stage = new SurgeryStage();
+        _stage = new SurgeryStage(site);
         var w = SurgeryStage.Wound;
         _mask = Mask(w);
         Organs = BuildOrgans(w, _mask.Transform, _tears);

@@ -23,13 +23,10 @@ internal sealed class SurgeryStage
     /// <summary>The middle of the wound on the patient's belly.</summary>
     public static readonly Vector3 Wound = new(1.75f, 0f, 0f);
 
-    /// <summary>The skins in the order of per-skin lists.</summary>
-    private static readonly string[] Patients = ["cat", "dog", "racoon", "fox", "pig", "puma"];
-
     private readonly List<ScriptBlock> _pages = new();
     private readonly SceneObject _trayObject;
 
-    public SurgeryStage()
+    public SurgeryStage(PatientSite site = PatientSite.Belly)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -37,9 +34,11 @@ internal sealed class SurgeryStage
         Picture("Wall", "surgery/wall", new Vector2(40f, 7f), new Vector3(0f, 2.5f, 2f), -20);
         Picture("Floor", "surgery/floor", new Vector2(40f, 4f), new Vector3(0f, -4f, 2f), -19);
         Picture("Table", "surgery/table", new Vector2(10f, 1.1f), new Vector3(0.8f, -2f, 1.5f), -10);
-        Patient = Picture("PatientBody", "patient/body-" + PatientSkin.CurrentName.ToLowerInvariant(), BodySize, new Vector3(1.2f, 0.1f, 1f), 0)
-            .Renderer();
-        Picture("PatientHead", "patient/" + PatientSkin.CurrentName.ToLowerInvariant(), new Vector2(2.6f, 2.6f), new Vector3(-3.6f, 0.5f, 0.9f), 1);
+        // The whole patient lies on its back, placed so the operation's site falls on the wound's place.
+        _view = site == PatientSite.Leg ? PatientView.TopLeg : PatientView.Top;
+        Patient = Picture("PatientBody", PatientPictures.OfRun(_view), BodySize, Wound + SiteOffset(site) with { Z = 1f }, 0).Renderer();
+        // Head to the right for the chest, so the whole animal stays on a 4:3 screen.
+        Patient.FlipX = site == PatientSite.Chest;
         _trayObject = Picture("Tray", "surgery/tray", new Vector2(13f, 2.1f), TrayHidden, 20);
         Tray = _trayObject.AddComponent<PanelUniversal>();
         var finish = new SceneObject("TrayPoint");
@@ -62,22 +61,29 @@ internal sealed class SurgeryStage
     public void Wire(BasePlayAnimation controller, ref PanelUniversal? panel)
     {
         controller.spriteRender = Patient;
-        controller.spriteList = PatientSprites();
+        controller.spriteList = PatientPictures.PerSkin(_view, BodySize);
         controller.ramka = Frame;
         Tray.playAnimation = controller;
         Tray.blocks = _pages.ToArray();
         panel = Tray;
     }
 
-    private static readonly Vector2 BodySize = new(8.2f, 3.6f);
+    /// <summary>The patient's pictures from above, 1100 by 500 of their drawing's units.</summary>
+    private static readonly Vector2 BodySize = new(10.12f, 4.6f);
+    private const float Unit = 4.6f / 500f;
 
-    /// <summary>The patient's body per skin, in the order Cat, Dog, Racoon, Fox, Pig, Puma.</summary>
-    public static Sprite[] PatientSprites()
+    /// <summary>From the wound's place to the middle of the patient's picture: the site's place in the drawing, turned round.</summary>
+    private static Vector3 SiteOffset(PatientSite site) => site switch
     {
-        var sprites = new Sprite[Patients.Length];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = Pictures.Sprite("patient/body-" + Patients[i], BodySize);
-        return sprites;
-    }
+        // The chest lies between the shoulders; the picture is mirrored.
+        PatientSite.Chest => new Vector3(-(550f - 450f) * Unit, 0.1f, 0f),
+        // The middle of the stretched hind leg.
+        PatientSite.Leg => new Vector3(-(775f - 550f) * Unit, (300f - 250f) * Unit, 0f),
+        // The belly, by the navel.
+        _ => new Vector3(-(600f - 550f) * Unit, 0.1f, 0f),
+    };
+
+    private readonly PatientView _view;
 
     /// <summary>A new tray page, hidden until the tray opens it.</summary>
     public Transform Page(string name, params ScriptMiniBlock[] groups)
@@ -261,4 +267,12 @@ internal sealed class SurgeryStage
             p.confessionTag = PlasterTag;
         });
     }
+}
+
+/// <summary>The part of the patient an operation is about: the belly for cuts and organs, the chest for ribs and heart, a leg for a fracture.</summary>
+internal enum PatientSite
+{
+    Belly,
+    Chest,
+    Leg,
 }
