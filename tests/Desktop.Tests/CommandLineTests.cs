@@ -141,6 +141,9 @@ public sealed class CommandLineTests
     [InlineData("--until", "Cabinet:0")]
     [InlineData("--until", "Cabinet:x")]
     [InlineData("--until", ":2")]
+    [InlineData("--data", "")]
+    [InlineData("--data", "  ")]
+    [InlineData("--content", "")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

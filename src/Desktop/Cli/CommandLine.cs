@@ -131,8 +131,8 @@ public static class CommandLine
                     else error = $"--until takes a scene name, optionally with :N for its N-th entry (e.g. Cabinet:2), not '{u}'.";
                     break;
                 case "--screenshot": o.ScreenshotDir = Required(arg, Value(), ref error); break;
-                case "--data": o.DataDir = Required(arg, Value(), ref error); break;
-                case "--content": o.ContentDir = Required(arg, Value(), ref error); break;
+                case "--data": o.DataDir = Folder(arg, Value(), ref error); break;
+                case "--content": o.ContentDir = Folder(arg, Value(), ref error); break;
                 case "--platform":
                     var p = Required(arg, Value(), ref error);
                     if (p is null) break;
@@ -180,6 +180,15 @@ public static class CommandLine
     {
         if (value is null) error = $"{arg} needs a value.";
         return value;
+    }
+
+    // An empty name would quietly mean the default folder, or the working folder.
+    private static string? Folder(string arg, string? value, ref string? error)
+    {
+        if (Required(arg, value, ref error) is null) return null;
+        if (!string.IsNullOrWhiteSpace(value)) return value;
+        error = $"{arg} needs a folder, not an empty name.";
+        return null;
     }
 
     private static float? PositiveNumber(string arg, string? value, ref string? error)
