@@ -67,12 +67,6 @@ public sealed class DressScript : Behaviour
 
     private static bool TapMode => DataManager.difficulty;
 
-    /// <summary>Takeable and lying on its place: offered, and neither carried, flying, swimming back nor put on.</summary>
-    public bool IsWaiting => activate && !focus && !_busy && !_checked;
-
-    /// <summary>Put on the doctor (it fades, or has faded, away).</summary>
-    public bool IsPutOn => _checked;
-
     protected override void Awake()
     {
         var p = Transform.LocalPosition;

@@ -11,8 +11,6 @@ public sealed class PlayAnimationInToilet : BasePlayAnimation
 {
     public const float HintDelay = 2f;
     public const float HintDragTime = 2f;
-    /// <summary>Seconds from one showing of a garment's hint to the next, while the garment still waits to be taken.</summary>
-    public const float HintRepeat = 5f;
     public const string StageLine = "StageGameToilet: ";
     public const string WrongStageLine = "Shchos pishlo ne tak, DataManager.StageGameToilet = ";
 
@@ -27,7 +25,6 @@ public sealed class PlayAnimationInToilet : BasePlayAnimation
     public FingerTutorial? finger;
 
     private readonly Action _lumo;
-    private Tween _hintAgain;
 
     public PlayAnimationInToilet()
     {
@@ -137,7 +134,6 @@ public sealed class PlayAnimationInToilet : BasePlayAnimation
         }
         if (k == Garments.Length - 1) garment.SceneObject.SetActive(true);
         garment.Acvivated(true);
-        _hintAgain.Kill();
         SpeakingController.Plot = Tween.DelayedCall(HintDelay, () => PlayHint(k)).SetTarget(this);
     }
 
@@ -149,20 +145,8 @@ public sealed class PlayAnimationInToilet : BasePlayAnimation
         ITutorialPrimitive hint = DataManager.difficulty
             ? new Tap(place, false).SetLoops(1, LoopType.Restart)
             : new DragNDrop(place, doctor, HintDragTime, PathType.Linear, PathMode.Full3D).SetLoops(1, LoopType.Restart);
-        if (finger is { IsPlaying: true }) finger.Stop();
         finger = new FingerTutorial(hint);
         finger.Play();
-        // A child who missed it (the pause panel was over it, or the garment was dropped) is shown it again.
-        _hintAgain = Tween.DelayedCall(HintRepeat, () => HintAgain(k)).SetTarget(this);
-    }
-
-    private void HintAgain(int k)
-    {
-        var garment = Garment(k);
-        if (garment is null || !garment.SceneObject.ActiveInHierarchy || garment.IsPutOn) return;
-        if (garment.IsWaiting) PlayHint(k);
-        // Still being carried, or its prompt still plays: look again later.
-        else _hintAgain = Tween.DelayedCall(HintRepeat, () => HintAgain(k)).SetTarget(this);
     }
 
     private DressScript? Garment(int k) => k < dreesList.Length && EngineObject.Alive(dreesList[k]) ? dreesList[k] : null;
