@@ -9,6 +9,11 @@ using Tarko.Audio;
 /// stays in its trigger it looks for its target; when that collider leaves, it is no longer on target.
 /// In tap mode a tapped tool flies to <see cref="positionEnd"/> and is done (<see cref="Checked"/>); in drag
 /// mode the player drags it, and a tool let go away from its target swims back to its place.
+/// Drag mode has two patterns. Pattern (a): the tool keeps the base <see cref="OnTouchMove"/> (follow the finger,
+/// test the target at every move) and overrides <see cref="IsOverShadow"/> to be done only when on target, so it
+/// is done as soon as it touches its target while held; let go elsewhere, it swims back. Pattern (b): the tool only
+/// follows the finger while held (<see cref="FollowWhileHeld"/>) and tests its target on release
+/// (<see cref="ReleaseOverTarget"/>): done when let go over its target, sent back otherwise.
 /// </summary>
 public class BaseTouchScript : Behaviour
 {
