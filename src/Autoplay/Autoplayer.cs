@@ -42,6 +42,9 @@ public sealed class Autoplayer : IDisposable
     private readonly HintGaps? _gaps;
     private float _waitUntil = -1f;
     private bool _waitDone;
+    private System.Numerics.Vector3? _travelFrom;
+    // Further than a camera shake or a small pan.
+    private const float TravelUnits = 5f;
 
     /// <param name="until">A scene to play until it is entered, <see cref="End"/> for the end of the current scene, or none.</param>
     /// <param name="limitSeconds">Stepped seconds after which the play-through stops, or none.</param>
@@ -101,6 +104,7 @@ public sealed class Autoplayer : IDisposable
             Stop("time limit");
             return;
         }
+        WatchTravel();
         if (Waiting(delta)) return;
         if (_clock >= _restUntil) Act();
         if (!Finished && _clock - _lastNew >= StuckSeconds) GetStuck();
@@ -139,6 +143,7 @@ public sealed class Autoplayer : IDisposable
         Note("entered the scene", first ? "on screen at the start" : "the game changed the scene");
         _fingers.Clear();
         _shown.Clear();
+        _travelFrom = null;
         _lastNew = _clock;
         _restUntil = _clock + PatienceSeconds;
         if (!first && (_until == scene.Name || _until == End))
@@ -148,6 +153,16 @@ public sealed class Autoplayer : IDisposable
             return true;
         }
         return false;
+    }
+
+    /// <summary>A camera that travels on (as on a drive) is a scene moving on by itself: the child waits, it is not stuck.</summary>
+    private void WatchTravel()
+    {
+        if (Camera.Main is not { } camera) return;
+        var at = camera.Transform.Position;
+        if (_travelFrom is { } from && System.Numerics.Vector3.Distance(from, at) < TravelUnits) return;
+        if (_travelFrom is not null) _lastNew = _clock;
+        _travelFrom = at;
     }
 
     /// <summary>A passive child's wait at a step: it only watches, and the time with no hint showing is kept.</summary>

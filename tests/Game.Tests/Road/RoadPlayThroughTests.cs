@@ -20,12 +20,47 @@ public sealed class RoadPlayThroughTests : IDisposable
     public void The_driver_drives_past_the_finish_to_the_accident_site(Mode mode)
     {
         _w = At(nameof(GameScenes.Road), mode == Mode.Tap);
+        // A road without pits: no flat tyre on the way.
+        foreach (var segment in Only<RoadCreator>().listRoad)
+        {
+            var items = segment.GetComponent<ItemsCreator>()!.listItems;
+            foreach (var pit in items.Where(i => i.Tag == CarController.HoldbackTag)) pit.SetActive(false);
+            items.RemoveAll(i => i.Tag == CarController.HoldbackTag);
+        }
 
         var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Accident), limitSeconds: 120f);
 
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
         Assert.True(RoadCreator.isWin);
         Assert.False(_w.HasLog("Losing"));
+        // The drive takes about half the clock (stars add to the clock, so it is timed by the game's time).
+        float drive = trace.Entries.Last(e => e.Scene == nameof(GameScenes.Accident)).Time;
+        Assert.InRange(drive, 25f, 40f);
+        _w.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(Mode.Tap)]
+    [InlineData(Mode.Drag)]
+    public void A_child_who_waits_at_a_flat_tyre_loses_on_time_with_the_losing_line(Mode mode)
+    {
+        _w = At(nameof(GameScenes.Road), mode == Mode.Tap);
+        PutPit(new Vector3(30f, -1.98f, 0f));
+
+        bool lineSaid = false;
+        using var child = new Autoplayer(mode, nameof(GameScenes.Accident), 600f, passive: true);
+        while (!child.Finished)
+        {
+            child.Tick(_w.FrameDelta);
+            if (child.Finished) break;
+            _w.Step();
+            lineSaid |= Tarko.Audio.AudioControllerBase.IsSoundPlaying(CarController.LosingLine, false);
+        }
+
+        Assert.True(child.Trace.Reached && child.Trace.Clean, child.Trace.ToString());
+        Assert.False(RoadCreator.isWin);
+        Assert.Equal(1, _w.Log.Count(e => e.Message == "Losing"));
+        Assert.True(lineSaid, "the losing line is said");
         _w.AssertNoErrors();
     }
 
@@ -58,6 +93,9 @@ public sealed class RoadPlayThroughTests : IDisposable
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
         Assert.True(_w.HasLog(CarController.HoldbackTag));
         Assert.True(RoadCreator.isWin);
+        Assert.False(_w.HasLog("Losing"));
+        // The flat cost time, yet less than the clock had to spare.
+        Assert.InRange(Timer.timer, 1f, 30f);
         Assert.Equal((false, 0, 1f), (CarController.isCrash, Pump.countTaps, CarController.wheelHealth));
         // The pump was tapped where its hint finger showed it.
         Assert.Contains("tap (", trace.ToString());

@@ -26,6 +26,9 @@ public sealed class RoadRulesTests : IDisposable
         _w = At(nameof(GameScenes.Road));
         foreach (var segment in Only<RoadCreator>().listRoad) segment.GetComponent<ItemsCreator>()!.amoundItemsInRoad = 0;
         var car = CarController.Instance!;
+        // The frame rule at its own defaults, not the scene's road.
+        (car.speedCar, car.distance) = (10f, 200f);
+        CarController.speed = car.NormalSpeed;
         car.Transform.Position = new Vector3(0f, CarController.LowestLane, 0f);
         float clock = Timer.timer;
 
@@ -112,8 +115,10 @@ public sealed class RoadRulesTests : IDisposable
         _w = At(nameof(GameScenes.Road));
         int stars = CounterStar.counterStar;
         Timer.timer = 10f;
+        float start = Time.GameTime;
         HitFirst(CarController.BonusTag);
-        Assert.Equal(15f, Timer.timer, 1);
+        // Five more seconds, less the time driven to the star.
+        Assert.Equal(15f - (Time.GameTime - start), Timer.timer, 1);
         Assert.Equal(1f / 15f, Timer.rate, 3);
         Assert.Equal(stars + 1, CounterStar.counterStar);
     }

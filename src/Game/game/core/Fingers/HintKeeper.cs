@@ -114,7 +114,8 @@ public static class HintKeeper
             var k = _kept[i];
             if (!Wanted(k))
             {
-                _kept.RemoveAt(i);
+                // An owner's hint may be wanted again later (the step comes back); one without is done with.
+                if (k.Hint.Wanted is null) _kept.RemoveAt(i);
                 continue;
             }
             if (!k.Hint.PlayAgain()) continue;

@@ -105,7 +105,7 @@ public sealed partial class CarController : Behaviour
         AudioController.PlaySound(CitySound, StreamGroup.FX, 0.3f, true);
         AudioController.PlaySound(StartLine, StreamGroup.VOICE, 1f, false);
 
-        if (startPoint is not null) finger = ShowTapHint(startPoint);
+        if (startPoint is not null) finger = ShowTapHint(startPoint, StartHintWanted);
 
         twn = default;
         if (CharacterAnimation is null)
@@ -178,11 +178,15 @@ public sealed partial class CarController : Behaviour
         if (MayDrive) speed = NormalSpeed;
     }
 
-    /// <summary>The tap hint finger, standing on <paramref name="place"/> and following it.</summary>
-    internal static FingerTutorial ShowTapHint(Transform place)
+    /// <summary>The tap hint finger, standing on <paramref name="place"/> and following it, shown again while <paramref name="wanted"/>.</summary>
+    internal static FingerTutorial ShowTapHint(Transform place, Func<bool> wanted)
     {
-        var hint = new FingerTutorial(new Tap(place.Position, false).SetParent(place).SetLoops(3, LoopType.Restart));
+        var hint = new FingerTutorial(new Tap(place.Position, false).SetParent(place).SetLoops(3, LoopType.Restart)).KeptWhile(wanted);
         hint.Play();
         return hint;
     }
+
+    /// <summary>The lane button's hint is wanted while the car drives on in the lowest lane.</summary>
+    private static readonly Func<bool> StartHintWanted = static () =>
+        Instance is { IsAlive: true, isLosing: false } && posY == LowestLane && !isCrash && !RoadCreator.isWin;
 }

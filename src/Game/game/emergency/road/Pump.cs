@@ -44,6 +44,9 @@ public sealed class Pump : Behaviour
     private float _sinceTap;
     private FingerTutorial? _hint;
 
+    /// <summary>The pump's hint is wanted while the tyre waits to be pumped.</summary>
+    private static readonly Func<bool> PumpWanted = static () => RoadCreator.isPump && CarController.isCrash;
+
     static Pump()
     {
         StaticReset.Register(static () => (countTaps, isActive, _aspect) = (0, false, 1f));
@@ -133,7 +136,7 @@ public sealed class Pump : Behaviour
         // Decided when the hint is due, so however many incidents start, the first one alone shows it.
         if (isHelpShoing) yield break;
         isHelpShoing = true;
-        _hint = CarController.ShowTapHint(Transform);
+        _hint = CarController.ShowTapHint(Transform, PumpWanted);
     }
 
     /// <summary>A child who has not tapped for a while is shown the pump again, so a later incident never leaves it stuck.</summary>
@@ -142,7 +145,7 @@ public sealed class Pump : Behaviour
         _sinceTap += Time.DeltaTime;
         if (!isHelpShoing || _sinceTap < PlaceDelay + ReminderSeconds) return;
         _sinceTap = PlaceDelay;
-        if (_hint is null) _hint = CarController.ShowTapHint(Transform);
+        if (_hint is null) _hint = CarController.ShowTapHint(Transform, PumpWanted);
         else _hint.Play();
     }
 
