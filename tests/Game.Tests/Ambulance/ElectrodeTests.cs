@@ -34,4 +34,28 @@ public sealed class ElectrodeTests : IDisposable
         _w.StepUntil(() => DataManager.miniGame == 106, 10f);
         _w.AssertNoErrors();
     }
+
+    [Fact]
+    public void Each_electrode_stays_joined_to_its_lamp_on_the_monitor_by_a_lead_wherever_it_goes()
+    {
+        _w = Create(tapMode: true);
+        _w.Enter(3);
+        _w.StepSeconds(1f);
+        _w.TapObject(SceneObject.Find("KardioMonitor")!);
+        _w.StepSeconds(1.5f);
+        var electrodes = Controller.GetComponent<CameraorthographicsSize>()!.listPoint;
+        _w.TapObject(electrodes[1].SceneObject);
+        _w.StepSeconds(1.5f);
+        Assert.True(electrodes[1].checkedElement);
+        var leads = SceneObject.FindObjectsOfType<LeadLine>();
+        Assert.Equal(electrodes.Length, leads.Count());
+        for (int i = 0; i < electrodes.Length; i++)
+        {
+            var lead = leads.Single(l => l.to == electrodes[i].Transform);
+            Assert.True(lead.line!.Enabled);
+            Assert.Equal(lead.from!.Position, lead.line.GetPosition(0));
+            Assert.Equal(electrodes[i].Transform.Position, lead.line.GetPosition(1));
+            Assert.Equal("Lamp" + (i + 1), lead.from.SceneObject.Name);
+        }
+    }
 }

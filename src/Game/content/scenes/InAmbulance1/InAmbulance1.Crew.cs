@@ -8,8 +8,9 @@ namespace AnimalHospital.Game.SceneData;
 public static partial class InAmbulance1
 {
     /// <summary>The patient lies on the stretcher, feet to the right, head to the left.</summary>
-    private static readonly Vector3 PacientAt = new(3.3f, -1.05f, 0f);
-    private static readonly Vector3 HeadAt = new(1.35f, -1.05f, -0.1f);
+    /// <summary>Low enough that the patient's back rests on the mattress rather than above it.</summary>
+    private static readonly Vector3 PacientAt = new(3.3f, -1.2f, 0f);
+    private static readonly Vector3 HeadAt = new(1.35f, -1.2f, -0.1f);
 
     private static ScriptPacient BuildPacient(InAmbulance controller)
     {
@@ -94,7 +95,8 @@ public static partial class InAmbulance1
         {
             p.inAmbulance = controller;
             p.CharacterPanda = skeleton;
-            p.positionToMove = Point("PandaAtPacient", new Vector3(0.6f, -2.9f, 0f));
+            // At the head's end, beside it rather than in front of the face.
+            p.positionToMove = Point("PandaAtPacient", new Vector3(-0.2f, -2.9f, 0f));
             p.positionToStart = PandaStart;
             p.endCabel = end.Transform;
             p.endCabelParent = bag;

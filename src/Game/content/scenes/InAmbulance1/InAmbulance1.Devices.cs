@@ -16,7 +16,7 @@ public static partial class InAmbulance1
 
     /// <summary>Where the electrodes go on the patient's chest, in two rows.</summary>
     private static readonly Vector3[] ElectrodePlaces =
-        [new(1.8f, -0.8f, -0.2f), new(2.15f, -0.8f, -0.2f), new(2.5f, -0.8f, -0.2f), new(1.98f, -1.2f, -0.2f), new(2.33f, -1.2f, -0.2f)];
+        [new(1.8f, -0.95f, -0.2f), new(2.15f, -0.95f, -0.2f), new(2.5f, -0.95f, -0.2f), new(1.98f, -1.35f, -0.2f), new(2.33f, -1.35f, -0.2f)];
 
     private static Devices BuildDevices(SceneObject scripts, InAmbulance controller, CameraorthographicsSize cameraScript, ScriptPacient pacient)
     {
@@ -61,8 +61,11 @@ public static partial class InAmbulance1
 
             var cable = Picture("Cable" + (k + 1), "ambulance/cable", 0.8f, new Vector3(-1.4f + 0.6f * k, 1.6f, 0.2f), 9);
             cables[k] = cable;
+            // The lead from the monitor is the electrode's cable; the hook it hangs from shows nothing.
+            cable.Renderer().Enabled = false;
             var place = Point("ElectrodePlace" + (k + 1), ElectrodePlaces[k]);
             electrodes[k] = Electrode(k + 1, cable, scripts, lamp, place, pacient.Transform);
+            Lead("Lead" + (k + 1), lampObj.Transform, electrodes[k].Transform);
         }
         var kardio = monitorObj.AddComponent<KardioMonitor>(m =>
         {
@@ -101,7 +104,7 @@ public static partial class InAmbulance1
         var dripBox = dripObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.4f, 1.8f));
         var dripItem = Highlight(dripObj, dripBox, 2.4f);
         dripObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance, t.target) = (cameraScript, controller, Scenes.SceneDrapper));
-        var point = Picture(TouchElement.ConnectorName, "ambulance/connector", 0.4f, new Vector3(2.9f, -0.35f, -0.3f), 10);
+        var point = Picture(TouchElement.ConnectorName, "ambulance/connector", 0.4f, new Vector3(2.9f, -0.5f, -0.3f), 10);
         point.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
         var tray = new SceneObject("DripTray");
         tray.Transform.Position = new Vector3(5.4f, 0.9f, -0.4f);
@@ -116,6 +119,22 @@ public static partial class InAmbulance1
 
         return new Devices(monitor, line, kardio, kardioItem, dripItem, defItem, buttonItem, battery, greenEnd, redEnd, point, cables);
     }
+
+    /// <summary>The lead joining an electrode to its socket on the monitor, drawn under the electrode.</summary>
+    private static void Lead(string name, Transform socket, Transform electrode)
+    {
+        var obj = Placed(name, Vector3.Zero);
+        var line = obj.AddComponent<LineRenderer>(l =>
+        {
+            l.PositionCount = 2;
+            (l.StartWidth, l.EndWidth) = (0.06f, 0.06f);
+            (l.StartColor, l.EndColor) = (LeadColor, LeadColor);
+            l.SortingOrder = 8;
+        });
+        obj.AddComponent<LeadLine>(l => (l.from, l.to, l.line) = (socket, electrode, line));
+    }
+
+    private static readonly Color LeadColor = new(0.19f, 0.22f, 0.25f);
 
     /// <summary>An electrode hanging on its cable: touchable by its ring at all times, taken only while its box is on.</summary>
     private static TouchScript Electrode(int index, SceneObject cable, SceneObject scripts, LampScript lamp, Transform place, Transform body)
