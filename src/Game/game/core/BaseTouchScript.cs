@@ -54,6 +54,9 @@ public class BaseTouchScript : Behaviour
     private readonly Action _flightStarted;
     private readonly Action _swimStarted;
     private readonly Action _swimEnded;
+    // What the tool itself adds to the move back on the tray under way.
+    private bool _swimSound = true;
+    private Action? _swimStartedToo;
 
     public BaseTouchScript()
     {
@@ -64,6 +67,7 @@ public class BaseTouchScript : Behaviour
         _flightStarted = () => SetEnabled(touchCollider, false);
         _swimStarted = () =>
         {
+            _swimStartedToo?.Invoke();
             SetEnabled(touchCollider, false);
             SetEnabled(collisionCollider, false);
             focus = false;
@@ -155,9 +159,19 @@ public class BaseTouchScript : Behaviour
     public virtual void Checked() { }
 
     /// <summary>Moves the tool back to its tray place; its colliders are off on the way and on again after, unless it is complete.</summary>
-    public virtual void SwimBackOnTable(float time)
+    public virtual void SwimBackOnTable(float time) => BackOnTray(time, TrayDepth);
+
+    /// <summary>
+    /// The "back on the tray" move every tool makes: to its place (<see cref="myTransform"/>) at <paramref name="depth"/>
+    /// in <paramref name="time"/>, not touchable nor held on the way (after <paramref name="started"/>, the tool's own
+    /// work as the move starts); landed, it is drawn as low as before, touchable again unless complete, its size
+    /// and shadow as before the pick-up, and it plays its pick-up clip again when <paramref name="sound"/>.
+    /// </summary>
+    protected void BackOnTray(float time, float depth, bool sound = true, Action? started = null)
     {
-        Transform.MoveLocal(new Vector3(myTransform.X, myTransform.Y, TrayDepth), time)
+        _swimSound = sound;
+        _swimStartedToo = started;
+        Transform.MoveLocal(new Vector3(myTransform.X, myTransform.Y, depth), time)
             .OnStart(_swimStarted)
             .OnComplete(_swimEnded);
     }
@@ -260,7 +274,7 @@ public class BaseTouchScript : Behaviour
 
     private void LandOnTable()
     {
-        PlayGiveSpund();
+        if (_swimSound) PlayGiveSpund();
         Sorting(false);
         if (!complete)
         {

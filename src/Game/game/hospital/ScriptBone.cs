@@ -28,8 +28,6 @@ public class ScriptBone : BaseTouchScript
     private readonly Action _moveStarted;
     private readonly Action _dropStarted;
     private readonly Action _dropEnded;
-    private readonly Action _swimStarted;
-    private readonly Action _swimEnded;
     private readonly Action _hintHome;
 
     public ScriptBone()
@@ -43,27 +41,6 @@ public class ScriptBone : BaseTouchScript
         };
         _dropStarted = DropStarted;
         _dropEnded = Land;
-        _swimStarted = () =>
-        {
-            SetEnabled(touchCollider, false);
-            SetEnabled(collisionCollider, false);
-            focus = false;
-        };
-        _swimEnded = () =>
-        {
-            Sorting(false);
-            if (!complete)
-            {
-                SetEnabled(touchCollider, true);
-                SetEnabled(collisionCollider, true);
-            }
-            if (isScaled)
-            {
-                Transform.LocalScale /= scaleToTouch;
-                isScaled = false;
-            }
-            if (shadow is not null) shadow.Enabled = true;
-        };
     }
 
     /// <summary>The fragment has landed in this pass.</summary>
@@ -155,11 +132,8 @@ public class ScriptBone : BaseTouchScript
         Transform.MoveTo(new Vector3(at.X, at.Y, TrayDepth), FlightTime).OnStart(_dropStarted).OnComplete(_dropEnded);
     }
 
-    /// <summary>Moves back to the fragment's rest place (in the plane of the limb).</summary>
-    public override void SwimBackOnTable(float time)
-    {
-        Transform.MoveLocal(new Vector3(myTransform.X, myTransform.Y, 0f), time).OnStart(_swimStarted).OnComplete(_swimEnded);
-    }
+    /// <summary>Moves back to the fragment's rest place (in the plane of the limb), without the pick-up clip.</summary>
+    public override void SwimBackOnTable(float time) => BackOnTray(time, 0f, sound: false);
 
     /// <summary>The second pass begins: home is the target, and the rest place is where the fragment now lies.</summary>
     public void GoHomeNext()

@@ -38,8 +38,7 @@ public class ScriptZajum : BaseTouchScript
     private readonly Action _slotStarted;
     private readonly Action _inSlot;
     private readonly Action _onArtery;
-    private readonly Action _returnStarted;
-    private readonly Action _returnEnded;
+    private readonly Action _turnToTray;
     private ScriptTarget? _target;
 
     public ScriptZajum()
@@ -82,25 +81,7 @@ public class ScriptZajum : BaseTouchScript
                 playAnimation?.PlayStory(0f);
             }
         };
-        _returnStarted = () =>
-        {
-            Transform.RotateTo(rotateInTray, 1f);
-            SetEnabled(touchCollider, false);
-            SetEnabled(collisionCollider, false);
-            focus = false;
-        };
-        _returnEnded = () =>
-        {
-            Sorting(false);
-            SetEnabled(touchCollider, true);
-            SetEnabled(collisionCollider, true);
-            if (isScaled)
-            {
-                Transform.LocalScale /= scaleToTouch;
-                isScaled = false;
-            }
-            if (shadow is not null) shadow.Enabled = true;
-        };
+        _turnToTray = () => Transform.RotateTo(rotateInTray, 1f);
     }
 
     protected override void Awake()
@@ -177,10 +158,8 @@ public class ScriptZajum : BaseTouchScript
         else bodyRatation.RotateTo(_target?.coretionRotation ?? Vector3.Zero, 1f).OnComplete(_onArtery);
     }
 
-    public override void SwimBackOnTable(float time)
-    {
-        Transform.MoveLocal(new Vector3(myTransform.X, myTransform.Y, 0f), time).OnStart(_returnStarted).OnComplete(_returnEnded);
-    }
+    /// <summary>Back to the clamp's tray place, turning as it was there, without the pick-up clip.</summary>
+    public override void SwimBackOnTable(float time) => BackOnTray(time, 0f, sound: false, started: _turnToTray);
 
     /// <summary>The first unclaimed target of the organ, claimed; none when all are claimed.</summary>
     public Transform? FindTarget()
