@@ -49,15 +49,22 @@ public sealed class DesktopToastTests : IDisposable
         return path;
     }
 
-    private void Tick(string? command) =>
-        DesktopToast.Create(_w.World, new RunLog(_output), new StillClock(Now), command)!.Tick(0);
+    private DesktopToast Tick(string? command)
+    {
+        var toast = DesktopToast.Create(_w.World, new RunLog(_output), new StillClock(Now), command)!;
+        toast.Tick(0);
+        return toast;
+    }
+
+    private string[] Lines => _output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]
     public void Without_a_desktop_command_a_due_notification_is_a_log_line()
     {
         Tick(null);
 
-        Assert.Equal("[Host] Notification: " + Title + " | " + Message, _output.ToString().TrimEnd());
+        // One line, whatever the texts hold.
+        Assert.Equal("[Host] Notification: " + Title + " | line one\\nline two", _output.ToString().TrimEnd());
     }
 
     [Fact]
@@ -65,7 +72,7 @@ public sealed class DesktopToastTests : IDisposable
     {
         var command = Script("notify", 0);
 
-        Tick(command);
+        Tick(command).WaitForCommands();
 
         Assert.Equal(new[] { "--app-name=Animal Hospital", "--", Title, "line one", "line two", "" },
             File.ReadAllText(command + ".args").Split('\n'));
@@ -77,8 +84,37 @@ public sealed class DesktopToastTests : IDisposable
     [Fact]
     public void A_command_that_fails_falls_back_to_the_log()
     {
-        Tick(Script("broken", 1));
+        Tick(Script("broken", 1)).WaitForCommands();
 
         Assert.StartsWith("[Host] Notification: " + Title, _output.ToString());
+    }
+
+    [Fact]
+    public void The_command_is_not_waited_for()
+    {
+        var command = Path.Combine(_folder, "slow");
+        File.WriteAllText(command, "#!/bin/sh\nwhile [ ! -e \"$0.go\" ]; do sleep 0.01; done\nexit 1\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(command, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        var toast = Tick(command);
+
+        // Back from the check while the command still runs: nothing is decided yet.
+        Assert.Equal(string.Empty, _output.ToString());
+        File.WriteAllText(command + ".go", "");
+        toast.WaitForCommands();
+        Assert.StartsWith("[Host] Notification: " + Title, _output.ToString());
+    }
+
+    [Fact]
+    public void Of_many_due_at_once_a_few_are_shown_a_check_a_dozen_wait_and_the_rest_are_counted()
+    {
+        for (int id = 10; id < 30; id++) new NativeNotifications.Builder(id, "n" + id, "m", false).DelaySeconds(-1).Build();
+
+        var toast = Tick(null);
+        Assert.Equal(new[] { "[Host] Notification: 9 more due at once were not shown" }, Lines.Where(l => l.Contains(" more ")));
+        Assert.Equal(DesktopToast.PerCheck, Lines.Count(l => l.Contains(" | ")));
+        for (int check = 1; check <= 5; check++) toast.Tick(check);
+
+        Assert.Equal(DesktopToast.MaxWaiting, Lines.Count(l => l.Contains(" | ")));
     }
 }

@@ -144,6 +144,57 @@ public sealed class AndroidNotificationTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_w.PersistentPath, NotificationPlugin.FileName + ".bad")));
     }
 
+    private static string Saved(int id, string fireTime, string title = "\"t\"") =>
+        "{\"id\":" + id + ",\"title\":" + title + ",\"message\":\"m\",\"fireTime\":" + fireTime
+        + ",\"repeatRate\":0,\"intentInfo\":\"\",\"url\":\"\"}";
+
+    [Theory]
+    [InlineData("9000000000000000000", "\"t\"", "outside the calendar")]
+    [InlineData("-9000000000000000000", "\"t\"", "outside the calendar")]
+    [InlineData("1", "7", "could not be read")]
+    [InlineData("\"soon\"", "\"t\"", "could not be read")]
+    public void A_damaged_saved_notification_is_dropped_with_a_warning_and_the_others_and_later_ones_are_kept(string fireTime, string title, string warning)
+    {
+        long later = _clock.Now.ToUnixTimeMilliseconds() + 60_000;
+        Directory.CreateDirectory(_w.PersistentPath);
+        File.WriteAllText(Path.Combine(_w.PersistentPath, NotificationPlugin.FileName),
+            "[" + Saved(1, later.ToString(System.Globalization.CultureInfo.InvariantCulture)) + "," + Saved(2, fireTime, title) + "]");
+
+        string? line = NativeNotifications.GetAllNotifications();
+        new NativeNotifications.Builder(3, "daily", "d", false).DelaySeconds(120).Build();
+
+        Assert.StartsWith("Notifications: 1 | 1 ", line);
+        Assert.Equal(new[] { 1, 3 }, Plugin.Scheduled.Select(e => e.Id));
+        Assert.Single(_w.Log, e => e.Kind == LogKind.Warning && e.Message.Contains(warning, StringComparison.Ordinal));
+        _w.AssertNoErrors();
+        Assert.DoesNotContain("\"id\":2", File.ReadAllText(Path.Combine(_w.PersistentPath, NotificationPlugin.FileName)).Replace(" ", ""));
+    }
+
+    [Fact]
+    public void A_saved_file_written_with_a_byte_order_mark_is_read()
+    {
+        long later = _clock.Now.ToUnixTimeMilliseconds() + 60_000;
+        Directory.CreateDirectory(_w.PersistentPath);
+        File.WriteAllText(Path.Combine(_w.PersistentPath, NotificationPlugin.FileName),
+            "[" + Saved(1, later.ToString(System.Globalization.CultureInfo.InvariantCulture)) + "]", new System.Text.UTF8Encoding(true));
+
+        Assert.Equal(1, Assert.Single(Plugin.Scheduled).Id);
+        _w.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(5L, 60_000L, true)]
+    [InlineData(59_999L, 60_000L, true)]
+    [InlineData(60_000L, 60_000L, false)]
+    [InlineData(0L, 0L, false)]
+    public void A_repeat_shorter_than_a_minute_is_raised_to_a_minute(long asked, long kept, bool warned)
+    {
+        NativeNotifications.Notify("t", "m", 5_000, repeatRate: asked);
+
+        Assert.Equal(kept, Assert.Single(Plugin.Scheduled).RepeatRate);
+        Assert.Equal(warned, _w.HasLog("repeats every " + asked + " ms; raised to 60 s", LogKind.Warning));
+    }
+
     [Fact]
     public void Notify_builds_a_record_from_its_arguments()
     {

@@ -15,6 +15,12 @@ public sealed class NotificationPlugin : AndroidPlugin
 {
     public const string FileName = "notifications.json";
 
+    /// <summary>The shortest repeat kept, as the platform's repeating alarms have; a shorter one is raised to it.</summary>
+    public const long MinRepeatRate = 60_000;
+
+    private static readonly long EarliestTime = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
+    private static readonly long LatestTime = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds();
+
     /// <summary>One scheduled notification: the plug-in's copy of the record and when it fires next.</summary>
     public sealed record Entry(int Id, string Title, string Message, long FireTime, long RepeatRate, string IntentInfo, string Url);
 
@@ -41,7 +47,7 @@ public sealed class NotificationPlugin : AndroidPlugin
     public void initNotification(AndroidJavaObject activity, string json)
     {
         Inits++;
-        var entry = Parse(json);
+        if (Checked(Parse(json)) is not { } entry) return;
         Entries.RemoveAll(e => e.Id == entry.Id);
         Entries.Add(entry);
         Save();
@@ -124,14 +130,47 @@ public sealed class NotificationPlugin : AndroidPlugin
             r.GetProperty("repeatRate").GetInt64(), r.GetProperty("intentInfo").GetString() ?? string.Empty,
             r.GetProperty("url").GetString() ?? string.Empty);
 
+    /// <summary>
+    /// The entry as it may be kept: none, with a warning, when it fires outside the calendar (nothing could show
+    /// its time); a repeat shorter than <see cref="MinRepeatRate"/> raised to it, with a warning.
+    /// </summary>
+    private static Entry? Checked(Entry e)
+    {
+        string id = e.Id.ToString(CultureInfo.InvariantCulture);
+        if (e.FireTime < EarliestTime || e.FireTime > LatestTime)
+        {
+            EngineLog.Warning("Notifications: notification " + id + " fires at " + e.FireTime.ToString(CultureInfo.InvariantCulture)
+                + " ms, outside the calendar; dropped");
+            return null;
+        }
+        if (e.RepeatRate <= 0 || e.RepeatRate >= MinRepeatRate) return e;
+        EngineLog.Warning("Notifications: notification " + id + " repeats every " + e.RepeatRate.ToString(CultureInfo.InvariantCulture)
+            + " ms; raised to " + (MinRepeatRate / 1000).ToString(CultureInfo.InvariantCulture) + " s");
+        return e with { RepeatRate = MinRepeatRate };
+    }
+
     private List<Entry> Load()
     {
         var list = new List<Entry>();
         if (!File.Exists(FilePath)) return list;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            foreach (var item in doc.RootElement.EnumerateArray()) list.Add(Read(item, "fireTime"));
+            var bytes = File.ReadAllBytes(FilePath);
+            // A byte-order mark, as some editors write one, is not part of the text.
+            int start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+            using var doc = JsonDocument.Parse(bytes.AsMemory(start));
+            int dropped = 0;
+            foreach (var item in doc.RootElement.EnumerateArray())
+            {
+                if (ReadSaved(item) is { } entry) list.Add(entry);
+                else dropped++;
+            }
+            // Written back without what was dropped, so it is warned of once.
+            if (dropped > 0)
+            {
+                _entries = list;
+                Save();
+            }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException)
         {
@@ -141,6 +180,20 @@ public sealed class NotificationPlugin : AndroidPlugin
             list.Clear();
         }
         return list;
+    }
+
+    /// <summary>One saved entry, or none, with a warning, when it is damaged; the others are kept.</summary>
+    private static Entry? ReadSaved(JsonElement item)
+    {
+        try
+        {
+            return Checked(Read(item, "fireTime"));
+        }
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            EngineLog.Warning("Notifications: a saved notification could not be read (" + e.Message + "); dropped, the others are kept");
+            return null;
+        }
     }
 
     private void Save()
