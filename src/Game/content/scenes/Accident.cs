@@ -36,8 +36,7 @@ public static partial class Accident
     /// <summary>The police car parks on the street behind the site; it is not the ambulance the pick-up drives.</summary>
     private static Transform PoliceCar()
     {
-        var car = new SceneObject("PoliceCar");
-        car.Transform.Position = new Vector3(0f, PoliceCarY, 0f);
+        var car = Placed("PoliceCar", new Vector3(0f, PoliceCarY, 0f));
         Picture("Parked", "place/police-car", new Vector2(2.8f, 2.8f), new Vector3(PoliceCarOffset, 1.2f, 0f), 1, car.Transform);
         return car.Transform;
     }

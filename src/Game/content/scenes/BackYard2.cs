@@ -25,8 +25,7 @@ public static class BackYard2
             new Vector3(BackYard.DriveDistance, 0f, 0f), ArrivalTime, ease: Ease.OutQuad);
 
         // The crew steps out at the back door and rolls the patient to the hospital's door.
-        var crew = new SceneObject("Crew");
-        crew.Transform.Position = CrewPlace;
+        var crew = Placed("Crew", CrewPlace);
         var panda = Character("Panda", EmergencyContent.PandaPath, crew.Transform, new Vector3(-1.4f, 0f, 0f), 9,
             nameof(PlayAnimationBackYard2.NamesAnimations.PandaNone));
         var racoon = Character("Racoon", EmergencyContent.RacoonPath, crew.Transform, new Vector3(1.4f, 0f, 0f), 9,

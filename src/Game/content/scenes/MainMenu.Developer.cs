@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using static AnimalHospital.Game.MenuWidgets;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -50,8 +51,7 @@ public static partial class MainMenu
             l.nextButton = next;
         });
 
-        var cheat = new SceneObject("CheatShowAllScenes");
-        cheat.Transform.Position = new Vector3(0f, 0f, -1f);
+        var cheat = Placed("CheatShowAllScenes", new Vector3(0f, 0f, -1f));
         // In the safe area's top-left corner, whatever the screen's shape.
         cheat.AddComponent<Tarko.SafeAreaAlignment>(a =>
         {

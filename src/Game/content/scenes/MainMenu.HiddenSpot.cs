@@ -1,5 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
+using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
@@ -10,8 +11,7 @@ public static partial class MainMenu
     /// <summary>The hidden information menu's tap spot, in the safe area's bottom-right corner, clear of the pause button.</summary>
     private static void BuildHiddenSpot()
     {
-        var spot = new SceneObject("HiddenInformation");
-        spot.Transform.Position = new Vector3(0f, 0f, -1f);
+        var spot = Placed("HiddenInformation", new Vector3(0f, 0f, -1f));
         spot.AddComponent<Tarko.SafeAreaAlignment>(a =>
         {
             (a.hAlign, a.vAlign) = (Tarko.SafeAreaAlignment.hAlignment.right, Tarko.SafeAreaAlignment.vAlignment.bottom);

@@ -41,8 +41,7 @@ public static partial class MainMenu
 
     private static SkeletonAnimation Character(string name, string path, Vector3 position, int order)
     {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
+        var obj = Placed(name, position);
         return obj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(path);

@@ -23,8 +23,7 @@ public static partial class Road
     public static void Build()
     {
         var camera = MenuWidgets.MainCamera(CameraSize, new Color(0.62f, 0.84f, 0.96f));
-        var carObject = new SceneObject("Ambulance");
-        carObject.Transform.Position = CarStart;
+        var carObject = Placed("Ambulance", CarStart);
         var skeleton = carObject.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(RoadContent.AmbulancePath);

@@ -15,8 +15,7 @@ public static partial class InAmbulance1
     private static ScriptPacient BuildPacient(InAmbulance controller)
     {
         Picture("Stretcher", "room/bed", new Vector2(4.6f, 2f), new Vector3(2.3f, -1.35f, 1f), -5);
-        var obj = new SceneObject(PacientName);
-        obj.Transform.Position = PacientAt;
+        var obj = Placed(PacientName, PacientAt);
         obj.Transform.Rotation = MathUtil.Euler(0f, 0f, 90f);
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {
@@ -106,8 +105,7 @@ public static partial class InAmbulance1
     /// <summary>A paramedic on its skeleton, touchable (and lit up) only while the story asks for it.</summary>
     private static SceneObject Paramedic(string name, Vector3 at, string skeletonPath, out SkeletonAnimation skeleton)
     {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = at;
+        var obj = Placed(name, at);
         var anim = obj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(skeletonPath);

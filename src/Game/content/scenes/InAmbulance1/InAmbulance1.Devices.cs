@@ -23,16 +23,14 @@ public static partial class InAmbulance1
         // The cardio monitor on the wall, its screen and its moving line.
         var monitorObj = Picture("KardioMonitor", "ambulance/monitor", 2.4f, new Vector3(-4f, 2.7f, 0f), 5);
         monitorObj.Tag = TouchObj.KardioTag;
-        var screen = new SceneObject("Screen", monitorObj.Transform);
-        screen.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.05f);
+        var screen = Placed("Screen", new Vector3(0f, 0.25f, -0.05f), monitorObj.Transform);
         var monitor = screen.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(InAmbulance1Content.MonitorSkeletonPath);
             s.StartingAnimation = MonitorRhythm.NormalClip;
             s.SortingOrder = 6;
         });
-        var lineObj = new SceneObject("Line", monitorObj.Transform);
-        lineObj.Transform.LocalPosition = new Vector3(0f, -0.25f, -0.05f);
+        var lineObj = Placed("Line", new Vector3(0f, -0.25f, -0.05f), monitorObj.Transform);
         var lineSkeleton = lineObj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(InAmbulance1Content.LineSkeletonPath);
@@ -106,8 +104,7 @@ public static partial class InAmbulance1
         dripObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance, t.target) = (cameraScript, controller, Scenes.SceneDrapper));
         var point = Picture(TouchElement.ConnectorName, "ambulance/connector", 0.4f, new Vector3(2.9f, -0.5f, -0.3f), 10);
         point.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
-        var tray = new SceneObject("DripTray");
-        tray.Transform.Position = new Vector3(5.4f, 0.9f, -0.4f);
+        var tray = Placed("DripTray", new Vector3(5.4f, 0.9f, -0.4f));
         var redEnd = DripEnd("RedEnd", tray.Transform, new Vector3(-0.4f, 0f, 0f), new Color(0.9f, 0.2f, 0.2f), 0, controller, point.Transform);
         var greenEnd = DripEnd("GreenEnd", tray.Transform, new Vector3(0.4f, 0f, 0f), new Color(0.2f, 0.8f, 0.3f), 1, controller, point.Transform);
 

@@ -15,8 +15,7 @@ public static class OperationalMap
     {
         RoomParts.Room(new Color(0.78f, 0.88f, 0.92f), new Color(0.7f, 0.78f, 0.8f));
         Picture("Table", "room/operating-table", new Vector2(10f, 6.4f), new Vector3(0f, -0.2f, 1.2f), -8);
-        var patient = new SceneObject("Patient");
-        patient.Transform.Position = new Vector3(0f, -4.2f, 0.5f);
+        var patient = Placed("Patient", new Vector3(0f, -4.2f, 0.5f));
         patient.Transform.LocalScale = new Vector3(3f, 3f, 1f);
         var skeleton = patient.AddComponent<SkeletonAnimation>(s =>
         {

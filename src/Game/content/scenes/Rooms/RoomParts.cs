@@ -25,8 +25,7 @@ internal static class RoomParts
     /// <summary>The lead character on the skeleton at <paramref name="skeletonPath"/>, idling.</summary>
     public static T Brumo<T>(string skeletonPath, Vector3 position, float scale = 1f) where T : BaseBrumoScript, new()
     {
-        var obj = new SceneObject("Brumo");
-        obj.Transform.Position = position;
+        var obj = Placed("Brumo", position);
         obj.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {

@@ -25,8 +25,7 @@ public static class Toilet2
         Picture("Basin", "room/basin", new Vector2(11f, 2.6f), new Vector3(0f, -2.5f, 1f), -4);
         Picture("Cabinet", "room/cabinet", new Vector2(7.5f, 2.5f), new Vector3(0f, -4.6f, 1f), -5);
 
-        var handsObject = new SceneObject("Hands");
-        handsObject.Transform.Position = new Vector3(0f, HandY, 0.5f);
+        var handsObject = Placed("Hands", new Vector3(0f, HandY, 0.5f));
         var handsSkeleton = handsObject.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(RoomsContent.HandsPath);

@@ -81,8 +81,7 @@ public static class SceneDrapper
     {
         var tray = Picture("Tray", "ui/tray", new Vector2(6f, 1.5f), TrayHidden, 5);
         tray.Renderer().Color = new Color(0.7f, 0.78f, 0.82f);
-        var finish = new SceneObject("TrayPoint");
-        finish.Transform.Position = TrayShown;
+        var finish = Placed("TrayPoint", TrayShown);
 
         var (page1, katetorItem, katetor) = Page(tray.Transform, "Page1", "Katetor", "tool/syringe", ("bm_sg-22", "bm_sg-23"));
         Tool<KatetorScript>(katetor, controller, katetorItem, k =>

@@ -47,8 +47,7 @@ public static class SceneOfCutting
         circle.Renderer().Color = new Color(1f, 1f, 1f, 0.3f);
         var kolo = circle.AddComponent<DrawCircle>();
 
-        var scissorsObj = new SceneObject("Scissors");
-        scissorsObj.Transform.Position = ScissorsPlace;
+        var scissorsObj = Placed("Scissors", ScissorsPlace);
         var skeleton = scissorsObj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(ScissorsPath);

@@ -55,15 +55,13 @@ public static class ScenePrickNatriy
 
     private static ShprucScript BuildSyringe(Action<ShprucScript> marks)
     {
-        var syringe = new SceneObject("Shpruc");
-        syringe.Transform.Position = SyringePlace;
+        var syringe = Placed("Shpruc", SyringePlace);
         var t = syringe.Transform;
         var shadow = Picture("Shadow", "place/shadow", new Vector2(7.5f, 0.9f), new Vector3(0f, -0.9f, 0.05f), 1, t).Renderer();
         Picture("Needle", "ambulance/bar", new Vector2(2.4f, 0.12f), new Vector3(-3.7f, 0f, 0f), 2, t).Tinted(new Color(0.6f, 0.64f, 0.7f)).Renderer();
         var rychka = Picture("Rychka", "ambulance/bar", new Vector2(4.2f, 0.3f), new Vector2(0f, 0.5f), new Vector3(-0.3f, 0f, 0f), 9, t).Tinted(new Color(0.85f, 0.88f, 0.92f)).Renderer();
         var body = Picture("Body", "ambulance/bar", new Vector2(5f, 1.1f), Vector3.Zero, 10, t).Tinted(new Color(0.55f, 0.72f, 0.88f, 0.55f)).Renderer();
-        var maskObj = new SceneObject("Mask", t);
-        maskObj.Transform.LocalPosition = new Vector3(BarrelStart, 0f, -0.01f);
+        var maskObj = Placed("Mask", new Vector3(BarrelStart, 0f, -0.01f), t);
         maskObj.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         maskObj.Transform.LocalScale = new Vector3(1f, 0.01f, 1f);
         var liquid = Picture("Zapovnennja", "ambulance/bar", new Vector2(0.9f, LiquidFull / ShprucScript.FullMask), new Vector2(0.5f, 0f), Vector3.Zero, 11, maskObj.Transform).Renderer();

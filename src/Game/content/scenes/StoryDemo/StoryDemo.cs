@@ -54,8 +54,7 @@ public static class StoryDemo
 
     private static BrumoAnimationScript BuildBrumo(Vector3 position)
     {
-        var obj = new SceneObject("Brumo");
-        obj.Transform.Position = position;
+        var obj = Placed("Brumo", position);
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(StoryContent.BrumoSkeletonPath);
@@ -68,8 +67,7 @@ public static class StoryDemo
     /// <summary>The run's patient, standing in front of the bed, worried until the doctor is done.</summary>
     private static SkeletonAnimation BuildPatient(Vector3 position)
     {
-        var obj = new SceneObject("Patient");
-        obj.Transform.Position = position;
+        var obj = Placed("Patient", position);
         obj.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
         {
@@ -85,8 +83,7 @@ public static class StoryDemo
     {
         var tray = Picture("Tray", "ui/tray", new Vector2(9f, 2.2f), TrayHidden, 5);
         tray.Renderer().Color = new Color(0.7f, 0.78f, 0.82f);
-        var finish = new SceneObject("TrayPoint");
-        finish.Transform.Position = TrayShown;
+        var finish = Placed("TrayPoint", TrayShown);
 
         var pageObject = new SceneObject("Page1", tray.Transform);
         pageObject.SetActive(false);

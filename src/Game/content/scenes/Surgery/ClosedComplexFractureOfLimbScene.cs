@@ -38,8 +38,7 @@ public static class ClosedComplexFractureOfLimbScene
             c => c.organScript = limb);
         wound.Opening(story);
         var w = SurgeryStage.Wound;
-        var fixings = new SceneObject("Fixings");
-        fixings.Transform.Position = w with { Z = -0.1f };
+        var fixings = Placed("Fixings", w with { Z = -0.1f });
 
         var bonesGroup = new ScriptMiniBlock();
         var bonePage = wound.Stage.Page("PageBones", bonesGroup);

@@ -76,10 +76,8 @@ public static class CriticalDamageScene
     /// <summary>Where the new organ goes: a trigger over the wound, the new organ's target.</summary>
     private static Transform OrganPlace(Vector3 w)
     {
-        var bed = new SceneObject("OrganBed");
-        bed.Transform.Position = w with { Z = 0.45f };
-        var place = new SceneObject("OrganPlace", bed.Transform);
-        place.Transform.LocalPosition = Vector3.Zero;
+        var bed = Placed("OrganBed", w with { Z = 0.45f });
+        var place = Placed("OrganPlace", Vector3.Zero, bed.Transform);
         place.Tag = OrganPlaceTag;
         place.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.8f, 0.8f), true));
         return place.Transform;
@@ -89,8 +87,7 @@ public static class CriticalDamageScene
     private static Transform OrganDish()
     {
         var dish = Picture("OrganDish", "tool/kidney-dish", new Vector2(2.2f, 1.1f), new Vector3(-3.2f, 1.6f, 0.3f), 3);
-        var spot = new SceneObject("OrganOutPlace", dish.Transform);
-        spot.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.1f);
+        var spot = Placed("OrganOutPlace", new Vector3(0f, 0.1f, -0.1f), dish.Transform);
         spot.Tag = OrganOutTag;
         spot.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.2f, 1.3f), true));
         return spot.Transform;
@@ -109,8 +106,7 @@ public static class CriticalDamageScene
         record.Blot?.SceneObject.SetActive(false);
         string name = organ.Name;
 
-        var vessels = new SceneObject(name + "Arteries");
-        vessels.Transform.Position = w;
+        var vessels = Placed(name + "Arteries", w);
         var targets = vessels.AddComponent<ScriptsTargets>();
         var list = new ScriptTarget[ArteryCount];
         for (int i = 0; i < ArteryCount; i++)
@@ -185,8 +181,7 @@ public static class CriticalDamageScene
         var chosen = arteries[CriticalDamage.ListIndexOf(story.organ)].listTargets;
         for (int i = 0; i < ArteryCount; i++)
         {
-            var slot = new SceneObject("ClampSlot" + i, tray.Transform);
-            slot.Transform.LocalPosition = new Vector3(-0.5f + i, 0f, -0.1f);
+            var slot = Placed("ClampSlot" + i, new Vector3(-0.5f + i, 0f, -0.1f), tray.Transform);
             slots.list.Add(new ScriptTray.pointList { point = slot.Transform });
             var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Zajum" + i, "tool/clamp", new Vector2(0.7f, 1.2f), -3.5f + 1.5f * i);
             var item = SurgeryStage.Item(tool, group, "clamp", chosen[i].Transform, praise: i == 0);
@@ -207,8 +202,7 @@ public static class CriticalDamageScene
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "OrganSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -3.5f, ScriptLaserSkalpel.RestAngle);
         tool.Tag = SurgeryStage.ScalpelTag;
-        var hintEnd = new SceneObject("OrganScalpelHintEnd");
-        hintEnd.Transform.Position = new Vector3(w.X + OrganLineLength / 2f + 1.2f, w.Y + 0.55f, 0f);
+        var hintEnd = Placed("OrganScalpelHintEnd", new Vector3(w.X + OrganLineLength / 2f + 1.2f, w.Y + 0.55f, 0f));
         var item = SurgeryStage.Item(tool, group, "organ-scalpel", hintEnd.Transform);
         Tool<ScriptLaserSkalpelManyMasks>(tool, story, item, box, contact, shadow, s =>
         {

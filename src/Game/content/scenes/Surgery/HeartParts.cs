@@ -28,8 +28,7 @@ internal static class HeartParts
     /// <summary>The heart at <paramref name="at"/>, with its bar; the story steps on when the heart beats by itself.</summary>
     public static ScriptTouchHeart Build(Vector3 at, BasePlayAnimation? story, int order)
     {
-        var heartObject = new SceneObject("Heart");
-        heartObject.Transform.Position = at;
+        var heartObject = Placed("Heart", at);
         var skeleton = heartObject.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(SkeletonPath);
@@ -37,8 +36,7 @@ internal static class HeartParts
         });
         var collider = heartObject.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.7f, 1.7f));
         collider.Enabled = false;
-        var holder = new SceneObject("PovzunokHolder");
-        holder.Transform.Position = at + new Vector3(0f, 1.5f, -0.3f);
+        var holder = Placed("PovzunokHolder", at + new Vector3(0f, 1.5f, -0.3f));
         var bar = Picture("Povzunok", "surgery/bar", new Vector2(2.2f, 0.35f), Vector3.Zero, order + 10, holder.Transform);
         var fill = Picture("PovzunokFill", "surgery/bar-fill", new Vector2(2.1f, 0.25f), Vector3.Zero, order + 11, bar.Transform);
         var progress = bar.AddComponent<ProgressBar>(b => (b.fill, b.background, b.length) = (fill.Transform, bar.GetComponent<SpriteRenderer>(), 2.1f));

@@ -50,8 +50,7 @@ internal sealed class OpenWound
         _poriz.SetActive(false);
         _cut = Picture("PorizCut", "surgery/cut", new Vector2(ScriptMaskaLength, 0.14f), _poriz.Transform.Position, 5);
         _cut.SetActive(false);
-        var wound = new SceneObject("OpenWound");
-        wound.Transform.Position = w with { Z = 0.1f };
+        var wound = Placed("OpenWound", w with { Z = 0.1f });
         _skeleton = wound.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(SurgeryContent.WoundSkeletonPath);
@@ -163,8 +162,7 @@ internal sealed class OpenWound
     /// <summary>The skin's incision mask: a tall trigger at the start of the line, so a scalpel coming up from the tray meets it.</summary>
     private static SceneObject Mask(Vector3 w)
     {
-        var mask = new SceneObject("Maska");
-        mask.Transform.Position = new Vector3(LineStart, w.Y, 0f);
+        var mask = Placed("Maska", new Vector3(LineStart, w.Y, 0f));
         mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(0.5f, 3.2f), new Vector2(0f, -1f), true));
         mask.AddComponent<ScriptMaska>(m => m.longRozriz = LineStart + ScriptMaskaLength);
         return mask;
@@ -189,8 +187,7 @@ internal sealed class OpenWound
     /// <summary>The two retractor points, each under a place turned the way the retractor lies on it (top +90, bottom -90).</summary>
     private static (SceneObject Points, Transform[] Places) RetractorPoints(Vector3 w)
     {
-        var points = new SceneObject("PointsForVulkas");
-        points.Transform.Position = w;
+        var points = Placed("PointsForVulkas", w);
         var spots = new[] { new Vector3(w.X - 0.65f, w.Y + 0.75f, -0.2f), new Vector3(w.X + 0.65f, w.Y - 0.75f, -0.2f) };
         var places = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)
@@ -211,8 +208,7 @@ internal sealed class OpenWound
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "LaserSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -4.8f, ScriptLaserSkalpel.RestAngle);
         tool.Tag = SurgeryStage.ScalpelTag;
-        var hintEnd = new SceneObject("ScalpelHintEnd");
-        hintEnd.Transform.Position = new Vector3(LineStart + ScriptMaskaLength + 1.5f, mask.Transform.Position.Y + 0.3f, 0f);
+        var hintEnd = Placed("ScalpelHintEnd", new Vector3(LineStart + ScriptMaskaLength + 1.5f, mask.Transform.Position.Y + 0.3f, 0f));
         var item = SurgeryStage.Item(tool, group, "scalpel", hintEnd.Transform);
         mask.GetComponent<ScriptMaska>()!.scalpel = tool;
         return Tool<ScriptLaserSkalpel>(tool, story, item, box, contact, shadow, s =>
@@ -251,8 +247,7 @@ internal sealed class OpenWound
         var tray = trayObject.AddComponent<ScriptTray>();
         for (int i = 0; i < places.Length; i++)
         {
-            var slot = new SceneObject("VulkaSlot" + i, trayObject.Transform);
-            slot.Transform.LocalPosition = new Vector3(-0.5f + i, 0f, -0.1f);
+            var slot = Placed("VulkaSlot" + i, new Vector3(-0.5f + i, 0f, -0.1f), trayObject.Transform);
             tray.list.Add(new ScriptTray.pointList { point = slot.Transform });
         }
         for (int i = 0; i < places.Length; i++)

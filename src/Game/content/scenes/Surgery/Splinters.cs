@@ -37,8 +37,7 @@ internal static class Splinters
         var tip = new SceneObject("PincetTip", tool.Transform) { Tag = ScriptFragment.PincetTag };
         tip.Transform.LocalPosition = Tip;
         tip.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.12f, true));
-        var first = new SceneObject("PincetHintEnd");
-        first.Transform.Position = places[0] - Tip;
+        var first = Placed("PincetHintEnd", places[0] - Tip);
         var item = SurgeryStage.Item(tool, group, "tweezers", first.Transform);
         var fragments = new ScriptFragment[places.Length];
         for (int i = 0; i < places.Length; i++)
@@ -90,8 +89,7 @@ internal static class Splinters
         var slots = new Transform[count];
         for (int i = 0; i < count; i++)
         {
-            var slot = new SceneObject("MuskaSlot" + i, bowl.Transform);
-            slot.Transform.LocalPosition = new Vector3(-0.6f + 1.2f * i / Math.Max(1, count - 1), 0f, -0.1f);
+            var slot = Placed("MuskaSlot" + i, new Vector3(-0.6f + 1.2f * i / Math.Max(1, count - 1), 0f, -0.1f), bowl.Transform);
             slots[i] = slot.Transform;
         }
         return (bowl.Transform, slots);

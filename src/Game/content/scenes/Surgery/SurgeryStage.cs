@@ -41,8 +41,7 @@ internal sealed class SurgeryStage
         Patient.FlipX = site == PatientSite.Chest;
         _trayObject = Picture("Tray", "surgery/tray", new Vector2(13f, 2.1f), TrayHidden, 20);
         Tray = _trayObject.AddComponent<PanelUniversal>();
-        var finish = new SceneObject("TrayPoint");
-        finish.Transform.Position = TrayShown;
+        var finish = Placed("TrayPoint", TrayShown);
         Tray.pointFinish = finish.Transform;
         Frame = Picture("Ramka", "ui/sparkle", new Vector2(2.2f, 2.2f), new Vector3(5.2f, 2.6f, 0.5f), 45);
         Frame.SetActive(false);
@@ -146,8 +145,7 @@ internal sealed class SurgeryStage
         var parts = Tool(page, "Spray", "tool/spray", new Vector2(1.2f, 1.2f), x);
         var tool = parts.Tool;
         var item = Item(tool, group, "spray", hintEnd);
-        var mist = new SceneObject("SprayMist", tool.Transform);
-        mist.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        var mist = Placed("SprayMist", new Vector3(0f, 0.7f, 0f), tool.Transform);
         var particles = mist.AddComponent<ParticleSystem>(p =>
         {
             p.Main.PlayOnAwake = false;
@@ -188,8 +186,7 @@ internal sealed class SurgeryStage
         var (coilObject, _, _, _) = Tool(page, name + "Coil", "tool/thread", new Vector2(1f, 1f), x, meetsTarget: false);
         // The needle is touched through its own tap area (added in tap mode), behind the tray tools.
         var needleObject = Picture(name + "Needle", "tool/needle", new Vector2(1.1f, 1.1f), new Vector3(x + 1.3f, 0f, 0f), 22, page);
-        var balancing = new SceneObject(name + "NeedleWait");
-        balancing.Transform.Position = centre + new Vector3(-2.6f, 1.2f, -0.2f);
+        var balancing = Placed(name + "NeedleWait", centre + new Vector3(-2.6f, 1.2f, -0.2f));
         // The coil acts when touched; in drag mode its finger shows the thread going up to the wound.
         var coilItem = Item(coilObject, group, "coil", balancing.Transform);
         var needleItem = Item(needleObject, group, "coil", balancing.Transform);
@@ -257,8 +254,7 @@ internal sealed class SurgeryStage
         page.SceneObject.AddComponent<ShowOnEnable>(s => s.target = marker);
         marker.Tag = PlasterTag;
         marker.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.1f), true));
-        var place = new SceneObject("PlasterPlace");
-        place.Transform.Position = at;
+        var place = Placed("PlasterPlace", at);
         var (tool, box, contact, shadow) = Tool(page, "Plaster", "tool/plaster", new Vector2(1.3f, 1.3f), x);
         var item = Item(tool, group, "plaster", marker.Transform);
         return SceneKit.Tool<PlasterScript>(tool, controller, item, box, contact, shadow, p =>

@@ -76,8 +76,7 @@ public static class UncriticalDamageScene
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "GrowthSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -4.8f, ScriptLaserSkalpel.RestAngle);
         tool.Tag = SurgeryStage.ScalpelTag;
-        var hintEnd = new SceneObject("GrowthScalpelHintEnd");
-        hintEnd.Transform.Position = new Vector3(ScriptMaskaUncriticalDamage.Limit + 1.5f, mask.Position.Y + 0.3f, 0f);
+        var hintEnd = Placed("GrowthScalpelHintEnd", new Vector3(ScriptMaskaUncriticalDamage.Limit + 1.5f, mask.Position.Y + 0.3f, 0f));
         var item = SurgeryStage.Item(tool, group, "growth-scalpel", hintEnd.Transform);
         mask.GetComponent<ScriptMaskaUncriticalDamage>()!.scalpel = tool;
         Tool<ScriptLaserSkalpel>(tool, story, item, box, contact, shadow, s =>
