@@ -118,8 +118,13 @@ public static class HintKeeper
                 if (k.Hint.Wanted is null) _kept.RemoveAt(i);
                 continue;
             }
-            if (!k.Hint.PlayAgain()) continue;
+            // Known as brought back before it plays, so its start is not taken for a new hint.
             _again = k.Hint;
+            if (!k.Hint.PlayAgain())
+            {
+                _again = null;
+                continue;
+            }
             k.Shows++;
             if (k.Shows % SpeakEvery == 0) Speak(k.Hint);
             return;
