@@ -94,8 +94,8 @@ public sealed class RoadPlayThroughTests : IDisposable
         Assert.True(_w.HasLog(CarController.HoldbackTag));
         Assert.True(RoadCreator.isWin);
         Assert.False(_w.HasLog("Losing"));
-        // The flat cost time, yet less than the clock had to spare.
-        Assert.InRange(Timer.timer, 1f, 30f);
+        // The flat cost time, yet less than the clock had to spare (each star taken gave the clock its seconds).
+        Assert.InRange(Timer.timer - CounterStar.counterStar * CarController.BonusSeconds, 1f, 30f);
         Assert.Equal((false, 0, 1f), (CarController.isCrash, Pump.countTaps, CarController.wheelHealth));
         // The pump was tapped where its hint finger showed it.
         Assert.Contains("tap (", trace.ToString());

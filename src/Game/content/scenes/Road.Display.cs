@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.SceneData;
 public static partial class Road
 {
     /// <summary>What the car needs of the display.</summary>
-    public readonly record struct Display(RectTransform Up, Image Flash, SceneObject Lanes, SceneObject Siren);
+    public readonly record struct Display(RectTransform Up, SceneObject Lanes, SceneObject Siren);
 
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Top = new(0.5f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), Bottom = new(0.5f, 0f);
@@ -17,8 +17,6 @@ public static partial class Road
     private static Display BuildDisplay()
     {
         var canvas = MenuWidgets.Canvas("RoadCanvas", 0);
-        var flash = UiPicture("PanelBurn", null, MenuWidgets.Centre, Vector2.Zero, Vector2.Zero, new Color(1f, 0f, 0f, 0f), canvas);
-        flash.RectTransform.Stretch();
         var area = MenuWidgets.SafeArea(canvas);
         var controller = area.SceneObject.AddComponent<ButtonController>();
 
@@ -40,7 +38,7 @@ public static partial class Road
         controller.panelTimer = BuildClock(area);
         controller.panelLangth = BuildDistance(area);
         controller.panelPause = BuildMenu(area, controller);
-        return new Display(up.SceneObject.RectTransform!, flash, lanes, siren);
+        return new Display(up.SceneObject.RectTransform!, lanes, siren);
     }
 
     private static RectTransform BuildClock(Transform area)

@@ -33,6 +33,8 @@ public static partial class Road
         var animator = carObject.AddComponent<Animator>(a => a.Controller = new AnimatorController("Car")
             .AddState("Ride", 1f, loop: true).AddBool("isHoldback").AddBool("isAccident"));
         carObject.AddComponent<CarAnimation>(c => c.skeleton = skeleton);
+        var glow = Picture("Glow", "road/glow", new Vector2(3.6f, 1.8f), new Vector3(0f, 0.1f, 0.1f), 19, carObject.Transform).Renderer();
+        glow.Color = new Color(1f, 1f, 1f, 0f);
 
         camera.Transform.Position = new Vector3(CarStart.X + 3f, 0f, -10f);
         camera.SceneObject.AddComponent<CameraFollow>(f => f.target = carObject);
@@ -64,7 +66,9 @@ public static partial class Road
             c.explosion = Burst("Explosion", new Color(1f, 0.55f, 0.1f), 0.35f);
             c.paddle = Burst("Splash", new Color(0.4f, 0.7f, 1f), 0.25f);
             c.bonusTime = bonusTime.Transform;
-            c.panelBurn = display.Flash;
+            // What the car drives into tints a halo around it; no colour ever covers the screen.
+            c.glow = glow;
+            c.sparkle = Burst("Sparkle", new Color(1f, 0.9f, 0.3f), 0.3f, carObject.Transform);
             c.controls = display.Lanes;
             c.ControlsBttns = display.Siren;
         });

@@ -96,7 +96,8 @@ public sealed partial class CarController
     {
         EngineLog.Log(BonusTag);
         Fx(BonusSound);
-        Flash(new Color(0f, 1f, 0f, 0.5f));
+        // A star is a joy: it sparkles over the car, with no colour over the screen.
+        PlayAt(sparkle, SceneObject);
         Timer.timer += BonusSeconds;
         Timer.i = 1f / Timer.timer;
         Timer.rate = 1f / Timer.timer;
@@ -113,7 +114,6 @@ public sealed partial class CarController
     private IEnumerator AfterBonus()
     {
         yield return new WaitForSeconds(0.5f);
-        Flash(new Color(0f, 1f, 0f, 0f));
         bonusTime?.ScaleTo(0f, 0.5f);
     }
 
@@ -122,11 +122,13 @@ public sealed partial class CarController
     private void Flash(Color color)
     {
         if (panelBurn is not null) panelBurn.Color = color;
+        if (glow is not null) glow.Color = color;
     }
 
     private void FlashAlpha(float alpha)
     {
         if (panelBurn is not null) panelBurn.Color = panelBurn.Color with { A = alpha };
+        if (glow is not null) glow.Color = glow.Color with { A = alpha };
     }
 
     private static void PlayAt(ParticleSystem? effect, SceneObject thing)

@@ -54,6 +54,10 @@ public sealed partial class CarController : Behaviour
     public ParticleSystem? paddle;
     public Transform? bonusTime;
     public Image? panelBurn;
+    /// <summary>A soft halo around the car that takes the colour of what it drove into, in place of a full-screen flash.</summary>
+    public SpriteRenderer? glow;
+    /// <summary>Played over the car when it takes a star.</summary>
+    public ParticleSystem? sparkle;
     public SceneObject? controls;
     public SceneObject? ControlsBttns;
 

@@ -113,8 +113,8 @@ public sealed class Pump : Behaviour
         CameraFollow.camXSmooth = 3f;
         if (Camera.Main is { } main)
         {
-            var p = main.Transform.Position;
-            main.Transform.MoveTo(new Vector3(p.X, 0f, -10f), 1f).OnStart(() =>
+            // Only the height eases back: the follow keeps the camera on the car, which drives on at once.
+            main.Transform.MoveY(0f, 1f).OnStart(() =>
             {
                 Follow(true);
                 EngineLog.Log("!!!!!!!!!!");
