@@ -16,8 +16,8 @@ namespace AnimalHospital.Engine.Bench;
 /// <summary>
 /// Whole patient runs played by the driver, from the main menu back to the office, in each mode for each operation
 /// the game holds (the bags seeded so the map draws it) and for the organ transplant with the heart drawn. Besides the wall time of a run, the columns give its frames,
-/// its game time and the bytes allocated per frame. The ride's side scenes the game does not hold yet are stood in
-/// for, as in the run tests; a run that does not reach the office, gets stuck or logs an error fails the benchmark.
+/// its game time and the bytes allocated per frame. A run that does not reach the office, gets stuck or logs an error
+/// fails the benchmark.
 /// Runs in process, so the measured runs can hand their counts to the columns.
 /// </summary>
 [Config(typeof(RunConfig))]
@@ -51,12 +51,7 @@ public class WholeRunBenchmark
     [IterationSetup]
     public void Setup()
     {
-        var standIns = new List<string>();
-        _bench = new BenchWorld(world =>
-        {
-            GameContent.Install(world);
-            SideSceneStandIns.Install(standIns)(world);
-        });
+        _bench = new BenchWorld(GameContent.Install);
         _bench.World.Start();
         Expect(Autoplayer.Play(_bench.World, Mode, nameof(global::Scenes.MainMenu), 60f, Delta), "start-up");
         bool heart = Drawn.EndsWith(WithTheHeart, StringComparison.Ordinal);

@@ -68,7 +68,7 @@ public sealed class AmbulancePlayThroughTests : IDisposable
     [Fact]
     public void A_tap_on_the_drip_leaves_for_the_drip_scene_with_the_stage_to_come_back_to_stored()
     {
-        _w = Create(tapMode: true, standIns: false);
+        _w = Create(tapMode: true);
         _w.Enter(4);
         _w.WaitForQuietScene(RideScene);
         var drip = SceneObject.Find("Kapelnica")!;

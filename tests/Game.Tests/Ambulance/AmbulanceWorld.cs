@@ -7,28 +7,18 @@ using Tarko;
 namespace AnimalHospital.Game.Tests.Ambulance;
 
 /// <summary>
-/// Worlds for the ride in the ambulance: started up to a quiet main menu, with stand-ins for the scenes the
-/// ride leaves for that the game does not hold yet (each only a camera), so a ride can be followed across them.
+/// Worlds for the ride in the ambulance: started up to a quiet main menu in a development build, with the tool mode set.
 /// </summary>
 internal static class AmbulanceWorld
 {
     public const string RideScene = nameof(global::Scenes.InAmbulance1);
 
-    public static readonly string[] SideScenes =
-        [nameof(global::Scenes.SceneOfCutting), nameof(global::Scenes.SceneDrapper), nameof(global::Scenes.ScenePrickNatriy), nameof(global::Scenes.BackYard2)];
-
-    public static TestWorld Create(bool tapMode, bool standIns = true, Action<WorldOptions>? configure = null)
+    public static TestWorld Create(bool tapMode, Action<WorldOptions>? configure = null)
     {
         var w = MenuWorld.Boot(o =>
         {
             o.IsDebugBuild = true;
             configure?.Invoke(o);
-            if (!standIns) return;
-            o.Installers.Add(static world =>
-            {
-                foreach (var name in SideScenes)
-                    if (world.Catalogue.IndexOf(name) < 0) world.Catalogue.Add(name, static () => new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>());
-            });
         });
         DataManager.Setdifficulty(tapMode);
         return w;

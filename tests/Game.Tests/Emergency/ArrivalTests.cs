@@ -1,6 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Emergency.EmergencyWorld;
+using static AnimalHospital.Game.Tests.Support.SceneWorld;
 using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;

@@ -2,7 +2,7 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko.Audio;
-using static AnimalHospital.Game.Tests.Emergency.EmergencyWorld;
+using static AnimalHospital.Game.Tests.Support.SceneWorld;
 using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;

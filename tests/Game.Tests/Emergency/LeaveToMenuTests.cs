@@ -2,7 +2,7 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Emergency.EmergencyWorld;
+using static AnimalHospital.Game.Tests.Support.SceneWorld;
 using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Emergency.EmergencyWorld;
+using static AnimalHospital.Game.Tests.Support.SceneWorld;
 
 namespace AnimalHospital.Game.Tests.Emergency;
 

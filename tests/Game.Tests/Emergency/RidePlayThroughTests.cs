@@ -2,7 +2,7 @@ using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Emergency.EmergencyWorld;
+using static AnimalHospital.Game.Tests.Support.SceneWorld;
 using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;

@@ -1,7 +1,7 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Road.RunWorld;
+using static AnimalHospital.Game.Tests.Support.SceneWorld;
 using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Road;
@@ -18,7 +18,7 @@ public sealed class CorridorPlayThroughTests : IDisposable
     [InlineData(Mode.Drag)]
     public void The_driver_runs_the_corridor_to_the_lift(Mode mode)
     {
-        _w = At(nameof(GameScenes.Corridor), mode == Mode.Tap);
+        _w = At(nameof(GameScenes.Corridor), tapMode: mode == Mode.Tap);
         var runner = Only<BrumoController>();
         int lineAtStart = runner.curentLine;
 

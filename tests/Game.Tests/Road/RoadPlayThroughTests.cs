@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Road.RunWorld;
+using static AnimalHospital.Game.Tests.Support.SceneWorld;
 using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Road;
@@ -19,7 +19,7 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag)]
     public void The_driver_drives_past_the_finish_to_the_accident_site(Mode mode)
     {
-        _w = At(nameof(GameScenes.Road), mode == Mode.Tap);
+        _w = At(nameof(GameScenes.Road), tapMode: mode == Mode.Tap);
         // A road without pits: no flat tyre on the way.
         foreach (var segment in Only<RoadCreator>().listRoad)
         {
@@ -44,7 +44,7 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag)]
     public void A_child_who_waits_at_a_flat_tyre_loses_on_time_with_the_losing_line(Mode mode)
     {
-        _w = At(nameof(GameScenes.Road), mode == Mode.Tap);
+        _w = At(nameof(GameScenes.Road), tapMode: mode == Mode.Tap);
         PutPit(new Vector3(30f, -1.98f, 0f));
 
         bool lineSaid = false;
@@ -69,7 +69,7 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag)]
     public void Running_out_of_time_still_ends_at_the_accident_site(Mode mode)
     {
-        _w = At(nameof(GameScenes.Road), mode == Mode.Tap);
+        _w = At(nameof(GameScenes.Road), tapMode: mode == Mode.Tap);
         Timer.timer = 0.5f;
 
         var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Accident), limitSeconds: 30f);
@@ -85,7 +85,7 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag)]
     public void A_pit_flattens_the_tyre_and_the_driver_pumps_it_up_and_drives_on(Mode mode)
     {
-        _w = At(nameof(GameScenes.Road), mode == Mode.Tap);
+        _w = At(nameof(GameScenes.Road), tapMode: mode == Mode.Tap);
         PutPit(new Vector3(30f, -1.98f, 0f));
 
         var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Accident), limitSeconds: 120f);
@@ -109,7 +109,7 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag, false)]
     public void Every_second_departure_drives_the_road_and_both_kinds_of_run_reach_the_accident_site(Mode mode, bool road)
     {
-        _w = At(nameof(GameScenes.BackYard), mode == Mode.Tap, arrange: () => DataManager.probabilityRoad = road);
+        _w = At(nameof(GameScenes.BackYard), tapMode: mode == Mode.Tap, arrange: () => DataManager.probabilityRoad = road);
 
         var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Accident), limitSeconds: 150f);
 

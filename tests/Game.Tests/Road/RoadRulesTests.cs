@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Road.RunWorld;
+using static AnimalHospital.Game.Tests.Support.SceneWorld;
 using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Road;

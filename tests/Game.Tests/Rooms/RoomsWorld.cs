@@ -9,18 +9,13 @@ namespace AnimalHospital.Game.Tests.Rooms;
 
 /// <summary>
 /// Worlds for the hospital's rooms: the mode chosen in the main menu as a child does, then a switch to a room.
-/// The scenes around the rooms that the game does not have yet are stand-ins (<see cref="StandInScenes"/>).
 /// </summary>
 public static class RoomsWorld
 {
     /// <summary>Start-up, the menu's mode choice by the driver, <paramref name="before"/>, then the room <paramref name="scene"/>, settled.</summary>
     public static TestWorld At(Mode mode, global::Scenes scene, Action<TestWorld>? before = null, Action<WorldOptions>? options = null)
     {
-        var w = GameWorld.Create(o =>
-        {
-            o.Installers.Add(StandInScenes.Install);
-            options?.Invoke(o);
-        }).Start();
+        var w = GameWorld.Create(options).Start();
         w.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
         w.PlayThrough(mode);
         w.WaitForQuietScene(SceneManager.ActiveScene.Name);

@@ -6,8 +6,7 @@ namespace AnimalHospital.Game.Tests.Rooms;
 
 /// <summary>
 /// One patient's way through the rooms, played by the driver as a child: the changing room, the washbasin, gowning,
-/// the operating room, the map, the drawn operation (the game's own surgery scene, or a stand-in where the game has
-/// none yet), the operating room again and the office.
+/// the operating room, the map, the drawn operation, the operating room again and the office.
 /// </summary>
 public sealed class RunThroughRoomsTests
 {

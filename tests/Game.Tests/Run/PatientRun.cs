@@ -8,13 +8,11 @@ using Tarko;
 namespace AnimalHospital.Game.Tests.Run;
 
 /// <summary>
-/// A patient run as the driver plays it: a started world with stand-ins only for the ride's side scenes the game
-/// does not hold yet, the bags seeded so the draw is known, and the saved state read back after a restart.
+/// A patient run as the driver plays it: a started world of the game, the bags seeded so the draw is known, and the
+/// saved state read back after a restart.
 /// </summary>
 internal sealed class PatientRun : IDisposable
 {
-    private readonly List<string> _stoodIn = [];
-
     private readonly Action<WorldOptions>? _configure;
 
     private PatientRun(Mode mode, Action<WorldOptions>? configure)
@@ -28,9 +26,6 @@ internal sealed class PatientRun : IDisposable
 
     public TestWorld World { get; private set; }
 
-    /// <summary>The side scenes this world stands in for because the game has none of that name yet.</summary>
-    public IReadOnlyList<string> StoodIn => _stoodIn;
-
     /// <summary>A fresh install, started up to a quiet main menu.</summary>
     public static PatientRun Fresh(Mode mode, Action<WorldOptions>? configure = null) => new(mode, configure);
 
@@ -43,12 +38,7 @@ internal sealed class PatientRun : IDisposable
 
     private TestWorld Boot(string? persistentPath)
     {
-        _stoodIn.Clear();
-        var w = GameWorld.Create(o =>
-        {
-            o.Installers.Add(SideSceneStandIns.Install(_stoodIn));
-            _configure?.Invoke(o);
-        }, persistentPath).Start();
+        var w = GameWorld.Create(_configure, persistentPath).Start();
         var startUp = w.PlayThrough(Mode, until: nameof(global::Scenes.MainMenu));
         Assert.True(startUp.Reached && startUp.Clean, startUp.ToString());
         w.WaitForQuietScene(nameof(global::Scenes.MainMenu));

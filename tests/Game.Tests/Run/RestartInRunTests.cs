@@ -10,7 +10,7 @@ namespace AnimalHospital.Game.Tests.Run;
 /// The game is closed in the middle of a run and started again: the stored stages are still saved, entering the
 /// scene they belong to goes on from them, and the run ends in the office with exactly one more cured patient.
 /// </summary>
-public sealed class RestartInRunTests(ITestOutputHelper output) : IDisposable
+public sealed class RestartInRunTests : IDisposable
 {
     private PatientRun? _run;
 
@@ -36,7 +36,6 @@ public sealed class RestartInRunTests(ITestOutputHelper output) : IDisposable
         Assert.True(before.Reached && before.Clean, before.ToString());
 
         _run.Restart();
-        output.WriteLine("Stood in for: " + string.Join(", ", _run.StoodIn));
         Assert.Equal(106, DataManager.miniGame);
         Assert.Equal(-1, DataManager.currentOperation);
         // The complication bag lives in memory only, so a new process has the full one: seeded again with the first draw it had.

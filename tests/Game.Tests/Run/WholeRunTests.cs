@@ -11,8 +11,7 @@ namespace AnimalHospital.Game.Tests.Run;
 /// the road drive or not, the pick-up, the ride and its side scenes, the arrival, the corridor, the rooms and the
 /// drawn operation back to the office, with one more cured patient and the saved state right after a restart.
 /// One row per mode and per operation the map can draw that the game holds, and one per mode for the organ transplant
-/// with the heart drawn (eight runs per mode); the ride's side scenes not built yet are stood in for, and each test
-/// says which.
+/// with the heart drawn (eight runs per mode).
 /// </summary>
 public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
 {
@@ -62,7 +61,6 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
 
         var menu = _run.PlayUntil(GameScenes.Cabinet);
         var trace = _run.PlayUntil(GameScenes.Cabinet);
-        output.WriteLine("Stood in for: " + (_run.StoodIn.Count == 0 ? "none" : string.Join(", ", _run.StoodIn)));
         output.WriteLine(trace.Summary);
 
         Assert.True(menu.Reached && menu.Clean, menu.ToString());

@@ -30,8 +30,6 @@ internal static class StoryWorld
             o.Installers.Add(static world =>
             {
                 world.Catalogue.Add(Stage, static () => { });
-                // The operating room that a story's end asks for, until the build holds its own.
-                if (world.Catalogue.IndexOf(nameof(global::Scenes.Operational)) < 0) world.Catalogue.Add(nameof(global::Scenes.Operational), static () => { });
                 foreach (var (name, seconds) in Lines) LocalizationContent.AddEffect(world, name, seconds);
                 foreach (var language in (Tarko.Languages.Language[])[Tarko.Languages.Language.English, Tarko.Languages.Language.Russian])
                     LocalizationContent.AddVoice(world, language, FixedVoice, FixedVoiceSeconds);

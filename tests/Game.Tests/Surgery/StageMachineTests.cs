@@ -77,8 +77,7 @@ public sealed class StageMachineTests : IDisposable
 
         Assert.Equal(nameof(global::Scenes.Operational), SceneLoaderBase.GetTransitionHandler()?.target_scene);
         Assert.True(DataManager.theEnd);
-        // The operating room is not built yet: the loader says so, and nothing else goes wrong.
-        Assert.All(_w.Errors, e => Assert.StartsWith("Scene 'Operational' couldn't be loaded", e));
+        _w.AssertNoErrors();
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class SurgeryAutoplayTests : IDisposable
 {
     private TestWorld _w = World();
 
-    /// <summary>The game, with an empty operating room for the operation's end to go to (that room is not built yet).</summary>
+    /// <summary>The game, with an empty operating room in place of the real one for the operation's end to go to.</summary>
     private static TestWorld World(Action<WorldOptions>? configure = null) =>
         GameWorld.Create(o =>
         {

@@ -3,17 +3,19 @@ using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Emergency;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>
-/// Worlds for the office and the ride's cut-scenes: started up to a quiet main menu, then moved straight
-/// into one scene (no transition), with the tool mode set and whatever the test arranges first.
+/// Worlds in one scene of the game (the office, the ride's cut-scenes, the road, the corridor, ...): started up to a
+/// quiet main menu, then moved straight into the scene (no transition), with the tool mode set and whatever the
+/// test arranges first.
 /// </summary>
-internal static class EmergencyWorld
+internal static class SceneWorld
 {
-    public static TestWorld At(string scene, Action? arrange = null, bool tapMode = true, string? persistentPath = null)
+    public static TestWorld At(string scene, Action? arrange = null, bool tapMode = true, string? persistentPath = null,
+        Action<WorldOptions>? configure = null)
     {
-        var w = MenuWorld.Boot(persistentPath: persistentPath);
+        var w = MenuWorld.Boot(configure, persistentPath);
         Enter(w, scene, arrange, tapMode);
         return w;
     }
