@@ -58,16 +58,14 @@ public static partial class Accident
         var patient = LyingPatient(r, PatientPlace.X, PatientPlace.Y, 2, nameof(PlayAnimationAccident.NamesAnimationsDog.Idle));
         MoveOnClip(patient.SceneObject, patient, nameof(PlayAnimationAccident.NamesAnimationsDog.Pick), new Vector3(0f, Lift, 0f), PlayAnimationAccident.PickTime);
 
-        var car = Character("Ambulance", EmergencyContent.AmbulancePath, r, AmbulanceStart, 8, nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
+        var car = Character("Ambulance", EmergencyContent.AmbulancePath, AmbulanceStart, 8, nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle), r);
         // The crew rides inside the ambulance, drawn behind it (and behind the patient), until it stops.
         var doctors = new SceneObject("Doctors", car.Transform);
         // Raised to the ambulance floor, so no foot shows under it.
         doctors.Transform.LocalPosition = new Vector3(-0.3f, 0.3f, 0f);
-        var panda = Character("Panda", EmergencyContent.PandaPath, doctors.Transform, new Vector3(-1.4f, 0f, 0f), 1,
-            nameof(PlayAnimationAccident.NamesAnimationsPanda.PandaWalk));
-        var bunk = Character("Bunk", EmergencyContent.BunkPath, doctors.Transform, Vector3.Zero, 0, nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle));
-        var racoon = Character("Racoon", EmergencyContent.RacoonPath, doctors.Transform, new Vector3(1.4f, 0f, 0f), 1,
-            nameof(PlayAnimationAccident.NamesAnimationsRacoon.RacoonWalk1));
+        var panda = Character("Panda", EmergencyContent.PandaPath, new Vector3(-1.4f, 0f, 0f), 1, nameof(PlayAnimationAccident.NamesAnimationsPanda.PandaWalk), doctors.Transform);
+        var bunk = Character("Bunk", EmergencyContent.BunkPath, Vector3.Zero, 0, nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle), doctors.Transform);
+        var racoon = Character("Racoon", EmergencyContent.RacoonPath, new Vector3(1.4f, 0f, 0f), 1, nameof(PlayAnimationAccident.NamesAnimationsRacoon.RacoonWalk1), doctors.Transform);
 
         var finishRun = Point("finishRun", StopPlace, r);
         // The stretcher stops beside the patient.

@@ -19,8 +19,7 @@ public static class BackYard
     {
         Camera(new Color(0.62f, 0.84f, 0.96f));
         Yard();
-        var ambulance = Character("Ambulance", EmergencyContent.AmbulancePath, null, AmbulancePlace, 8,
-            nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
+        var ambulance = Character("Ambulance", EmergencyContent.AmbulancePath, AmbulancePlace, 8, nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
         MoveOnClip(ambulance.SceneObject, ambulance, nameof(PlayAnimationBackYard.NamesAnimations.AmbulanceBackYard),
             new Vector3(DriveDistance, 0f, 0f), DriveTime, DepartureDelay, Ease.InQuad);
         var controller = new SceneObject(nameof(PlayAnimationBackYard))

@@ -19,19 +19,15 @@ public static class BackYard2
         Camera(new Color(0.62f, 0.84f, 0.96f));
         BackYard.Yard();
         var place = BackYard.AmbulancePlace;
-        var ambulance = Character("Ambulance", EmergencyContent.AmbulancePath, null, place - new Vector3(BackYard.DriveDistance, 0f, 0f), 8,
-            nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
+        var ambulance = Character("Ambulance", EmergencyContent.AmbulancePath, place - new Vector3(BackYard.DriveDistance, 0f, 0f), 8, nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
         MoveOnClip(ambulance.SceneObject, ambulance, nameof(PlayAnimationBackYard2.NamesAnimations.AmbulanceBackYard),
             new Vector3(BackYard.DriveDistance, 0f, 0f), ArrivalTime, ease: Ease.OutQuad);
 
         // The crew steps out at the back door and rolls the patient to the hospital's door.
         var crew = Placed("Crew", CrewPlace);
-        var panda = Character("Panda", EmergencyContent.PandaPath, crew.Transform, new Vector3(-1.4f, 0f, 0f), 9,
-            nameof(PlayAnimationBackYard2.NamesAnimations.PandaNone));
-        var racoon = Character("Racoon", EmergencyContent.RacoonPath, crew.Transform, new Vector3(1.4f, 0f, 0f), 9,
-            nameof(PlayAnimationBackYard2.NamesAnimations.RacoonNone));
-        var bunk = Character("Bunk", EmergencyContent.BunkPath, crew.Transform, Vector3.Zero, 9,
-            nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle));
+        var panda = Character("Panda", EmergencyContent.PandaPath, new Vector3(-1.4f, 0f, 0f), 9, nameof(PlayAnimationBackYard2.NamesAnimations.PandaNone), crew.Transform);
+        var racoon = Character("Racoon", EmergencyContent.RacoonPath, new Vector3(1.4f, 0f, 0f), 9, nameof(PlayAnimationBackYard2.NamesAnimations.RacoonNone), crew.Transform);
+        var bunk = Character("Bunk", EmergencyContent.BunkPath, Vector3.Zero, 9, nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle), crew.Transform);
         var patient = LyingPatient(crew.Transform, 0f, StretcherTop, 10, nameof(PlayAnimationBackYard2.NamesAnimations.DogNone));
         // The stretcher comes out with the patient on it.
         bunk.Transform.SetParent(patient.Transform, worldPositionStays: true);

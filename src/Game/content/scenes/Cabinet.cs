@@ -28,7 +28,7 @@ public static class Cabinet
         Picture("Lamp", "room/lamp", new Vector2(1f, 1f), new Vector3(3.2f, -0.7f, 1f), -4);
         Picture("Telephone", "room/telephone", new Vector2(0.9f, 0.9f), new Vector3(1.45f, -0.75f, 1f), -3);
 
-        var brumo = Character("Brumo", EmergencyContent.OfficeBrumoPath, null, BrumoPlace, 2, nameof(PlayAnimationOffice.NamesAnimations.Idle));
+        var brumo = Character("Brumo", EmergencyContent.OfficeBrumoPath, BrumoPlace, 2, nameof(PlayAnimationOffice.NamesAnimations.Idle));
         // He walks to the door while his walk clip plays.
         MoveOnClip(brumo.SceneObject, brumo, nameof(PlayAnimationOffice.NamesAnimations.Walk),
             new Vector3(DoorPlace.X - BrumoPlace.X, 0f, 0f), 6f, ease: Ease.Linear);

@@ -6,9 +6,9 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
-/// What the office and the ride's cut-scenes share beside the <see cref="SceneKit"/>: the camera, characters on their
-/// skeletons, the patient lying down, and the controls every one of them carries (a skip button in the bottom-right corner, and
-/// the pause button and panel, which the back key opens and folds).
+/// What the office and the ride's cut-scenes share beside the <see cref="SceneKit"/>: the camera, the patient
+/// lying down, and the controls every one of them carries (a skip button in the bottom-right corner, and the
+/// pause button and panel, which the back key opens and folds).
 /// </summary>
 internal static class CutScene
 {
@@ -19,15 +19,6 @@ internal static class CutScene
     /// <summary>The main camera, widening its view on screens narrower than 16:9 so the scene stays whole.</summary>
     public static Camera Camera(Color sky) => MainCamera(CameraSize, sky);
 
-    /// <summary>A character on the skeleton at <paramref name="path"/>, starting on <paramref name="clip"/>, looped.</summary>
-    public static SkeletonAnimation Character(string name, string path, Transform? parent, Vector3 position, int order, string clip) =>
-        Placed(name, position, parent).AddComponent<SkeletonAnimation>(s =>
-        {
-            s.SkeletonData = Resources.Load<SkeletonData>(path);
-            s.StartingAnimation = clip;
-            s.SortingOrder = order;
-        });
-
     /// <summary>
     /// The run's patient lying on its back, head to the left, with its skin: the middle of it at
     /// <paramref name="middleX"/>, lying on the height <paramref name="under"/>.
@@ -35,8 +26,7 @@ internal static class CutScene
     public static SkeletonAnimation LyingPatient(Transform? parent, float middleX, float under, int order, string clip)
     {
         // Laid down about its feet, the character's height runs to the left and its width upwards.
-        var patient = Character("Patient", EmergencyContent.PatientPath, parent, new Vector3(middleX + PatientHalfLength, under + PatientHalfWidth, 0f),
-            order, clip);
+        var patient = Character("Patient", EmergencyContent.PatientPath, new Vector3(middleX + PatientHalfLength, under + PatientHalfWidth, 0f), order, clip, parent);
         patient.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         patient.SceneObject.AddComponent<ScriptSetSkins>(s => s.Character = patient);
         return patient;

@@ -38,14 +38,4 @@ public static partial class MainMenu
             p.difficulty = modePanel;
         });
     }
-
-    private static SkeletonAnimation Character(string name, string path, Vector3 position, int order)
-    {
-        var obj = Placed(name, position);
-        return obj.AddComponent<SkeletonAnimation>(s =>
-        {
-            s.SkeletonData = Resources.Load<SkeletonData>(path);
-            s.SortingOrder = order;
-        });
-    }
 }

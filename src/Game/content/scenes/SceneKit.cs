@@ -55,6 +55,15 @@ internal static class SceneKit
     public static SceneObject Picture(string name, string picture, float height, Vector3 position, int order, Transform? parent = null) =>
         Place(name, Pictures.Sprite(picture, height), position, order, parent);
 
+    /// <summary>A character or prop on the skeleton at <paramref name="skeletonPath"/>, starting on <paramref name="clip"/> (looped) when one is named.</summary>
+    public static SkeletonAnimation Character(string name, string skeletonPath, Vector3 position, int order, string? clip = null, Transform? parent = null) =>
+        Placed(name, position, parent).AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = Resources.Load<SkeletonData>(skeletonPath);
+            s.StartingAnimation = clip;
+            s.SortingOrder = order;
+        });
+
     /// <summary>A soft flat shape of one colour, for walls, floors, roads and furniture.</summary>
     public static SceneObject Shape(string name, Vector2 size, Vector3 position, Color color, int order, Transform? parent = null) =>
         Place(name, new Sprite(name, size, tint: color), position, order, parent);
