@@ -20,6 +20,8 @@ public class Transform : Component
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // The world position alone can be brought up to date without the whole matrix.
+    private bool _positionStale = true;
     // Only a rect transform follows position writes: a plain one skips the hook, whose virtual call would
     // read the object's type, a memory line the write itself never needs.
     private readonly bool _followsPosition;
@@ -96,7 +98,7 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get { Refresh(); return _worldPosition; }
+        get { RefreshPosition(); return _worldPosition; }
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
@@ -283,6 +285,7 @@ public class Transform : Component
     {
         Version++;
         _dirty = true;
+        _positionStale = true;
         if (_changes is { } changes) changes.Marks[_changeSlot] = 1;
         var children = _children;
         if (children is null) return;
@@ -306,5 +309,17 @@ public class Transform : Component
         }
         _worldPosition = _world.Translation;
         _dirty = false;
+        _positionStale = false;
+    }
+
+    // The last row of the local matrix is the local position (plus zero, as the matrix products make it) whatever the
+    // rotation and scale, so the world position is that row through the parent's matrix: the same numbers as the
+    // whole matrix's translation, for a fraction of its work.
+    private void RefreshPosition()
+    {
+        if (!_positionStale) return;
+        var local = _localPosition + Vector3.Zero;
+        _worldPosition = Parent is null ? local : (Matrix4x4.CreateTranslation(local) * Parent.LocalToWorldMatrix).Translation;
+        _positionStale = false;
     }
 }

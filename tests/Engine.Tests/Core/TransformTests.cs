@@ -57,6 +57,34 @@ public sealed class TransformTests : IDisposable
         Near(child.Position, parent.TransformPoint(new Vector3(cx, cy, 0)));
     }
 
+    [Theory]
+    // child local position, parent z rotation, parent scale, grandparent x; odd values, so rounding would show
+    [InlineData(1.1f, -2.3f, 0.7f, 33.3f, 1.7f, 0.1f)]
+    [InlineData(-0f, -0f, -0f, 0f, 1f, 0f)]
+    [InlineData(3.3f, 1e-7f, -5.9f, 271.1f, -0.37f, -1e5f)]
+    [InlineData(float.NaN, 1f, 2f, 45f, 2f, 3f)]
+    public void A_world_position_read_alone_is_the_same_number_as_the_world_matrix_gives(
+        float x, float y, float z, float parentDegrees, float parentScale, float grandparentX)
+    {
+        var grandparent = Make("grandparent", null, new Vector3(grandparentX, 0.3f, -0f), 12.5f, new Vector3(1.3f, 0.9f, 1f));
+        var parent = Make("parent", grandparent, new Vector3(0.7f, -4.1f, 2f), parentDegrees, new Vector3(parentScale, 1.9f, 1f));
+        var child = Make("child", parent, new Vector3(x, y, z), 17f, new Vector3(2.2f, 0.4f, 1f));
+        var root = Make("root", null, new Vector3(x, y, z), 17f, new Vector3(2.2f, 0.4f, 1f));
+
+        // Read alone first, then from the matrix; moved again through an ancestor, read alone once more.
+        foreach (var t in new[] { child, root })
+        {
+            var alone = t.Position;
+            Assert.Equal(Bits(t.LocalToWorldMatrix.Translation), Bits(alone));
+        }
+        grandparent.LocalPosition += new Vector3(0.01f, 0f, 0f);
+        var moved = child.Position;
+        Assert.Equal(Bits(child.LocalToWorldMatrix.Translation), Bits(moved));
+
+        static (uint, uint, uint) Bits(Vector3 v) =>
+            (BitConverter.SingleToUInt32Bits(v.X), BitConverter.SingleToUInt32Bits(v.Y), BitConverter.SingleToUInt32Bits(v.Z));
+    }
+
     [Fact]
     public void Setting_a_world_value_writes_the_matching_local_value_through_the_chain()
     {
