@@ -10,6 +10,8 @@ public enum Load
     Tweens,
     Routines,
     Colliders,
+    /// <summary>A third run a routine, a third carry a moving collider (a fifth of those triggers), the rest are bare.</summary>
+    RoutinesAndColliders,
 }
 
 /// <summary>
@@ -52,6 +54,14 @@ internal static class ScaleContent
                 case Load.Colliders:
                     var c = obj.AddComponent<BoxCollider2D>();
                     c.IsTrigger = i % 5 == 0;
+                    obj.AddComponent<Wobble>();
+                    break;
+                case Load.RoutinesAndColliders when i % 3 == 0:
+                    var mixed = obj.AddComponent<Runner>();
+                    mixed.StartRoutine(mixed.Loop());
+                    break;
+                case Load.RoutinesAndColliders when i % 3 == 1:
+                    obj.AddComponent<BoxCollider2D>().IsTrigger = i / 3 % 5 == 0;
                     obj.AddComponent<Wobble>();
                     break;
             }
