@@ -108,6 +108,21 @@ public sealed class StageMachineTests : IDisposable
         _w.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(true, InAmbulance.Lines.PlaceElectrodeTap, InAmbulance.Lines.PlaceElectrodeDrag)]
+    [InlineData(false, InAmbulance.Lines.PlaceElectrodeDrag, InAmbulance.Lines.PlaceElectrodeTap)]
+    public void An_electrode_come_off_is_asked_back_in_the_words_of_the_mode(bool tapMode, string said, string notSaid)
+    {
+        DataManager.difficulty = tapMode;
+        DataManager.listRandomValue = [1];
+        Controller.Shake();
+
+        var heard = Story.StoryWorld.Listen(_w, 20f, said, notSaid);
+
+        Assert.Single(heard[said]);
+        Assert.Empty(heard[notSaid]);
+    }
+
     [Fact]
     public void Three_rides_meet_the_three_complications_once_each_and_a_fourth_starts_a_new_bag()
     {

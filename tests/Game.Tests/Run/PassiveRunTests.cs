@@ -32,5 +32,9 @@ public sealed class PassiveRunTests(ITestOutputHelper output) : IDisposable
         var gaps = trace.Gaps!;
         Assert.Equal(trace.ScenesVisited.Distinct(), gaps.Scenes);
         Assert.True(gaps.Worst <= 8f, trace.Summary);
+        // The fingers show the mode's gesture: in tap mode nothing is shown as a drag, in drag mode the tools of the operation are dragged.
+        var followed = trace.Entries.Where(e => e.Followed == "the hint finger").ToArray();
+        if (mode == Mode.Tap) Assert.DoesNotContain(followed, e => e.Action.StartsWith("drag", StringComparison.Ordinal));
+        else Assert.All(followed.Where(e => e.Scene == operation.ToString()), e => Assert.StartsWith("drag", e.Action, StringComparison.Ordinal));
     }
 }

@@ -97,7 +97,7 @@ public partial class InAmbulance
         random = -1;
         DataManager.miniGameIsEnd = true;
         Store(33);
-        SpeakingController.SpeakingManager(brumo!, Lines.ElectrodeOff, 0f, Lines.PlaceElectrodeDrag, Lines.PlaceElectrodeDrag, 3f);
+        SpeakingController.SpeakingManager(brumo!, Lines.ElectrodeOff, 0f, Lines.PlaceElectrodeTap, Lines.PlaceElectrodeDrag, 3f);
         CameraScript?.NoCheckRandom();
     }
 }
