@@ -13,6 +13,9 @@ internal static class SceneKit
 {
     public const string Sparkle = "ui/sparkle";
 
+    /// <summary>A tool's shadow: its own picture, dark and faint, where it lies and goes back to.</summary>
+    public static readonly Color ShadowTint = new(0.2f, 0.25f, 0.3f, 0.35f);
+
     /// <summary>An empty object at <paramref name="position"/>.</summary>
     public static SceneObject Placed(string name, Vector3 position, Transform? parent = null)
     {

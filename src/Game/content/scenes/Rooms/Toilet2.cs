@@ -119,8 +119,7 @@ public static class Toilet2
         float leftX, float rubUnit) where T : WashTool, new()
     {
         var size = new Vector2(1.3f, 1.3f);
-        var shadow = Picture(name + "Shadow", picture, size, place + new Vector3(0.08f, -0.1f, 0.1f), 5);
-        shadow.Renderer().Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
+        var shadow = Picture(name + "Shadow", picture, size, place + new Vector3(0.08f, -0.1f, 0.1f), 5).Tinted(ShadowTint);
         var tool = Picture(name, picture, size, place, 10);
         // The flight to the left hand lands on it: x times the tool's left factor is the hand's x, y + 3 its y.
         var end = Point(name + "FlightEnd", new Vector3(-HandX * leftX, HandY - 3f + 0.5f, -0.5f));

@@ -48,8 +48,7 @@ public static class Toilet3
     {
         var (name, picture, place, dress) = Garments[k];
         var size = new Vector2(1.3f, 1.3f);
-        var shadow = Picture(name + " Shadow", picture, size, place + new Vector3(0.08f, -0.08f, 0.1f), 3);
-        shadow.Renderer().Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
+        var shadow = Picture(name + " Shadow", picture, size, place + new Vector3(0.08f, -0.08f, 0.1f), 3).Tinted(ShadowTint);
         var garment = Picture(name, picture, size, place, 5);
         var shine = Shine(garment, size * 1.5f, 4);
         garment.AddComponent<PolygonCollider2D>(c =>

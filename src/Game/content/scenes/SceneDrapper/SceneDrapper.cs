@@ -107,8 +107,7 @@ public static class SceneDrapper
         var pageObj = new SceneObject(name, tray);
         pageObj.SetActive(false);
         var size = new Vector2(1.1f, 1.1f);
-        var shadow = Picture(toolName + "Shadow", picture, size, new Vector3(0f, 0.05f, 0f), 6, pageObj.Transform);
-        shadow.Renderer().Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
+        var shadow = Picture(toolName + "Shadow", picture, size, new Vector3(0f, 0.05f, 0f), 6, pageObj.Transform).Tinted(ShadowTint);
         var tool = Picture(toolName, picture, size, new Vector3(0f, 0.05f, -0.2f), 10, pageObj.Transform);
         if (toolName == "Katetor") Picture("KatetorCap", "ambulance/lamp-green", new Vector2(0.3f, 0.3f), new Vector3(0.35f, 0.35f, -0.01f), 11, tool.Transform);
         var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);

@@ -112,8 +112,7 @@ public static class StoryDemo
     {
         var size = new Vector2(1.2f, 1.2f);
         // The shadow is the tool's own picture, dark and faint: where the tool goes back to.
-        var shadow = Picture(name + "Shadow", picture, size, place with { Z = 0f }, 6, page);
-        shadow.Renderer().Color = new Color(0.2f, 0.25f, 0.3f, 0.35f);
+        var shadow = Picture(name + "Shadow", picture, size, place with { Z = 0f }, 6, page).Tinted(ShadowTint);
         var tool = Picture(name, picture, size, place, 10, page);
         var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
         var item = tool.AddComponent<ScriptSettingsItem>(i =>

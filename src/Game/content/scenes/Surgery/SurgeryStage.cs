@@ -117,8 +117,7 @@ internal sealed class SurgeryStage
         Vector2 size, float x, float angle = 0f, bool meetsTarget = true)
     {
         var place = new Vector3(x, 0f, BaseTouchScript.TrayDepth);
-        var shadow = Picture(name + "Shadow", picture, size, place with { Y = -0.08f, Z = 0f }, 21, page);
-        shadow.Renderer().Color = new Color(0.1f, 0.15f, 0.2f, 0.35f);
+        var shadow = Picture(name + "Shadow", picture, size, place with { Y = -0.08f, Z = 0f }, 21, page).Tinted(new Color(0.1f, 0.15f, 0.2f, 0.35f));
         shadow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         var tool = Picture(name, picture, size, place, 22, page);
         tool.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
