@@ -57,10 +57,10 @@ internal sealed class PreferenceFile
     {
         // Without a usable folder the saved values may still be read; nothing is moved or written.
         OpenFolder();
-        if (!File.Exists(Path)) return;
+        if (!DataFile.Exists(Path)) return;
         try
         {
-            var bytes = File.ReadAllBytes(Path);
+            var bytes = DataFile.Read(Path);
             var dropped = new List<string>();
             Parse(bytes, dropped);
             if (dropped.Count > 0) KeepBadEntriesAside(dropped);

@@ -99,16 +99,16 @@ public static partial class LastPageAd
     /// <summary>Applies the cached content when there is one with a link.</summary>
     public static bool TryInitFromCache()
     {
-        if (!File.Exists(CacheFilePath)) return false;
+        if (!DataFile.Exists(CacheFilePath)) return false;
         try
         {
-            var content = JsonSerializer.Deserialize(File.ReadAllText(CacheFilePath), AdsJson.Default.LastPageAdContent);
+            var content = JsonSerializer.Deserialize(DataFile.ReadText(CacheFilePath), AdsJson.Default.LastPageAdContent);
             if (content is null || string.IsNullOrEmpty(content.destinationURL)) return false;
             Apply(content);
             TarkoDebug.ADS.Log("Last Page Ad init from cache");
             return true;
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidDataException)
         {
             TarkoDebug.ADS.Exception("Read Last Page Ad Content from Cache", e);
             return false;

@@ -179,4 +179,21 @@ public sealed class InAppUpdateTests : IDisposable
         Assert.Equal(expectedTotal, loadable.totalBytes);
         Assert.Equal(error, _w.Errors.Any(e => e.StartsWith("App update: app-update.json could not be read", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_download_that_never_ends_shows_its_progress_and_start_up_goes_on_after_the_time_limit()
+    {
+        var w = StartGame(RuntimePlatform.Android,
+            install: static world => world.Android.Get<AppUpdatePlugin>(InAppUpdateAndroid.bridge_class)!.OfferUpdate(long.MaxValue, 1));
+        var loadable = SceneLoaderBase.FindLoadable<InAppUpdateLoadable>()!;
+
+        w.StepSeconds(InAppUpdateLoadable.TimeLimit - 5f);
+        Assert.Equal(GameContent.InitSceneName, SceneManager.ActiveScene.Name);
+        Assert.Contains(SceneObject.FindObjectsOfType<Text>(), t => t.Value.EndsWith("Please wait, the update is downloading.", StringComparison.Ordinal));
+        w.StepUntil(InMenu, 30f);
+
+        Assert.True(loadable.isDone);
+        Assert.True(w.HasLog("the update check had not ended after " + InAppUpdateLoadable.TimeLimit + " s; start-up goes on without it", LogKind.Warning));
+        w.AssertNoErrors();
+    }
 }

@@ -52,13 +52,19 @@ public sealed partial class TestAdsConfig
     {
         var config = (Resources.Load<TestAdsConfig>(ResourcePath) ?? new TestAdsConfig()).Clone();
         string path = Path.Combine(Application.PersistentDataPath, OverridesFile);
-        if (!File.Exists(path)) return config;
+        if (!DataFile.Exists(path)) return config;
         try
         {
-            config.ApplyOverrides(File.ReadAllText(path));
+            var text = DataFile.ReadText(path);
+            if (text.Length == 0)
+            {
+                TarkoDebug.ADS.Warning("Test ads settings: " + OverridesFile + " is empty, or not a file; nothing applied");
+                return config;
+            }
+            config.ApplyOverrides(text);
             TarkoDebug.ADS.Log("Test ads settings read from " + path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             TarkoDebug.ADS.Error("Test ads settings could not be read: " + e.Message);
         }

@@ -37,11 +37,11 @@ public sealed partial class LoadableLangText
 
     private bool TryReadCache(string path)
     {
-        if (!File.Exists(path)) return false;
+        if (!DataFile.Exists(path)) return false;
         string? text = null;
         try
         {
-            text = File.ReadAllText(path);
+            text = DataFile.ReadText(path);
         }
         catch (Exception e)
         {

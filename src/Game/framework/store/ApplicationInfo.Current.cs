@@ -98,8 +98,8 @@ public sealed partial class ApplicationInfo
     private static ApplicationInfo? ReadCache()
     {
         var path = CacheFilePath;
-        if (!File.Exists(path)) return null;
-        try { return FromJson(File.ReadAllText(path)); }
+        if (!DataFile.Exists(path)) return null;
+        try { return FromJson(DataFile.ReadText(path)); }
         catch (Exception e)
         {
             Utils.LogException(e, "Read AppStore Info from Cache");

@@ -40,15 +40,16 @@ public sealed class AppUpdatePlugin : AndroidPlugin
     private void ReadFile()
     {
         var path = Path.Combine(Application.PersistentDataPath, FileName);
-        if (!File.Exists(path)) return;
+        if (!DataFile.Exists(path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(DataFile.WithoutMark(DataFile.Read(path)));
             var root = doc.RootElement;
             OfferUpdate(root.GetProperty("total_bytes").GetInt64(),
                 root.TryGetProperty("bytes_per_frame", out var rate) ? rate.GetInt64() : 65_536);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException
+                                  or InvalidDataException or UnauthorizedAccessException)
         {
             EngineLog.Error("App update: " + FileName + " could not be read (" + e.Message + "); no update is offered");
         }

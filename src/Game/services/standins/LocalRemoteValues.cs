@@ -32,7 +32,7 @@ public static class LocalRemoteValues
         var path = OverridePath;
         try
         {
-            return File.Exists(path) ? Parse(File.ReadAllText(path)) : new Dictionary<string, object?>(StringComparer.Ordinal);
+            return DataFile.Exists(path) ? Parse(DataFile.ReadText(path)) : new Dictionary<string, object?>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {

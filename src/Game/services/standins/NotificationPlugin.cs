@@ -152,13 +152,11 @@ public sealed class NotificationPlugin : AndroidPlugin
     private List<Entry> Load()
     {
         var list = new List<Entry>();
-        if (!File.Exists(FilePath)) return list;
+        if (!DataFile.Exists(FilePath)) return list;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
             // A byte-order mark, as some editors write one, is not part of the text.
-            int start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
-            using var doc = JsonDocument.Parse(bytes.AsMemory(start));
+            using var doc = JsonDocument.Parse(DataFile.WithoutMark(DataFile.Read(FilePath)));
             int dropped = 0;
             foreach (var item in doc.RootElement.EnumerateArray())
             {
@@ -172,7 +170,8 @@ public sealed class NotificationPlugin : AndroidPlugin
                 Save();
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException
+                                  or InvalidDataException or UnauthorizedAccessException)
         {
             // Kept aside, not overwritten, so whoever looks can see what was there.
             EngineLog.Error("Notifications: the saved notifications could not be read (" + e.Message + "); set aside as " + FileName + ".bad");

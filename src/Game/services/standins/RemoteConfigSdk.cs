@@ -85,8 +85,8 @@ public sealed class RemoteConfigSdk : IRemoteConfigSdk
         return LastFetch = Task.Run(async () =>
         {
             if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
-            if (!File.Exists(path)) return;
-            var fetched = LocalRemoteValues.Parse(await File.ReadAllTextAsync(path).ConfigureAwait(false));
+            if (!DataFile.Exists(path)) return;
+            var fetched = LocalRemoteValues.Parse(DataFile.ReadText(path));
             lock (gate) remote = fetched;
         });
     }

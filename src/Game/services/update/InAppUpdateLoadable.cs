@@ -9,6 +9,9 @@ namespace Tarko;
 /// </summary>
 public sealed class InAppUpdateLoadable : ILoadable
 {
+    /// <summary>Seconds of real time start-up waits for the check and its download before it goes on without them.</summary>
+    public const float TimeLimit = 60f;
+
     private volatile bool isUpdateInProgress = true;
     public long totalBytes;
     public string progressString = "...";
@@ -40,7 +43,20 @@ public sealed class InAppUpdateLoadable : ILoadable
                 Dispose();
             }
         }
-        while (isUpdateInProgress) yield return null;
+        float waited = 0f;
+        while (isUpdateInProgress)
+        {
+            // A store that never answers, or a download that never ends, must not hold the game for ever.
+            if (waited >= TimeLimit)
+            {
+                EngineLog.Warning("App update: the update check had not ended after "
+                    + TimeLimit.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s; start-up goes on without it");
+                Dispose();
+                yield break;
+            }
+            yield return null;
+            waited += Time.UnscaledDeltaTime;
+        }
     }
 
     /// <summary>The check is over: nothing more is waited for.</summary>

@@ -78,9 +78,13 @@ public sealed partial class LevelSelect
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllLines(path, Encoding.UTF8) : null;
+            if (!DataFile.Exists(path)) return null;
+            var lines = new List<string>();
+            using var reader = new StringReader(DataFile.ReadText(path));
+            while (reader.ReadLine() is { } line) lines.Add(line);
+            return lines.ToArray();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             EngineLog.Error("[LevelSelect] cannot read " + path + ": " + e.Message);
             return null;
