@@ -65,7 +65,7 @@ public sealed class CuttingTests : IDisposable
 
     private ScriptOfCutting Cutter => Only<ScriptOfCutting>();
 
-    private Transform Scissors => Only<ScriptScissors>().Transform;
+    private Transform Scissors => Only<ScriptOfCutting>().scissors!.Transform;
 
     private static int Pieces => SceneObject.FindObjectsOfType<Sliceable>().Count;
 
@@ -164,12 +164,15 @@ public sealed class CuttingTests : IDisposable
         Assert.Equal(1, Pieces);
     }
 
-    [Fact]
-    public void A_tap_on_the_scissors_cuts_along_the_preset_line_and_after_that_they_no_longer_answer()
+    [Theory]
+    [InlineData("Scissors")]
+    [InlineData("Panel")]
+    public void A_tap_on_the_scissors_or_on_their_card_cuts_along_the_preset_line_and_after_that_they_no_longer_answer(string pressed)
     {
         Ready();
-        _w!.TapObject(Scissors.SceneObject);
-        Assert.False(Only<ScriptScissors>().IsListening);
+        var tapped = SceneObject.Find(pressed)!;
+        _w!.TapObject(tapped);
+        Assert.False(tapped.GetComponent<ScriptScissors>()!.IsListening);
         WaitForSwipe();
         Assert.True(Cutter.pererizIsset);
         Assert.Equal(4, Pieces);

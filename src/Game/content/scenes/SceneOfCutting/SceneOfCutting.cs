@@ -62,6 +62,9 @@ public static class SceneOfCutting
         Picture("PanelScissors", "tool/scissors", new Vector2(1.4f, 1.4f), new Vector3(0f, 0f, -0.01f), 16, panelObj.Transform);
         var finish = Point("PanelFinish", PanelShown);
         var panel = panelObj.AddComponent<Panel>(p => (p.typeElements, p.pointFinish) = (Panel.TypesElements.Scissors, finish));
+        // The card shows the scissors as a thing to press: pressed, it cuts as the scissors do.
+        panelObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(2.4f, 3.6f));
+        var cardScissors = panelObj.AddComponent<ScriptScissors>();
 
         var controllerObj = new SceneObject(nameof(ScriptOfCutting));
         var marks = new Transform?[4];
@@ -77,6 +80,7 @@ public static class SceneOfCutting
         });
         kolo.cutt = cutting;
         scissors.cutting = cutting;
+        cardScissors.cutting = cutting;
         panel.SC = cutting;
         controllerObj.AddComponent<LeaveAfterCutting>(l => l.cutting = cutting);
 
