@@ -30,6 +30,8 @@ public abstract class Behaviour : Component
     private List<Routine>? _routines;
     private int _pruneAt;
     internal readonly CallbackFlags Callbacks;
+    /// <summary>The gesture handlers heard while enabled and active, if any.</summary>
+    internal GestureListening? Listening;
 
     protected Behaviour()
     {
@@ -55,6 +57,20 @@ public abstract class Behaviour : Component
         if (list is null) return;
         for (int i = 0; i < list.Count && RunningRoutines > 0; i++) list[i].Stop();
         if (RunningRoutines == 0) list.Clear();
+    }
+
+    /// <summary>
+    /// Hears the touch-gesture service while this behaviour is enabled and active, instead of subscribing in OnEnable
+    /// and unsubscribing in OnDisable by hand: the handlers are added right after each OnEnable and removed right
+    /// after each OnDisable (so also when the behaviour is destroyed). Call it once, when the behaviour is made or in
+    /// Awake; a later call replaces the handlers.
+    /// </summary>
+    protected void ListenToGestures(Action<Gesture>? started = null, Action<Gesture>? held = null, Action<Gesture>? ended = null,
+        Action<Gesture>? swiped = null)
+    {
+        if (EnabledAndActive) Listening?.Unsubscribe();
+        Listening = new GestureListening(started, held, ended, swiped);
+        if (EnabledAndActive) Listening.Subscribe();
     }
 
     /// <summary>Called by the world right after <see cref="EnabledAndActive"/> changed, before OnEnable or OnDisable.</summary>

@@ -61,6 +61,7 @@ public sealed partial class World
             _startQueue.Add(b);
         }
         Call(b, static x => x.OnEnable());
+        b.Listening?.Subscribe();
     }
 
     private static void Disable(Behaviour b)
@@ -68,6 +69,7 @@ public sealed partial class World
         b.EnabledAndActive = false;
         b.OnEnabledAndActiveChanged();
         Call(b, static x => x.OnDisable());
+        b.Listening?.Unsubscribe();
     }
 
     internal void RefreshBehaviour(Behaviour b)

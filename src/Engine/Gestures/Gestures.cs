@@ -3,8 +3,8 @@ using System.Numerics;
 namespace AnimalHospital.Engine;
 
 /// <summary>
-/// The touch-gesture service. Behaviours subscribe in OnEnable and unsubscribe in OnDisable; every
-/// subscriber hears every gesture and filters by <see cref="Gesture.PickedObject"/> itself. Events come
+/// The touch-gesture service. Behaviours listen with <see cref="Behaviour.ListenToGestures"/>, while enabled and
+/// active; every subscriber hears every gesture and filters by <see cref="Gesture.PickedObject"/> itself. Events come
 /// in the input step at the start of the frame, per finger in touch order:
 /// <see cref="TouchStarted"/> in the frame the finger touches, <see cref="TouchHeld"/> in every later frame
 /// while it stays down, <see cref="TouchEnded"/> in the frame it lifts, then <see cref="Swiped"/> when it

@@ -28,6 +28,7 @@ public class ActivationItem : Behaviour
     public ActivationItem()
     {
         _down = OnTouchDown;
+        ListenToGestures(started: _down);
     }
 
     /// <summary>The hint's loops and pause are fixed, whatever the scene data holds.</summary>
@@ -36,10 +37,6 @@ public class ActivationItem : Behaviour
         Loops = 2;
         Delay = 5f;
     }
-
-    protected override void OnEnable() => Gestures.TouchStarted += _down;
-
-    protected override void OnDisable() => Gestures.TouchStarted -= _down;
 
     public void OnTouchDown(Gesture gesture)
     {

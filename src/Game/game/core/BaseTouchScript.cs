@@ -73,26 +73,11 @@ public class BaseTouchScript : Behaviour
             focus = false;
         };
         _swimEnded = LandOnTable;
+        ListenToGestures(started: _down, held: _move, ended: _up);
     }
 
     /// <summary>Tap mode (true) or drag mode (false), read each time the tool acts.</summary>
     protected static bool TapMode => DataManager.difficulty;
-
-    /// <summary>Subscribes the touch slots to the gesture service.</summary>
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        Gestures.TouchEnded += _up;
-        Gestures.TouchHeld += _move;
-    }
-
-    /// <summary>Removes the touch subscriptions; a disabled tool ignores touches.</summary>
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchEnded -= _up;
-        Gestures.TouchHeld -= _move;
-    }
 
     /// <summary>Any collider leaving the trigger ends the contact, whatever its tag.</summary>
     protected override void OnTriggerExit2D(Collider2D other) => onTrigger = false;

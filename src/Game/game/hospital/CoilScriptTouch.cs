@@ -20,11 +20,8 @@ public class CoilScriptTouch : Behaviour
     public CoilScriptTouch()
     {
         _down = OnTouchDown;
+        ListenToGestures(started: _down);
     }
-
-    protected override void OnEnable() => Gestures.TouchStarted += _down;
-
-    protected override void OnDisable() => Gestures.TouchStarted -= _down;
 
     private void OnTouchDown(Gesture gesture)
     {

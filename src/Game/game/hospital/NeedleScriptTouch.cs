@@ -63,6 +63,7 @@ public class NeedleScriptTouch : Behaviour
         };
         _backStarted = () => Transform.RotateTo(Vector3.Zero, LegTime);
         _backEnded = StitchDone;
+        ListenToGestures(started: _down);
     }
 
     /// <summary>True while a stitch is being made; taps then make no second one.</summary>
@@ -83,10 +84,6 @@ public class NeedleScriptTouch : Behaviour
         _validated = true;
         ValidatePoints();
     }
-
-    protected override void OnEnable() => Gestures.TouchStarted += _down;
-
-    protected override void OnDisable() => Gestures.TouchStarted -= _down;
 
     private void OnTouchDown(Gesture gesture)
     {

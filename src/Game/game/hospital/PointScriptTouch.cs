@@ -42,18 +42,7 @@ public class PointScriptTouch : Behaviour
     {
         _down = OnTouchDown;
         _up = OnTouchUp;
-    }
-
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        Gestures.TouchEnded += _up;
-    }
-
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchEnded -= _up;
+        ListenToGestures(started: _down, ended: _up);
     }
 
     public virtual void OnTouchDown(Gesture gesture)

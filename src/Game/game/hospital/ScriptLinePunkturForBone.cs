@@ -18,13 +18,13 @@ public class ScriptLinePunkturForBone : Behaviour
 
     private readonly Action<Gesture> _down;
 
-    public ScriptLinePunkturForBone() => _down = OnTouchDown;
+    public ScriptLinePunkturForBone()
+    {
+        _down = OnTouchDown;
+        ListenToGestures(started: _down);
+    }
 
     protected override void Awake() => box ??= GetComponent<BoxCollider2D>();
-
-    protected override void OnEnable() => Gestures.TouchStarted += _down;
-
-    protected override void OnDisable() => Gestures.TouchStarted -= _down;
 
     public void Active(bool value)
     {

@@ -210,20 +210,7 @@ public static class HintKeeper
 /// <summary>Steps the hint keeper once a frame in game time and tells it of the child's touches.</summary>
 public sealed class HintKeeperClock : Behaviour
 {
-    private readonly Action<Gesture> _down = static _ => HintKeeper.Touched();
-    private readonly Action<Gesture> _up = static _ => HintKeeper.Released();
-
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        Gestures.TouchEnded += _up;
-    }
-
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchEnded -= _up;
-    }
+    public HintKeeperClock() => ListenToGestures(started: static _ => HintKeeper.Touched(), ended: static _ => HintKeeper.Released());
 
     protected override void Update() => HintKeeper.Step(Time.DeltaTime);
 }

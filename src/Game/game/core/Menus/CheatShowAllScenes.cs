@@ -11,9 +11,7 @@ public sealed class CheatShowAllScenes : Behaviour
     public SceneObject? buttonsScenes;
     public int countClick;
 
-    protected override void OnEnable() => Gestures.TouchStarted += OnTouchStart;
-
-    protected override void OnDisable() => Gestures.TouchStarted -= OnTouchStart;
+    public CheatShowAllScenes() => ListenToGestures(started: OnTouchStart);
 
     private void OnTouchStart(Gesture gesture)
     {

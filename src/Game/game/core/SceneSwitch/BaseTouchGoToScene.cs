@@ -10,11 +10,8 @@ public class BaseTouchGoToScene : Behaviour
     public BaseTouchGoToScene()
     {
         touchDown = OnTouchDown;
+        ListenToGestures(started: touchDown);
     }
-
-    protected override void OnEnable() => Gestures.TouchStarted += touchDown;
-
-    protected override void OnDisable() => Gestures.TouchStarted -= touchDown;
 
     protected virtual void OnTouchDown(Gesture gesture)
     {

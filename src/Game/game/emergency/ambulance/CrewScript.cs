@@ -46,6 +46,7 @@ public abstract class CrewScript<T> : Behaviour where T : struct, Enum
         _down = OnTouchDown;
         _clips = new ClipEvents(OnStartAnimation, OnCompleteAnimation);
         _backToIdle = () => SetAnimation(IdleMember, -1f, true);
+        ListenToGestures(started: _down);
     }
 
     /// <summary>The character's skeleton.</summary>
@@ -53,12 +54,6 @@ public abstract class CrewScript<T> : Behaviour where T : struct, Enum
 
     /// <summary>The clip it rests in.</summary>
     protected abstract T IdleMember { get; }
-
-    /// <summary>Runs when the component is enabled: it listens for touches.</summary>
-    protected override void OnEnable() => Gestures.TouchStarted += _down;
-
-    /// <summary>Runs when the component is disabled.</summary>
-    protected override void OnDisable() => Gestures.TouchStarted -= _down;
 
     /// <summary>Runs at the first frame: idles and listens to the clips, or says that the skeleton is missing.</summary>
     protected override void Start()

@@ -33,6 +33,7 @@ public class TouchElement : Behaviour
         _held = OnTouchHeld;
         _up = OnTouchUp;
         _checked = Checked2;
+        ListenToGestures(started: _down, held: _held, ended: _up);
     }
 
     protected override void Awake()
@@ -43,20 +44,8 @@ public class TouchElement : Behaviour
         _box = GetComponent<BoxCollider2D>();
     }
 
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        Gestures.TouchEnded += _up;
-        Gestures.TouchHeld += _held;
-    }
-
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchEnded -= _up;
-        Gestures.TouchHeld -= _held;
-        focus = false;
-    }
+    /// <summary>A disabled one is no longer held.</summary>
+    protected override void OnDisable() => focus = false;
 
     private static bool TapMode => DataManager.difficulty;
 

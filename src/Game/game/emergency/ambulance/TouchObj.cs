@@ -32,11 +32,8 @@ public class TouchObj : Behaviour
     public TouchObj()
     {
         _down = OnTouchDown;
+        ListenToGestures(started: _down);
     }
-
-    protected override void OnEnable() => Gestures.TouchStarted += _down;
-
-    protected override void OnDisable() => Gestures.TouchStarted -= _down;
 
     private void OnTouchDown(Gesture gesture)
     {

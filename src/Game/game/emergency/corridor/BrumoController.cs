@@ -26,16 +26,17 @@ public sealed class BrumoController : Behaviour
     public ParticleSystem? fx;
     public int idObstacle;
 
-    private Action<Gesture>? _onSwipe;
     private Action<TrackEntry, SkeletonEvent>? _onEvent;
     private readonly Action _laneDone;
 
-    public BrumoController() => _laneDone = () => isSwipe = false;
+    public BrumoController()
+    {
+        _laneDone = () => isSwipe = false;
+        ListenToGestures(swiped: OnSwipe);
+    }
 
     protected override void OnEnable()
     {
-        _onSwipe ??= OnSwipe;
-        Gestures.Swiped += _onSwipe;
         if (brumonAnimations is null) return;
         _onEvent ??= OnSkeletonEvent;
         brumonAnimations.AnimationState.Event += _onEvent;
@@ -43,7 +44,6 @@ public sealed class BrumoController : Behaviour
 
     protected override void OnDisable()
     {
-        if (_onSwipe is not null) Gestures.Swiped -= _onSwipe;
         if (_onEvent is not null && brumonAnimations is not null) brumonAnimations.AnimationState.Event -= _onEvent;
     }
 

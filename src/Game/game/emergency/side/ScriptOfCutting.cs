@@ -57,21 +57,10 @@ public class ScriptOfCutting : Behaviour
         _alongBegins = AlongBegins;
         _alongEnds = AlongEnds;
         _toMarkEnds = ToMarkEnds;
+        ListenToGestures(started: _down, ended: _up);
     }
 
     protected override void Start() => StartRoutine(Opening());
-
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        Gestures.TouchEnded += _up;
-    }
-
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchEnded -= _up;
-    }
 
     protected override void OnDestroy()
     {

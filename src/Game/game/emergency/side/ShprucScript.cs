@@ -79,6 +79,7 @@ public partial class ShprucScript : Behaviour
         _down = OnTouchStart;
         _held = OnTouchHeld;
         _up = OnTouchUp;
+        ListenToGestures(started: _down, held: _held, ended: _up);
     }
 
     /// <summary>The medicine's ampoule colour and line for an injection type.</summary>
@@ -115,20 +116,8 @@ public partial class ShprucScript : Behaviour
         if (zapovnennja is not null) zapovnennja.Color = Tint(colorToNeed);
     }
 
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        Gestures.TouchHeld += _held;
-        Gestures.TouchEnded += _up;
-    }
-
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchHeld -= _held;
-        Gestures.TouchEnded -= _up;
-        focus = false;
-    }
+    /// <summary>A disabled one is no longer held.</summary>
+    protected override void OnDisable() => focus = false;
 
     protected override void OnDestroy()
     {

@@ -63,6 +63,7 @@ public sealed class DressScript : Behaviour
             if (shine is not null) shine.Enabled = true;
             SetCollider(true);
         };
+        ListenToGestures(started: _down, held: _held, ended: _up);
     }
 
     private static bool TapMode => DataManager.difficulty;
@@ -74,20 +75,6 @@ public sealed class DressScript : Behaviour
         parent = Transform.Parent;
         _collider = GetComponent<Collider2D>();
         _renderer = GetComponent<SpriteRenderer>();
-    }
-
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        Gestures.TouchHeld += _held;
-        Gestures.TouchEnded += _up;
-    }
-
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchHeld -= _held;
-        Gestures.TouchEnded -= _up;
     }
 
     protected override void OnTriggerStay2D(Collider2D other)

@@ -16,11 +16,8 @@ public sealed class HandClickScript : Behaviour
     public HandClickScript()
     {
         _down = OnTouchDown;
+        ListenToGestures(started: _down);
     }
-
-    protected override void OnEnable() => Gestures.TouchStarted += _down;
-
-    protected override void OnDisable() => Gestures.TouchStarted -= _down;
 
     private void OnTouchDown(Gesture gesture)
     {

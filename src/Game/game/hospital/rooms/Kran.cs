@@ -53,6 +53,7 @@ public sealed class Kran : Behaviour
         _lock = () => stateKran = StatesKran.Lock;
         _clickTurned = ClickTurned;
         _swipeTurned = SwipeTurned;
+        ListenToGestures(started: _down, ended: _up);
     }
 
     protected override void Awake()
@@ -65,18 +66,6 @@ public sealed class Kran : Behaviour
     {
         _hintShown = true;
         PlayHint(2);
-    }
-
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        Gestures.TouchEnded += _up;
-    }
-
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchEnded -= _up;
     }
 
     /// <summary>The story lets the tap be turned again, and shows the child once more what to do.</summary>

@@ -52,6 +52,7 @@ public abstract class WashTool : Behaviour
             isMoving = false;
             SetCollider(ownCollider, true);
         };
+        ListenToGestures(started: _down, held: _held, ended: _up);
     }
 
     protected static bool TapMode => DataManager.difficulty;
@@ -94,20 +95,6 @@ public abstract class WashTool : Behaviour
         var p = Transform.LocalPosition;
         myTransform = new Vector2(p.X, p.Y);
         ownCollider = GetComponent<Collider2D>();
-    }
-
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        Gestures.TouchHeld += _held;
-        Gestures.TouchEnded += _up;
-    }
-
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchHeld -= _held;
-        Gestures.TouchEnded -= _up;
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
