@@ -31,6 +31,20 @@ public sealed class SyringeTests : IDisposable
         Assert.True(AudioController.IsSoundPlaying(line, StreamGroup.VOICE));
     }
 
+    [Theory]
+    [InlineData(Colours.red)]
+    [InlineData(Colours.white)]
+    [InlineData(Colours.blue)]
+    [InlineData(Colours.green)]
+    public void Each_ampoule_holds_its_own_medicine_and_the_white_one_is_white(Colours colour)
+    {
+        _w = Enter(tapMode: true, 1);
+        var ampoule = SceneObject.Find(colour.ToString())!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(Pictures.PathOf("tool/ampoule"), ampoule.Sprite!.ImagePath);
+        Assert.Equal(ShprucScript.Tint(colour), ampoule.Color);
+        if (colour == Colours.white) Assert.Equal(Color.White, ampoule.Color);
+    }
+
     public static TheoryData<int> FirstSwipes()
     {
         var all = new TheoryData<int>();

@@ -110,5 +110,6 @@ public static class CharacterContent
     /// <summary>The racoon's slot for the medicine of the injection, with one attachment per injection type 1 to 4.</summary>
     public const string MedicineSlot = "Medicine";
 
-    private static readonly string[] Medicines = ["tool/pill", "tool/syringe", "tool/test-tube", "tool/drop"];
+    /// <summary>The syringe filled with the medicine of each injection type, in the ride's colours: white, red, blue, green.</summary>
+    private static readonly string[] Medicines = ["tool/syringe-white", "tool/syringe-red", "tool/syringe-blue", "tool/syringe-green"];
 }

@@ -41,10 +41,10 @@ public static class ScenePrickNatriy
         });
         foreach (var (colour, x) in Ampoules)
         {
-            var ampoule = Picture(colour.ToString(), "tool/test-tube", new Vector2(1.4f, 2.4f), new Vector3(x, AmpouleY, 0f), 6);
+            // The ampoule is drawn white and takes its medicine's colour; the white one stays white.
+            var ampoule = Picture(colour.ToString(), "tool/ampoule", new Vector2(1.9f, 3f), new Vector3(x, AmpouleY, 0f), 6);
+            ampoule.Renderer().Color = ShprucScript.Tint(colour);
             ampoule.Tag = ShprucScript.AmpulaTag;
-            var label = Picture(colour + "Label", "tool/drop", new Vector2(0.7f, 0.7f), new Vector3(0f, -0.3f, -0.01f), 7, ampoule.Transform);
-            label.Renderer().Color = ShprucScript.Tint(colour);
             ampoule.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.2f, 2.4f), true));
             ampoule.AddComponent<TouchObj>(t => (t.shpruc, t.colorAmpula) = (script, colour));
         }
