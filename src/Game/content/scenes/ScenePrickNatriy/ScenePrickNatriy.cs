@@ -42,7 +42,7 @@ public static class ScenePrickNatriy
         foreach (var (colour, x) in Ampoules)
         {
             // The ampoule is drawn white and takes its medicine's colour; the white one stays white.
-            var ampoule = Picture(colour.ToString(), "tool/ampoule", new Vector2(1.9f, 3f), new Vector3(x, AmpouleY, 0f), 6);
+            var ampoule = Picture(colour.ToString(), "tool/ampoule", new Vector2(1.5f, 2.4f), new Vector3(x, AmpouleY, 0f), 6);
             ampoule.Renderer().Color = ShprucScript.Tint(colour);
             ampoule.Tag = ShprucScript.AmpulaTag;
             ampoule.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.2f, 2.4f), true));
