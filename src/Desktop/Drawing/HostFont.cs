@@ -26,6 +26,26 @@ public sealed class HostFont : IDisposable
     /// <summary>The black square, whose glyph's middle is solid: flat shapes are drawn from it.</summary>
     private const int SolidGlyph = 0x25A0;
 
+    /// <summary>A face's glyph bitmaps, their places in the atlas, and the atlas image, in native memory until a face takes them.</summary>
+    public sealed unsafe class GlyphAtlas(GlyphInfo* glyphs, Rectangle* recs, int count, Image image)
+    {
+        /// <summary>Pixels kept clear around each glyph, as raylib's own loader keeps them.</summary>
+        public const int Padding = 4;
+
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public int Count { get; } = count;
+        public Image Image { get; } = image;
+
+        /// <summary>Frees what no face took.</summary>
+        public void Discard()
+        {
+            Raylib.UnloadFontData(Glyphs, Count);
+            Raylib.MemFree(Recs);
+            Raylib.UnloadImage(Image);
+        }
+    }
+
     private readonly struct Glyph(Rectangle source, float offsetX, float offsetY, float advance)
     {
         public readonly Rectangle Source = source;
@@ -53,16 +73,34 @@ public sealed class HostFont : IDisposable
     public string? Path => _path;
 
     /// <summary>Loads a face from a file; raylib's built-in font when the file is missing or unreadable.</summary>
-    public static HostFont Load(string? path)
+    public static HostFont Load(string? path) => Adopt(path, path is null ? null : RasteriseAlone(path, BaseCodepoints()));
+
+    /// <summary>
+    /// The face of <paramref name="path"/> rasterised into memory on a worker thread, so the window can open meanwhile;
+    /// <see cref="Adopt"/> then puts it on the graphics card.
+    /// </summary>
+    public static Task<GlyphAtlas?> RasteriseAside(string? path) =>
+        path is null ? Task.FromResult<GlyphAtlas?>(null) : Task.Run(() => RasteriseAlone(path, BaseCodepoints()));
+
+    /// <summary>A face from glyphs rasterised in memory (none: raylib's built-in font); on the main thread, with the window open.</summary>
+    public static HostFont Adopt(string? path, GlyphAtlas? atlas)
     {
         var font = new HostFont(path);
-        if (path is null || !font.Rasterise())
+        if (atlas is null || !font.Take(atlas))
         {
             font._font = Raylib.GetFontDefault();
             font._own = false;
             font.BuildTable();
         }
         return font;
+    }
+
+    private static int[] BaseCodepoints()
+    {
+        var codepoints = new List<int>();
+        foreach (var (first, last) in BaseRanges)
+            for (int c = first; c <= last; c++) codepoints.Add(c);
+        return codepoints.ToArray();
     }
 
     /// <summary>True when the built-in ASCII font is used.</summary>
@@ -85,8 +123,43 @@ public sealed class HostFont : IDisposable
         var codepoints = new int[_loaded.Count];
         _loaded.CopyTo(codepoints);
         Array.Sort(codepoints);
-        var font = Raylib.LoadFontEx(_path!, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) return false;
+        var atlas = RasteriseAlone(_path!, codepoints);
+        return atlas is not null && Take(atlas);
+    }
+
+    /// <summary>Glyph bitmaps and their atlas image, made from the file with no graphics state: any thread may do it.</summary>
+    private static unsafe GlyphAtlas? RasteriseAlone(string path, int[] codepoints)
+    {
+        if (!File.Exists(path)) return null;
+        var data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphAtlas.Padding, 0);
+        return new GlyphAtlas(glyphs, recs, codepoints.Length, image);
+    }
+
+    // Uploads the atlas; the glyphs and their places become this face's, or are freed when the upload failed.
+    private unsafe bool Take(GlyphAtlas atlas)
+    {
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = atlas.Count,
+            GlyphPadding = GlyphAtlas.Padding,
+            Glyphs = atlas.Glyphs,
+            Recs = atlas.Recs,
+            Texture = Raylib.LoadTextureFromImage(atlas.Image),
+        };
+        Raylib.UnloadImage(atlas.Image);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return false;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         if (_own) Raylib.UnloadFont(_font);
         _font = font;

@@ -41,13 +41,13 @@ public sealed class WindowHost : IDisposable
 
     public bool MeasureAllocations { get; set; }
 
-    private WindowHost(Session session, HostOptions options, bool benchmark)
+    private WindowHost(Session session, HostOptions options, bool benchmark, Task<Fonts.Aside>? fonts = null)
     {
         _session = session;
         _benchmark = benchmark;
         _safeArea = options.SafeArea;
         var log = session.Log;
-        _fonts = Fonts.Load(log);
+        _fonts = Fonts.Load(log, fonts ?? Fonts.PrepareAside());
         _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log, options.Labels);
         _clock = new LogicClock(options.Speed);
         // Sped-up voices would talk over each other.
@@ -63,6 +63,8 @@ public sealed class WindowHost : IDisposable
 
     public static int Run(HostOptions options, TextWriter output)
     {
+        // The faces are rasterised while the world is made and the window opens.
+        var fonts = Fonts.PrepareAside();
         var log = new RunLog(output);
         Session session;
         try
@@ -86,7 +88,7 @@ public sealed class WindowHost : IDisposable
             session.World.Shutdown(save: false);
             return 3;
         }
-        using (var host = new WindowHost(session, options, benchmark: false))
+        using (var host = new WindowHost(session, options, benchmark: false, fonts))
         {
             log.Host($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())} Hz " +
                      $"(0 means unknown, {FallbackRefreshRate} used); data in {session.World.App.PersistentDataPath}");
