@@ -165,4 +165,22 @@ public sealed class TestAdsLayerTests : IDisposable
         Assert.Equal(1f, config.slowness);
         Assert.Equal(["slowness", "colour"], _w.Errors.Select(e => e.Split("ignored: ")[^1]));
     }
+
+    [Theory]
+    [InlineData(1000000, 8, true)]
+    [InlineData(-5, 1, true)]
+    [InlineData(0, 1, true)]
+    [InlineData(2, 2, false)]
+    public void A_tester_s_count_of_managers_is_kept_between_one_and_eight(int asked, int made, bool warned)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "ah-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, TestAdsConfig.OverridesFile), "{ \"managers\": " + asked + " }");
+
+        _w = AdsWorld.Create(persistentPath: path);
+
+        Assert.Equal(made, AdsWorld.Sdk.Config.managers);
+        Assert.Equal(made, MediationSdk.Current.Builder.ManagersCount);
+        Assert.Equal(warned, _w.HasLog("Test ads setting managers " + asked + " is outside 1 to 8; " + made + " are made", LogKind.Warning));
+    }
 }

@@ -116,6 +116,21 @@ public sealed class DataManagerTests : IDisposable
         _w.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("LISTPACIENT", new[] { 3, 1, 3, 5, 1 }, new[] { 3, 1, 5 }, true)]
+    [InlineData("LISTACCIDENT", new[] { 2, 2 }, new[] { 2 }, true)]
+    [InlineData("LISTOPERATION", new[] { 6, 0, 4 }, new[] { 6, 0, 4 }, false)]
+    public void A_saved_bag_holding_an_entry_twice_keeps_it_once_in_its_first_place(string key, int[] saved, int[] kept, bool warned)
+    {
+        PreferenceStore.SetString(key, IntArrayPreference.Encode(saved));
+
+        DataManager.LoadData();
+
+        var bag = key switch { "LISTPACIENT" => DataManager.listPacient, "LISTACCIDENT" => DataManager.listAccident, _ => DataManager.listOperation };
+        Assert.Equal(kept, bag);
+        Assert.Equal(warned, _w.HasLog("the saved bag " + key + " held an entry more than once; each is kept once", LogKind.Warning));
+    }
+
     [Fact]
     public void An_int_property_only_raises_its_field_and_never_saves()
     {

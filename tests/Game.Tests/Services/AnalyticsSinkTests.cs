@@ -119,6 +119,21 @@ public sealed class AnalyticsSinkTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    public void The_largest_factors_send_screen_views_almost_never(int factor)
+    {
+        EngineRemoteSettings.Apply(new Dictionary<string, object?> { [AnalyticsSdkSink.screenViewReduceKey] = (long)factor });
+        int sampled = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            AnalyticsSdkSink.RefreshCollectScreenViewEvent();
+            if (AnalyticsSdkSink.collectScreenView) sampled++;
+        }
+        Assert.Equal(0, sampled);
+    }
+
     [Fact]
     public void With_the_default_factor_about_one_run_in_ten_sends_screen_views_drawn_again_at_each_update()
     {

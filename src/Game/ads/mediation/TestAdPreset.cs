@@ -18,7 +18,7 @@ public sealed class TestAdPreset : IAdManagerBuilder
         set => bannerSize = value;
     }
 
-    public int ManagersCount => Math.Max(1, sdk.Config.managers);
+    public int ManagersCount => Math.Clamp(sdk.Config.managers, 1, TestAdsConfig.MaxManagers);
 
     public IAdManager Build(AdTypeFlags kinds, int managerIndex, IReadOnlyDictionary<string, string> extras)
     {

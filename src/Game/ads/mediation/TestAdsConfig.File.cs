@@ -11,6 +11,9 @@ public sealed partial class TestAdsConfig
     /// <summary>A tester's overrides, read at start from the persistent folder when the file is there.</summary>
     public const string OverridesFile = "TestAds.json";
 
+    /// <summary>The most managers the layer makes: the ads page has a row of buttons for each.</summary>
+    public const int MaxManagers = 8;
+
     /// <summary>
     /// Applies the members of a JSON object by field name ({"interstitial_interval": 0, "fail_show": "Rewarded"}).
     /// A member that names no setting or has the wrong form is reported and skipped; the rest still apply.
@@ -44,6 +47,13 @@ public sealed partial class TestAdsConfig
                 }
                 field.SetValue(this, value);
             }
+        }
+        if (managers is < 1 or > MaxManagers)
+        {
+            int kept = Math.Clamp(managers, 1, MaxManagers);
+            TarkoDebug.ADS.Warning("Test ads setting managers " + managers.ToString(CultureInfo.InvariantCulture) + " is outside 1 to "
+                + MaxManagers.ToString(CultureInfo.InvariantCulture) + "; " + kept.ToString(CultureInfo.InvariantCulture) + " are made");
+            managers = kept;
         }
     }
 

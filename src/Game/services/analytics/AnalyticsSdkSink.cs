@@ -42,7 +42,8 @@ public static class AnalyticsSdkSink
     public static void RefreshCollectScreenViewEvent()
     {
         int n = EngineRemoteSettings.GetInt(screenViewReduceKey, screenViewReduceFactor);
-        collectScreenView = n <= 1 || EngineRandom.Range(1, n + 1) == 1;
+        // The draw from 0, not 1 to N + 1: the same chance, and no overflow at the largest N.
+        collectScreenView = n <= 1 || EngineRandom.Range(0, n) == 0;
     }
 
     public static void Log(string event_name, Dictionary<string, object>? fields)

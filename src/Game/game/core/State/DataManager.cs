@@ -81,9 +81,9 @@ public static partial class DataManager
             countPacientIsGood = 0;
         }
         difficulty = ReadFlag(Keys.Difficulty);
-        listPacient = IntArrayPreference.Read(Keys.ListPacient);
-        listAccident = IntArrayPreference.Read(Keys.ListAccident);
-        listOperation = IntArrayPreference.Read(Keys.ListOperation);
+        listPacient = ReadBag(Keys.ListPacient);
+        listAccident = ReadBag(Keys.ListAccident);
+        listOperation = ReadBag(Keys.ListOperation);
         showRateMe = ReadFlag(Keys.ShowRateMe);
         probabilityRoad = ReadFlag(Keys.ProbabilityRoad);
         currentOperation = PreferenceStore.GetInt(Keys.CurrentOperation, currentOperation);
@@ -116,6 +116,20 @@ public static partial class DataManager
     {
         SaveData();
         LoadData();
+    }
+
+    /// <summary>A saved shuffle bag; an entry held more than once is kept once, so nothing comes twice in a cycle.</summary>
+    private static int[] ReadBag(string key)
+    {
+        var bag = IntArrayPreference.Read(key);
+        for (int i = 1; i < bag.Length; i++)
+        {
+            if (Array.IndexOf(bag, bag[i], 0, i) < 0) continue;
+            var once = bag.Distinct().ToArray();
+            EngineLog.Warning("DataManager: the saved bag " + key + " held an entry more than once; each is kept once");
+            return once;
+        }
+        return bag;
     }
 
     // Only an exact 1 is true, so a stray value never turns a flag on.
