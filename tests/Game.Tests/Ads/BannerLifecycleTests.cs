@@ -2,6 +2,7 @@ using System.Numerics;
 using AdMediation;
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using GameScenes = global::Scenes;

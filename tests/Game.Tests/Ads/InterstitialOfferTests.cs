@@ -1,5 +1,6 @@
 using AdMediation;
 using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using GameScenes = global::Scenes;

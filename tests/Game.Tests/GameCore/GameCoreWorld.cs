@@ -2,7 +2,6 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Scenes.SceneFixtures;
 
 namespace AnimalHospital.Game.Tests.GameCore;
 
@@ -15,22 +14,14 @@ internal static class GameCoreWorld
     /// <summary>A started world with the extra scenes that stays in the start scene: the start-up gate is closed, so no transition runs.</summary>
     public static TestWorld Quiet(string? persistentPath = null)
     {
-        var w = GameWorld.Create(o => o.Installers.Add(static world =>
-        {
-            var settings = ProjectSettings.Create();
-            settings.static_awake_initialization = false;
-            world.Content.Add(TarkoSettings.ResourcePath, settings);
-            AddExtraScenes(world);
-        }), persistentPath);
-        w.Start();
+        var w = GameWorld.Quiet(static o => o.Installers.Add(AddExtraScenes), persistentPath: persistentPath);
         // The closed gate reports every hook it turns away; those lines are not the test's.
         w.ClearLog();
         return w;
     }
 
     /// <summary>A world settled in the main menu after the start handover, with the extra game scenes.</summary>
-    public static TestWorld InMainMenu() =>
-        Settled(o => o.Installers.Add(AddExtraScenes));
+    public static TestWorld InMainMenu() => GameWorld.Settled(static o => o.Installers.Add(AddExtraScenes));
 
     private static void AddExtraScenes(World world)
     {

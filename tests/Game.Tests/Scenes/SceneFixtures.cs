@@ -13,9 +13,8 @@ internal static class SceneFixtures
     public const string OfferRoom = "OfferRoom";
 
     /// <summary>A started world with two extra scenes, settled in "MainMenu" after the start handover.</summary>
-    public static TestWorld Settled(Action<WorldOptions>? configure = null)
-    {
-        var w = GameWorld.Create(o =>
+    public static TestWorld Settled(Action<WorldOptions>? configure = null) =>
+        GameWorld.Settled(o =>
         {
             o.Installers.Add(world =>
             {
@@ -24,20 +23,12 @@ internal static class SceneFixtures
             });
             configure?.Invoke(o);
         });
-        w.Start();
-        w.SettleTransition();
-        return w;
-    }
 
     public static string ActiveScene => SceneManager.GetActiveScene().Name;
 
     public static float CurtainAlpha => ServiceFade.Instance!.fade_group!.Alpha;
 
     public static bool CurtainShown => ServiceFade.Instance!.SceneObject.ActiveSelf;
-
-    /// <summary>Steps until no transition is registered and the curtain is gone.</summary>
-    public static void SettleTransition(this TestWorld w, float timeout = 20f) =>
-        w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel() && ServiceFade.Instance is { } f && !f.SceneObject.ActiveSelf, timeout);
 }
 
 /// <summary>An offer that records when it is asked and answers as told.</summary>

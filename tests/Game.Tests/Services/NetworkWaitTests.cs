@@ -1,5 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Reach = AnimalHospital.Engine.NetworkReachability;

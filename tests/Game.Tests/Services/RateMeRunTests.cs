@@ -1,6 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using RateMePlugin;
 using Tarko;

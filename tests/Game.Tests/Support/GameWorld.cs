@@ -20,7 +20,8 @@ public static class GameWorld
         }, persistentPath);
 
     /// <summary>A world whose shipped settings are changed by <paramref name="change"/>.</summary>
-    public static TestWorld WithSettings(Action<ProjectSettingsContainer> change, Action<WorldOptions>? configure = null) =>
+    public static TestWorld WithSettings(Action<ProjectSettingsContainer> change, Action<WorldOptions>? configure = null,
+        string? persistentPath = null) =>
         Create(o =>
         {
             o.Installers.Add(w =>
@@ -30,7 +31,28 @@ public static class GameWorld
                 w.Content.Add(TarkoSettings.ResourcePath, settings);
             });
             configure?.Invoke(o);
-        });
+        }, persistentPath);
+
+    /// <summary>A started world whose start-up hooks stay closed (static start-up off in the settings): no handover, no localisation, no pause hooks.</summary>
+    public static TestWorld Quiet(Action<WorldOptions>? configure = null, Action<ProjectSettingsContainer>? settings = null,
+        string? persistentPath = null) =>
+        WithSettings(s =>
+        {
+            s.static_awake_initialization = false;
+            settings?.Invoke(s);
+        }, configure, persistentPath).Start();
+
+    /// <summary>A started world through the whole start-up, settled in the main menu after the start handover.</summary>
+    public static TestWorld Settled(Action<WorldOptions>? configure = null)
+    {
+        var w = Create(configure).Start();
+        w.SettleTransition();
+        return w;
+    }
+
+    /// <summary>Steps until no transition is registered and the curtain is gone.</summary>
+    public static void SettleTransition(this TestWorld w, float timeout = 20f) =>
+        w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel() && Tarko.ServiceFade.Instance is { } f && !f.SceneObject.ActiveSelf, timeout);
 
     /// <summary>Drops this world and makes a new one with changed settings and options.</summary>
     public static TestWorld Recreate(this TestWorld old, Action<WorldOptions>? options, Action<ProjectSettingsContainer>? settings = null)

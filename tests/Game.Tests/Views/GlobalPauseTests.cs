@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
@@ -6,7 +7,7 @@ namespace AnimalHospital.Game.Tests.Views;
 
 public sealed class GlobalPauseTests : IDisposable
 {
-    private readonly TestWorld _w = ViewWorlds.InMainMenu();
+    private readonly TestWorld _w = GameWorld.Settled();
     private readonly List<bool> _events = new();
     private float _value;
 

@@ -33,7 +33,7 @@ public sealed class LanguageWidgetTests : IDisposable
     [Fact]
     public void A_key_text_follows_the_language_and_a_missing_key_keeps_the_designers_text()
     {
-        _w = ViewWorlds.InMainMenu();
+        _w = GameWorld.Settled();
         var play = Label<LanguageTextKey>("Designer", k => k.text_key = "play_btn");
         var missing = Label<LanguageTextKey>("Designer", k => k.text_key = "missing");
         Assert.Equal("Play", play.Value);
@@ -82,7 +82,7 @@ public sealed class LanguageWidgetTests : IDisposable
     [Fact]
     public void Toggles_hide_for_unavailable_languages_set_the_language_when_switched_on_and_ignore_off()
     {
-        _w = ViewWorlds.InMainMenu();
+        _w = GameWorld.Settled();
         var german = MakeToggle(Language.German);
         var english = MakeToggle(Language.English);
         var russian = MakeToggle(Language.Russian);
@@ -100,7 +100,7 @@ public sealed class LanguageWidgetTests : IDisposable
     [Fact]
     public void Toggles_follow_a_language_change_made_elsewhere_while_enabled_and_catch_up_when_enabled_again()
     {
-        _w = ViewWorlds.InMainMenu();
+        _w = GameWorld.Settled();
         var english = MakeToggle(Language.English).GetComponent<Toggle>()!;
         var russian = MakeToggle(Language.Russian);
 
@@ -122,7 +122,7 @@ public sealed class LanguageWidgetTests : IDisposable
     [Fact]
     public void A_language_button_shows_the_icon_and_name_and_reports_bad_icons()
     {
-        _w = ViewWorlds.InMainMenu();
+        _w = GameWorld.Settled();
         var settings = new SceneObject("Settings");
         var english = new Sprite("english", Vector2.One);
         var obj = new SceneObject("LangButton", null, ui: true);
@@ -160,7 +160,7 @@ public sealed class LanguageWidgetTests : IDisposable
     [Fact]
     public void Spawned_toggles_are_named_after_their_languages_and_choose_them()
     {
-        _w = ViewWorlds.InMainMenu();
+        _w = GameWorld.Settled();
         var template = new ObjectTemplate("LangToggle", parent =>
         {
             var obj = new SceneObject("Toggle", parent, ui: true);
@@ -199,7 +199,7 @@ public sealed class LanguageWidgetTests : IDisposable
     [Fact]
     public void Opening_the_sliding_panel_scrolls_to_the_current_language_at_the_next_frame_and_slides_out()
     {
-        _w = ViewWorlds.InMainMenu();
+        _w = GameWorld.Settled();
         var panel = SlidingList(new[] { Language.Russian, Language.German, Language.English, Language.French, Language.Spanish }, out var scroll);
         scroll.VerticalNormalizedPosition = 1f;
 
@@ -217,7 +217,7 @@ public sealed class LanguageWidgetTests : IDisposable
     [Fact]
     public void Without_a_toggle_for_the_current_language_the_list_stays_in_its_range()
     {
-        _w = ViewWorlds.InMainMenu();
+        _w = GameWorld.Settled();
         var panel = SlidingList(new[] { Language.Russian, Language.German, Language.French }, out var scroll);
         scroll.VerticalNormalizedPosition = 0.3f;
 

@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
@@ -6,7 +7,7 @@ namespace AnimalHospital.Game.Tests.Views;
 
 public sealed class PausePanelTests : IDisposable
 {
-    private readonly TestWorld _w = ViewWorlds.InMainMenu();
+    private readonly TestWorld _w = GameWorld.Settled();
     private readonly PausePanel _panel;
 
     public PausePanelTests()

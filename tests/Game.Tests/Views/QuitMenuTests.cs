@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
@@ -6,7 +7,7 @@ namespace AnimalHospital.Game.Tests.Views;
 
 public sealed class QuitMenuTests : IDisposable
 {
-    private TestWorld _w = ViewWorlds.InMainMenu();
+    private TestWorld _w = GameWorld.Settled();
 
     public void Dispose() => _w.Dispose();
 
@@ -18,7 +19,7 @@ public sealed class QuitMenuTests : IDisposable
     public void The_back_key_on_the_main_menu_asks_in_the_device_language_and_a_second_press_closes(SystemLanguage device, string question)
     {
         _w.Dispose();
-        _w = ViewWorlds.InMainMenu(o => o.SystemLanguage = device);
+        _w = GameWorld.Settled(o => o.SystemLanguage = device);
 
         _w.PressKey(Key.Escape);
         var panel = Menu.panel!;

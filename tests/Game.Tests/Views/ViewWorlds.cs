@@ -16,22 +16,8 @@ internal static class ViewWorlds
     /// <summary>A started world whose start-up hooks stay closed: no handover, no localisation, no pause hooks.</summary>
     public static TestWorld Quiet(Action<WorldOptions>? options = null, Action<ProjectSettingsContainer>? settings = null)
     {
-        var w = GameWorld.WithSettings(s =>
-        {
-            s.static_awake_initialization = false;
-            settings?.Invoke(s);
-        }, options);
-        w.Start();
+        var w = GameWorld.Quiet(options, settings);
         w.Step();
-        return w;
-    }
-
-    /// <summary>A world through the whole start-up, settled in the main menu.</summary>
-    public static TestWorld InMainMenu(Action<WorldOptions>? options = null)
-    {
-        var w = GameWorld.Create(options);
-        w.Start();
-        w.SettleTransition();
         return w;
     }
 
