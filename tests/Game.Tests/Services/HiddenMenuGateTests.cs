@@ -134,4 +134,18 @@ public sealed class HiddenMenuGateTests : IDisposable
         Assert.Equal(gate, GateShown);
         Assert.Equal(page, PageShown);
     }
+
+    [Fact]
+    public void In_the_editor_the_page_is_built_to_its_end_in_the_menu_scene_after_the_scene_left_has_gone()
+    {
+        _w = _w.Recreate(o => o.IsEditor = true).Start();
+        _w.WaitForQuietMenu();
+
+        _w.TapSpot(4);
+        _w.StepSeconds(1f);
+
+        Assert.True(HiddenInformation.HiddenWindow.current is { built: true });
+        Assert.Equal(HiddenInformation.sceneName, SceneManager.ActiveScene.Name);
+        Assert.Null(SceneObject.Find("Loading"));
+    }
 }

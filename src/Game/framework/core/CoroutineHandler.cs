@@ -6,7 +6,7 @@ namespace Tarko;
 
 /// <summary>
 /// Runs frame-stepped routines either on the persistent service host (they survive scene changes) or on
-/// a per-scene host "CoroutineOnScene" that dies with the scene that was active when it was made.
+/// a per-scene host "CoroutineOnScene" of the active scene, which dies with that scene.
 /// A routine starts at once and runs up to its first yield.
 /// </summary>
 public sealed partial class CoroutineHandler : AgentObject<CoroutineHandler>
@@ -64,7 +64,8 @@ public sealed partial class CoroutineHandler : AgentObject<CoroutineHandler>
 
     private static ForThisScene SceneHost()
     {
-        if (!Alive(coroutinesOnScene))
+        // The host of a scene that is no longer the active one (it may be unloading) would take the routine down with it.
+        if (!Alive(coroutinesOnScene) || coroutinesOnScene!.SceneObject.Scene != SceneManager.GetActiveScene())
             coroutinesOnScene = new SceneObject(SceneHostName).AddComponent<ForThisScene>();
         return coroutinesOnScene!;
     }
