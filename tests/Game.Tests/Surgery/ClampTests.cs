@@ -91,6 +91,23 @@ public sealed class ClampTests : IDisposable
     }
 
     [Fact]
+    public void In_drag_mode_a_clamp_let_go_away_from_the_arteries_goes_back_to_its_tray_place_as_it_was()
+    {
+        var clamp = Build(tapMode: false, count: 1).All[0];
+        var place = clamp.Transform.LocalPosition;
+        var (scale, turn) = (clamp.Transform.LocalScale, clamp.Transform.EulerAngles);
+
+        _w.DragWorld([clamp.Transform.Position, new Vector3(5f, 3f, 0f)], 6);
+        _w.StepSeconds(1.2f);
+
+        Assert.Equal(new Vector3(place.X, place.Y, 0f), clamp.Transform.LocalPosition);
+        Assert.Equal(scale, clamp.Transform.LocalScale);
+        Assert.Equal(turn, clamp.Transform.EulerAngles);
+        Assert.True(clamp.touchCollider!.Enabled && clamp.collisionCollider!.Enabled);
+        Assert.False(clamp.focus || clamp.isScaled);
+    }
+
+    [Fact]
     public void With_no_clamp_placed_the_placed_clamps_count_as_done_and_a_pending_artery_is_named()
     {
         var c = Build(tapMode: true, count: 2);
