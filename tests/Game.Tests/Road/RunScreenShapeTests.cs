@@ -96,6 +96,21 @@ public sealed class RunScreenShapeTests : IDisposable
         ScreenCheck.AssertReachable(shape, Objects("BtnResume"));
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_corridor_s_way_to_the_lift_is_whole_and_clear_of_its_bar_and_the_menu_button(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(nameof(GameScenes.Corridor), configure: shape.ApplyTo);
+        _w.StepSeconds(2.5f);
+
+        var row = Objects("PassedWay", "WayEnd").ToList();
+        ScreenCheck.AssertWhollyShown(shape, row);
+        foreach (var ui in Objects("PassedBar", "BtnMenu"))
+            foreach (var marker in row)
+                Assert.False(ScreenCheck.ScreenRect(ui)!.Value.Overlaps(ScreenCheck.ScreenRect(marker)!.Value), $"{ui.Name} covers {marker.Name} at {name}");
+    }
+
     private static IEnumerable<SceneObject> Objects(params string[] names) =>
         names.Select(n => SceneObject.Find(n) ?? throw new InvalidOperationException("no object " + n));
 }

@@ -19,6 +19,8 @@ public static partial class Corridor
     public const float TrackLength = LiftStartX + 30f;
     public static readonly Vector3 RunnerStart = new(-12f, -3f, 0f);
 
+    private const float WayY = 3.6f;
+
     public static void Build()
     {
         MenuWidgets.MainCamera(CameraSize, new Color(0.93f, 0.9f, 0.84f));
@@ -29,9 +31,10 @@ public static partial class Corridor
         var (liftObject, lift) = BuildLift(obstacles.Transform);
 
         var runner = BuildRunner();
-        var marker = Picture("PassedWay", "character/bear-head", new Vector2(0.8f, 0.8f), new Vector3(0f, 4.2f, 0f), 52);
-        Picture("Way", "road/lane-mark", new Vector2(6.4f, 0.25f), new Vector3(3f, 4.2f, 0.1f), 50).Renderer().Color = new Color(0.55f, 0.5f, 0.45f);
-        Picture("WayEnd", "corridor/lift", new Vector2(0.9f, 0.9f), new Vector3(6.5f, 4.2f, 0.1f), 51);
+        // The way to the lift runs under the screen's bar, whole on the widest phone, where the view is lowest.
+        var marker = Picture("PassedWay", "character/bear-head", new Vector2(0.8f, 0.8f), new Vector3(0f, WayY, 0f), 52);
+        Picture("Way", "road/lane-mark", new Vector2(6.4f, 0.25f), new Vector3(3f, WayY, 0.1f), 50).Renderer().Color = new Color(0.55f, 0.5f, 0.45f);
+        Picture("WayEnd", "corridor/lift", new Vector2(0.9f, 0.9f), new Vector3(6.5f, WayY, 0.1f), 51);
         var fill = BuildDisplay(out var start, out var end);
 
         new SceneObject(nameof(CorridorPlayground)).AddComponent<CorridorPlayground>(c =>
@@ -55,8 +58,8 @@ public static partial class Corridor
         Shape("Floor", new Vector2(TrackLength + 40f, 8f), new Vector3(TrackLength / 2f, -2.4f, 7f), new Color(0.8f, 0.76f, 0.68f), -39, track);
         for (float x = -10f; x < TrackLength; x += 9f)
         {
-            Picture("Picture", "room/picture", new Vector2(1.6f, 1.6f), new Vector3(x, 3.4f, 7f), -36, track);
-            Picture("Plant", "room/plant", new Vector2(1.8f, 1.8f), new Vector3(x + 4.5f, 2.5f, 7f), -36, track);
+            Picture("Picture", "room/picture", new Vector2(1.3f, 1.3f), new Vector3(x, 2.6f, 7f), -36, track);
+            Picture("Plant", "room/plant", new Vector2(1.6f, 1.6f), new Vector3(x + 4.5f, 2.4f, 7f), -36, track);
         }
     }
 
