@@ -17,20 +17,11 @@ internal static class AudioWorld
     public const string QuietScene = "AudioQuiet";
 
     public static TestWorld Create(Action<WorldOptions>? configure = null, string? persistentPath = null) =>
-        Settle(GameWorld.Create(o =>
+        Settle(GameWorld.StartingIn(QuietScene, o =>
         {
             o.Installers.Add(AddClips);
-            o.Installers.Add(StartInQuietScene);
             configure?.Invoke(o);
-        }, persistentPath));
-
-    private static void StartInQuietScene(World world)
-    {
-        var settings = ProjectSettings.Create();
-        settings.first_scene_name = QuietScene;
-        world.Content.Add(TarkoSettings.ResourcePath, settings);
-        world.Catalogue.Add(QuietScene, static () => { });
-    }
+        }, persistentPath: persistentPath));
 
     /// <summary>A new world over the same saved files, after the pending save has run.</summary>
     public static TestWorld Restart(this TestWorld old, Action<WorldOptions>? configure = null)

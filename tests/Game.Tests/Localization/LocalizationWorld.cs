@@ -15,22 +15,12 @@ internal static class LocalizationWorld
         Action<ProjectSettingsContainer>? settings = null,
         Action<WorldOptions>? options = null,
         Action<World>? content = null) =>
-        GameWorld.WithSettings(
-            s =>
-            {
-                s.first_scene_name = MenuScene;
-                settings?.Invoke(s);
-            },
-            o =>
-            {
-                o.IsDebugBuild = true;
-                o.Installers.Add(w =>
-                {
-                    w.Catalogue.Add(MenuScene, static () => { });
-                    content?.Invoke(w);
-                });
-                options?.Invoke(o);
-            });
+        GameWorld.StartingIn(MenuScene, o =>
+        {
+            o.IsDebugBuild = true;
+            if (content is not null) o.Installers.Add(content);
+            options?.Invoke(o);
+        }, settings);
 
     /// <summary>Starts the world and steps until the first transition has brought it into "Menu".</summary>
     public static TestWorld StartInMenu(this TestWorld w)

@@ -33,6 +33,19 @@ public static class GameWorld
             configure?.Invoke(o);
         }, persistentPath);
 
+    /// <summary>A world whose first scene, once the start scene hands over, is an empty scene <paramref name="scene"/> of its own.</summary>
+    public static TestWorld StartingIn(string scene, Action<WorldOptions>? configure = null, Action<ProjectSettingsContainer>? settings = null,
+        string? persistentPath = null) =>
+        WithSettings(s =>
+        {
+            s.first_scene_name = scene;
+            settings?.Invoke(s);
+        }, o =>
+        {
+            o.Installers.Add(w => w.Catalogue.Add(scene, static () => { }));
+            configure?.Invoke(o);
+        }, persistentPath);
+
     /// <summary>A started world whose start-up hooks stay closed (static start-up off in the settings): no handover, no localisation, no pause hooks.</summary>
     public static TestWorld Quiet(Action<WorldOptions>? configure = null, Action<ProjectSettingsContainer>? settings = null,
         string? persistentPath = null) =>
