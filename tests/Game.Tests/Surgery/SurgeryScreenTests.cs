@@ -109,4 +109,20 @@ public sealed class SurgeryScreenTests : IDisposable
         if (headRight) across = 1f - across;
         Assert.InRange(across, from, to);
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_organ_dish_is_whole_and_clear_of_the_patient_s_head(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = Boot(shape.ApplyTo);
+        _w.LoadSceneAt(shape, nameof(global::Scenes.CriticalDamage));
+        _w.StepSeconds(1f);
+        var dish = Named("OrganDish");
+        ScreenCheck.AssertWhollyShown(shape, [dish]);
+        var body = Named("PatientBody").GetComponent<SpriteRenderer>()!.Bounds;
+        // The head is the drawing's first third, from its left end.
+        var head = new Rect(body.XMin, body.YMin, body.Width / 3f, body.Height);
+        Assert.False(dish.GetComponent<SpriteRenderer>()!.Bounds.Overlaps(head), $"the dish lies on the head at {name}");
+    }
 }

@@ -86,7 +86,8 @@ public static class CriticalDamageScene
     /// <summary>The dish the old organ is put into, beside the patient.</summary>
     private static Transform OrganDish()
     {
-        var dish = Picture("OrganDish", "tool/kidney-dish", new Vector2(2.2f, 1.1f), new Vector3(-3.2f, 1.6f, 0.3f), 3);
+        // Above the patient's hind paws, clear of its head.
+        var dish = Picture("OrganDish", "tool/kidney-dish", new Vector2(2.2f, 1.1f), new Vector3(4.6f, 3.2f, 0.3f), 3);
         var spot = Placed("OrganOutPlace", new Vector3(0f, 0.1f, -0.1f), dish.Transform);
         spot.Tag = OrganOutTag;
         spot.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.2f, 1.3f), true));
