@@ -10,6 +10,7 @@ namespace AnimalHospital.Engine.Bench;
 /// the shared cache, so a ratio well above 5 is the engine's.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class GrowthBenchmark
 {
     private const float Delta = 1f / 60f;

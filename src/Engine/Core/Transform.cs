@@ -63,6 +63,9 @@ public class Transform : Component
         {
             _localPosition = value;
             MarkDirty();
+            // A root's world depth is its local one (plus zero, as the matrix makes it), handed to the table now, so
+            // the drawing order need not come back to this object for it.
+            if (Parent is null && _changes is { } changes) changes.Moved(_changeSlot, value.Z + 0f);
             if (_followsPosition) OnLocalPositionSet();
         }
     }
@@ -286,7 +289,7 @@ public class Transform : Component
         Version++;
         _dirty = true;
         _positionStale = true;
-        if (_changes is { } changes) changes.Marks[_changeSlot] = 1;
+        if (_changes is { } changes) changes.Marks[_changeSlot] = TransformChanges.Changed;
         var children = _children;
         if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

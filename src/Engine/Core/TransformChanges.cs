@@ -11,7 +11,23 @@ internal sealed class TransformChanges
     private readonly Stack<int> _free = new();
     private int _used;
 
+    /// <summary>A mark: the transform changed, and its world depth must be read from it.</summary>
+    public const byte Changed = 1;
+
+    /// <summary>A mark: the transform changed, and its world depth is in <see cref="Depths"/> already.</summary>
+    public const byte DepthKnown = 2;
+
     public byte[] Marks { get; private set; } = new byte[256];
+
+    /// <summary>World depths written by the transforms that know theirs without any reading (a root moved).</summary>
+    public float[] Depths { get; private set; } = new float[256];
+
+    /// <summary>A root transform moved: its world depth is its local one, kept here so a reader need not visit it.</summary>
+    public void Moved(int slot, float depth)
+    {
+        Marks[slot] = DepthKnown;
+        Depths[slot] = depth;
+    }
 
     /// <summary>A slot for a new transform, marked, since nobody has read it yet.</summary>
     public int Allocate()
@@ -22,8 +38,11 @@ internal sealed class TransformChanges
             var grown = new byte[Marks.Length * 2];
             Marks.CopyTo(grown, 0);
             Marks = grown;
+            var depths = new float[grown.Length];
+            Depths.CopyTo(depths, 0);
+            Depths = depths;
         }
-        Marks[slot] = 1;
+        Marks[slot] = Changed;
         return slot;
     }
 

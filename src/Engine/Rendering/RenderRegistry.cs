@@ -37,7 +37,7 @@ internal sealed class RenderRegistry : WorldSystem
         _ranks[slot] = -1;
         _slots[slot] = new RenderSlot(renderer.Transform, LayerAndOrder(renderer), StateOf(renderer));
         // Its depth has not been read yet: its transform's mark makes the next collect read it.
-        World.TransformChanges.Marks[_slots[slot].ChangeSlot] = 1;
+        World.TransformChanges.Marks[_slots[slot].ChangeSlot] = TransformChanges.Changed;
         renderer.Registry = this;
         renderer.RegistrySlot = slot;
     }
@@ -95,6 +95,7 @@ internal sealed class RenderRegistry : WorldSystem
         var keys = _keys;
         var changes = World.TransformChanges;
         var moved = changes.Marks;
+        var depths = changes.Depths;
         int fresh = _rankedCount, visible = 0;
         for (int i = 0; i < slots.Length; i++)
         {
@@ -108,7 +109,8 @@ internal sealed class RenderRegistry : WorldSystem
             }
             bool shown = slot.State == RenderState.Shown;
             if (shown) visible++;
-            if (moved[slot.ChangeSlot] != 0) slot.Depth = slot.Transform.Position.Z;
+            int mark = moved[slot.ChangeSlot];
+            if (mark != 0) slot.Depth = mark == TransformChanges.DepthKnown ? depths[slot.ChangeSlot] : slot.Transform.Position.Z;
             keys[rank >= 0 ? rank : fresh++] = new DrawKey(slot.LayerAndOrder, slot.Depth, i, shown);
         }
         // Close the gaps left by renderers that died since.

@@ -155,6 +155,55 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(new Renderer[] { made, child, still }, order);
     }
 
+    [Theory]
+    // After a root's depth write in the same frame: what else happened to it before the collect.
+    [InlineData("nothing", 2f)]
+    [InlineData("parented", 7f)] // the parent at depth 5 carries it to 2 + 5
+    [InlineData("parented and left again", 2f)]
+    [InlineData("written again", -4f)]
+    [InlineData("turned and scaled", 2f)]
+    public void A_root_moved_in_depth_is_ordered_by_its_world_depth_whatever_else_changed_it_in_that_frame(string then, float depth)
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(0f, 0f, 5f);
+        var moved = Sprite("moved");
+        var marks = Enumerable.Range(-6, 14).Select(z =>
+        {
+            var s = Sprite("at " + z);
+            s.Transform.Position = new Vector3(0f, 0f, z + 0.5f);
+            return s;
+        }).ToList();
+        var order = new List<Renderer>();
+        Registry.CollectDrawOrder(order);
+
+        moved.Transform.Position = new Vector3(1f, 1f, 2f);
+        switch (then)
+        {
+            case "parented":
+                moved.Transform.SetParent(parent.Transform, worldPositionStays: false);
+                break;
+            case "parented and left again":
+                moved.Transform.SetParent(parent.Transform, worldPositionStays: true);
+                moved.Transform.SetParent(null, worldPositionStays: true);
+                break;
+            case "written again":
+                moved.Transform.LocalPosition = new Vector3(0f, 0f, -4f);
+                break;
+            case "turned and scaled":
+                moved.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+                moved.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+                break;
+        }
+        Registry.CollectDrawOrder(order);
+
+        Assert.Equal(depth, moved.Transform.Position.Z, 4);
+        // Farther is drawn first: every mark farther than the sprite comes before it, every nearer one after.
+        int at = order.IndexOf(moved);
+        Assert.All(order.Take(at), r => Assert.True(r.Transform.Position.Z > depth, r.SceneObject.Name));
+        Assert.All(order.Skip(at + 1), r => Assert.True(r.Transform.Position.Z < depth, r.SceneObject.Name));
+        Assert.Equal(marks.Count + 1, order.Count);
+    }
+
     [Fact]
     public void Depths_compare_as_numbers_do_with_minus_zero_tying_zero_and_nan_drawn_last()
     {
