@@ -16,7 +16,7 @@ public static class Operational
     public static void Build()
     {
         RoomParts.Room(new Color(0.78f, 0.9f, 0.88f), new Color(0.7f, 0.78f, 0.78f));
-        Picture("Lamp", "room/lamp", new Vector2(2.4f, 2.4f), new Vector3(1.8f, 3.4f, 1.5f), -6);
+        Picture("Lamp", "room/lamp", new Vector2(2f, 2f), new Vector3(1.8f, 3.1f, 1.5f), -6);
         Picture("Monitor", "tool/microscope", new Vector2(1.6f, 1.6f), new Vector3(5.2f, -1f, 1.5f), -6);
         // The doctor as the changing room dressed him: robe, gloves and mask.
         var brumo = RoomParts.Brumo<BrumoScriptOperational>(RoomsContent.GowningBrumoPath, new Vector3(-4f, -3.4f, 0f), 1.3f);
