@@ -50,25 +50,19 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler
 
     private bool CountsPointerClicks => SceneObject.RectTransform is not null;
 
-    protected override void OnEnable()
-    {
-        if (!CountsPointerClicks) Gestures.TouchStarted += OnTouchStarted;
-    }
+    public HiddenInformation() => ListenToGestures(started: OnTouchStarted);
 
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= OnTouchStarted;
-        ClearCountClicks();
-    }
+    protected override void OnDisable() => ClearCountClicks();
 
     public void OnPointerClick(PointerEventData eventData)
     {
         if (CountsPointerClicks) Tap();
     }
 
+    /// <summary>A touch on the spot, where it is a scene object; a spot on a canvas counts pointer clicks instead.</summary>
     private void OnTouchStarted(Gesture gesture)
     {
-        if (gesture.PickedObject == SceneObject) Tap();
+        if (!CountsPointerClicks && gesture.PickedObject == SceneObject) Tap();
     }
 
     private void Tap()

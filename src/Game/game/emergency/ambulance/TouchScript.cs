@@ -49,9 +49,11 @@ public class TouchScript : Behaviour
     public TouchScript()
     {
         _down = OnTouchStart;
-        _held = OnTouchHeld;
-        _up = OnTouchUp;
+        // Held and lifted fingers count only in drag mode, the mode read when it was last enabled.
+        _held = g => { if (_dragMode) OnTouchHeld(g); };
+        _up = g => { if (_dragMode) OnTouchUp(g); };
         _checked = Checked;
+        ListenToGestures(started: _down, held: _held, ended: _up);
     }
 
     /// <summary>Where it rests on its cable.</summary>
@@ -70,22 +72,10 @@ public class TouchScript : Behaviour
         inAmbulance = scripts.GetComponent<InAmbulance>();
     }
 
-    protected override void OnEnable()
-    {
-        Gestures.TouchStarted += _down;
-        _dragMode = !DataManager.difficulty;
-        if (!_dragMode) return;
-        Gestures.TouchEnded += _up;
-        Gestures.TouchHeld += _held;
-    }
+    protected override void OnEnable() => _dragMode = !DataManager.difficulty;
 
-    protected override void OnDisable()
-    {
-        Gestures.TouchStarted -= _down;
-        Gestures.TouchEnded -= _up;
-        Gestures.TouchHeld -= _held;
-        focus = false;
-    }
+    /// <summary>A disabled one is no longer held.</summary>
+    protected override void OnDisable() => focus = false;
 
     private void OnTouchStart(Gesture gesture)
     {
