@@ -148,4 +148,26 @@ public sealed class HiddenMenuGateTests : IDisposable
         Assert.Equal(HiddenInformation.sceneName, SceneManager.ActiveScene.Name);
         Assert.Null(SceneObject.Find("Loading"));
     }
+
+    [Fact]
+    public void After_three_wrong_codes_the_gate_takes_no_code_for_thirty_seconds()
+    {
+        _w.TapSpot(6);
+        for (int i = 0; i < HiddenInformation.AccessWindow.Tries; i++) _w.EnterCode("9" + HiddenMenuWorld.Code);
+
+        _w.EnterCode(HiddenMenuWorld.Code);
+        _w.StepSeconds(0.5f);
+        Assert.False(PageShown);
+        _w.StepSeconds(28f);
+        _w.EnterCode(HiddenMenuWorld.Code);
+        _w.StepSeconds(0.5f);
+        Assert.False(PageShown);
+        Assert.True(GateShown);
+        Assert.Single(_w.Log, e => e.Kind == LogKind.Warning && e.Message.Contains("3 wrong codes; the next is taken in 30 s", StringComparison.Ordinal));
+
+        _w.StepSeconds(1.5f);
+        _w.EnterCode(HiddenMenuWorld.Code);
+        _w.StepUntil(() => HiddenInformation.HiddenWindow.current is { built: true }, 2f);
+        Assert.True(PageShown);
+    }
 }

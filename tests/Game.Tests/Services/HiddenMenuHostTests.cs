@@ -2,6 +2,7 @@ using AdMediation;
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Ads;
 using AnimalHospital.Game.Tests.Menus;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
@@ -43,6 +44,7 @@ public sealed class HiddenMenuHostTests : IDisposable
         _w.OpenMenu();
 
         _w.Press("Rate app");
+        _w.AnswerParentsGate();
 
         Assert.Equal(1, review.Launches);
         Assert.True(WarningPanel.IsShown);

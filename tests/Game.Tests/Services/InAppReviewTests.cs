@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.StandIns;
@@ -30,6 +31,7 @@ public sealed class InAppReviewTests : IDisposable
         int mainThread = Environment.CurrentManagedThreadId;
         var calledOn = new List<int>();
         InAppReview.Launch(() => calledOn.Add(Environment.CurrentManagedThreadId));
+        _w.AnswerParentsGate();
         Assert.Equal(1, Review.Launches);
         Assert.True(WarningPanel.IsShown);
 
@@ -50,6 +52,7 @@ public sealed class InAppReviewTests : IDisposable
         Review.Delay = TimeSpan.Zero;
         bool called = false;
         InAppReview.Launch(() => called = true);
+        _w.AnswerParentsGate();
         ((IAsyncResult)Review.Answering!).AsyncWaitHandle.WaitOne();
         Assert.False(called);
         _w.Step();
@@ -62,6 +65,7 @@ public sealed class InAppReviewTests : IDisposable
         _w.World.Android.Remove(InAppReview.bridge_class);
         bool called = false;
         InAppReview.Launch(() => called = true);
+        _w.AnswerParentsGate();
         Assert.True(_w.HasLog("Launch In-App review failed"));
         _w.Step();
         Assert.True(called);
@@ -77,8 +81,29 @@ public sealed class InAppReviewTests : IDisposable
         _w = ServiceWorlds.Phone(platform);
         bool called = false;
         InAppReview.Launch(() => called = true);
+        _w.AnswerParentsGate();
         Assert.True(called);
         Assert.Equal(0, Review.Launches);
         Assert.False(WarningPanel.IsShown);
+    }
+
+    [Theory]
+    [InlineData("wrong")]
+    [InlineData("cancel")]
+    public void Refused_by_the_grown_ups_question_nothing_is_launched_and_the_game_goes_on(string how)
+    {
+        bool called = false;
+        InAppReview.Launch(() => called = true);
+        Assert.False(called);
+        Assert.Equal(0, Review.Launches);
+
+        if (how == "wrong") _w.AnswerParentsGate(right: false);
+        else _w.CancelParentsGate();
+
+        Assert.True(called);
+        Assert.Equal(0, Review.Launches);
+        Assert.Empty(Application.OpenedUrls);
+        Assert.Null(ParentsGate.Current);
+        Assert.Null(SceneObject.Find(ParentsGate.CanvasName));
     }
 }

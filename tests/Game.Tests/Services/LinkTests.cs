@@ -36,6 +36,8 @@ public sealed class LinkTests : IDisposable
         var link = Link<OpenPolicyURL>(l => l.openTermsOfUse = terms);
         _w!.Step();
         link.OnPointerClick(null!);
+        Assert.Empty(Application.OpenedUrls);
+        _w.AnswerParentsGate();
         Assert.Equal(expected, Assert.Single(Application.OpenedUrls));
     }
 
@@ -57,7 +59,26 @@ public sealed class LinkTests : IDisposable
         Boot(platform);
         var link = Link<OpenURL>(l => l.overrideForIOS = "https://animalhospital.example/ios-page");
         link.OnPointerClick(null!);
+        Assert.Empty(Application.OpenedUrls);
+        _w!.AnswerParentsGate();
         Assert.Equal(expected, Assert.Single(Application.OpenedUrls));
+    }
+
+    [Theory]
+    [InlineData("wrong")]
+    [InlineData("cancel")]
+    public void A_link_refused_by_the_grown_ups_question_opens_nothing(string how)
+    {
+        Boot(RuntimePlatform.Android);
+        var link = Link<OpenURL>();
+        link.OnPointerClick(null!);
+        link.OnPointerClick(null!);
+
+        if (how == "wrong") _w!.AnswerParentsGate(right: false);
+        else _w!.CancelParentsGate();
+
+        Assert.Empty(Application.OpenedUrls);
+        Assert.Null(ParentsGate.Current);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using RateMePlugin;
 using Tarko;
@@ -57,6 +58,8 @@ public sealed class RateMeModuleTests : IDisposable
         _w.StepSeconds(0.9f);
         Assert.Equal(0, Review.Launches);
         _w.StepSeconds(0.2f);
+        Assert.Equal(0, Review.Launches);
+        _w.AnswerParentsGate();
         Assert.Equal(1, Review.Launches);
         Assert.Equal((1, 0, 0), Counts());
     }
@@ -70,6 +73,7 @@ public sealed class RateMeModuleTests : IDisposable
         _w.StepSeconds(0.5f);
         OnRateButtonClicked();
         _w.StepSeconds(2f);
+        _w.AnswerParentsGate();
         Assert.Equal(1, Review.Launches);
         Assert.Equal((1, 0, 0), Counts());
     }
@@ -97,6 +101,8 @@ public sealed class RateMeModuleTests : IDisposable
         if (star) StarScript.Raise(true, 0f);
         CloseButton.Close();
         Assert.Equal((positive, 0, closed), Counts());
+        Assert.Equal(launches == 1, ParentsGate.Current is not null);
+        if (launches == 1) _w.AnswerParentsGate();
         Assert.Equal(launches, Review.Launches);
     }
 
@@ -111,6 +117,7 @@ public sealed class RateMeModuleTests : IDisposable
         CloseButton.Close();
         StarScript.Raise(false, 0f);
         _w.StepSeconds(2f);
+        _w.AnswerParentsGate();
         Assert.Equal((1, 0, 0), Counts());
         Assert.Equal(1, Review.Launches);
     }

@@ -115,6 +115,10 @@ public sealed class RateMeRunTests : IDisposable
         _w.Tap(ScreenCheck.ScreenRect(top.SceneObject)!.Value.Center);
         Assert.All(stars, s => Assert.Equal(1f, Alpha(s)));
         _w.StepSeconds(1.2f);
+        // The star asks the grown-ups' question before anything leaves the game.
+        Assert.Equal(0, review.Launches);
+        Assert.NotNull(ParentsGate.Current);
+        _w.AnswerParentsGate();
         Assert.Equal(1, review.Launches);
         Assert.Equal(nameof(Room.RateMeScene), Active);
 

@@ -1,4 +1,5 @@
 using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Language = Tarko.Languages.Language;
@@ -251,6 +252,8 @@ public sealed class WarningPanelTests : IDisposable
         var p = WarningPanel.ShowUpdateApplication();
         _w.PopIn(p);
         p.accept_button!.Click();
+        Assert.Empty(Application.OpenedUrls);
+        _w.AnswerParentsGate();
 
         Assert.False(p.disposed);
         Assert.Equal(ConstSettings.GetApplicationMarketURL(), Assert.Single(Application.OpenedUrls));

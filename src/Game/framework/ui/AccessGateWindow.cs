@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using AnimalHospital.Engine;
 
@@ -6,7 +7,9 @@ namespace Tarko;
 /// <summary>
 /// A PIN field with "Enter" and "Cancel" that calls back when the typed code equals the code its creator
 /// read from its settings. An empty configured code never opens the gate, and neither the code nor what
-/// is typed is ever written to the log.
+/// is typed is ever written to the log. It may ask a question above the field, call back on a refusal,
+/// close at the first wrong code, and, after <see cref="maxTries"/> wrong codes, refuse every code for
+/// <see cref="lockSeconds"/> of real time.
 /// </summary>
 public class AccessGateWindow : CanvasConstructor
 {
@@ -15,8 +18,29 @@ public class AccessGateWindow : CanvasConstructor
     public bool destroyWindowOnSuccses;
     public string returnToSceneOnCancel;
 
+    /// <summary>The question above the field, when the gate asks one.</summary>
+    public readonly Text? question;
+
+    /// <summary>Wrong codes before the gate locks; 0 never locks.</summary>
+    public int maxTries;
+
+    public float lockSeconds = 30f;
+
+    /// <summary>A wrong code closes the gate (and is a refusal), as a parents' question does.</summary>
+    public bool closeOnWrong;
+
+    private int wrongTries;
+    private double lockedUntil = double.NegativeInfinity;
+
     public AccessGateWindow(string password, Action<string>? OnSuccess, string? sceneOnCancel, bool destroyWindowOnSuccses)
-        : base("AccessGate", CreateSimpleCanvas())
+        : this(null, password, OnSuccess, sceneOnCancel, destroyWindowOnSuccses, CreateSimpleCanvas())
+    {
+    }
+
+    /// <summary>A gate that asks <paramref name="questionText"/> (none: no question) on <paramref name="canvas"/>.</summary>
+    public AccessGateWindow(string? questionText, string password, Action<string>? OnSuccess, string? sceneOnCancel,
+        bool destroyWindowOnSuccses, RectTransform canvas)
+        : base("AccessGate", canvas)
     {
         targetValue = password ?? string.Empty;
         returnToSceneOnCancel = sceneOnCancel ?? string.Empty;
@@ -26,6 +50,12 @@ public class AccessGateWindow : CanvasConstructor
         baseTran.AnchorMin = new Vector2(0.2f, 0.25f);
         baseTran.AnchorMax = new Vector2(0.8f, 0.65f);
         baseObject.AddComponent<VerticalLayoutGroup>(g => g.Spacing = 10f);
+        if (questionText is not null)
+        {
+            question = AddText(baseTran, Vector2.Zero, Vector2.One, 0f);
+            question.Value = questionText;
+            question.Color = Color.White;
+        }
         passwordInput = AddInputField(baseTran);
         passwordInput.ContentType = InputContentType.Pin;
         passwordInput.CharacterValidation = CharacterValidation.Integer;
@@ -36,6 +66,12 @@ public class AccessGateWindow : CanvasConstructor
     /// <summary>Raised with the return scene name when the right code was entered.</summary>
     public event Action<string>? OnSuccess;
 
+    /// <summary>Raised when the gate was cancelled, or closed by a wrong code.</summary>
+    public event Action? OnRefused;
+
+    /// <summary>Whether codes are refused for now, after too many wrong ones.</summary>
+    public bool IsLocked => Time.UnscaledTime < lockedUntil;
+
     public void CheckValidPassword()
     {
         if (OnSuccess is null) return;
@@ -44,16 +80,44 @@ public class AccessGateWindow : CanvasConstructor
             EngineLog.Error("AccessGateWindow: no access code is configured, so access is refused.");
             return;
         }
-        if (!string.Equals(passwordInput.Text, targetValue, StringComparison.Ordinal)) return;
+        if (IsLocked) return;
+        if (!string.Equals(passwordInput.Text, targetValue, StringComparison.Ordinal))
+        {
+            Wrong();
+            return;
+        }
+        wrongTries = 0;
         if (destroyWindowOnSuccses) DestroyWindow();
         try { OnSuccess?.Invoke(returnToSceneOnCancel); }
         catch (Exception e) { Utils.LogException(e, "AccessGateWindow"); }
+    }
+
+    private void Wrong()
+    {
+        if (closeOnWrong)
+        {
+            DestroyWindow();
+            Refused();
+            return;
+        }
+        if (maxTries <= 0 || ++wrongTries < maxTries) return;
+        wrongTries = 0;
+        lockedUntil = Time.UnscaledTime + lockSeconds;
+        EngineLog.Warning("AccessGateWindow: " + maxTries.ToString(CultureInfo.InvariantCulture) + " wrong codes; the next is taken in "
+            + lockSeconds.ToString(CultureInfo.InvariantCulture) + " s");
     }
 
     public void CancelGate()
     {
         if (returnToSceneOnCancel.Length == 0) DestroyWindow();
         else SceneManager.LoadScene(returnToSceneOnCancel, LoadSceneMode.Single);
+        Refused();
+    }
+
+    private void Refused()
+    {
+        try { OnRefused?.Invoke(); }
+        catch (Exception e) { Utils.LogException(e, "AccessGateWindow"); }
     }
 
     public void LoadFirstScene() => CancelGate();

@@ -65,5 +65,5 @@ public partial class WarningPanel
         _ => "Please wait",
     };
 
-    private static void OpenStorePage() => Application.OpenURL(ConstSettings.GetApplicationMarketURL());
+    private static void OpenStorePage() => ParentsGate.Ask(static () => Application.OpenURL(ConstSettings.GetApplicationMarketURL()));
 }

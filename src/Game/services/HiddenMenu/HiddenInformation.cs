@@ -115,6 +115,15 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler
     }
 
     /// <summary>The code gate in front of the menu.</summary>
-    public sealed class AccessWindow(string password, Action<string>? OnSuccess, string? sceneOnCancel, bool destroyWindowOnSuccses)
-        : AccessGateWindow(password, OnSuccess, sceneOnCancel, destroyWindowOnSuccses);
+    public sealed class AccessWindow : AccessGateWindow
+    {
+        /// <summary>Wrong codes in a row before the gate waits <see cref="AccessGateWindow.lockSeconds"/> before the next.</summary>
+        public const int Tries = 3;
+
+        public AccessWindow(string password, Action<string>? OnSuccess, string? sceneOnCancel, bool destroyWindowOnSuccses)
+            : base(password, OnSuccess, sceneOnCancel, destroyWindowOnSuccses)
+        {
+            maxTries = Tries;
+        }
+    }
 }

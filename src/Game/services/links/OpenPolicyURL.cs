@@ -2,7 +2,10 @@ using AnimalHospital.Engine;
 
 namespace Tarko;
 
-/// <summary>A link to the privacy policy, or the terms of use, of the settings; hidden when the platform has none.</summary>
+/// <summary>
+/// A link to the privacy policy, or the terms of use, of the settings; hidden when the platform has none. The
+/// grown-ups' question comes first.
+/// </summary>
 public sealed class OpenPolicyURL : PointerClickBase
 {
     public bool openTermsOfUse;
@@ -23,6 +26,6 @@ public sealed class OpenPolicyURL : PointerClickBase
     protected override void Click(PointerEventData eventData)
     {
         var url = GetURL();
-        if (!string.IsNullOrEmpty(url)) Application.OpenURL(url);
+        if (!string.IsNullOrEmpty(url)) ParentsGate.Ask(() => Application.OpenURL(url));
     }
 }

@@ -2,7 +2,7 @@ using AnimalHospital.Engine;
 
 namespace Tarko;
 
-/// <summary>A link to a web page; on iOS its own address when it has one.</summary>
+/// <summary>A link to a web page; on iOS its own address when it has one. The grown-ups' question comes first.</summary>
 public sealed class OpenURL : PointerClickBase
 {
     /// <summary>The maker's site, a placeholder of our own domain.</summary>
@@ -17,6 +17,6 @@ public sealed class OpenURL : PointerClickBase
     protected override void Click(PointerEventData eventData)
     {
         var url = GetURL();
-        if (!string.IsNullOrEmpty(url)) Application.OpenURL(url);
+        if (!string.IsNullOrEmpty(url)) ParentsGate.Ask(() => Application.OpenURL(url));
     }
 }

@@ -5,14 +5,17 @@ namespace Tarko;
 /// <summary>
 /// Asks the platform to show its in-app review. On Android through the maker's review plug-in, with the
 /// wait dialog meanwhile; a plug-in that cannot be reached opens the store page instead. On every other
-/// platform the store page opens in the browser and the callback follows at once.
+/// platform the store page opens in the browser and the callback follows at once. Either way it leaves the game,
+/// so the grown-ups' question comes first; refused, nothing is launched and the callback follows.
 /// </summary>
 public static class InAppReview
 {
     public const string bridge_class = "com.zaverazoveda.review.AppReviewBridge";
     public const string launch_method = "launch";
 
-    public static void Launch(Action? callback)
+    public static void Launch(Action? callback) => ParentsGate.Ask(() => LaunchNow(callback), () => Run(callback));
+
+    private static void LaunchNow(Action? callback)
     {
         if (Application.Platform != RuntimePlatform.Android || Utils.isEditor)
         {

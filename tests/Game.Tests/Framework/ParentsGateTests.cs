@@ -1,0 +1,58 @@
+using AnimalHospital.Engine;
+using AnimalHospital.Game.Tests.Support;
+using AnimalHospital.Game.Tests.Views;
+using AnimalHospital.TestKit;
+using Tarko;
+using Language = Tarko.Languages.Language;
+
+namespace AnimalHospital.Game.Tests.Framework;
+
+/// <summary>The grown-ups' question: a number written in words, to be typed in digits; one at a time, over everything.</summary>
+public sealed class ParentsGateTests : IDisposable
+{
+    private readonly TestWorld _w = ViewWorlds.Quiet();
+
+    public void Dispose() => _w.Dispose();
+
+    [Theory]
+    [InlineData(21, Language.English, "twenty-one")]
+    [InlineData(40, Language.English, "forty")]
+    [InlineData(99, Language.English, "ninety-nine")]
+    [InlineData(58, Language.German, "fifty-eight")]
+    [InlineData(47, Language.Russian, "сорок семь")]
+    [InlineData(30, Language.Russian, "тридцать")]
+    public void The_number_is_written_in_words(int number, Language language, string words) =>
+        Assert.Equal(words, ParentsGate.InWords(number, language));
+
+    [Fact]
+    public void The_question_holds_no_digit_and_only_the_number_asked_for_passes()
+    {
+        var passed = new List<int>();
+        for (int i = 0; i < 20; i++)
+        {
+            ParentsGate.Ask(() => passed.Add(i));
+            var question = ParentsGate.Current!;
+            Assert.InRange(question.Number, 21, 99);
+            Assert.DoesNotContain(question.Text, char.IsDigit);
+            Assert.Contains(ParentsGate.InWords(question.Number, Language.English), question.Text);
+            _w.AnswerParentsGate(right: i % 2 == 0);
+        }
+
+        Assert.Equal(Enumerable.Range(0, 20).Where(i => i % 2 == 0), passed);
+    }
+
+    [Fact]
+    public void While_a_question_is_open_another_ask_is_refused_and_touches_reach_nothing_behind_it()
+    {
+        var heard = new List<string>();
+        ParentsGate.Ask(() => heard.Add("first passed"), () => heard.Add("first refused"));
+        ParentsGate.Ask(() => heard.Add("second passed"), () => heard.Add("second refused"));
+        _w.Step();
+
+        Assert.Equal(["second refused"], heard);
+        var dim = SceneObject.Find("Dim")!;
+        Assert.Same(dim, EventSystem.Raycast(new System.Numerics.Vector2(5f, 5f))?.SceneObject);
+        _w.AnswerParentsGate();
+        Assert.Equal(["second refused", "first passed"], heard);
+    }
+}
