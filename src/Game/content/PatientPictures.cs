@@ -12,6 +12,8 @@ public enum PatientView
     Arm,
     Paw,
     Leg,
+    /// <summary>The tail of the standing skeleton, its root at the picture's left middle.</summary>
+    Tail,
     /// <summary>Whole, lying on its back on a bed or a trolley, seen from the side, head to the left.</summary>
     Lying,
     /// <summary>Whole, lying on its back on the operating table, seen from above, head to the left.</summary>
@@ -37,6 +39,7 @@ public static class PatientPictures
             PatientView.Arm => "patient/arm-" + animal,
             PatientView.Paw => "patient/paw-" + animal,
             PatientView.Leg => "patient/leg-" + animal,
+            PatientView.Tail => "patient/tail-" + animal,
             PatientView.Lying => "patient/lying-" + animal,
             PatientView.Top => "patient/top-" + animal,
             PatientView.TopLeg => "patient/top-leg-" + animal,

@@ -11,6 +11,8 @@ public sealed record CharacterLook(string Head, string Body, string Arm, string 
     public string? Glove { get; init; }
     public string? ShoeCover { get; init; }
     public string? Mask { get; init; }
+    /// <summary>A patient's tail, behind the body at the hips.</summary>
+    public string? Tail { get; init; }
 
     /// <summary>The doctor: a bear in a white coat with a red bow, gloves and shoe covers for the operating room.</summary>
     public static readonly CharacterLook Doctor = new("character/bear-head", "character/coat", "character/sleeve", "character/paw",
@@ -31,8 +33,9 @@ public sealed record CharacterLook(string Head, string Body, string Arm, string 
     {
         string head = PatientPictures.Of(PatientView.Head, animal), arm = PatientPictures.Of(PatientView.Arm, animal);
         string paw = PatientPictures.Of(PatientView.Paw, animal);
+        var tail = PatientPictures.Of(PatientView.Tail, animal);
         return dressed
-            ? new(head, "patient/shirt", arm, paw, "patient/shorts-leg", paw)
-            : new(head, PatientPictures.Of(PatientView.Torso, animal), arm, paw, PatientPictures.Of(PatientView.Leg, animal), paw);
+            ? new(head, "patient/shirt", arm, paw, "patient/shorts-leg", paw) { Tail = tail }
+            : new(head, PatientPictures.Of(PatientView.Torso, animal), arm, paw, PatientPictures.Of(PatientView.Leg, animal), paw) { Tail = tail };
     }
 }

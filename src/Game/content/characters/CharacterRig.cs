@@ -26,6 +26,7 @@ public static class CharacterRig
     public const string FootR = "footR";
 
     public const string MouthSlot = "Mouth";
+    public const string TailSlot = "Tail";
     public const string MouthClosed = "MouthClosed";
     public const string MouthOpen = "MouthOpen";
 
@@ -39,6 +40,8 @@ public static class CharacterRig
         var data = Bones(name, scale);
         foreach (var (slot, bone, attachment) in Layout)
         {
+            // Only a patient has a tail.
+            if (attachment == TailSlot && look.Tail is null) continue;
             bool off = hidden || (!gowned && attachment is "Glove" or "ShoeCover") || attachment == "Mask";
             data.AddSlot(slot, off ? null : attachment, bone);
         }
@@ -56,7 +59,8 @@ public static class CharacterRig
         if (data.Slots[data.FindSlotIndex("Body")].SetupAttachmentName is null)
         {
             foreach (var (slot, _, attachment) in Layout)
-                if (attachment is not "Mask" && data.DefaultSkin.GetAttachment(data.FindSlotIndex(slot), attachment) is not null)
+                if (attachment is not "Mask" && data.FindSlotIndex(slot) is var index and >= 0
+                    && data.DefaultSkin.GetAttachment(index, attachment) is not null)
                     clip.AddAttachmentKey(0f, slot, attachment);
         }
         clip.AddAttachmentKey(0f, MouthSlot, MouthClosed);
@@ -64,10 +68,10 @@ public static class CharacterRig
         return data;
     }
 
-    /// <summary>Slots back to front (the far arm, the legs, the body and head, then the near arm), their bones and set-up attachments.</summary>
+    /// <summary>Slots back to front (a patient's tail, the far arm, the legs, the body and head, then the near arm), their bones and set-up attachments.</summary>
     private static readonly (string Slot, string Bone, string Attachment)[] Layout =
     [
-        ("ArmL", ArmL, "Arm"), ("HandL", HandL, "Hand"), ("GloveL", HandL, "Glove"),
+        (TailSlot, Hips, TailSlot), ("ArmL", ArmL, "Arm"), ("HandL", HandL, "Hand"), ("GloveL", HandL, "Glove"),
         ("LegL", LegL, "Leg"), ("FootL", FootL, "Foot"), ("ShoeCoverL", FootL, "ShoeCover"),
         ("LegR", LegR, "Leg"), ("FootR", FootR, "Foot"), ("ShoeCoverR", FootR, "ShoeCover"),
         ("Body", Body, "Body"), ("Head", Head, "Head"), (MouthSlot, Head, MouthClosed), ("Mask", Head, "Mask"), ("Bow", Body, "Bow"),
@@ -90,6 +94,8 @@ public static class CharacterRig
             if (look.Glove is { } glove) Part(data, skin, "Glove" + side, "Glove", glove, new Vector2(0.44f, 0.44f), Vector2.Zero);
             if (look.ShoeCover is { } cover) Part(data, skin, "ShoeCover" + side, "ShoeCover", cover, new Vector2(0.62f, 0.32f), new Vector2(0f, 0.08f));
         }
+        // The tail's root lies behind the body's lower side, its tip curling up beyond it.
+        if (look.Tail is { } tail) Part(data, skin, TailSlot, TailSlot, tail, new Vector2(1.1f, 0.55f), new Vector2(1.15f, 0.3f));
         if (look.Bow is { } bow) Part(data, skin, "Bow", "Bow", bow, new Vector2(0.55f, 0.36f), new Vector2(0f, 1.72f));
         if (look.Mask is { } mask) Part(data, skin, "Mask", "Mask", mask, new Vector2(0.8f, 0.55f), new Vector2(0f, 0.28f));
         return data;
