@@ -42,6 +42,8 @@ public sealed class Autoplayer : IDisposable
     private readonly HintGaps? _gaps;
     private float _waitUntil = -1f;
     private bool _waitDone;
+    private string? _waitedFor;
+    private bool _justWaited;
     private System.Numerics.Vector3? _travelFrom;
     // Further than a camera shake or a small pan.
     private const float TravelUnits = 5f;
@@ -173,16 +175,28 @@ public sealed class Autoplayer : IDisposable
         if (_clock < _waitUntil) return true;
         _gaps.EndStep(_sceneName);
         _waitUntil = -1f;
+        _justWaited = true;
         // Waiting on purpose is not being stuck.
         _lastNew = _clock;
         return false;
     }
 
-    /// <summary>True when a passive child waits before this step (the step's action follows the wait).</summary>
-    private bool WaitFirst()
+    /// <summary>
+    /// True when a passive child waits before this step (the step's action follows the wait). A step is new when the
+    /// story stored another stage, or the scene changed, or what the child would do differs from what it did after its
+    /// last wait; doing the same again (many taps of one hint) is the same step.
+    /// </summary>
+    private bool WaitFirst(string key)
     {
-        if (_gaps is null || _waitDone) return false;
+        if (_gaps is null) return false;
+        // Right after a wait the child acts on what it saw, whatever that is.
+        if (_justWaited || _waitDone && key == _waitedFor)
+        {
+            _waitedFor = key;
+            return false;
+        }
         _waitDone = true;
+        _waitedFor = key;
         _waitUntil = _clock + PassiveSeconds;
         _gaps.BeginStep(_sceneName);
         Note("waits", $"does nothing for {PassiveSeconds:0} s");
@@ -193,16 +207,16 @@ public sealed class Autoplayer : IDisposable
     {
         if (ScreenView.Button(Mode) is { } button)
         {
-            if (WaitFirst()) return;
+            if (WaitFirst(button.What)) return;
             if (ButtonPictures.IsModeChoice(button.Picture!)) Trace.ModeChosen = true;
             Start(InputPlan.TapScreen(button.Screen), "tap " + button.What, "its picture", button.What);
             return;
         }
         if (_shown.Count > 0)
         {
-            if (WaitFirst()) return;
             // After a long wait the child does what it was shown last.
             var g = _gaps is null ? _shown[0] : _shown[^1];
+            if (WaitFirst(g.ToString())) return;
             _shown.RemoveAll(s => s.SameAs(g));
             _lastGesture = g;
             // Named by the world points its touches land on now.
@@ -212,7 +226,7 @@ public sealed class Autoplayer : IDisposable
         // A finger is showing something: watch it to the end first.
         if (_fingers.Visible > 0 || Mode == Mode.Drag) return;
         // Of several offered items, one not tried last time: a child tries another when one does nothing.
-        if (ScreenView.Item(_lastKey) is { } item && !WaitFirst())
+        if (ScreenView.Item(_lastKey) is { } item && !WaitFirst(item.What))
             Start(InputPlan.TapScreen(item.Screen), "tap " + item.What, "offered without a hint", item.What);
     }
 
@@ -230,7 +244,7 @@ public sealed class Autoplayer : IDisposable
 
     private void Start(InputPlan plan, string action, string followed, string key)
     {
-        _waitDone = false;
+        _justWaited = false;
         if (key != _lastKey) _lastNew = _clock;
         _lastKey = key;
         _lastAction = action;
@@ -277,7 +291,12 @@ public sealed class Autoplayer : IDisposable
     private void OnStage(StoryStage stage)
     {
         // The story moving on is progress, even when the child did the same thing many times to get there.
-        if (_stage != stage) _lastNew = _clock;
+        if (_stage != stage)
+        {
+            _lastNew = _clock;
+            // A new stage is a new step for a passive child.
+            _waitDone = false;
+        }
         _stage = stage;
     }
 }

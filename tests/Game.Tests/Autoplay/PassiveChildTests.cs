@@ -18,6 +18,7 @@ public sealed class PassiveChildTests : IDisposable
     private const string Quiet = "LampDone";
 
     private static float _period;
+    private static int _tapsWanted = 1;
 
     private readonly TestWorld _w = GameWorld.Create(o => o.Installers.Add(w =>
     {
@@ -34,6 +35,7 @@ public sealed class PassiveChildTests : IDisposable
     public void A_passive_child_waits_at_the_step_keeping_the_longest_time_without_a_hint_then_follows_it(Mode mode, float period)
     {
         _period = period;
+        _tapsWanted = 1;
         _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu));
         SceneManager.LoadScene(Scene);
         _w.Step();
@@ -50,6 +52,23 @@ public sealed class PassiveChildTests : IDisposable
             trace.Summary);
     }
 
+    [Theory]
+    [InlineData(Mode.Tap)]
+    [InlineData(Mode.Drag)]
+    public void Doing_the_same_again_is_the_same_step_and_follows_without_another_wait(Mode mode)
+    {
+        (_period, _tapsWanted) = (3f, 4);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu));
+        SceneManager.LoadScene(Scene);
+        _w.Step();
+
+        var trace = _w.PlayPassively(mode, limitSeconds: 120f);
+
+        Assert.True(trace.Reached && trace.Clean, trace.ToString());
+        Assert.Equal(4, trace.Entries.Count(e => e.Action == "tap (0.00, 1.00)"));
+        Assert.Single(trace.Entries, e => e.Action == "waits");
+    }
+
     private static void Build()
     {
         MainCamera();
@@ -62,6 +81,7 @@ public sealed class PassiveChildTests : IDisposable
     {
         public SceneObject? lamp;
         private Action<Gesture>? _touched;
+        private int _taps;
 
         protected override void Start()
         {
@@ -80,7 +100,7 @@ public sealed class PassiveChildTests : IDisposable
 
         private void Touched(Gesture gesture)
         {
-            if (gesture.PickedObject == lamp) SceneManager.LoadScene(Quiet);
+            if (gesture.PickedObject == lamp && ++_taps == _tapsWanted) SceneManager.LoadScene(Quiet);
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed class FingerTutorial
     private Action? _onUpdateCallback;
     private Tween _hideFingerTween;
     private readonly List<Action> _OnCompleteCallbacks = new();
-    private readonly Finger? _finger;
+    private Finger? _finger;
     private ITutorialPrimitive? _activePrimitive;
     private readonly ITutorialPrimitive? _firstPrimitive;
     private readonly ITutorialPrimitive? _lastPrimitive;
@@ -148,7 +148,13 @@ public sealed class FingerTutorial
     internal bool PlayAgain()
     {
         if (_finger is null || !_finger.IsAlive || _firstPrimitive is null) return false;
-        if (!_holdsFinger && !_finger.isAvaliable) return false;
+        // Its finger went to another hint meanwhile: it takes another from the pool.
+        if (!_holdsFinger && !_finger.isAvaliable)
+        {
+            _finger = FingerManager.GetAvaliableFinger();
+            _holdsFinger = true;
+            for (int i = 0; i < _primitiveList.Count; i++) _primitiveList[i].SetFinger(_finger);
+        }
         _loops = _allLoops;
         if (!_isCancledFirstPrimitiveDelay) CancleFirstGestureDelayOnce();
         Play();

@@ -66,7 +66,6 @@ public static class HintKeeper
         }
         _kept.Add(new Kept(hint, at));
         if (hint.Phrases is null && _help is { } help) hint.Saying(help.Tap, help.Drag);
-        _quiet = 0f;
     }
 
     /// <summary>A help line was said (or scheduled) for the step: the newest hint without a line of its own takes it.</summary>
