@@ -6,9 +6,7 @@ namespace AnimalHospital.Desktop.Demo;
 /// <summary>Follows the finger while a touch that started on it is held (the gesture service picks it).</summary>
 public sealed class Draggable : Behaviour
 {
-    protected internal override void OnEnable() => Gestures.TouchHeld += OnHeld;
-
-    protected internal override void OnDisable() => Gestures.TouchHeld -= OnHeld;
+    public Draggable() => ListenToGestures(held: OnHeld);
 
     private void OnHeld(Gesture g)
     {

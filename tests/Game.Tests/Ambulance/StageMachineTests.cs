@@ -40,11 +40,11 @@ public sealed class StageMachineTests : IDisposable
     public void A_stored_stage_out_of_range_is_warned_of_and_the_ride_starts_from_its_beginning(int stored)
     {
         _w.Enter(stored);
-        _w.StepUntil(() => Stored.Length > 0, 3f);
+        _w.StepUntil(() => Stored.Length > 1, 3f);
 
         Assert.True(_w.HasLog("the saved ride stage " + stored + " is not a stage; starting the ride from its beginning", LogKind.Warning));
-        // The first step, the one of stage 0, stores 1.
-        Assert.Equal(1, Stored[0]);
+        // The ride stores its beginning in place of the saved stage, and the step of stage 0 stores 1.
+        Assert.Equal([0, 1], Stored.Take(2));
         Assert.Equal(1, DataManager.miniGame);
         _w.AssertNoErrors();
     }

@@ -166,10 +166,12 @@ public sealed class GowningTests
     {
         using var w = RoomsWorld.At(Mode.Tap, Enum.Parse<global::Scenes>(room), _ => DataManager.SetStageGameToilet(saved));
 
-        w.StepUntil(() => w.HasLog(PlayAnimationInToilet.StageLine, LogKind.Log), 5f);
+        int[] Stored() => w.Stages().Stored.Where(s => s.Scene.Name == room).Select(s => s.Number).ToArray();
+        w.StepUntil(() => Stored().Length >= 2, 5f);
 
         Assert.True(w.HasLog("the saved changing-room stage " + saved + " is not a stage; starting from stage " + first, LogKind.Warning));
-        Assert.Equal(PlayAnimationInToilet.StageLine + first, w.Log.First(e => e.Message.StartsWith(PlayAnimationInToilet.StageLine, StringComparison.Ordinal)).Message);
+        // The room stores its first stage in place of the saved one, and that stage's step runs and stores the next.
+        Assert.Equal([first, first + 1], Stored().Take(2));
         if (first == 0) w.WaitForScene(global::Scenes.Toilet2);
         else w.StepUntil(() => Garment("First Glove").activate, 10f);
         Assert.Empty(w.Errors);

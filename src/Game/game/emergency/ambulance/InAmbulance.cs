@@ -58,7 +58,7 @@ public partial class InAmbulance : Behaviour
         if (stage is < 0 or > LastStage)
         {
             EngineLog.Warning("InAmbulance: the saved ride stage " + stage.ToString(CultureInfo.InvariantCulture) + " is not a stage; starting the ride from its beginning");
-            DataManager.SetMiniGame(0);
+            Store(0);
             stage = 0;
         }
         if (stage > 10 && stage < 100) brumo?.GetComponent<ScriptBrumo>()?.TakeRozrjad();

@@ -44,7 +44,7 @@ public sealed class PlayAnimationInToilet : BasePlayAnimation
         {
             EngineLog.Warning("PlayAnimationInToilet: the saved changing-room stage " + stage.ToString(CultureInfo.InvariantCulture)
                 + " is not a stage; starting from stage " + FirstStage.ToString(CultureInfo.InvariantCulture));
-            DataManager.SetStageGameToilet(FirstStage);
+            Store(FirstStage);
         }
         base.Start();
     }
