@@ -125,4 +125,22 @@ public sealed class SurgeryScreenTests : IDisposable
         var head = new Rect(body.XMin, body.YMin, body.Width / 3f, body.Height);
         Assert.False(dish.GetComponent<SpriteRenderer>()!.Bounds.Overlaps(head), $"the dish lies on the head at {name}");
     }
+
+    [Theory]
+    [InlineData(CriticalDamage.Organs.Heart, true)]
+    [InlineData(CriticalDamage.Organs.Stove, false)]
+    [InlineData(CriticalDamage.Organs.Stomach, false)]
+    public void A_new_heart_is_set_into_the_chest_and_any_other_organ_into_the_belly(CriticalDamage.Organs organ, bool chest)
+    {
+        _w = Boot();
+        CriticalDamage.NextOrgan = organ;
+        SceneManager.LoadScene(nameof(global::Scenes.CriticalDamage));
+        _w.Step(2);
+        Assert.Equal(organ, SceneObject.FindObjectOfType<CriticalDamage>()!.organ);
+        var body = Named("PatientBody").GetComponent<SpriteRenderer>()!;
+        Assert.Equal(chest, body.FlipX);
+        float across = (AnimalHospital.Game.SceneData.SurgeryStage.Wound.X - body.Bounds.XMin) / body.Bounds.Width;
+        if (chest) Assert.InRange(1f - across, 0.35f, 0.45f);
+        else Assert.InRange(across, 0.5f, 0.6f);
+    }
 }

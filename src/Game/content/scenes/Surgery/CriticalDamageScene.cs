@@ -58,6 +58,8 @@ public static class CriticalDamageScene
             c.targets = arteries[CriticalDamage.ListIndexOf(CriticalDamage.Organs.Heart)].SceneObject;
             c.povzunok = bar;
         });
+        // The controller draws its organ as it wakes: a heart goes into the chest.
+        wound.Stage.Patient.SceneObject.AddComponent<ChestForHeart>(c => (c.story, c.chest) = (story, SurgeryStage.PlaceOf(PatientSite.Chest)));
         heart.playAnimation = story;
         newOrgan.playAnimation = story;
         foreach (var organ in wound.Organs)

@@ -34,11 +34,9 @@ internal sealed class SurgeryStage
         Picture("Wall", "surgery/wall", new Vector2(40f, 7f), new Vector3(0f, 2.5f, 2f), -20);
         Picture("Floor", "surgery/floor", new Vector2(40f, 4f), new Vector3(0f, -4f, 2f), -19);
         Picture("Table", "surgery/table", new Vector2(10f, 1.1f), new Vector3(0.8f, -2f, 1.5f), -10);
-        // The whole patient lies on its back, placed so the operation's site falls on the wound's place.
         _view = site == PatientSite.Leg ? PatientView.TopLeg : PatientView.Top;
-        Patient = Picture("PatientBody", PatientPictures.OfRun(_view), BodySize, Wound + SiteOffset(site) with { Z = 1f }, 0).Renderer();
-        // Head to the right for the chest, so the whole animal stays on a 4:3 screen.
-        Patient.FlipX = site == PatientSite.Chest;
+        Patient = Picture("PatientBody", PatientPictures.OfRun(_view), BodySize, Vector3.Zero, 0).Renderer();
+        Lay(site);
         _trayObject = Picture("Tray", "surgery/tray", new Vector2(13f, 2.1f), TrayHidden, 20);
         Tray = _trayObject.AddComponent<PanelUniversal>();
         var finish = Placed("TrayPoint", TrayShown);
@@ -51,6 +49,21 @@ internal sealed class SurgeryStage
     }
 
     public SpriteRenderer Patient { get; }
+
+    /// <summary>
+    /// Lays the whole patient so the operation's site falls on the wound's place: the belly or the chest of the view
+    /// from above (mirrored for the chest, head to the right, so the whole animal stays on a 4:3 screen).
+    /// </summary>
+    public void Lay(PatientSite site)
+    {
+        if ((site == PatientSite.Leg) != (_view == PatientView.TopLeg))
+            throw new InvalidOperationException($"The patient's view {_view} has no {site} to lay on the wound.");
+        Patient.Transform.Position = PlaceOf(site);
+        Patient.FlipX = site == PatientSite.Chest;
+    }
+
+    /// <summary>Where the patient's picture lies for <paramref name="site"/> to fall on the wound's place.</summary>
+    public static Vector3 PlaceOf(PatientSite site) => Wound + SiteOffset(site) with { Z = 1f };
 
     public PanelUniversal Tray { get; }
 
