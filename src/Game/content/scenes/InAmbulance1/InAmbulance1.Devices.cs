@@ -14,9 +14,9 @@ public static partial class InAmbulance1
 
     private const int Electrodes = 5;
 
-    /// <summary>Where the electrodes go on the patient's chest, in two rows.</summary>
+    /// <summary>Where the electrodes go on the patient's chest, in two rows, clear of the face.</summary>
     private static readonly Vector3[] ElectrodePlaces =
-        [new(1.8f, -0.95f, -0.2f), new(2.15f, -0.95f, -0.2f), new(2.5f, -0.95f, -0.2f), new(1.98f, -1.35f, -0.2f), new(2.33f, -1.35f, -0.2f)];
+        [new(2f, -0.95f, -0.2f), new(2.35f, -0.95f, -0.2f), new(2.7f, -0.95f, -0.2f), new(2.18f, -1.35f, -0.2f), new(2.53f, -1.35f, -0.2f)];
 
     private static Devices BuildDevices(SceneObject scripts, InAmbulance controller, CameraorthographicsSize cameraScript, ScriptPacient pacient)
     {
