@@ -258,6 +258,8 @@ public sealed class Autoplayer : IDisposable
     {
         _plan = null;
         _restUntil = _clock + PatienceSeconds;
+        // A passive child goes by what it is shown next, not by what it saw before it acted.
+        if (_gaps is not null) _shown.Clear();
     }
 
     private void GetStuck()
