@@ -12,6 +12,9 @@ namespace AnimalHospital.Engine;
 /// </summary>
 internal sealed class PreferenceFile
 {
+    /// <summary>The largest store read: far beyond what the game saves, so a tester's large store still loads.</summary>
+    public const long MaxBytes = 64L << 20;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <summary>Test seam: runs between writing the temporary file and the rename.</summary>
@@ -60,7 +63,7 @@ internal sealed class PreferenceFile
         if (!DataFile.Exists(Path)) return;
         try
         {
-            var bytes = DataFile.Read(Path);
+            var bytes = DataFile.Read(Path, MaxBytes);
             var dropped = new List<string>();
             Parse(bytes, dropped);
             if (dropped.Count > 0) KeepBadEntriesAside(dropped);

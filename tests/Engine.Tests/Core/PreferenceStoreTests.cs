@@ -19,6 +19,22 @@ public sealed class PreferenceStoreTests : IDisposable
     private sealed class SimulatedCrash : Exception;
 
     [Fact]
+    public void A_store_larger_than_the_other_files_the_game_reads_still_loads()
+    {
+        var filler = new string('x', 100);
+        for (int i = 0; i < 50_000; i++) PreferenceStore.SetString("k" + i, filler);
+        PreferenceStore.SetInt("coins", 12);
+        PreferenceStore.Save();
+        Assert.True(new FileInfo(Path.Combine(_w.PersistentPath, "preferences.json")).Length > DataFile.MaxBytes);
+
+        Reopen();
+
+        Assert.Equal(12, PreferenceStore.GetInt("coins"));
+        Assert.Equal(filler, PreferenceStore.GetString("k49999"));
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
     public void Values_keep_their_type_and_a_missing_or_mistyped_key_answers_the_default()
     {
         PreferenceStore.SetInt("coins", 12);

@@ -10,7 +10,7 @@ namespace Tarko;
 public sealed class InAppUpdateLoadable : ILoadable
 {
     /// <summary>Seconds of real time start-up waits for the check and its download before it goes on without them.</summary>
-    public const float TimeLimit = 60f;
+    public const float TimeLimit = 20f;
 
     private volatile bool isUpdateInProgress = true;
     public long totalBytes;
