@@ -30,7 +30,11 @@ public sealed class SceneDrawer : IDisposable
     public void SceneLoaded(World world, LoadSceneMode mode)
     {
         var used = ScenePictures.OfLoadedScenes(world);
-        if (mode == LoadSceneMode.Single) _textures.Release(used);
+        if (mode == LoadSceneMode.Single)
+        {
+            _textures.Release(used);
+            NativeMemory.Trim();
+        }
         _textures.Prepare(used);
     }
 
