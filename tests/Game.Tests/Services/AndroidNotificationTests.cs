@@ -171,6 +171,16 @@ public sealed class AndroidNotificationTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_files_place_is_reported_as_not_set_aside()
+    {
+        Directory.CreateDirectory(Path.Combine(_w.PersistentPath, NotificationPlugin.FileName));
+
+        Assert.Empty(Plugin.Scheduled);
+
+        Assert.Single(_w.Errors, e => e.EndsWith("(notifications.json is a folder, not a file); it could not be set aside", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_saved_file_written_with_a_byte_order_mark_is_read()
     {
         long later = _clock.Now.ToUnixTimeMilliseconds() + 60_000;

@@ -174,8 +174,9 @@ public sealed class NotificationPlugin : AndroidPlugin
                                   or InvalidDataException or UnauthorizedAccessException)
         {
             // Kept aside, not overwritten, so whoever looks can see what was there.
-            EngineLog.Error("Notifications: the saved notifications could not be read (" + e.Message + "); set aside as " + FileName + ".bad");
-            TryMove(FilePath, FilePath + ".bad");
+            bool aside = TryMove(FilePath, FilePath + ".bad");
+            EngineLog.Error("Notifications: the saved notifications could not be read (" + e.Message + "); "
+                + (aside ? "set aside as " + FileName + ".bad" : "it could not be set aside"));
             list.Clear();
         }
         return list;
@@ -227,9 +228,16 @@ public sealed class NotificationPlugin : AndroidPlugin
         }
     }
 
-    private static void TryMove(string from, string to)
+    private static bool TryMove(string from, string to)
     {
-        try { File.Move(from, to, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try
+        {
+            File.Move(from, to, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }
