@@ -18,6 +18,10 @@ public sealed class ScenePicturesTests : IDisposable
         public Sprite? Done;
         public Sprite[] Stages = [];
         private readonly List<Sprite?> _spare = new();
+        // A lazy sequence is never read: reading it would run code.
+        public IEnumerable<Sprite> Lazy => _lazy;
+        private readonly IEnumerable<Sprite> _lazy = Enumerable.Range(0, 1).Select<int, Sprite>(_ => throw new InvalidOperationException("read"));
+        public IReadOnlyList<Sprite> Listed = [S("listed")];
 
         public void Spare(Sprite? s) => _spare.Add(s);
     }
@@ -58,7 +62,7 @@ public sealed class ScenePicturesTests : IDisposable
         var paths = ScenePictures.OfLoadedScenes(_w.World);
 
         Assert.Equal(
-            new[] { "bed", "body-cat", "body-default", "done", "hidden", "kept", "mask", "spare", "stage1", "stage2" }.Select(p => "pictures/" + p),
+            new[] { "bed", "body-cat", "body-default", "done", "hidden", "kept", "listed", "mask", "spare", "stage1", "stage2" }.Select(p => "pictures/" + p),
             paths.Order(StringComparer.Ordinal));
     }
 

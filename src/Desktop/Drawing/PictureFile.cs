@@ -25,6 +25,16 @@ public static class PictureFile
     /// <param name="mipmaps">Also makes the smaller copies a picture drawn well below its size is sampled from.</param>
     public static DecodedPicture Decode(string contentFolder, string path, bool mipmaps)
     {
+        // On a worker a throw would surface only where the picture is drawn; it becomes the picture's problem instead.
+        try { return DecodeFile(contentFolder, path, mipmaps); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new DecodedPicture(default, path, $"Image could not be read: {path} ({ex.Message}; drawn as a placeholder).");
+        }
+    }
+
+    private static DecodedPicture DecodeFile(string contentFolder, string path, bool mipmaps)
+    {
         var file = Locate(contentFolder, path);
         if (!File.Exists(file)) return new DecodedPicture(default, file, $"Image not found: {file} (drawn as a placeholder).");
         var image = Raylib.LoadImage(file);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Engine;
 using Raylib_cs;
@@ -29,7 +30,14 @@ public sealed class SceneDrawer : IDisposable
     /// </summary>
     public void SceneLoaded(World world, LoadSceneMode mode)
     {
-        var used = ScenePictures.OfLoadedScenes(world);
+        HashSet<string> used;
+        try { used = ScenePictures.OfLoadedScenes(world); }
+        catch (Exception ex) when (ex is TargetInvocationException or InvalidOperationException or NotSupportedException)
+        {
+            // Nothing is lost but the head start: each picture then loads when first drawn.
+            _log.Host("The scene's pictures could not be listed ahead (" + ex.Message + "); they load as they are drawn.");
+            return;
+        }
         if (mode == LoadSceneMode.Single)
         {
             _textures.Release(used);

@@ -65,7 +65,8 @@ public static class ScenePictures
             case Sprite { ImagePath: { Length: > 0 } path }:
                 into.Add(path);
                 break;
-            case IEnumerable<Sprite?> sprites:
+            // Only a collection that holds its sprites: reading a lazy sequence would run a behaviour's code.
+            case ICollection<Sprite?> sprites:
                 foreach (var s in sprites)
                     if (s?.ImagePath is { Length: > 0 } p) into.Add(p);
                 break;
