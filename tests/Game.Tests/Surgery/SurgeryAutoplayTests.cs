@@ -87,6 +87,45 @@ public sealed class SurgeryAutoplayTests : IDisposable
         }
     }
 
+    /// <summary>Each operation once (the first organ or growth), in both modes.</summary>
+    public static TheoryData<Mode, string> EachOperation()
+    {
+        var runs = new TheoryData<Mode, string>();
+        foreach (var mode in new[] { Mode.Tap, Mode.Drag })
+            foreach (var scene in new[]
+                     {
+                         global::Scenes.DeepDissection, global::Scenes.DeepDissectionWithFragment, global::Scenes.DirectHeartMassage,
+                         global::Scenes.ClosedComplexFractureOfLimb, global::Scenes.RuptureOfOrganTissues, global::Scenes.BrokenRibs,
+                         global::Scenes.UncriticalDamage, global::Scenes.CriticalDamage,
+                     })
+                runs.Add(mode, scene.ToString());
+        return runs;
+    }
+
+    [Theory]
+    [MemberData(nameof(EachOperation))]
+    public void A_passive_child_is_shown_every_step_in_the_mode_s_gesture_to_the_end(Mode mode, string scene)
+    {
+        _w.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
+        _w.PlayThrough(mode);
+        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
+        DataManager.countPacientIsGood = 0;
+        if (scene == nameof(global::Scenes.CriticalDamage)) CriticalDamage.NextOrgan = CriticalDamage.Organs.Heart;
+        SceneLoaderBase.SwitchToScene(scene);
+        _w.WaitForQuietScene(scene);
+        var shown = new ToolFingers(_w.World);
+
+        var trace = _w.PlayPassively(mode, limitSeconds: 3000f);
+
+        Assert.True(trace.Reached && trace.Clean, trace.ToString());
+        Assert.True(DataManager.theEnd, trace.ToString());
+        Assert.True(trace.Gaps!.Longest(scene) <= 8f, trace.Summary);
+        // The fingers shown on the tools show the mode's gesture: in tap mode every one stays on its tool; in drag mode one
+        // on a tool lying on the tray takes it somewhere (on a tool in use, a touch in place is the same in both modes).
+        var wrong = shown.Shows.Where(s => mode == Mode.Tap ? s.Moved : s.AtRest && !s.Moved).Select(s => s.ToString()).Distinct().ToArray();
+        Assert.True(wrong.Length == 0, string.Join("; ", wrong));
+    }
+
     /// <summary>The story's stage as each frame ends, every change once (the first is where it stood when watching began).</summary>
     private List<int> WatchStage(BasePlayAnimation story)
     {

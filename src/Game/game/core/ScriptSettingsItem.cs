@@ -65,14 +65,16 @@ public class ScriptSettingsItem : Behaviour
         if (showFinger && (_start is null || _end is null))
             EngineLog.Error(SceneObject.Name + ": a help finger needs both _start and _end; the finger goes from the tool to where it flies.");
         var (from, to) = showFinger && _start is not null && _end is not null ? (_start.Position, _end.Position) : ToolEnds();
-        SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay, true, from, to);
+        // A tap is shown where its start lies now, also when it has been moved since (a bone fragment set aside).
+        SpeakingController.Help(audioClip2.Name, audioClip5.Name, HelpDelay, true, from, to, showFinger ? _start : Transform);
         _help = SpeakingController.tweenHelp;
         SpeakingController.fingerHelp?.KeptWhile(_inPlay ??= InPlay);
     }
 
     private Func<bool>? _inPlay;
 
-    private bool InPlay() => IsAlive && SceneObject.ActiveInHierarchy && isActivated && !isComplete;
+    /// <summary>The tool waits for the child: in play, not done, and not done with its present move either.</summary>
+    private bool InPlay() => IsAlive && SceneObject.ActiveInHierarchy && isActivated && !isComplete && GetComponent<BaseTouchScript>() is not { complete: true };
 
     /// <summary>The tool itself, and the place it flies to when tapped (itself when it has none).</summary>
     private (Vector3 From, Vector3 To) ToolEnds()

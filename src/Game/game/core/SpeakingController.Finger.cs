@@ -12,10 +12,11 @@ public static partial class SpeakingController
     /// two taps at <paramref name="start"/>, in drag mode a drag from <paramref name="start"/> to
     /// <paramref name="end"/>. The finger is built now and played when the line starts; it is the finger of
     /// this call, whatever later calls build. With both phrases empty only the finger plays and the answer is 0.
+    /// A tap shown on a thing that moves (<paramref name="tapOn"/>) is shown where the thing is.
     /// </summary>
-    public static float Help(string phrase2, string phrase5, float time, bool fingerShow, Vector3 start, Vector3 end)
+    public static float Help(string phrase2, string phrase5, float time, bool fingerShow, Vector3 start, Vector3 end, Transform? tapOn = null)
     {
-        var finger = BuildHelpFinger(start, end);
+        var finger = BuildHelpFinger(start, end, tapOn);
         bool speak = !string.IsNullOrEmpty(phrase2) && !string.IsNullOrEmpty(phrase5);
         if (speak) finger.Saying(phrase2, phrase5);
         tweenHelp = Tween.DelayedCall(time, () =>
@@ -88,14 +89,16 @@ public static partial class SpeakingController
         fingerHelp?.Hide();
     }
 
-    private static FingerTutorial BuildHelpFinger(Vector3 start, Vector3 end)
+    private static FingerTutorial BuildHelpFinger(Vector3 start, Vector3 end, Transform? tapOn = null)
     {
         ITutorialPrimitive primitive = TapMode || start == end
-            ? new Tap(start, false).SetLoops(2, LoopType.Restart).OnComplete(DoNothing)
+            ? Following(new Tap(start, false).SetLoops(2, LoopType.Restart).OnComplete(DoNothing), tapOn)
             : HelpDrag(start, end);
         fingerHelp = new FingerTutorial(primitive);
         return fingerHelp;
     }
+
+    private static Tap Following(Tap tap, Transform? thing) => thing is not null ? tap.SetParent(thing) : tap;
 
     private static DragNDrop HelpDrag(Vector3 start, Vector3 end) =>
         new DragNDrop(new[] { start, end }, DragHintTime, PathType.Linear, PathMode.Full3D).SetLoops(1, LoopType.Restart);

@@ -38,6 +38,7 @@ public abstract class ClipPrimitive<T> : TutorialPrimitiveBase<T> where T : Clip
     protected virtual void Place()
     {
         if (_childOfParent && _parent is not null && _parent.IsAlive) _finger!.Transform.SetParent(_parent);
-        PlaceFinger(_position, _angle);
+        // A finger that follows a thing starts where the thing is now.
+        PlaceFinger(!_childOfParent && _parent is not null && _parent.IsAlive ? _parent.Position : _position, _angle);
     }
 }
