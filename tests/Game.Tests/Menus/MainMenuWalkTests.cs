@@ -58,4 +58,20 @@ public sealed class MainMenuWalkTests : IDisposable
         Assert.NotNull(SceneObject.FindObjectOfType<PlayAnimationOffice>());
         _w.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData("TapMode")]
+    [InlineData("DragMode")]
+    public void A_mode_s_word_runs_under_its_picture_across_the_whole_button(string button)
+    {
+        _w.PlayIntro();
+
+        var obj = Named(button);
+        var whole = ScreenCheck.ScreenRect(obj)!.Value;
+        var icon = ScreenCheck.ScreenRect(obj.Transform.Find("Icon")!.SceneObject)!.Value;
+        var word = ScreenCheck.ScreenRect(obj.Transform.Find("Label")!.SceneObject)!.Value;
+        Assert.False(icon.Overlaps(word), $"{button}: the word {word} runs over the picture {icon}");
+        Assert.True(word.YMax <= icon.YMin + 0.5f, $"{button}: the word {word} is not under the picture {icon}");
+        Assert.InRange(word.Width, whole.Width * 0.9f, whole.Width);
+    }
 }

@@ -23,13 +23,38 @@ public static partial class MainMenu
         var modeObject = new SceneObject("Difficulty");
         var difficulty = modeObject.AddComponent<Difficulty>(d => d.DifficultyObject = panel);
         modeObject.AddComponent<ChangeDifficulty>();
-        var tap = Button("TapMode", panel.Transform, Centre, new Vector2(-220f, -50f), new Vector2(380f, 200f), TapColor,
-            Text("mode_tap", "Tap"), () => difficulty.SetDifficulty(true), 52).WithPicture(ModeTapPicture);
-        Button("DragMode", panel.Transform, Centre, new Vector2(220f, -50f), new Vector2(380f, 200f), OrangeColor,
-            Text("mode_drag", "Drag"), () => difficulty.SetDifficulty(false), 52).WithPicture(ModeDragPicture);
+        var tap = PictureOverWord(Button("TapMode", panel.Transform, Centre, new Vector2(-220f, -50f), new Vector2(380f, 200f), TapColor,
+            Text("mode_tap", "Tap"), () => difficulty.SetDifficulty(true), ModeFont).WithPicture(ModeTapPicture));
+        PictureOverWord(Button("DragMode", panel.Transform, Centre, new Vector2(220f, -50f), new Vector2(380f, 200f), OrangeColor,
+            Text("mode_drag", "Drag"), () => difficulty.SetDifficulty(false), ModeFont).WithPicture(ModeDragPicture));
         tap.SceneObject.AddComponent<PlayButtonPulsation>();
         difficulty.ButtonPlay = tap.SceneObject;
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Small enough that the longest word of either language ("Перетаскивать") fits the button's width on one line.</summary>
+    private const int ModeFont = 42;
+
+    /// <summary>
+    /// The mode's picture at the top of its button and its word across the whole width below it, so a long word
+    /// never runs over the picture or breaks in two.
+    /// </summary>
+    private static Button PictureOverWord(Button button)
+    {
+        var size = button.SceneObject.RectTransform!.SizeDelta;
+        if (button.Transform.Find("Icon")?.SceneObject.RectTransform is { } icon)
+        {
+            icon.AnchorMin = icon.AnchorMax = icon.Pivot = new Vector2(0.5f, 1f);
+            icon.AnchoredPosition = new Vector2(0f, -10f);
+            icon.SizeDelta = new Vector2(size.Y * 0.58f, size.Y * 0.58f);
+        }
+        if (button.Transform.Find("Label")?.SceneObject.RectTransform is { } label)
+        {
+            label.AnchorMin = label.AnchorMax = label.Pivot = new Vector2(0.5f, 0f);
+            label.AnchoredPosition = new Vector2(0f, 6f);
+            label.SizeDelta = new Vector2(size.X - 20f, size.Y * 0.34f);
+        }
+        return button;
     }
 }
