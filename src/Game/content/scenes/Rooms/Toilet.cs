@@ -20,8 +20,8 @@ public static class Toilet
         var controller = new SceneObject(nameof(Scenes.Toilet)).AddComponent<PlayAnimationInToilet>(c => c.brumo = brumo);
         var canvas = MenuWidgets.Canvas("RoomCanvas", 0);
         var area = MenuWidgets.SafeArea(canvas);
-        MenuWidgets.Button("SkipButton", area, new Vector2(1f, 0f), new Vector2(-130f, 110f), new Vector2(200f, 150f),
-            MenuWidgets.BlueColor, string.Empty, controller.Skip, icon: CutScene.SkipPicture);
+        // The same fast-forward picture as the cut-scenes' skip, on its own rather than inside another button.
+        PictureButton("SkipButton", CutScene.SkipPicture, new Vector2(1f, 0f), new Vector2(-120f, 110f), 150f, controller.Skip, area);
         PausePanelTemplate.Build(canvas, backKey: true, area);
     }
 
