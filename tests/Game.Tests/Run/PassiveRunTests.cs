@@ -17,6 +17,7 @@ public sealed class PassiveRunTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [InlineData(Mode.Tap, GameScenes.BrokenRibs, 3)]
+    [InlineData(Mode.Tap, GameScenes.ClosedComplexFractureOfLimb, 1)]
     [InlineData(Mode.Drag, GameScenes.CriticalDamage, 1)]
     public void A_passive_child_is_never_left_without_a_hint_for_long(Mode mode, GameScenes operation, int complication)
     {
