@@ -76,6 +76,57 @@ public sealed class HintKeeperTests : IDisposable
         Assert.Equal([false, false, true, false, true], said.Take(5));
     }
 
+    /// <summary>Steps <paramref name="seconds"/>, answering the game times at which a finger began to show and at which
+    /// the help line began to play.</summary>
+    private (List<float> Shows, List<float> Said) ShowsAndLines(float seconds)
+    {
+        var (shows, said) = (new List<float>(), new List<float>());
+        bool shown = AnyShown(), saying = StoryWorld.Playing(Line);
+        float end = Time.GameTime + seconds;
+        while (Time.GameTime < end)
+        {
+            _w.Step();
+            bool now = AnyShown(), speaks = StoryWorld.Playing(Line);
+            if (now && !shown) shows.Add(Time.GameTime);
+            if (speaks && !saying) said.Add(Time.GameTime);
+            (shown, saying) = (now, speaks);
+        }
+        return (shows, said);
+    }
+
+    [Fact]
+    public void A_highlight_s_endless_finger_brings_the_step_s_help_line_back_with_every_second_pass()
+    {
+        var thing = StoryWorld.Box("Thing", Here, Vector2.One);
+        var item = thing.AddComponent<ActivationItem>(a => a.coll = thing.GetComponent<BoxCollider2D>());
+        SpeakingController.Help(Line, Line, 0f);
+        _w.Step();
+        item.Active(true, true);
+
+        var (passes, said) = ShowsAndLines(60f);
+
+        Assert.True(passes.Count >= 8, string.Join(", ", passes));
+        // The story said the line with the first pass; it comes back as the third, the fifth, ... begins.
+        var again = passes.Where((_, i) => i % 2 == 0 && i > 0).Select(t => MathF.Round(t, 2));
+        Assert.Equal(again, said.Select(t => MathF.Round(t, 2)));
+    }
+
+    [Fact]
+    public void A_help_line_goes_to_the_hint_of_its_step_only_and_a_later_hint_without_one_comes_back_silent()
+    {
+        bool firstWanted = true;
+        new FingerTutorial(new Tap(Here, false)).KeptWhile(() => firstWanted).Play();
+        SpeakingController.Help(Line, Line, 0f);
+        _w.StepSeconds(3f);
+        firstWanted = false;
+        new FingerTutorial(new Tap(There, false)).KeptWhile(() => true).Play();
+
+        var (shows, said) = ShowsAndLines(40f);
+
+        Assert.True(shows.Count >= 4, string.Join(", ", shows));
+        Assert.Empty(said);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

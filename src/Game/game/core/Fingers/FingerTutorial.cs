@@ -22,6 +22,7 @@ public sealed class FingerTutorial
     private int _loops = 1;
     private int _allLoops = 1;
     private bool _isPlaying;
+    private int _passes;
     private bool _isCancledFirstPrimitiveDelay = true;
     // The pooled finger is handed back once; after that another hint may be playing with it.
     private bool _holdsFinger;
@@ -40,6 +41,11 @@ public sealed class FingerTutorial
         _firstPrimitive = _primitiveList[0];
         _lastPrimitive = _primitiveList[^1];
         _firstPrimitiveDelay = _firstPrimitive._GetDelay();
+        // Each pass of an endless hint after the first is a showing of its own, once its finger shows.
+        _firstPrimitive._OnStartPrimitive(() =>
+        {
+            if (_allLoops < 0 && ++_passes > 1) HintKeeper.Passed(this);
+        });
         _finger = FingerManager.GetAvaliableFinger();
         _holdsFinger = true;
         for (int i = 0; i < _primitiveList.Count; i++)
@@ -135,6 +141,7 @@ public sealed class FingerTutorial
         }
         _killHideTween();
         _activePrimitive?.Kill();
+        _passes = 0;
         PlayPrimitive(_firstPrimitive);
         _finger!.Resume();
         _isPlaying = true;

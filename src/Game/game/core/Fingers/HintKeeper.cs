@@ -9,8 +9,10 @@ namespace Tarko_Tutorials;
 /// long as it is wanted: while its owner says so (<see cref="FingerTutorial.KeptWhile"/>), or, with no owner's word,
 /// while something can still be touched where its finger started. When no finger has shown and no finger has
 /// touched the screen for <see cref="QuietSeconds"/> of game time, the newest wanted hint plays again, its help line
-/// with every second showing. A touch stops a hint brought back at once; letting go starts the quiet time over.
-/// A scene change forgets every hint. The scenes' own hint timings are the first showing; this only repeats.
+/// with every second showing; an endless hint (a highlight's) shows again by itself, and its help line comes back
+/// with every second pass. A help line goes to one hint, the one of its step: the newest wanted hint without a line
+/// when the line is said, else the next hint to start. A touch stops a hint brought back at once; letting go starts
+/// the quiet time over. A scene change forgets every hint. The scenes' own hint timings are the first showing.
 /// </summary>
 public static class HintKeeper
 {
@@ -65,7 +67,18 @@ public static class HintKeeper
             if (k.Hint == hint || k.Hint.Wanted is null && hint.Wanted is null) _kept.RemoveAt(i);
         }
         _kept.Add(new Kept(hint, at));
-        if (hint.Phrases is null && _help is { } help) hint.Saying(help.Tap, help.Drag);
+        if (hint.Phrases is null && _help is { } help)
+        {
+            hint.Saying(help.Tap, help.Drag);
+            _help = null;
+        }
+    }
+
+    /// <summary>An endless hint began another pass: a showing of its own, with its help line now and then.</summary>
+    internal static void Passed(FingerTutorial hint)
+    {
+        if (ForgetOtherScene() || Find(hint) is not { } k || !Wanted(k)) return;
+        Showed(k);
     }
 
     /// <summary>A help line was said (or scheduled) for the step: the newest hint without a line of its own takes it.</summary>
@@ -73,8 +86,11 @@ public static class HintKeeper
     {
         if (string.IsNullOrEmpty(phrase2) && string.IsNullOrEmpty(phrase5)) return;
         ForgetOtherScene();
+        // Kept for a hint that starts after the line, unless the step's hint shows already.
         _help = (phrase2, phrase5);
-        if (_kept.Count > 0 && _kept[^1].Hint.Phrases is null) _kept[^1].Hint.Saying(phrase2, phrase5);
+        if (_kept.Count == 0 || _kept[^1] is not { Hint.Phrases: null } newest || !Wanted(newest)) return;
+        newest.Hint.Saying(phrase2, phrase5);
+        _help = null;
     }
 
     internal static void Touched()
@@ -124,10 +140,15 @@ public static class HintKeeper
                 _again = null;
                 continue;
             }
-            k.Shows++;
-            if (k.Shows % SpeakEvery == 0) Speak(k.Hint);
+            Showed(k);
             return;
         }
+    }
+
+    private static void Showed(Kept k)
+    {
+        k.Shows++;
+        if (k.Shows % SpeakEvery == 0) Speak(k.Hint);
     }
 
     private static void Speak(FingerTutorial hint)
