@@ -83,7 +83,7 @@ public static class SceneDrapper
         tray.Renderer().Color = new Color(0.7f, 0.78f, 0.82f);
         var finish = Placed("TrayPoint", TrayShown);
 
-        var (page1, katetorItem, katetor) = Page(tray.Transform, "Page1", "Katetor", "tool/syringe", ("bm_sg-22", "bm_sg-23"));
+        var (page1, katetorItem, katetor) = Page(tray.Transform, "Page1", "Katetor", "tool/catheter", ("bm_sg-22", "bm_sg-23"));
         Tool<KatetorScript>(katetor, controller, katetorItem, k =>
         {
             (k.positionEnd, k.confessionTag) = (vein.Transform, vein.Tag);

@@ -145,7 +145,7 @@ public static class ClosedComplexFractureOfLimbScene
         {
             (b.confessionTag, b.positionEnd, b.myParent, b.sRender) = (HoleTag, hole, parent, renderer);
             // Seated, only the bolt's head shows over the hole.
-            b.spr = Pictures.Sprite("tool/bolt", new Vector2(0.4f, 0.4f));
+            b.spr = Pictures.Sprite("tool/bolt-head", new Vector2(0.4f, 0.4f));
         });
         return renderer;
     }
