@@ -156,7 +156,7 @@ public sealed class DripTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Zoomed_in_the_tray_and_the_vein_and_zoomed_out_the_connectors_are_reachable(string name)
+    public void Zoomed_in_the_tray_and_the_vein_and_zoomed_out_the_connectors_are_reachable_and_the_bags_whole(string name)
     {
         var shape = ScreenShape.Named(name);
         _w = At(GameScenes.SceneDrapper, tapMode: true, storedStage: 106, configure: shape.ApplyTo);
@@ -164,6 +164,8 @@ public sealed class DripTests : IDisposable
         _w.StepSeconds(0.5f);
         ScreenCheck.AssertReachable(shape, [SceneObject.Find("Katetor")!, SceneObject.Find("Vena")!, SceneObject.Find("Tray")!]);
         ScreenCheck.AssertVisibleButtonsReachable(shape);
+        // Zoomed in the bags still show whole, so the child sees where the drip will come from.
+        ScreenCheck.AssertWhollyShown(shape, [SceneObject.Find("RedBag")!, SceneObject.Find("GreenBag")!]);
         Use(Only<KatetorScript>(), "Vena", tapMode: true);
         ToStage(Drapper.StagesGame.Stage5);
         _w.StepSeconds(2.5f);

@@ -19,7 +19,8 @@ public static class SceneDrapper
     public static readonly Vector3 Vein = new(0.6f, 0.4f, 0f);
     public static readonly Vector3 TrayHidden = new(0f, -8f, 0f);
     public static readonly Vector3 TrayShown = new(0f, -2.3f, 0f);
-    public static readonly float[] ConnectorX = [-5f, -3.4f];
+    // Near enough the arm and low enough that the bags stay whole in the close-up, even at 4:3.
+    public static readonly float[] ConnectorX = [-3.7f, -2.2f];
 
     private static readonly string[] Animals = ["cat", "dog", "racoon", "fox", "pig", "puma"];
 
@@ -53,9 +54,9 @@ public static class SceneDrapper
         {
             var tint = i == 0 ? new Color(0.95f, 0.3f, 0.3f) : new Color(0.3f, 0.8f, 0.35f);
             string name = i == 0 ? "Red" : "Green";
-            var bag = Picture(name + "Bag", "ambulance/drip", new Vector2(1.4f, 1.8f), new Vector3(ConnectorX[i], 3.3f, 0f), 3);
+            var bag = Picture(name + "Bag", "ambulance/drip", new Vector2(1.2f, 1.55f), new Vector3(ConnectorX[i], 2.4f, 0f), 3);
             bag.Renderer().Color = tint;
-            var cable = Picture(name + "Cable", "ambulance/cable", new Vector2(0.16f, 3.6f), new Vector3(ConnectorX[i], 1.05f, 0.1f), 2);
+            var cable = Picture(name + "Cable", "ambulance/cable", new Vector2(0.16f, 2.9f), new Vector3(ConnectorX[i], 0.25f, 0.1f), 2);
             cable.Renderer().Color = tint;
             cables.Add(cable);
             connectors[i] = Connector(name + "Connector", i, tint, new Vector3(ConnectorX[i], -1.2f, -0.2f), controller, port);
