@@ -14,21 +14,29 @@ namespace AnimalHospital.Desktop.Drawing;
 /// </summary>
 public static class FillShape
 {
-    private const int MaxPoints = 48;
-    private const float StepDegrees = 10f;
+    public const int MaxPoints = 48;
 
     /// <summary>Draws the filled part of <paramref name="rect"/> (local, y up) in a texture, or flat without one.</summary>
     public static void Draw(Image image, Rect rect, Texture2D? texture, Color color)
     {
-        if (image.FillAmount <= 0f) return;
         Span<Vector2> points = stackalloc Vector2[MaxPoints];
-        int n = image.FillMethod switch
+        int n = Outline(image, rect, points);
+        if (n > 0) Fan(points[..n], rect, texture, color);
+    }
+
+    /// <summary>
+    /// Writes the filled part's polygon into <paramref name="points"/> (at least <see cref="MaxPoints"/> long),
+    /// a fan from its first point, and returns how many it wrote: none when nothing is filled.
+    /// </summary>
+    public static int Outline(Image image, Rect rect, Span<Vector2> points)
+    {
+        if (image.FillAmount <= 0f) return 0;
+        return image.FillMethod switch
         {
             FillMethod.Horizontal => Strip(rect, image.FillAmount, horizontal: true, fromEnd: image.FillOrigin == FillOrigins.Right, points),
             FillMethod.Vertical => Strip(rect, image.FillAmount, horizontal: false, fromEnd: image.FillOrigin == FillOrigins.Top, points),
             _ => Wedge(rect, image, points),
         };
-        Fan(points[..n], rect, texture, color);
     }
 
     private static int Strip(Rect r, float amount, bool horizontal, bool fromEnd, Span<Vector2> p)
@@ -87,15 +95,28 @@ public static class FillShape
         // (for a full turn, that is the same edge).
         float direction = image.FillClockwise ? -1f : 1f;
         if (!image.FillClockwise) start -= total;
-        int steps = Math.Clamp((int)MathF.Ceiling(sweep / StepDegrees), 1, MaxPoints - 2);
         p[0] = centre;
-        for (int i = 0; i <= steps; i++)
+        p[1] = ToEdge(r, centre, start * MathUtil.Deg2Rad);
+        int n = 2;
+        // The rectangle's edges are straight, so the wedge only bends at the corners its sweep passes, in sweep order.
+        Span<float> turns = stackalloc float[4];
+        Span<Vector2> corners = [r.Min, new Vector2(r.XMin, r.YMax), r.Max, new Vector2(r.XMax, r.YMin)];
+        int found = 0;
+        foreach (var corner in corners)
         {
-            float angle = (start + direction * sweep * i / steps) * MathUtil.Deg2Rad;
-            p[i + 1] = ToEdge(r, centre, new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            var d = corner - centre;
+            if (d.LengthSquared() < 1e-8f) continue;
+            float turn = direction * (MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg - start);
+            turn = ((turn % 360f) + 360f) % 360f;
+            if (turn > 1e-3f && turn < sweep - 1e-3f) turns[found++] = turn;
         }
-        return steps + 2;
+        turns[..found].Sort();
+        for (int i = 0; i < found; i++) p[n++] = ToEdge(r, centre, (start + direction * turns[i]) * MathUtil.Deg2Rad);
+        p[n++] = ToEdge(r, centre, (start + direction * sweep) * MathUtil.Deg2Rad);
+        return n;
     }
+
+    private static Vector2 ToEdge(Rect r, Vector2 from, float radians) => ToEdge(r, from, new Vector2(MathF.Cos(radians), MathF.Sin(radians)));
 
     /// <summary>Where a ray from a point in (or on) the rectangle leaves it.</summary>
     private static Vector2 ToEdge(Rect r, Vector2 from, Vector2 d)
@@ -113,13 +134,16 @@ public static class FillShape
     {
         if (p.Length < 3 || r.Width <= 0f || r.Height <= 0f) return;
         var c = color.ToRaylib();
+        // Quads with the last corner repeated, not triangles: a Begin that changes the batch's mode starts a draw
+        // with the default white texture, which drew the picture as a flat wedge of its tint.
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i < p.Length - 1; i++)
         {
             Vertex(p[0], r);
             Vertex(p[i], r);
+            Vertex(p[i + 1], r);
             Vertex(p[i + 1], r);
         }
         Rlgl.End();
