@@ -44,11 +44,11 @@ public static partial class Road
     private static RectTransform BuildClock(Transform area)
     {
         var panel = UiParts.Rect("PanelTimer", area, TopLeft, ButtonController.TimerHidden, new Vector2(100f, 100f));
-        UiPicture("Face", "ui/clock", MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), new Color(1f, 1f, 1f, 0.35f), panel.Transform);
-        var dial = UiPicture("Dial", "ui/clock", MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), Color.White, panel.Transform);
+        UiPicture("Face", "ui/stopwatch", MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), new Color(1f, 1f, 1f, 0.35f), panel.Transform);
+        var dial = UiPicture("Dial", "ui/stopwatch", MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), Color.White, panel.Transform);
         // The dial fills clockwise from twelve o'clock, behind the hand that starts there.
         (dial.Type, dial.FillMethod, dial.FillOrigin, dial.FillAmount) = (ImageType.Filled, FillMethod.Radial360, FillOrigins.RadialTop, 0f);
-        var hand = UiPicture("Arrow", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(8f, 44f), new Color(0.8f, 0.15f, 0.15f), panel.Transform);
+        var hand = UiPicture("Arrow", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(8f, 34f), new Color(0.8f, 0.15f, 0.15f), panel.Transform);
         hand.RectTransform.Pivot = new Vector2(0.5f, 0f);
         var stars = UiParts.Rect("Stars", panel.Transform, MenuWidgets.Centre, new Vector2(30f, -100f), new Vector2(160f, 80f));
         UiPicture("Star", "ui/star", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(70f, 70f), Color.White, stars.Transform);
