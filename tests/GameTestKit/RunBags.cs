@@ -6,7 +6,7 @@ public static class RunBags
     /// <summary>The office draws <paramref name="layout"/> and one of <paramref name="animals"/>, the map draws <paramref name="operation"/>,
     /// the ride's first complication is <paramref name="complication"/>, the departure takes the road when <paramref name="road"/>, and
     /// the organ transplant, when it comes, takes <paramref name="organ"/> (none: it draws one).</summary>
-    public static void Seed(int layout, int[] animals, global::Scenes operation, int complication, bool road, CriticalDamage.Organs? organ = null)
+    public static void Seed(int layout, int[] animals, Scenes operation, int complication, bool road, CriticalDamage.Organs? organ = null)
     {
         CriticalDamage.NextOrgan = organ;
         DataManager.listAccident = [layout];

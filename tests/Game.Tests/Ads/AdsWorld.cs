@@ -1,7 +1,7 @@
 using System.Numerics;
 using AdMediation;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.SceneLoading;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
@@ -34,8 +34,8 @@ internal static class AdsWorld
             options?.Invoke(o);
             o.Installers.Add(world =>
             {
-                foreach (var name in Enum.GetNames<global::Scenes>())
-                    if (name != nameof(global::Scenes.None) && world.Catalogue.Get(name) is null) world.Catalogue.Add(name, static () => { });
+                foreach (var name in Enum.GetNames<Scenes>())
+                    if (name != nameof(Scenes.None) && world.Catalogue.Get(name) is null) world.Catalogue.Add(name, static () => { });
                 var c = new TestAdsConfig();
                 Quick(c);
                 config?.Invoke(c);
@@ -68,7 +68,7 @@ internal static class AdsWorld
     public static TestBannerStrip? Strip => (AdsManager.BannerView as TestBannerView)?.Strip;
 
     /// <summary>Switches the scene and steps until the transition is over.</summary>
-    public static void GoTo(this TestWorld w, global::Scenes scene, float timeout = 30f)
+    public static void GoTo(this TestWorld w, Scenes scene, float timeout = 30f)
     {
         SceneLoader.SwitchToScene(scene, -1f);
         w.SettleTransition(timeout);

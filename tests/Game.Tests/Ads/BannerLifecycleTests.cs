@@ -1,11 +1,10 @@
 using System.Numerics;
 using AdMediation;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.SceneLoading;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Ads;
 
@@ -16,22 +15,22 @@ public sealed class BannerLifecycleTests : IDisposable
     public void Dispose() => _w?.Dispose();
 
     /// <summary>Every scene of the game with its banner: hidden (null) or the corner it shows in.</summary>
-    public static TheoryData<GameScenes, BannerPosition?> EveryScene()
+    public static TheoryData<Scenes, BannerPosition?> EveryScene()
     {
-        var hidden = new[] { GameScenes.RateMeScene, GameScenes.HomeADSBox, GameScenes.Toilet2, GameScenes.ScenePrickNatriy };
-        var corners = new Dictionary<GameScenes, BannerPosition>
+        var hidden = new[] { Scenes.RateMeScene, Scenes.HomeADSBox, Scenes.Toilet2, Scenes.ScenePrickNatriy };
+        var corners = new Dictionary<Scenes, BannerPosition>
         {
-            [GameScenes.SceneDrapper] = BannerPosition.BottomLeft,
-            [GameScenes.InAmbulance1] = BannerPosition.BottomRight,
-            [GameScenes.Accident] = BannerPosition.TopLeft,
-            [GameScenes.MainMenu] = BannerPosition.BottomLeft,
-            [GameScenes.BackYard] = BannerPosition.TopLeft,
-            [GameScenes.BackYard2] = BannerPosition.TopLeft,
+            [Scenes.SceneDrapper] = BannerPosition.BottomLeft,
+            [Scenes.InAmbulance1] = BannerPosition.BottomRight,
+            [Scenes.Accident] = BannerPosition.TopLeft,
+            [Scenes.MainMenu] = BannerPosition.BottomLeft,
+            [Scenes.BackYard] = BannerPosition.TopLeft,
+            [Scenes.BackYard2] = BannerPosition.TopLeft,
         };
-        var data = new TheoryData<GameScenes, BannerPosition?>();
-        foreach (var scene in Enum.GetValues<GameScenes>())
+        var data = new TheoryData<Scenes, BannerPosition?>();
+        foreach (var scene in Enum.GetValues<Scenes>())
         {
-            if (scene == GameScenes.None) continue;
+            if (scene == Scenes.None) continue;
             data.Add(scene, hidden.Contains(scene) ? null : corners.TryGetValue(scene, out var c) ? c : BannerPosition.BottomCenter);
         }
         return data;
@@ -39,7 +38,7 @@ public sealed class BannerLifecycleTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EveryScene))]
-    public void Each_scene_shows_its_banner_after_the_fade_and_none_while_the_screen_is_covered(GameScenes scene, BannerPosition? banner)
+    public void Each_scene_shows_its_banner_after_the_fade_and_none_while_the_screen_is_covered(Scenes scene, BannerPosition? banner)
     {
         _w = AdsWorld.Ready(c => c.interstitial_interval = 1000f);
         Assert.NotNull(AdsWorld.Strip);
@@ -76,7 +75,7 @@ public sealed class BannerLifecycleTests : IDisposable
         var lifecycle = new SmallBannerLifecycle();
 
         Assert.False(lifecycle.IsVisible(SceneLoaderBase.zero_scene));
-        Assert.True(lifecycle.IsVisible(nameof(GameScenes.Corridor)));
+        Assert.True(lifecycle.IsVisible(nameof(Scenes.Corridor)));
     }
 
     [Fact]
@@ -99,7 +98,7 @@ public sealed class BannerLifecycleTests : IDisposable
 
         AdsManager.HideSmallBanner();
         Assert.Null(AdsWorld.Strip);
-        _w.GoTo(GameScenes.Cabinet);
+        _w.GoTo(Scenes.Cabinet);
 
         Assert.True(AdsManager.GetBannerVisible());
         Assert.Equal(BannerPosition.BottomCenter, AdsManager.GetAdPos());
@@ -109,8 +108,8 @@ public sealed class BannerLifecycleTests : IDisposable
     public void A_show_request_made_under_the_curtain_wins_over_the_scene_rule_once_the_screen_is_clear()
     {
         _w = AdsWorld.Ready(c => c.interstitial_interval = 1000f);
-        SceneLoader.SwitchToScene(GameScenes.Toilet2, -1f);
-        _w.StepUntil(() => SceneManager.GetActiveScene().Name == nameof(GameScenes.Toilet2));
+        SceneLoader.SwitchToScene(Scenes.Toilet2, -1f);
+        _w.StepUntil(() => SceneManager.GetActiveScene().Name == nameof(Scenes.Toilet2));
 
         AdsManager.ShowSmallBanner(BannerPosition.TopRight);
         Assert.Null(AdsWorld.Strip);

@@ -1,8 +1,7 @@
 using AnimalHospital.Autoplay;
-using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.SceneLoading;
 using AnimalHospital.TestKit;
 using Tarko;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Ads;
 
@@ -20,18 +19,18 @@ public sealed class DriverTests : IDisposable
     {
         // Long enough that only the button can end it within the play.
         _w = AdsWorld.Ready(c => c.interstitial_seconds = 60f);
-        _w.GoTo(GameScenes.Corridor);
+        _w.GoTo(Scenes.Corridor);
         int closed = 0;
         AdsManager.OnInterstitialClosed += () => closed++;
 
-        SceneLoader.SwitchToScene(GameScenes.Road, -1f);
+        SceneLoader.SwitchToScene(Scenes.Road, -1f);
         _w.StepUntil(() => AdsWorld.Screen is not null);
-        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Road), limitSeconds: 20f);
+        var trace = _w.PlayThrough(mode, until: nameof(Scenes.Road), limitSeconds: 20f);
 
         Assert.True(trace.Reached, trace.ToString());
         Assert.Contains(trace.Entries, e => e.Action == "tap button " + ButtonPictures.Close);
         Assert.Equal(1, closed);
-        Assert.Equal(nameof(GameScenes.Road), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.Road), SceneFixtures.ActiveScene);
         Assert.True(trace.Clean, trace.ToString());
     }
 }

@@ -1,9 +1,8 @@
 using AdMediation;
-using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.SceneLoading;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Ads;
 
@@ -13,16 +12,16 @@ public sealed class InterstitialOfferTests : IDisposable
 
     public void Dispose() => _w?.Dispose();
 
-    private static readonly GameScenes[] NoAdAfter =
+    private static readonly Scenes[] NoAdAfter =
     [
-        GameScenes.None, GameScenes.MainMenu, GameScenes.RateMeScene, GameScenes.HomeADSBox, GameScenes.Accident, GameScenes.BackYard,
-        GameScenes.BackYard2, GameScenes.Cabinet, GameScenes.Toilet, GameScenes.Operational, GameScenes.OperationalMap,
+        Scenes.None, Scenes.MainMenu, Scenes.RateMeScene, Scenes.HomeADSBox, Scenes.Accident, Scenes.BackYard,
+        Scenes.BackYard2, Scenes.Cabinet, Scenes.Toilet, Scenes.Operational, Scenes.OperationalMap,
     ];
 
     public static TheoryData<string, bool> EverySceneLeft()
     {
         var data = new TheoryData<string, bool> { { SceneLoaderBase.zero_scene, false } };
-        foreach (var scene in Enum.GetValues<GameScenes>()) data.Add(scene.ToString(), !NoAdAfter.Contains(scene));
+        foreach (var scene in Enum.GetValues<Scenes>()) data.Add(scene.ToString(), !NoAdAfter.Contains(scene));
         return data;
     }
 
@@ -45,17 +44,17 @@ public sealed class InterstitialOfferTests : IDisposable
     public void A_transition_from_an_allowed_scene_waits_under_the_curtain_until_the_interstitial_closes()
     {
         _w = AdsWorld.Ready(c => c.interstitial_seconds = 3f);
-        _w.GoTo(GameScenes.SceneDrapper);
+        _w.GoTo(Scenes.SceneDrapper);
 
-        SceneLoader.SwitchToScene(GameScenes.InAmbulance1, -1f);
+        SceneLoader.SwitchToScene(Scenes.InAmbulance1, -1f);
         _w.StepUntil(() => AdsWorld.Screen is not null);
         Assert.True(AdsInterop.isFullscreenAdVisible);
         Assert.True(SceneFixtures.CurtainShown);
         _w.StepSeconds(2.5f);
-        Assert.Equal(nameof(GameScenes.SceneDrapper), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.SceneDrapper), SceneFixtures.ActiveScene);
 
         _w.SettleTransition();
-        Assert.Equal(nameof(GameScenes.InAmbulance1), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.InAmbulance1), SceneFixtures.ActiveScene);
         Assert.Null(AdsWorld.Screen);
         Assert.False(AdsInterop.isFullscreenAdVisible);
         _w.AssertNoErrors();
@@ -68,7 +67,7 @@ public sealed class InterstitialOfferTests : IDisposable
         bool shown = false;
         AdsManager.OnInterstitialShown += () => shown = true;
 
-        _w.GoTo(GameScenes.Cabinet);
+        _w.GoTo(Scenes.Cabinet);
 
         Assert.False(shown);
         Assert.True(AdsManager.IsAdReady(AdKind.Interstitial));
@@ -85,16 +84,16 @@ public sealed class InterstitialOfferTests : IDisposable
         int shown = 0;
         AdsManager.OnInterstitialShown += () => shown++;
         // Two scenes that stay where they are while the interval runs (the corridor run and the road drive leave by themselves).
-        _w.GoTo(GameScenes.SceneDrapper);
+        _w.GoTo(Scenes.SceneDrapper);
         _w.StepSeconds(20f);
 
-        _w.GoTo(GameScenes.ScenePrickNatriy);
+        _w.GoTo(Scenes.ScenePrickNatriy);
         Assert.Equal(1, shown);
-        _w.GoTo(GameScenes.SceneDrapper, timeout: 3f);
+        _w.GoTo(Scenes.SceneDrapper, timeout: 3f);
         Assert.Equal(1, shown);
 
         _w.StepSeconds(20f);
-        _w.GoTo(GameScenes.ScenePrickNatriy);
+        _w.GoTo(Scenes.ScenePrickNatriy);
         Assert.Equal(2, shown);
         _w.AssertNoErrors();
     }
@@ -103,11 +102,11 @@ public sealed class InterstitialOfferTests : IDisposable
     public void A_transition_whose_interstitial_fails_to_show_goes_on()
     {
         _w = AdsWorld.Ready(c => c.fail_show = AdTypeFlags.Interstitial);
-        _w.GoTo(GameScenes.Corridor);
+        _w.GoTo(Scenes.Corridor);
 
-        _w.GoTo(GameScenes.Road, timeout: 3f);
+        _w.GoTo(Scenes.Road, timeout: 3f);
 
-        Assert.Equal(nameof(GameScenes.Road), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.Road), SceneFixtures.ActiveScene);
         Assert.False(AdsInterop.isFullscreenAdVisible);
         Assert.True(_w.HasLog("Interstitial Ad Failed to Show: Test ad failed to show"));
     }
@@ -127,7 +126,7 @@ public sealed class InterstitialOfferTests : IDisposable
         _w.SettleTransition();
         Assert.True(obscured);
         Assert.False(AdsInterop.isFullscreenAdVisible);
-        Assert.Equal(nameof(GameScenes.MainMenu), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.MainMenu), SceneFixtures.ActiveScene);
         _w.AssertNoErrors();
     }
 }

@@ -28,12 +28,12 @@ public sealed class AmbulancePlayThroughTests : IDisposable
     {
         _w = Create(mode == Mode.Tap);
         _w.Enter(0);
-        Segment(mode, nameof(global::Scenes.SceneOfCutting), expectStage: 2);
+        Segment(mode, nameof(Scenes.SceneOfCutting), expectStage: 2);
         // The clothes are cut in their own scene, which hands back to the ride at the stage it stored.
         Segment(mode, RideScene, expectStage: 2);
         _w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
 
-        Segment(mode, nameof(global::Scenes.SceneDrapper), expectStage: 106);
+        Segment(mode, nameof(Scenes.SceneDrapper), expectStage: 106);
         Assert.True(DataManager.datchiksChecked);
         // The drip is set in its own scene, which stores the colour it named and hands back to the ride.
         Segment(mode, RideScene, expectStage: 106);
@@ -46,14 +46,14 @@ public sealed class AmbulancePlayThroughTests : IDisposable
         _w.Enter(106);
         if (complication == 1)
         {
-            Segment(mode, nameof(global::Scenes.ScenePrickNatriy), expectStage: 36);
+            Segment(mode, nameof(Scenes.ScenePrickNatriy), expectStage: 36);
             Assert.InRange(DataManager.typeUkol, 1, 4);
             // The syringe is filled in its own scene, which hands back to the ride at the stage it stored.
             Segment(mode, RideScene, expectStage: 36);
             Assert.True(DataManager.shprucIsFull);
             _w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
         }
-        Segment(mode, nameof(global::Scenes.BackYard2), expectStage: 200);
+        Segment(mode, nameof(Scenes.BackYard2), expectStage: 200);
         Assert.True(DataManager.miniGameIsEnd);
     }
 
@@ -74,7 +74,7 @@ public sealed class AmbulancePlayThroughTests : IDisposable
         var drip = SceneObject.Find("Kapelnica")!;
         _w.StepUntil(() => drip.GetComponent<ActivationItem>() is { } item && item.coll is { Enabled: true }, 30f);
         _w.TapObject(drip);
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.SceneDrapper), 10f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.SceneDrapper), 10f);
         Assert.Equal(106, DataManager.miniGame);
         _w.AssertNoErrors();
     }

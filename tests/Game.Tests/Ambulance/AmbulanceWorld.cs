@@ -11,7 +11,7 @@ namespace AnimalHospital.Game.Tests.Ambulance;
 /// </summary>
 internal static class AmbulanceWorld
 {
-    public const string RideScene = nameof(global::Scenes.InAmbulance1);
+    public const string RideScene = nameof(Scenes.InAmbulance1);
 
     public static TestWorld Create(bool tapMode, Action<WorldOptions>? configure = null)
     {

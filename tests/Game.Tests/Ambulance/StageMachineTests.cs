@@ -156,7 +156,7 @@ public sealed class StageMachineTests : IDisposable
         DataManager.SetMiniGame(stage);
         Controller.Lumo();
         Assert.Equal(200, DataManager.miniGame);
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.BackYard2), 12f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.BackYard2), 12f);
         _w.AssertNoErrors();
     }
 
@@ -264,10 +264,10 @@ public sealed class StageMachineTests : IDisposable
         // The ride comes in again; while its curtain still lifts, the ride asks to leave.
         _w.Enter(5);
         Assert.True(SceneLoaderBase.IsLoadingLevel());
-        Controller.Leave(global::Scenes.BackYard2);
+        Controller.Leave(Scenes.BackYard2);
         _w.Step();
         Assert.Equal(RideScene, SceneManager.ActiveScene.Name);
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.BackYard2), 20f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.BackYard2), 20f);
         _w.AssertNoErrors();
     }
 

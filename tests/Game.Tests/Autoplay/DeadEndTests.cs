@@ -33,7 +33,7 @@ public sealed class DeadEndTests : IDisposable
         string stage, string lastAction)
     {
         s_hinted = hinted;
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu));
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.MainMenu));
         SceneManager.LoadScene(Scene);
         _w.Step();
 

@@ -30,7 +30,7 @@ public sealed class LongTalkTests : IDisposable
     public void New_lines_are_progress_and_the_bell_after_them_is_touched(bool offers)
     {
         s_offers = offers;
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu));
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.MainMenu));
         SceneManager.LoadScene(Scene);
         _w.Step();
         var lines = new List<string>();

@@ -36,7 +36,7 @@ public sealed class PassiveChildTests : IDisposable
     {
         _period = period;
         _tapsWanted = 1;
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu));
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.MainMenu));
         SceneManager.LoadScene(Scene);
         _w.Step();
 
@@ -58,7 +58,7 @@ public sealed class PassiveChildTests : IDisposable
     public void Doing_the_same_again_is_the_same_step_and_follows_without_another_wait(Mode mode)
     {
         (_period, _tapsWanted) = (3f, 4);
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu));
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.MainMenu));
         SceneManager.LoadScene(Scene);
         _w.Step();
 

@@ -19,7 +19,7 @@ public sealed class PlayThroughTests : IDisposable
     [InlineData(Mode.Drag, 0)]
     public void From_start_up_it_taps_its_own_mode_by_the_picture_once_the_intro_shows_the_panel(Mode mode, int saved)
     {
-        var startUp = _w.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
+        var startUp = _w.PlayThrough(mode, until: nameof(Scenes.MainMenu));
         var menu = _w.PlayThrough(mode);
 
         Assert.True(startUp.Reached, startUp.ToString());
@@ -38,16 +38,16 @@ public sealed class PlayThroughTests : IDisposable
     [InlineData(Mode.Drag, "the hint finger")]
     public void After_the_mode_choice_it_plays_the_demonstration_to_its_end_with_no_error(Mode mode, string followed)
     {
-        _w.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
+        _w.PlayThrough(mode, until: nameof(Scenes.MainMenu));
         _w.PlayThrough(mode);
-        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
+        _w.WaitForQuietScene(nameof(Scenes.Cabinet));
         SceneLoaderBase.SwitchToScene(StoryContent.DemoSceneName);
         _w.WaitForQuietScene(StoryContent.DemoSceneName);
 
         var demo = _w.PlayThrough(mode);
 
         Assert.True(demo.Clean && demo.Reached, demo.ToString());
-        Assert.Equal([StoryContent.DemoSceneName, nameof(global::Scenes.MainMenu)], demo.ScenesVisited);
+        Assert.Equal([StoryContent.DemoSceneName, nameof(Scenes.MainMenu)], demo.ScenesVisited);
         Assert.Equal(2, demo.Actions);
         Assert.All(demo.Entries.Where(e => e.Followed != "on screen at the start" && e.Followed != "the game changed the scene"),
             e => Assert.Equal(followed, e.Followed));

@@ -34,7 +34,7 @@ public sealed class RepeatedHintTests : IDisposable
     [InlineData(Mode.Drag)]
     public void A_story_moved_on_by_one_hint_followed_many_times_waits_for_its_next_hint(Mode mode)
     {
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu));
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.MainMenu));
         SceneManager.LoadScene(Scene);
         _w.Step();
 

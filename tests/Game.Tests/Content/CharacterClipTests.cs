@@ -10,7 +10,7 @@ public sealed class CharacterClipTests : IDisposable
     private readonly TestKit.TestWorld _w = GameWorld.Create().Start();
 
     // Characters are made once start-up has handed over, so no scene change takes them away mid-test.
-    public CharacterClipTests() => _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu));
+    public CharacterClipTests() => _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.MainMenu));
 
     public void Dispose() => _w.Dispose();
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;
 
@@ -15,7 +14,7 @@ public sealed class AccidentSiteTests : IDisposable
 
     private AccidentController Site(string layout, int position)
     {
-        _w = At(nameof(GameScenes.Accident), () => (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, position));
+        _w = At(nameof(Scenes.Accident), () => (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, position));
         return Only<AccidentController>();
     }
 
@@ -39,7 +38,7 @@ public sealed class AccidentSiteTests : IDisposable
         Assert.Equal(position - 10f, police.Position.X);
         Assert.True(Playing(AccidentController.SirenSound) && Playing(AccidentChooise.PainSound));
 
-        _w!.StepUntil(() => RequestedScene == nameof(GameScenes.InAmbulance1), 20f);
+        _w!.StepUntil(() => RequestedScene == nameof(Scenes.InAmbulance1), 20f);
 
         // One second's wait, the drive up, the crew's walk, the lift (1.667 s), the put (0.633 s), the walk back and the drive off.
         Assert.InRange(Time.TimeSinceLevelLoad, 11.3f, 11.3f + 8 * _w.FrameDelta);
@@ -106,7 +105,7 @@ public sealed class AccidentSiteTests : IDisposable
         _w.Step(3);
 
         Assert.True(AccidentChooise.executed);
-        Assert.Equal(nameof(GameScenes.InAmbulance1), RequestedScene);
+        Assert.Equal(nameof(Scenes.InAmbulance1), RequestedScene);
         Assert.False(SpeakingController.Plot.IsActive);
         _w.StepSeconds(2f);
         Assert.Equal(step, pickUp.StateGame);
@@ -116,7 +115,7 @@ public sealed class AccidentSiteTests : IDisposable
     public void A_layout_set_to_another_scene_goes_there_once_the_patient_is_in()
     {
         var site = Site("Ambulance2", 16);
-        site.layoutInstance!.GetComponent<PlayAnimationAccident>()!.target = GameScenes.MainMenu;
+        site.layoutInstance!.GetComponent<PlayAnimationAccident>()!.target = Scenes.MainMenu;
         string? requested = null;
         bool executedThen = false;
 
@@ -127,9 +126,9 @@ public sealed class AccidentSiteTests : IDisposable
             return requested is not null;
         }, 20f);
 
-        Assert.Equal(nameof(GameScenes.MainMenu), requested);
+        Assert.Equal(nameof(Scenes.MainMenu), requested);
         Assert.True(executedThen);
-        Assert.False(_w.Waited(GameScenes.InAmbulance1));
+        Assert.False(_w.Waited(Scenes.InAmbulance1));
     }
 }
 
@@ -165,7 +164,7 @@ public sealed class AccidentSoundOrderTests : IDisposable
 public sealed class AccidentSkipTests : IDisposable
 {
     private readonly TestWorld _w = Menus.MenuWorld.Boot(o => o.Installers.Add(static w =>
-        w.Catalogue.Add(nameof(GameScenes.InAmbulance1), static () => new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>())));
+        w.Catalogue.Add(nameof(Scenes.InAmbulance1), static () => new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>())));
 
     public void Dispose() => _w.Dispose();
 
@@ -174,13 +173,13 @@ public sealed class AccidentSkipTests : IDisposable
     [InlineData(3)]
     public void Skipping_near_the_end_of_the_pick_up_leaves_once_with_no_refused_switch(int presses)
     {
-        _w.Enter(nameof(GameScenes.Accident), () => AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance4));
+        _w.Enter(nameof(Scenes.Accident), () => AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance4));
         var site = Only<AccidentController>();
         // The ambulance is about to drive off when the button is pressed.
         _w.StepSeconds(10.8f);
 
         for (int i = 0; i < presses; i++) site.Skip();
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.InAmbulance1), 10f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.InAmbulance1), 10f);
         _w.StepSeconds(1f);
 
         Assert.True(AccidentChooise.executed);
@@ -198,12 +197,12 @@ public sealed class AccidentPickUpDataTests : IDisposable
     [Fact]
     public void A_pick_up_without_its_ambulance_logs_an_error_and_leaves_with_the_patient_counted_in()
     {
-        new SceneObject("BareLayout").AddComponent<PlayAnimationAccident>(p => p.target = GameScenes.MainMenu);
+        new SceneObject("BareLayout").AddComponent<PlayAnimationAccident>(p => p.target = Scenes.MainMenu);
 
         _w.StepSeconds(1.2f);
 
         Assert.True(_w.HasLog("BareLayout: the pick-up lacks the ambulance or its stop", LogKind.Error));
         Assert.True(AccidentChooise.executed);
-        Assert.Equal(nameof(GameScenes.MainMenu), RequestedScene);
+        Assert.Equal(nameof(Scenes.MainMenu), RequestedScene);
     }
 }

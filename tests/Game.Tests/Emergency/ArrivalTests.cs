@@ -1,7 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;
 
@@ -14,7 +13,7 @@ public sealed class ArrivalTests : IDisposable
 
     private PlayAnimationBackYard2 Arrival()
     {
-        _w = At(nameof(GameScenes.BackYard2), () => AccidentChooise.accidentSkinPacient = (int)AccidentChooise.Skins.Fox);
+        _w = At(nameof(Scenes.BackYard2), () => AccidentChooise.accidentSkinPacient = (int)AccidentChooise.Skins.Fox);
         return Only<PlayAnimationBackYard2>();
     }
 
@@ -36,7 +35,7 @@ public sealed class ArrivalTests : IDisposable
         Assert.Equal("RacoonWalk", arrival.CharacterAnimationRacoon!.AnimationState.GetCurrent(0)!.Animation.Name);
         Assert.True(Playing(PlayAnimationBackYard2.StretcherSound));
 
-        _w.StepUntil(() => RequestedScene == nameof(GameScenes.Corridor), 10f);
+        _w.StepUntil(() => RequestedScene == nameof(Scenes.Corridor), 10f);
 
         float end = EmergencyContent.ActionEventTime + EmergencyContent.UnloadWalkLength;
         Assert.InRange(Time.TimeSinceLevelLoad, end, end + 4 * _w.FrameDelta);
@@ -68,7 +67,7 @@ public sealed class ArrivalTests : IDisposable
         _w!.Step();
 
         // One switch: a second press while it runs asks for nothing more.
-        Assert.Equal(nameof(GameScenes.Corridor), RequestedScene);
+        Assert.Equal(nameof(Scenes.Corridor), RequestedScene);
         _w.AssertNoErrors();
     }
 }

@@ -1,7 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;
 
@@ -13,11 +12,11 @@ public sealed class BackKeyTests : IDisposable
     public void Dispose() => _w?.Dispose();
 
     [Theory]
-    [InlineData(GameScenes.Cabinet)]
-    [InlineData(GameScenes.BackYard)]
-    [InlineData(GameScenes.Accident)]
-    [InlineData(GameScenes.BackYard2)]
-    public void The_back_key_pauses_the_scene_and_folds_the_pause_again(GameScenes scene)
+    [InlineData(Scenes.Cabinet)]
+    [InlineData(Scenes.BackYard)]
+    [InlineData(Scenes.Accident)]
+    [InlineData(Scenes.BackYard2)]
+    public void The_back_key_pauses_the_scene_and_folds_the_pause_again(Scenes scene)
     {
         _w = At(scene.ToString(), () => AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance1));
         _w.StepSeconds(1.5f);

@@ -3,7 +3,6 @@ using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko.Audio;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;
 
@@ -16,14 +15,14 @@ public sealed class BackYardTests : IDisposable
 
     private PlayAnimationBackYard Yard(Action? arrange = null)
     {
-        _w = At(nameof(GameScenes.BackYard), arrange);
+        _w = At(nameof(Scenes.BackYard), arrange);
         return Only<PlayAnimationBackYard>();
     }
 
     [Theory]
-    [InlineData(false, GameScenes.Accident, 1)]
-    [InlineData(true, GameScenes.Road, 0)]
-    public void The_departure_goes_to_the_road_every_second_call_and_flips_the_saved_flag(bool road, GameScenes next, int saved)
+    [InlineData(false, Scenes.Accident, 1)]
+    [InlineData(true, Scenes.Road, 0)]
+    public void The_departure_goes_to_the_road_every_second_call_and_flips_the_saved_flag(bool road, Scenes next, int saved)
     {
         var yard = Yard(road ? () => DataManager.probabilityRoad = true : null);
 

@@ -3,7 +3,6 @@ using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
 using Tarko;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;
 
@@ -18,17 +17,17 @@ public sealed class LeaveToMenuTests : IDisposable
     public void Dispose() => _w?.Dispose();
 
     [Theory]
-    [InlineData(GameScenes.Cabinet, 26.7f)]
-    [InlineData(GameScenes.BackYard, 6.3f)]
-    [InlineData(GameScenes.BackYard2, 6.9f)]
-    public void The_scene_s_own_end_during_the_fade_to_the_menu_does_nothing(GameScenes scene, float seconds)
+    [InlineData(Scenes.Cabinet, 26.7f)]
+    [InlineData(Scenes.BackYard, 6.3f)]
+    [InlineData(Scenes.BackYard2, 6.9f)]
+    public void The_scene_s_own_end_during_the_fade_to_the_menu_does_nothing(Scenes scene, float seconds)
     {
         _w = At(scene.ToString(), () => (DataManager.listAccident, DataManager.listPacient) = ([0, 1, 2, 3, 4], [0, 1, 2, 3, 4, 5]));
         var office = SceneObject.FindObjectOfType<PlayAnimationOffice>();
         _w.StepSeconds(seconds);
         int accidents = DataManager.listAccident.Length;
 
-        SceneLoader.SwitchToScene(GameScenes.MainMenu, -1f);
+        SceneLoader.SwitchToScene(Scenes.MainMenu, -1f);
         office?.Skip();
         _w.WaitForQuietMenu();
 

@@ -3,7 +3,6 @@ using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko.Audio;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;
 
@@ -16,7 +15,7 @@ public sealed class OfficeTests : IDisposable
 
     private PlayAnimationOffice Office(Action? arrange = null)
     {
-        _w = At(nameof(GameScenes.Cabinet), arrange);
+        _w = At(nameof(Scenes.Cabinet), arrange);
         return Only<PlayAnimationOffice>();
     }
 
@@ -101,7 +100,7 @@ public sealed class OfficeTests : IDisposable
         Assert.Equal(listened, heard.Select(h => h.Clip));
         for (int i = 0; i < expected.Length; i++) Assert.InRange(heard[i].At, expected[i] - 0.02f, expected[i] + (2 * i + 2) * _w.FrameDelta);
         Assert.InRange(Time.TimeSinceLevelLoad, steps[10], steps[10] + 13 * _w.FrameDelta);
-        Assert.Equal(nameof(GameScenes.BackYard), RequestedScene);
+        Assert.Equal(nameof(Scenes.BackYard), RequestedScene);
         Assert.Equal(PlayAnimationOffice.LastStep, office.StateGame);
         Assert.Equal(["Talk", "Idle", "Pick", "Hold", "Put", "Walk"], clips);
         _w.AssertNoErrors();
@@ -134,7 +133,7 @@ public sealed class OfficeTests : IDisposable
         Assert.Equal(5 - drawsTaken, DataManager.listAccident.Length);
         Assert.Equal(6 - drawsTaken, DataManager.listPacient.Length);
         Assert.Equal(1, _w.Count("Accident is ", LogKind.Log));
-        Assert.Equal(nameof(GameScenes.BackYard), RequestedScene);
+        Assert.Equal(nameof(Scenes.BackYard), RequestedScene);
         Assert.False(AccidentChooise.executed);
         int state = office.StateGame;
         _w.StepSeconds(3f);

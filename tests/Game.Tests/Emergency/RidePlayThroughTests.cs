@@ -3,7 +3,6 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;
 
@@ -35,15 +34,15 @@ public sealed class RidePlayThroughTests : IDisposable
         AccidentChooise.Skins animal)
     {
         _w = GameWorld.Create().Start();
-        Assert.True(_w.PlayThrough(mode, until: nameof(GameScenes.MainMenu)).Reached);
+        Assert.True(_w.PlayThrough(mode, until: nameof(Scenes.MainMenu)).Reached);
         DataManager.listAccident = [(int)layout];
         DataManager.listPacient = [(int)animal];
         DataManager.SaveData();
 
-        var menu = _w.PlayThrough(mode, until: nameof(GameScenes.Cabinet));
-        var office = _w.PlayThrough(mode, until: nameof(GameScenes.BackYard));
-        var yard = _w.PlayThrough(mode, until: nameof(GameScenes.Accident));
-        var site = _w.PlayThrough(mode, until: nameof(GameScenes.InAmbulance1), limitSeconds: 20f);
+        var menu = _w.PlayThrough(mode, until: nameof(Scenes.Cabinet));
+        var office = _w.PlayThrough(mode, until: nameof(Scenes.BackYard));
+        var yard = _w.PlayThrough(mode, until: nameof(Scenes.Accident));
+        var site = _w.PlayThrough(mode, until: nameof(Scenes.InAmbulance1), limitSeconds: 20f);
 
         foreach (var part in new[] { menu, office, yard, site })
             Assert.True(part.Reached && part.Clean, part.ToString());
@@ -66,13 +65,13 @@ public sealed class RidePlayThroughTests : IDisposable
     [InlineData(Mode.Drag, AccidentChooise.Skins.Cat)]
     public void The_driver_watches_the_arrival_to_its_end(Mode mode, AccidentChooise.Skins animal)
     {
-        _w = At(nameof(GameScenes.BackYard2), () => AccidentChooise.accidentSkinPacient = (int)animal, tapMode: mode == Mode.Tap);
+        _w = At(nameof(Scenes.BackYard2), () => AccidentChooise.accidentSkinPacient = (int)animal, tapMode: mode == Mode.Tap);
 
         var unloading = _w.PlayThrough(mode, until: null, limitSeconds: EmergencyContent.ActionEventTime + 1f);
         Assert.True(unloading.Clean && unloading.Outcome == "time limit", unloading.ToString());
         Assert.Equal(animal + ScriptSetSkins.Undressed, Only<ScriptSetSkins>().skin);
 
-        var arrival = _w.PlayThrough(mode, until: nameof(GameScenes.Corridor), limitSeconds: 12f);
+        var arrival = _w.PlayThrough(mode, until: nameof(Scenes.Corridor), limitSeconds: 12f);
 
         Assert.True(arrival.Clean && arrival.Reached, arrival.ToString());
         _w.AssertNoErrors();

@@ -3,7 +3,6 @@ using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using static AnimalHospital.Game.Tests.Menus.MenuWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Emergency;
 
@@ -33,7 +32,7 @@ public sealed class RideScreenTests : IDisposable
     [MemberData(nameof(Shapes))]
     public void The_office_shows_the_doctor_the_telephone_and_the_door(string name)
     {
-        var shape = Load(name, nameof(GameScenes.Cabinet));
+        var shape = Load(name, nameof(Scenes.Cabinet));
         var office = Only<PlayAnimationOffice>();
         _w!.StepUntil(() => office.StateGame == 6, 20f);
 
@@ -46,7 +45,7 @@ public sealed class RideScreenTests : IDisposable
     [MemberData(nameof(Shapes))]
     public void The_departure_shows_the_ambulance(string name)
     {
-        var shape = Load(name, nameof(GameScenes.BackYard));
+        var shape = Load(name, nameof(Scenes.BackYard));
         _w!.StepSeconds(1f);
 
         ScreenCheck.AssertWhollyShown(shape, Objects("Ambulance"));
@@ -60,7 +59,7 @@ public sealed class RideScreenTests : IDisposable
         foreach (var layout in AccidentChooise.LayoutNames)
         {
             _w?.Dispose();
-            var shape = Load(name, nameof(GameScenes.Accident), () =>
+            var shape = Load(name, nameof(Scenes.Accident), () =>
                 (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, (AccidentChooise.AccidentNumber(layout) - 5) * 16));
             var pickUp = Only<PlayAnimationAccident>();
             _w!.StepUntil(() => pickUp.StateGame == 2, 10f);
@@ -74,7 +73,7 @@ public sealed class RideScreenTests : IDisposable
     [MemberData(nameof(Shapes))]
     public void The_arrival_shows_the_ambulance_and_the_unloaded_crew(string name)
     {
-        var shape = Load(name, nameof(GameScenes.BackYard2));
+        var shape = Load(name, nameof(Scenes.BackYard2));
         var arrival = Only<PlayAnimationBackYard2>();
         _w!.StepUntil(() => arrival.IsUnloading, 5f);
         _w.Step(2);

@@ -2,12 +2,11 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Scenes.SceneFixtures;
+using static AnimalHospital.Game.Tests.SceneLoading.SceneFixtures;
 
 namespace AnimalHospital.Game.Tests.GameCore;
 
 // The test folder of the framework's scene loader shares the enumeration's name.
-using Scenes = global::Scenes;
 
 /// <summary>The game's scene switch: by <see cref="Scenes"/> value through the framework, its event, banner override and switch components.</summary>
 public sealed class SceneSwitchTests : IDisposable

@@ -30,7 +30,7 @@ public sealed class DeveloperModeTests : IDisposable
         Assert.False(List.ActiveSelf);
         Assert.False(LevelSelect.isActive);
         Assert.Null(RequestedScene);
-        Assert.Equal(nameof(global::Scenes.MainMenu), SceneManager.ActiveScene.Name);
+        Assert.Equal(nameof(Scenes.MainMenu), SceneManager.ActiveScene.Name);
         Assert.False(PreferenceStore.HasKey("DIFFICULTY"));
         Assert.True(Named("DifficultyPanel").ActiveSelf);
         _w.AssertNoErrors();

@@ -23,7 +23,7 @@ public sealed class LevelFileTests : IDisposable
         {
             var button = new SceneObject("FixtureScene" + i, group.Transform, ui: true);
             button.AddComponent<Button>();
-            button.AddComponent<LevelSelectComponent>(c => c.scene = global::Scenes.Cabinet);
+            button.AddComponent<LevelSelectComponent>(c => c.scene = Scenes.Cabinet);
         }
         return holder.AddComponent<LevelSelect>(l =>
         {

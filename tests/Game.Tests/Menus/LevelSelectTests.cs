@@ -1,7 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Menus.MenuWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Menus;
 
@@ -25,7 +24,7 @@ public sealed class LevelSelectTests : IDisposable
 
         Assert.True(Menu.ActiveSelf);
         Assert.True(LevelSelect.isActive);
-        var expected = Enum.GetValues<GameScenes>().Where(s => s != GameScenes.None).Select(s => s.ToString());
+        var expected = Enum.GetValues<Scenes>().Where(s => s != Scenes.None).Select(s => s.ToString());
         Assert.Equal(expected, LevelSelect.use!.Buttons.Select(b => b.scene.ToString()));
         Assert.Equal(expected, LevelSelect.use.Buttons.Select(b => b._buttonText!.Value));
         _w.PressKey(SceneData.MainMenu.DeveloperKey);
@@ -35,8 +34,8 @@ public sealed class LevelSelectTests : IDisposable
 
     [Theory]
     // Scenes the build does not hold yet.
-    [InlineData(GameScenes.InAmbulance, 0, false)]
-    public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(GameScenes scene, int toiletStage,
+    [InlineData(Scenes.InAmbulance, 0, false)]
+    public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(Scenes scene, int toiletStage,
         bool allOpen)
     {
         DataManager.SetMiniGame(9);
@@ -56,11 +55,11 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameScenes.Toilet, 0, false)]
-    [InlineData(GameScenes.Toilet2, 2, false)]
-    [InlineData(GameScenes.Toilet3, 2, false)]
-    [InlineData(GameScenes.OperationalMap, 0, true)]
-    public void A_room_button_clears_the_run_presets_its_room_and_goes_there(GameScenes scene, int toiletStage, bool allOpen)
+    [InlineData(Scenes.Toilet, 0, false)]
+    [InlineData(Scenes.Toilet2, 2, false)]
+    [InlineData(Scenes.Toilet3, 2, false)]
+    [InlineData(Scenes.OperationalMap, 0, true)]
+    public void A_room_button_clears_the_run_presets_its_room_and_goes_there(Scenes scene, int toiletStage, bool allOpen)
     {
         DataManager.SetMiniGame(9);
         DataManager.SetStageGameToilet(7);
@@ -78,14 +77,14 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameScenes.MainMenu)]
-    [InlineData(GameScenes.Cabinet)]
-    [InlineData(GameScenes.InAmbulance1)]
-    [InlineData(GameScenes.Corridor)]
-    [InlineData(GameScenes.SceneOfCutting)]
-    [InlineData(GameScenes.ScenePrickNatriy)]
-    [InlineData(GameScenes.SceneDrapper)]
-    public void A_scene_in_the_build_hides_the_menu_and_goes_there(GameScenes scene)
+    [InlineData(Scenes.MainMenu)]
+    [InlineData(Scenes.Cabinet)]
+    [InlineData(Scenes.InAmbulance1)]
+    [InlineData(Scenes.Corridor)]
+    [InlineData(Scenes.SceneOfCutting)]
+    [InlineData(Scenes.ScenePrickNatriy)]
+    [InlineData(Scenes.SceneDrapper)]
+    public void A_scene_in_the_build_hides_the_menu_and_goes_there(Scenes scene)
     {
         _w.PressKey(SceneData.MainMenu.DeveloperKey);
 
@@ -103,13 +102,13 @@ public sealed class LevelSelectTests : IDisposable
         DataManager.SetTypeUkol(3);
         _w.PressKey(SceneData.MainMenu.DeveloperKey);
 
-        _w.TapUi(nameof(GameScenes.InAmbulance1));
+        _w.TapUi(nameof(Scenes.InAmbulance1));
 
         Assert.Equal(0, PreferenceStore.GetInt("STAGEGAMETOILET", -1));
         Assert.Equal(0, PreferenceStore.GetInt("MINIGAME", -1));
         Assert.Equal(0, PreferenceStore.GetInt("TYPEUKOL", -1));
         Assert.False(DataManager.AllOpenOperational);
-        Assert.Equal(nameof(GameScenes.InAmbulance1), RequestedScene);
+        Assert.Equal(nameof(Scenes.InAmbulance1), RequestedScene);
     }
 
     [Theory]

@@ -52,9 +52,9 @@ public sealed class MainMenuWalkTests : IDisposable
         _w.TapUi(button);
 
         Assert.Equal(saved, PreferenceStore.GetInt("DIFFICULTY", -1));
-        Assert.Equal(nameof(global::Scenes.Cabinet), RequestedScene);
+        Assert.Equal(nameof(Scenes.Cabinet), RequestedScene);
         Assert.False(Named("DifficultyPanel").ActiveSelf);
-        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
+        _w.WaitForQuietScene(nameof(Scenes.Cabinet));
         Assert.NotNull(SceneObject.FindObjectOfType<PlayAnimationOffice>());
         _w.AssertNoErrors();
     }

@@ -18,7 +18,7 @@ internal static class MenuWorld
     }
 
     /// <summary>Steps until the main menu is the active scene, no transition runs and the fade curtain has gone.</summary>
-    public static void WaitForQuietMenu(this TestWorld w) => w.WaitForQuietScene(nameof(global::Scenes.MainMenu));
+    public static void WaitForQuietMenu(this TestWorld w) => w.WaitForQuietScene(nameof(Scenes.MainMenu));
 
     public static void WaitForQuietScene(this TestWorld w, string scene) =>
         w.StepUntil(() => SceneManager.ActiveScene.Name == scene && !SceneLoaderBase.IsLoadingLevel()

@@ -89,7 +89,7 @@ public sealed class PauseButtonsTests : IDisposable
         else pause.BtnMainMenu();
 
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(nameof(global::Scenes.MainMenu), RequestedScene);
+        Assert.Equal(nameof(Scenes.MainMenu), RequestedScene);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class PauseOverlayTouchTests : IDisposable
         var door = new SceneObject("Door");
         door.Transform.Position = under with { Z = 0f };
         door.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(2f, 2f));
-        door.AddComponent<TouchGoToScene>(t => t.target = global::Scenes.Cabinet);
+        door.AddComponent<TouchGoToScene>(t => t.target = Scenes.Cabinet);
         _w.Step();
         Assert.Same(door, Gestures.PickObject(OutsideThePanel));
 

@@ -3,7 +3,6 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.SceneData;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Road;
 
@@ -16,7 +15,7 @@ public sealed class CorridorRulesTests : IDisposable
 
     private BrumoController Running()
     {
-        _w = At(nameof(GameScenes.Corridor));
+        _w = At(nameof(Scenes.Corridor));
         _w.StepUntil(() => Only<CorridorPlayground>().run, 5f);
         return Only<BrumoController>();
     }
@@ -75,12 +74,12 @@ public sealed class CorridorRulesTests : IDisposable
     [Fact]
     public void The_menu_pauses_and_resumes_whatever_the_last_drive_left_behind()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         // What a drive that ended in a loss leaves in the road's statics.
         Timer.timer = 0f;
         RoadCreator.isWin = true;
         CarController.isCrash = true;
-        SceneManager.LoadScene(nameof(GameScenes.Corridor));
+        SceneManager.LoadScene(nameof(Scenes.Corridor));
         _w.Step(30);
         var display = Only<ButtonController>();
         Assert.False(display.isPause || display.isBreak);
@@ -99,9 +98,9 @@ public sealed class CorridorRulesTests : IDisposable
     [InlineData(AccidentChooise.Skins.Puma, "patient/lying-puma")]
     public void The_run_s_patient_lies_on_the_trolley(AccidentChooise.Skins animal, string picture)
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         AccidentChooise.accidentSkinPacient = (int)animal;
-        SceneManager.LoadScene(nameof(GameScenes.Corridor));
+        SceneManager.LoadScene(nameof(Scenes.Corridor));
         _w.Step(2);
         var skeleton = Only<BrumoController>().brumonAnimations!.Skeleton;
         Assert.Equal(picture, skeleton.FindSlot("Patient")!.Attachment!.Sprite!.Name);

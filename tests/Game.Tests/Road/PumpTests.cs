@@ -3,7 +3,6 @@ using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
 using Tarko_Tutorials;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Road;
 
@@ -16,7 +15,7 @@ public sealed class PumpTests : IDisposable
 
     private Pump FlatTyre(float x = 0f, float y = -1.98f)
     {
-        _w ??= At(nameof(GameScenes.Road));
+        _w ??= At(nameof(Scenes.Road));
         foreach (var segment in Only<RoadCreator>().listRoad) segment.GetComponent<ItemsCreator>()!.amoundItemsInRoad = 0;
         var car = CarController.Instance!;
         RoadPlayThroughTests.PutPit(new Vector3(car.Transform.Position.X + 2.5f + x, y, 0f)).GetComponent<PolygonCollider2D>()!.Enabled = true;
@@ -47,7 +46,7 @@ public sealed class PumpTests : IDisposable
     [Fact]
     public void Four_taps_repair_the_tyre_the_car_goes_back_to_the_lowest_lane_and_the_lane_buttons_come_back_two_seconds_later()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         Only<ButtonController>().BtnUpMove();
         _w.Step(20);
         Assert.Equal(-1.35f, CarController.Instance!.Transform.Position.Y, 2);

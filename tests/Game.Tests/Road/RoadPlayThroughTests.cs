@@ -3,7 +3,6 @@ using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Road;
 
@@ -19,7 +18,7 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag)]
     public void The_driver_drives_past_the_finish_to_the_accident_site(Mode mode)
     {
-        _w = At(nameof(GameScenes.Road), tapMode: mode == Mode.Tap);
+        _w = At(nameof(Scenes.Road), tapMode: mode == Mode.Tap);
         // A road without pits: no flat tyre on the way.
         foreach (var segment in Only<RoadCreator>().listRoad)
         {
@@ -28,13 +27,13 @@ public sealed class RoadPlayThroughTests : IDisposable
             items.RemoveAll(i => i.Tag == CarController.HoldbackTag);
         }
 
-        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Accident), limitSeconds: 120f);
+        var trace = _w.PlayThrough(mode, until: nameof(Scenes.Accident), limitSeconds: 120f);
 
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
         Assert.True(RoadCreator.isWin);
         Assert.False(_w.HasLog("Losing"));
         // The drive takes about half the clock (stars add to the clock, so it is timed by the game's time).
-        float drive = trace.Entries.Last(e => e.Scene == nameof(GameScenes.Accident)).Time;
+        float drive = trace.Entries.Last(e => e.Scene == nameof(Scenes.Accident)).Time;
         Assert.InRange(drive, 25f, 40f);
         _w.AssertNoErrors();
     }
@@ -44,11 +43,11 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag)]
     public void A_child_who_waits_at_a_flat_tyre_loses_on_time_with_the_losing_line(Mode mode)
     {
-        _w = At(nameof(GameScenes.Road), tapMode: mode == Mode.Tap);
+        _w = At(nameof(Scenes.Road), tapMode: mode == Mode.Tap);
         PutPit(new Vector3(30f, -1.98f, 0f));
 
         bool lineSaid = false;
-        using var child = new Autoplayer(mode, nameof(GameScenes.Accident), 600f, passive: true);
+        using var child = new Autoplayer(mode, nameof(Scenes.Accident), 600f, passive: true);
         while (!child.Finished)
         {
             child.Tick(_w.FrameDelta);
@@ -69,10 +68,10 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag)]
     public void Running_out_of_time_still_ends_at_the_accident_site(Mode mode)
     {
-        _w = At(nameof(GameScenes.Road), tapMode: mode == Mode.Tap);
+        _w = At(nameof(Scenes.Road), tapMode: mode == Mode.Tap);
         Timer.timer = 0.5f;
 
-        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Accident), limitSeconds: 30f);
+        var trace = _w.PlayThrough(mode, until: nameof(Scenes.Accident), limitSeconds: 30f);
 
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
         Assert.Equal(1, _w.Log.Count(e => e.Message == "Losing"));
@@ -85,10 +84,10 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag)]
     public void A_pit_flattens_the_tyre_and_the_driver_pumps_it_up_and_drives_on(Mode mode)
     {
-        _w = At(nameof(GameScenes.Road), tapMode: mode == Mode.Tap);
+        _w = At(nameof(Scenes.Road), tapMode: mode == Mode.Tap);
         PutPit(new Vector3(30f, -1.98f, 0f));
 
-        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Accident), limitSeconds: 120f);
+        var trace = _w.PlayThrough(mode, until: nameof(Scenes.Accident), limitSeconds: 120f);
 
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
         Assert.True(_w.HasLog(CarController.HoldbackTag));
@@ -109,12 +108,12 @@ public sealed class RoadPlayThroughTests : IDisposable
     [InlineData(Mode.Drag, false)]
     public void Every_second_departure_drives_the_road_and_both_kinds_of_run_reach_the_accident_site(Mode mode, bool road)
     {
-        _w = At(nameof(GameScenes.BackYard), tapMode: mode == Mode.Tap, arrange: () => DataManager.probabilityRoad = road);
+        _w = At(nameof(Scenes.BackYard), tapMode: mode == Mode.Tap, arrange: () => DataManager.probabilityRoad = road);
 
-        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.Accident), limitSeconds: 150f);
+        var trace = _w.PlayThrough(mode, until: nameof(Scenes.Accident), limitSeconds: 150f);
 
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
-        Assert.Equal(road, trace.ScenesVisited.Contains(nameof(GameScenes.Road)));
+        Assert.Equal(road, trace.ScenesVisited.Contains(nameof(Scenes.Road)));
         _w.AssertNoErrors();
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Road;
 
@@ -16,14 +15,14 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void The_scene_builds_three_road_segments()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         Assert.Equal(3, Only<RoadCreator>().listRoad.Count);
     }
 
     [Fact]
     public void Without_incidents_the_car_passes_the_finish_in_the_frame_after_its_two_hundredth_and_asks_for_the_site_once()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         foreach (var segment in Only<RoadCreator>().listRoad) segment.GetComponent<ItemsCreator>()!.amoundItemsInRoad = 0;
         var car = CarController.Instance!;
         // The frame rule at its own defaults, not the scene's road.
@@ -39,7 +38,7 @@ public sealed class RoadRulesTests : IDisposable
         _w.Step();
         Assert.True(RoadCreator.isWin);
 
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.Accident), 5f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.Accident), 5f);
         _w.Step(30);
         Assert.DoesNotContain(_w.Log, e => e.Message.Contains("next transition is impossible", StringComparison.Ordinal));
     }
@@ -51,7 +50,7 @@ public sealed class RoadRulesTests : IDisposable
     [InlineData(-1.35f, false, -2.35f)]
     public void Lane_buttons_stop_at_the_outer_lanes(float from, bool up, float to)
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         CarController.posY = from;
         var display = Only<ButtonController>();
         if (up) display.BtnUpMove();
@@ -62,7 +61,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void Speed_does_not_come_back_to_a_car_that_has_lost()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         var car = CarController.Instance!;
         HitFirst(CarController.ArrowTag);
         Assert.Equal(CarController.ArrowSpeed, CarController.speed, 3);
@@ -75,7 +74,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void An_obstacle_marks_the_car_s_animator_as_in_an_accident_until_it_drives_on()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         var car = CarController.Instance!;
         HitFirst(CarController.ObstacleTag);
         Assert.True(car.animCar!.GetBool("isAccident"));
@@ -88,7 +87,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void A_tap_on_the_pump_outside_an_incident_does_not_count()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         var pump = Only<Pump>();
         pump.Transform.LocalScale = Vector3.One;
         pump.Transform.Position = CarController.Instance!.Transform.Position + new Vector3(3f, 0f, 0f);
@@ -100,7 +99,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void A_swipe_while_the_corridor_is_paused_leaves_it_paused()
     {
-        _w = At(nameof(GameScenes.Corridor));
+        _w = At(nameof(Scenes.Corridor));
         var runner = Only<BrumoController>();
         _w.StepUntil(() => Only<CorridorPlayground>().run, 5f);
         Only<BttnMenuInCorridor>().Show();
@@ -112,7 +111,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void A_star_at_ten_seconds_left_gives_fifteen_and_restarts_the_dial_at_a_fifteenth()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         int stars = CounterStar.counterStar;
         Timer.timer = 10f;
         float start = Time.GameTime;
@@ -138,7 +137,7 @@ public sealed class RoadRulesTests : IDisposable
     public void When_a_clip_of_the_car_ends_the_next_one_follows_from_the_queued_one(string ended, CarController.NamesAnimations queued,
         string? plays, bool loop, CarController.NamesAnimations after)
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         var car = CarController.Instance!;
         var state = car.CharacterAnimation!.AnimationState;
         var entry = state.SetAnimation(0, ended, false)!;
@@ -159,7 +158,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void The_back_key_pauses_the_drive_and_opens_the_menu_and_a_second_press_drives_on()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         var car = CarController.Instance!;
         var menu = Only<ButtonController>().panelPause!.SceneObject;
 
@@ -181,7 +180,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void Restart_clears_the_stars_and_drives_the_road_again_from_the_start()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         CounterStar.counterStar = 4;
         var first = CarController.Instance!;
         Only<ButtonController>().BtnPause();
@@ -196,7 +195,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void Speed_does_not_come_back_while_the_tyre_is_flat()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         HitFirst(CarController.ArrowTag);
         RoadPlayThroughTests.PutPit(CarController.Instance!.Transform.Position + new Vector3(2.5f, 0.3f, 0f));
         _w.StepUntil(() => CarController.isCrash, 2f);
@@ -211,10 +210,10 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void The_star_count_is_kept_from_one_drive_to_the_next()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         HitFirst(CarController.BonusTag);
         int stars = CounterStar.counterStar;
-        SceneManager.LoadScene(nameof(GameScenes.Road));
+        SceneManager.LoadScene(nameof(Scenes.Road));
         _w.Step(3);
         Assert.Equal(stars, CounterStar.counterStar);
         Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), Only<CounterStar>().txtCounterStar!.Value);
@@ -223,7 +222,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void A_new_set_of_items_lies_on_lanes_of_its_own_along_its_segment()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         var creator = Only<RoadCreator>().listRoad[2].GetComponent<ItemsCreator>()!;
         for (int round = 0; round < 20; round++)
         {
@@ -241,7 +240,7 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void The_siren_button_switches_the_siren_and_its_icon_off_and_on()
     {
-        _w = At(nameof(GameScenes.Road));
+        _w = At(nameof(Scenes.Road));
         var siren = Only<SurenaOnOff>();
         bool Playing() => Tarko.Audio.AudioControllerBase.IsSoundPlaying(CarController.SirenSound, false);
         Assert.True(Playing());

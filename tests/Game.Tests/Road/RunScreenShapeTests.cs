@@ -2,7 +2,6 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Road;
 
@@ -20,7 +19,7 @@ public sealed class RunScreenShapeTests : IDisposable
     public void The_road_s_buttons_and_the_ambulance_are_on_screen(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = At(nameof(GameScenes.Road), configure: shape.ApplyTo);
+        _w = At(nameof(Scenes.Road), configure: shape.ApplyTo);
         _w.StepSeconds(0.5f);
 
         ScreenCheck.AssertReachable(shape, Objects("BtnUp", "BtnDown", "BtnSiren", "BtnPause"));
@@ -44,7 +43,7 @@ public sealed class RunScreenShapeTests : IDisposable
     public void The_display_slid_out_is_put_away_and_comes_back_in_reach_with_its_clock_running(string name, bool finish)
     {
         var shape = ScreenShape.Named(name);
-        _w = At(nameof(GameScenes.Road), configure: shape.ApplyTo);
+        _w = At(nameof(Scenes.Road), configure: shape.ApplyTo);
         _w.StepSeconds(0.5f);
         var display = Only<ButtonController>();
         var parts = Objects("BtnPause", "PanelTimer", "PanelLangth").ToArray();
@@ -72,7 +71,7 @@ public sealed class RunScreenShapeTests : IDisposable
     public void The_pump_beside_the_flat_tyre_is_in_reach(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = At(nameof(GameScenes.Road), configure: shape.ApplyTo);
+        _w = At(nameof(Scenes.Road), configure: shape.ApplyTo);
         RoadPlayThroughTests.PutPit(new Vector3(0f, -1.98f, 0f));
         _w.StepUntil(() => Pump.isActive, 5f);
         _w.StepSeconds(Pump.PlaceDelay + 0.5f);
@@ -86,7 +85,7 @@ public sealed class RunScreenShapeTests : IDisposable
     public void The_corridor_s_runner_and_menu_button_are_on_screen_and_the_pause_panel_opens_in_reach(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = At(nameof(GameScenes.Corridor), configure: shape.ApplyTo);
+        _w = At(nameof(Scenes.Corridor), configure: shape.ApplyTo);
         _w.StepSeconds(2.5f);
 
         ScreenCheck.AssertWhollyShown(shape, Objects("Brumo"));
@@ -101,7 +100,7 @@ public sealed class RunScreenShapeTests : IDisposable
     public void The_corridor_s_way_to_the_lift_is_whole_and_clear_of_its_bar_and_the_menu_button(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = At(nameof(GameScenes.Corridor), configure: shape.ApplyTo);
+        _w = At(nameof(Scenes.Corridor), configure: shape.ApplyTo);
         _w.StepSeconds(2.5f);
 
         var row = Objects("PassedWay", "WayEnd").ToList();

@@ -10,7 +10,7 @@ namespace AnimalHospital.Game.Tests.Rooms;
 public sealed class GowningTests
 {
     private static TestWorld Dressing(Mode mode) =>
-        RoomsWorld.At(mode, global::Scenes.Toilet3, _ => DataManager.SetStageGameToilet(2));
+        RoomsWorld.At(mode, Scenes.Toilet3, _ => DataManager.SetStageGameToilet(2));
 
     private static DressScript Garment(string name) => Named(name).GetComponent<DressScript>()!;
 
@@ -72,7 +72,7 @@ public sealed class GowningTests
             w.StepUntil(() => !garment.SceneObject.ActiveSelf);
         }
 
-        w.WaitForScene(global::Scenes.Operational);
+        w.WaitForScene(Scenes.Operational);
         var order = w.Log.Where(e => e.Message.StartsWith("name=", StringComparison.Ordinal)).Select(e => e.Message);
         Assert.Equal(["name=First Glove/ active=True", "name=First Glove/ active=False", "name=Second Glove/ active=False",
             "name=Robe/ active=False", "name=Hood/ active=False"], order);
@@ -85,7 +85,7 @@ public sealed class GowningTests
     /// </summary>
     private static PlayTrace DressMeddled(TestWorld w, Mode mode, Func<bool> when, int frames, Action meddle)
     {
-        using var driver = new Autoplayer(mode, until: nameof(global::Scenes.Operational), limitSeconds: 240f);
+        using var driver = new Autoplayer(mode, until: nameof(Scenes.Operational), limitSeconds: 240f);
         int held = 0;
         bool done = false;
         while (!driver.Finished)
@@ -112,7 +112,7 @@ public sealed class GowningTests
         Mode mode, string name, string meddling)
     {
         using var w = Dressing(mode);
-        var controller = Named(nameof(global::Scenes.Toilet3)).GetComponent<PlayAnimationInToilet>()!;
+        var controller = Named(nameof(Scenes.Toilet3)).GetComponent<PlayAnimationInToilet>()!;
         var garment = Garment(name);
         Func<bool> when;
         Action meddle;
@@ -148,10 +148,10 @@ public sealed class GowningTests
     [Fact]
     public void Skip_in_the_first_changing_room_goes_to_washing_with_dressing_next()
     {
-        using var w = RoomsWorld.At(Mode.Tap, global::Scenes.Toilet, _ => DataManager.SetStageGameToilet(0));
+        using var w = RoomsWorld.At(Mode.Tap, Scenes.Toilet, _ => DataManager.SetStageGameToilet(0));
 
         w.TapUi("SkipButton");
-        w.WaitForScene(global::Scenes.Toilet2);
+        w.WaitForScene(Scenes.Toilet2);
 
         Assert.Equal(2, PreferenceStore.GetInt(DataManager.Keys.StageGameToilet, -1));
     }
@@ -164,7 +164,7 @@ public sealed class GowningTests
     [InlineData("Toilet3", 99, 2)]
     public void A_saved_stage_out_of_range_is_warned_of_and_the_room_starts_from_its_first_stage(string room, int saved, int first)
     {
-        using var w = RoomsWorld.At(Mode.Tap, Enum.Parse<global::Scenes>(room), _ => DataManager.SetStageGameToilet(saved));
+        using var w = RoomsWorld.At(Mode.Tap, Enum.Parse<Scenes>(room), _ => DataManager.SetStageGameToilet(saved));
 
         int[] Stored() => w.Stages().Stored.Where(s => s.Scene.Name == room).Select(s => s.Number).ToArray();
         w.StepUntil(() => Stored().Length >= 2, 5f);
@@ -172,7 +172,7 @@ public sealed class GowningTests
         Assert.True(w.HasLog("the saved changing-room stage " + saved + " is not a stage; starting from stage " + first, LogKind.Warning));
         // The room stores its first stage in place of the saved one, and that stage's step runs and stores the next.
         Assert.Equal([first, first + 1], Stored().Take(2));
-        if (first == 0) w.WaitForScene(global::Scenes.Toilet2);
+        if (first == 0) w.WaitForScene(Scenes.Toilet2);
         else w.StepUntil(() => Garment("First Glove").activate, 10f);
         Assert.Empty(w.Errors);
     }
@@ -181,9 +181,9 @@ public sealed class GowningTests
     public void The_first_changing_room_at_the_dressing_stage_goes_on_to_the_washbasin()
     {
         // A close in the fade from the first changing room to the washbasin leaves dressing next saved.
-        using var w = RoomsWorld.At(Mode.Tap, global::Scenes.Toilet, _ => DataManager.SetStageGameToilet(2));
+        using var w = RoomsWorld.At(Mode.Tap, Scenes.Toilet, _ => DataManager.SetStageGameToilet(2));
 
-        w.WaitForScene(global::Scenes.Toilet2);
+        w.WaitForScene(Scenes.Toilet2);
 
         Assert.Empty(w.Errors);
         Assert.Equal(2, PreferenceStore.GetInt(DataManager.Keys.StageGameToilet, -1));

@@ -12,7 +12,7 @@ namespace AnimalHospital.Game.Tests.Rooms;
 public sealed class OperatingRoomTests
 {
     private static TestWorld AfterOperation(int curedBefore = 0) =>
-        RoomsWorld.At(Mode.Tap, global::Scenes.Operational, _ =>
+        RoomsWorld.At(Mode.Tap, Scenes.Operational, _ =>
         {
             DataManager.countPacientIsGood = curedBefore;
             DataManager.SetTheEnd(true);
@@ -34,7 +34,7 @@ public sealed class OperatingRoomTests
 
         Assert.Equal(cured, RoomsWorld.SavedCures);
         Assert.Equal(rateMe, DataManager.showRateMe);
-        w.WaitForScene(global::Scenes.Cabinet);
+        w.WaitForScene(Scenes.Cabinet);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public sealed class OperatingRoomTests
 
         Assert.Equal(1, RoomsWorld.SavedCures);
         Assert.Equal(1, w.Log.Count(e => e.Message.StartsWith("countPacientIsGood: ", StringComparison.Ordinal)));
-        Assert.Equal(nameof(global::Scenes.Cabinet), SceneManager.ActiveScene.Name);
+        Assert.Equal(nameof(Scenes.Cabinet), SceneManager.ActiveScene.Name);
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public sealed class OperatingRoomTests
         using var w = AfterOperation();
         w.StepSeconds(2.5f);
 
-        SceneLoader.SwitchToScene(global::Scenes.OperationalMap, 6f);
-        w.WaitForScene(global::Scenes.OperationalMap);
+        SceneLoader.SwitchToScene(Scenes.OperationalMap, 6f);
+        w.WaitForScene(Scenes.OperationalMap);
 
         Assert.Equal(0, RoomsWorld.SavedCures);
         Assert.False(w.HasLog("countPacientIsGood: ", LogKind.Log));
@@ -70,11 +70,11 @@ public sealed class OperatingRoomTests
     [Fact]
     public void Before_the_operation_the_table_is_offered_and_the_line_leads_to_the_map_without_a_cure()
     {
-        using var w = RoomsWorld.At(Mode.Tap, global::Scenes.Operational, _ => DataManager.SetTheEnd(false));
+        using var w = RoomsWorld.At(Mode.Tap, Scenes.Operational, _ => DataManager.SetTheEnd(false));
         var table = SceneObject.FindObjectsOfType<ActivationItem>()[0];
 
         Assert.True(table.shine!.Enabled && table.coll!.Enabled);
-        w.WaitForScene(global::Scenes.OperationalMap);
+        w.WaitForScene(Scenes.OperationalMap);
         Assert.Equal(0, RoomsWorld.SavedCures);
     }
 }

@@ -22,7 +22,7 @@ public sealed class OperationMapTests
     private static int[] Frames() => Enumerable.Range(0, Map.ramkas.Count).Where(i => Map.ramkas[i].Enabled).ToArray();
 
     private static TestWorld MapWith(int current, int[] bag, bool allOpen = false) =>
-        RoomsWorld.At(Mode.Tap, global::Scenes.OperationalMap, _ =>
+        RoomsWorld.At(Mode.Tap, Scenes.OperationalMap, _ =>
         {
             DataManager.listOperation = bag;
             DataManager.SetCurrentOperation(current);
@@ -32,9 +32,9 @@ public sealed class OperationMapTests
     private static void Visit(TestWorld w)
     {
         DataManager.SetCurrentOperation(-1);
-        SceneLoaderBase.SwitchToScene(nameof(global::Scenes.OperationalMap));
+        SceneLoaderBase.SwitchToScene(nameof(Scenes.OperationalMap));
         w.StepUntil(() => SceneLoaderBase.IsLoadingLevel());
-        w.WaitForQuietScene(nameof(global::Scenes.OperationalMap));
+        w.WaitForQuietScene(nameof(Scenes.OperationalMap));
     }
 
     [Fact]

@@ -11,13 +11,13 @@ namespace AnimalHospital.Game.Tests.Rooms;
 public sealed class RoomPlayThroughTests
 {
     [Theory]
-    [InlineData(Mode.Tap, global::Scenes.Toilet, 0, global::Scenes.Toilet2, 2)]
-    [InlineData(Mode.Drag, global::Scenes.Toilet, 0, global::Scenes.Toilet2, 2)]
-    [InlineData(Mode.Tap, global::Scenes.Toilet2, 2, global::Scenes.Toilet3, 2)]
-    [InlineData(Mode.Drag, global::Scenes.Toilet2, 2, global::Scenes.Toilet3, 2)]
-    [InlineData(Mode.Tap, global::Scenes.Toilet3, 2, global::Scenes.Operational, 4)]
-    [InlineData(Mode.Drag, global::Scenes.Toilet3, 2, global::Scenes.Operational, 4)]
-    public void A_room_is_played_to_the_next(Mode mode, global::Scenes room, int stage, global::Scenes next, int stageAfter)
+    [InlineData(Mode.Tap, Scenes.Toilet, 0, Scenes.Toilet2, 2)]
+    [InlineData(Mode.Drag, Scenes.Toilet, 0, Scenes.Toilet2, 2)]
+    [InlineData(Mode.Tap, Scenes.Toilet2, 2, Scenes.Toilet3, 2)]
+    [InlineData(Mode.Drag, Scenes.Toilet2, 2, Scenes.Toilet3, 2)]
+    [InlineData(Mode.Tap, Scenes.Toilet3, 2, Scenes.Operational, 4)]
+    [InlineData(Mode.Drag, Scenes.Toilet3, 2, Scenes.Operational, 4)]
+    public void A_room_is_played_to_the_next(Mode mode, Scenes room, int stage, Scenes next, int stageAfter)
     {
         using var w = RoomsWorld.At(mode, room, _ => DataManager.SetStageGameToilet(stage), o => (o.ScreenWidth, o.ScreenHeight) = (1280, 720));
 

@@ -17,11 +17,11 @@ public sealed class RoomScreenTests : IDisposable
         var data = new TheoryData<string, string, string[], string[]>();
         foreach (var shape in ScreenShape.All)
         {
-            data.Add(shape.Name, nameof(global::Scenes.Toilet), ["SkipButton", "PauseButton"], ["Brumo", "Shower"]);
-            data.Add(shape.Name, nameof(global::Scenes.Toilet2), ["TapHandle", "Soap", "Washcloth", "HandLeft", "HandRight", "PauseButton"], ["Hands"]);
-            data.Add(shape.Name, nameof(global::Scenes.Toilet3), ["First Glove", "Second Glove", "Robe", "BrumoDoc", "PauseButton"], ["Brumo"]);
-            data.Add(shape.Name, nameof(global::Scenes.Operational), ["OperatingTable", "PauseButton"], ["Brumo", "PatientPicture", "Lamp"]);
-            data.Add(shape.Name, nameof(global::Scenes.OperationalMap),
+            data.Add(shape.Name, nameof(Scenes.Toilet), ["SkipButton", "PauseButton"], ["Brumo", "Shower"]);
+            data.Add(shape.Name, nameof(Scenes.Toilet2), ["TapHandle", "Soap", "Washcloth", "HandLeft", "HandRight", "PauseButton"], ["Hands"]);
+            data.Add(shape.Name, nameof(Scenes.Toilet3), ["First Glove", "Second Glove", "Robe", "BrumoDoc", "PauseButton"], ["Brumo"]);
+            data.Add(shape.Name, nameof(Scenes.Operational), ["OperatingTable", "PauseButton"], ["Brumo", "PatientPicture", "Lamp"]);
+            data.Add(shape.Name, nameof(Scenes.OperationalMap),
                 ["Plaster0", "Plaster1", "Plaster2", "Plaster3", "Plaster4", "Plaster5", "Plaster6", "PauseButton"], ["Patient"]);
         }
         return data;

@@ -13,10 +13,10 @@ namespace AnimalHospital.Game.Tests.Rooms;
 public static class RoomsWorld
 {
     /// <summary>Start-up, the menu's mode choice by the driver, <paramref name="before"/>, then the room <paramref name="scene"/>, settled.</summary>
-    public static TestWorld At(Mode mode, global::Scenes scene, Action<TestWorld>? before = null, Action<WorldOptions>? options = null)
+    public static TestWorld At(Mode mode, Scenes scene, Action<TestWorld>? before = null, Action<WorldOptions>? options = null)
     {
         var w = GameWorld.Create(options).Start();
-        w.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
+        w.PlayThrough(mode, until: nameof(Scenes.MainMenu));
         w.PlayThrough(mode);
         w.WaitForQuietScene(SceneManager.ActiveScene.Name);
         before?.Invoke(w);
@@ -26,7 +26,7 @@ public static class RoomsWorld
     }
 
     /// <summary>Steps until <paramref name="scene"/> is the active scene.</summary>
-    public static void WaitForScene(this TestWorld w, global::Scenes scene, float timeoutSeconds = 20f) =>
+    public static void WaitForScene(this TestWorld w, Scenes scene, float timeoutSeconds = 20f) =>
         w.StepUntil(() => SceneManager.ActiveScene.Name == scene.ToString(), timeoutSeconds);
 
     /// <summary>The cured patients saved so far.</summary>

@@ -18,18 +18,18 @@ public sealed class RunThroughRoomsTests
     [InlineData(Mode.Drag, new[] { (int)global::OperationalMap.Operations.DeepDissection })]
     public void The_rooms_are_played_from_the_changing_room_to_the_office_with_exactly_one_cure(Mode mode, int[] bag)
     {
-        using var w = RoomsWorld.At(mode, global::Scenes.Toilet, _ =>
+        using var w = RoomsWorld.At(mode, Scenes.Toilet, _ =>
         {
             DataManager.AllClear();
             DataManager.listOperation = bag;
         });
 
-        var trace = w.PlayThrough(mode, until: nameof(global::Scenes.Cabinet), limitSeconds: 400f);
+        var trace = w.PlayThrough(mode, until: nameof(Scenes.Cabinet), limitSeconds: 400f);
 
         Assert.True(trace.Clean && trace.Reached, trace.ToString());
         var operation = trace.ScenesVisited[5];
         Assert.Contains(operation, global::OperationalMap.Targets.Select(t => t.ToString()));
-        if (bag.Length == 1) Assert.Equal(nameof(global::Scenes.DeepDissection), operation);
+        if (bag.Length == 1) Assert.Equal(nameof(Scenes.DeepDissection), operation);
         Assert.Equal(["Toilet", "Toilet2", "Toilet3", "Operational", "OperationalMap", operation, "Operational", "Cabinet"], trace.ScenesVisited);
         Assert.Equal(1, RoomsWorld.SavedCures);
         Assert.Equal(-1, DataManager.currentOperation);

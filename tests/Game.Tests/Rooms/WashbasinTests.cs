@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.Tests.Rooms;
 /// <summary>The washbasin's tap, soap and hands, on the scene's own data.</summary>
 public sealed class WashbasinTests
 {
-    private static TestWorld Basin() => RoomsWorld.At(Mode.Tap, global::Scenes.Toilet2);
+    private static TestWorld Basin() => RoomsWorld.At(Mode.Tap, Scenes.Toilet2);
 
     private static SoapScript Soap => Named("Soap").GetComponent<SoapScript>()!;
 
@@ -148,8 +148,8 @@ public sealed class WashbasinTests
     [Fact]
     public void A_washing_tool_without_its_flight_reference_is_reported_when_the_scene_starts()
     {
-        using var w = RoomsWorld.At(Mode.Tap, global::Scenes.MainMenu);
-        SceneManager.LoadScene(nameof(global::Scenes.Toilet2));
+        using var w = RoomsWorld.At(Mode.Tap, Scenes.MainMenu);
+        SceneManager.LoadScene(nameof(Scenes.Toilet2));
         w.Step();
         Soap.positionEnd = null;
         w.Step(2);
@@ -205,7 +205,7 @@ public sealed class WashbasinTests
     [Fact]
     public void In_drag_mode_rubbing_on_past_the_unit_fills_a_hand_with_foam_to_a_hundred()
     {
-        using var w = RoomsWorld.At(Mode.Drag, global::Scenes.Toilet2);
+        using var w = RoomsWorld.At(Mode.Drag, Scenes.Toilet2);
         w.StepSeconds(2.5f);
         var cloth = Named("Washcloth").GetComponent<WashclothScript>()!;
         cloth.Enabled = true;
@@ -223,7 +223,7 @@ public sealed class WashbasinTests
     [Fact]
     public void In_drag_mode_the_soap_let_go_before_both_hands_are_done_goes_back_without_a_line()
     {
-        using var w = RoomsWorld.At(Mode.Drag, global::Scenes.Toilet2);
+        using var w = RoomsWorld.At(Mode.Drag, Scenes.Toilet2);
         var soap = SoapInPlay(w);
         var left = Named("HandLeft").Transform.Position;
 

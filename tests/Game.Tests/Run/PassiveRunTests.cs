@@ -1,7 +1,6 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.TestKit;
 using Xunit.Abstractions;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Run;
 
@@ -16,17 +15,17 @@ public sealed class PassiveRunTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _run?.Dispose();
 
     [Theory]
-    [InlineData(Mode.Tap, GameScenes.BrokenRibs, 3)]
-    [InlineData(Mode.Tap, GameScenes.ClosedComplexFractureOfLimb, 1)]
-    [InlineData(Mode.Drag, GameScenes.CriticalDamage, 1)]
-    public void A_passive_child_is_never_left_without_a_hint_for_long(Mode mode, GameScenes operation, int complication)
+    [InlineData(Mode.Tap, Scenes.BrokenRibs, 3)]
+    [InlineData(Mode.Tap, Scenes.ClosedComplexFractureOfLimb, 1)]
+    [InlineData(Mode.Drag, Scenes.CriticalDamage, 1)]
+    public void A_passive_child_is_never_left_without_a_hint_for_long(Mode mode, Scenes operation, int complication)
     {
         var run = _run = PatientRun.Fresh(mode);
         RunBags.Seed(0, [1, 2], operation, complication, road: true, null);
-        var menu = run.PlayUntil(GameScenes.Cabinet);
+        var menu = run.PlayUntil(Scenes.Cabinet);
         Assert.True(menu.Reached && menu.Clean, menu.ToString());
 
-        var trace = run.World.PlayPassively(mode, until: nameof(GameScenes.Cabinet), limitSeconds: 20000f);
+        var trace = run.World.PlayPassively(mode, until: nameof(Scenes.Cabinet), limitSeconds: 20000f);
         output.WriteLine(trace.Summary);
 
         Assert.True(trace.Reached && trace.Clean, trace.ToString());

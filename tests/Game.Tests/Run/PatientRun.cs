@@ -39,29 +39,29 @@ internal sealed class PatientRun : IDisposable
     private TestWorld Boot(string? persistentPath)
     {
         var w = GameWorld.Create(_configure, persistentPath).Start();
-        var startUp = w.PlayThrough(Mode, until: nameof(global::Scenes.MainMenu));
+        var startUp = w.PlayThrough(Mode, until: nameof(Scenes.MainMenu));
         Assert.True(startUp.Reached && startUp.Clean, startUp.ToString());
-        w.WaitForQuietScene(nameof(global::Scenes.MainMenu));
+        w.WaitForQuietScene(nameof(Scenes.MainMenu));
         return w;
     }
 
     /// <summary>The scenes the game itself holds, read from a world's catalogue as the game installs it.</summary>
-    public static bool InGame(global::Scenes scene)
+    public static bool InGame(Scenes scene)
     {
         using var w = GameWorld.Create();
         return w.World.Catalogue.IndexOf(scene.ToString()) >= 0;
     }
 
     /// <summary>The driver plays on until <paramref name="scene"/> is entered.</summary>
-    public PlayTrace PlayUntil(global::Scenes scene, float limitSeconds = 900f) =>
+    public PlayTrace PlayUntil(Scenes scene, float limitSeconds = 900f) =>
         World.PlayThrough(Mode, until: scene.ToString(), limitSeconds: limitSeconds);
 
     /// <summary>As <see cref="PlayUntil"/>, calling <paramref name="watch"/> at every entry of the trace as it is written.</summary>
-    public PlayTrace PlayUntil(global::Scenes scene, Action<TraceEntry> watch, float limitSeconds = 900f) =>
+    public PlayTrace PlayUntil(Scenes scene, Action<TraceEntry> watch, float limitSeconds = 900f) =>
         Autoplayer.Play(World.World, Mode, scene.ToString(), limitSeconds, World.FrameDelta, watch);
 
     /// <summary>Switches straight to <paramref name="scene"/>, as the host's scene option does after a restart.</summary>
-    public void Enter(global::Scenes scene)
+    public void Enter(Scenes scene)
     {
         SceneLoaderBase.SwitchToScene(scene.ToString(), -1f);
         World.StepUntil(() => SceneManager.ActiveScene.Name == scene.ToString(), 20f);

@@ -2,7 +2,6 @@ using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Xunit.Abstractions;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Run;
 
@@ -17,10 +16,10 @@ public sealed class RestartInRunTests : IDisposable
     public void Dispose() => _run?.Dispose();
 
     /// <summary>The map's reopening is the same for every operation: the first the game holds in tap mode, the last in drag mode.</summary>
-    public static TheoryData<Mode, GameScenes> Operations()
+    public static TheoryData<Mode, Scenes> Operations()
     {
         var built = global::OperationalMap.Targets.Where(PatientRun.InGame).ToArray();
-        return new TheoryData<Mode, GameScenes> { { Mode.Tap, built[0] }, { Mode.Drag, built[^1] } };
+        return new TheoryData<Mode, Scenes> { { Mode.Tap, built[0] }, { Mode.Drag, built[^1] } };
     }
 
     [Theory]
@@ -31,8 +30,8 @@ public sealed class RestartInRunTests : IDisposable
         var operation = global::OperationalMap.Targets.First(PatientRun.InGame);
         _run = PatientRun.Fresh(mode);
         RunBags.Seed(0, [1], operation, complication, road: false);
-        Assert.True(_run.PlayUntil(GameScenes.Cabinet).Reached);
-        var before = _run.PlayUntil(GameScenes.SceneDrapper);
+        Assert.True(_run.PlayUntil(Scenes.Cabinet).Reached);
+        var before = _run.PlayUntil(Scenes.SceneDrapper);
         Assert.True(before.Reached && before.Clean, before.ToString());
 
         _run.Restart();
@@ -40,23 +39,23 @@ public sealed class RestartInRunTests : IDisposable
         Assert.Equal(-1, DataManager.currentOperation);
         // The complication bag lives in memory only, so a new process has the full one: seeded again with the first draw it had.
         DataManager.listRandomValue = [complication];
-        _run.Enter(GameScenes.InAmbulance1);
-        var after = _run.PlayUntil(GameScenes.Cabinet);
+        _run.Enter(Scenes.InAmbulance1);
+        var after = _run.PlayUntil(Scenes.Cabinet);
 
         Assert.True(after.Reached && after.Clean, after.ToString());
         // The ride's first step after the restart is the stored one, not its beginning: 106's step stores 107.
-        Assert.Equal(107, _run.World.Stages().Stored.First(s => s.Scene.Name == nameof(GameScenes.InAmbulance1)).Number);
+        Assert.Equal(107, _run.World.Stages().Stored.First(s => s.Scene.Name == nameof(Scenes.InAmbulance1)).Number);
         RunScenes.AssertShape(after.ScenesVisited, [], rideFromStart: false, RunScenes.Rooms(operation));
         _run.AssertSavedAfterRestart(1, roadNext: true, []);
     }
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void Closed_during_the_operation_the_map_opens_it_again_and_the_patient_is_cured_once(Mode mode, GameScenes operation)
+    public void Closed_during_the_operation_the_map_opens_it_again_and_the_patient_is_cured_once(Mode mode, Scenes operation)
     {
         _run = PatientRun.Fresh(mode);
         RunBags.Seed(1, [2], operation, 3, road: true);
-        Assert.True(_run.PlayUntil(GameScenes.Cabinet).Reached);
+        Assert.True(_run.PlayUntil(Scenes.Cabinet).Reached);
         var before = _run.PlayUntil(operation);
         Assert.True(before.Reached && before.Clean, before.ToString());
 
@@ -64,8 +63,8 @@ public sealed class RestartInRunTests : IDisposable
         Assert.Equal(Array.IndexOf(global::OperationalMap.Targets, operation), DataManager.currentOperation);
         Assert.Empty(DataManager.listOperation);
         Assert.Equal(0, DataManager.countPacientIsGood);
-        _run.Enter(GameScenes.OperationalMap);
-        var after = _run.PlayUntil(GameScenes.Cabinet);
+        _run.Enter(Scenes.OperationalMap);
+        var after = _run.PlayUntil(Scenes.Cabinet);
 
         Assert.True(after.Reached && after.Clean, after.ToString());
         Assert.Equal(["OperationalMap", operation.ToString(), "Operational", "Cabinet"], after.ScenesVisited);
@@ -73,22 +72,22 @@ public sealed class RestartInRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameScenes.Operational)]
-    [InlineData(GameScenes.Toilet3)]
-    public void Closed_between_the_cure_and_the_office_a_room_entered_again_counts_no_second_cure(GameScenes room)
+    [InlineData(Scenes.Operational)]
+    [InlineData(Scenes.Toilet3)]
+    public void Closed_between_the_cure_and_the_office_a_room_entered_again_counts_no_second_cure(Scenes room)
     {
         _run = PatientRun.Fresh(Mode.Tap);
         DataManager.SetStageGameToilet(4);
         DataManager.SetTheEnd(true);
-        _run.Enter(GameScenes.Operational);
+        _run.Enter(Scenes.Operational);
         _run.World.StepUntil(() => _run.World.HasLog("countPacientIsGood: 1", LogKind.Log), 20f);
 
         // Closed in the fade to the office, before the office starts the next patient.
         _run.Restart();
         _run.Enter(room);
-        _run.World.StepUntil(() => SceneManager.ActiveScene.Name is nameof(GameScenes.OperationalMap) or nameof(GameScenes.Cabinet), 60f);
+        _run.World.StepUntil(() => SceneManager.ActiveScene.Name is nameof(Scenes.OperationalMap) or nameof(Scenes.Cabinet), 60f);
 
-        Assert.Equal(nameof(GameScenes.OperationalMap), SceneManager.ActiveScene.Name);
+        Assert.Equal(nameof(Scenes.OperationalMap), SceneManager.ActiveScene.Name);
         Assert.False(_run.World.HasLog("countPacientIsGood: ", LogKind.Log));
         Assert.Equal(1, PatientRun.SavedCures);
     }

@@ -1,7 +1,6 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Run;
 
@@ -31,11 +30,11 @@ public sealed class RunAtScreenShapesTests : IDisposable
         var operation = global::OperationalMap.Targets.First(PatientRun.InGame);
         _run = PatientRun.Fresh(mode, shape.ApplyTo);
         RunBags.Seed(2, [3], operation, 1, road: true);
-        Assert.True(_run.PlayUntil(GameScenes.Cabinet).Reached);
+        Assert.True(_run.PlayUntil(Scenes.Cabinet).Reached);
         var faults = new List<string>();
         var checkedScenes = new HashSet<string>();
 
-        var trace = _run.PlayUntil(GameScenes.Cabinet, entry =>
+        var trace = _run.PlayUntil(Scenes.Cabinet, entry =>
         {
             if (entry.Action.StartsWith("entered", StringComparison.Ordinal) || entry.Action == "stuck") return;
             var shown = OnScreen(ScreenCheck.VisibleButtons());
@@ -47,7 +46,7 @@ public sealed class RunAtScreenShapesTests : IDisposable
 
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
-        Assert.Contains(nameof(GameScenes.Road), checkedScenes);
+        Assert.Contains(nameof(Scenes.Road), checkedScenes);
         Assert.Contains(operation.ToString(), checkedScenes);
     }
 

@@ -1,4 +1,3 @@
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Run;
 
@@ -9,12 +8,12 @@ namespace AnimalHospital.Game.Tests.Run;
 /// </summary>
 internal static class RunScenes
 {
-    private const string Ride = nameof(GameScenes.InAmbulance1);
+    private const string Ride = nameof(Scenes.InAmbulance1);
 
     public static IEnumerable<string> Departure(bool road) =>
         road ? ["Cabinet", "BackYard", "Road", "Accident"] : ["Cabinet", "BackYard", "Accident"];
 
-    public static IEnumerable<string> Rooms(GameScenes operation) =>
+    public static IEnumerable<string> Rooms(Scenes operation) =>
         ["BackYard2", "Corridor", "Toilet", "Toilet2", "Toilet3", "Operational", "OperationalMap", operation.ToString(), "Operational", "Cabinet"];
 
     /// <summary>Checks <paramref name="visited"/> is <paramref name="before"/>, a ride, then <paramref name="after"/>; returns the ride's scenes.</summary>

@@ -2,7 +2,6 @@ using AnimalHospital.Autoplay;
 using AnimalHospital.TestKit;
 using AnimalHospital.Engine;
 using Xunit.Abstractions;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Run;
 
@@ -25,16 +24,16 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>Mode x operation, for the operations in the game's catalogue, and the transplant once more with the heart drawn, whose
     /// new heart is massaged back to life inside the operation; the road alternates within each mode.</summary>
-    public static TheoryData<Mode, GameScenes, bool, CriticalDamage.Organs?> Runs()
+    public static TheoryData<Mode, Scenes, bool, CriticalDamage.Organs?> Runs()
     {
-        var rows = new TheoryData<Mode, GameScenes, bool, CriticalDamage.Organs?>();
+        var rows = new TheoryData<Mode, Scenes, bool, CriticalDamage.Organs?>();
         var built = global::OperationalMap.Targets.Where(PatientRun.InGame).ToArray();
         foreach (var mode in new[] { Mode.Tap, Mode.Drag })
         {
             int i = 0;
             for (; i < built.Length; i++)
-                rows.Add(mode, built[i], Road(i, mode), built[i] == GameScenes.CriticalDamage ? OtherThanTheHeart(mode) : null);
-            if (built.Contains(GameScenes.CriticalDamage)) rows.Add(mode, GameScenes.CriticalDamage, Road(i, mode), CriticalDamage.Organs.Heart);
+                rows.Add(mode, built[i], Road(i, mode), built[i] == Scenes.CriticalDamage ? OtherThanTheHeart(mode) : null);
+            if (built.Contains(Scenes.CriticalDamage)) rows.Add(mode, Scenes.CriticalDamage, Road(i, mode), CriticalDamage.Organs.Heart);
         }
         return rows;
     }
@@ -49,7 +48,7 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void A_run_from_the_menu_ends_in_the_office_with_one_more_cured_patient_and_the_state_saved(Mode mode, GameScenes operation,
+    public void A_run_from_the_menu_ends_in_the_office_with_one_more_cured_patient_and_the_state_saved(Mode mode, Scenes operation,
         bool road, CriticalDamage.Organs? organ)
     {
         int row = Array.IndexOf(global::OperationalMap.Targets, operation) + (organ == CriticalDamage.Organs.Heart ? 1 : 0);
@@ -59,8 +58,8 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
         RunBags.Seed(layout, animals, operation, complication, road, organ);
         int cures = PatientRun.SavedCures;
 
-        var menu = _run.PlayUntil(GameScenes.Cabinet);
-        var trace = _run.PlayUntil(GameScenes.Cabinet);
+        var menu = _run.PlayUntil(Scenes.Cabinet);
+        var trace = _run.PlayUntil(Scenes.Cabinet);
         output.WriteLine(trace.Summary);
 
         Assert.True(menu.Reached && menu.Clean, menu.ToString());

@@ -1,7 +1,7 @@
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
-using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.SceneLoading;
 using Tarko;
 using Tarko.RemoteConfiguration;
 using Tarko.StandIns;

@@ -55,7 +55,7 @@ public sealed class HiddenMenuGateTests : IDisposable
         _w.Step(2);
 
         Assert.Equal(opens, GateShown);
-        Assert.Equal(opens ? HiddenInformation.sceneName : nameof(global::Scenes.MainMenu), SceneManager.GetActiveScene().Name);
+        Assert.Equal(opens ? HiddenInformation.sceneName : nameof(Scenes.MainMenu), SceneManager.GetActiveScene().Name);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class HiddenMenuGateTests : IDisposable
 
         var menu = SceneManager.GetActiveScene();
         Assert.Equal(HiddenInformation.sceneName, menu.Name);
-        Assert.Null(SceneManager.GetSceneByName(nameof(global::Scenes.MainMenu)));
+        Assert.Null(SceneManager.GetSceneByName(nameof(Scenes.MainMenu)));
         var roots = menu.GetRootObjects().Select(o => o.Name).ToList();
         Assert.Contains("Camera", roots);
         Assert.Contains("SimpleCanvas", roots);

@@ -45,7 +45,7 @@ public sealed class RateMeModuleTests : IDisposable
         Assert.Equal(valid, IsValidEvaluation());
         var offer = SceneLoaderBase.FindOffer<RateMeOffer>()!;
         DataManager.showRateMe = true;
-        Assert.Equal(valid, offer.CanBeShown(nameof(global::Scenes.Operational)));
+        Assert.Equal(valid, offer.CanBeShown(nameof(Scenes.Operational)));
         Assert.Equal(!valid, _w.HasLog("Rate me dialogue display limits exceeded. Clear Player prefs to reset limits.", LogKind.Warning));
     }
 

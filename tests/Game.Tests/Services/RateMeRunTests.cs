@@ -7,9 +7,8 @@ using RateMePlugin;
 using Tarko;
 using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.Game.Tests.Rooms;
-using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.SceneLoading;
 using static AnimalHospital.Game.MenuWidgets;
-using Room = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Services;
 
@@ -31,7 +30,7 @@ public sealed class RateMeRunTests : IDisposable
 
     private static void AddRooms(World world)
     {
-        AddRoom(world, Ward, static () => SceneLoader.SwitchToScene(Room.Operational, -1f));
+        AddRoom(world, Ward, static () => SceneLoader.SwitchToScene(Scenes.Operational, -1f));
     }
 
     private static void AddRoom(World world, string name, Action onPlay)
@@ -65,14 +64,14 @@ public sealed class RateMeRunTests : IDisposable
     {
         EnterWard(Mode.Tap);
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.Operational), Go(nameof(Room.Operational)));
+        Assert.Equal(nameof(Scenes.Operational), Go(nameof(Scenes.Operational)));
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.RateMeScene), Go(Ward));
+        Assert.Equal(nameof(Scenes.RateMeScene), Go(Ward));
         _w.PlayThrough(Mode.Tap);
         _w.SettleTransition();
 
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.Operational), Go(nameof(Room.Operational)));
+        Assert.Equal(nameof(Scenes.Operational), Go(nameof(Scenes.Operational)));
         Assert.Equal(Ward, Go(Ward));
         Assert.True(DataManager.showRateMe);
     }
@@ -82,8 +81,8 @@ public sealed class RateMeRunTests : IDisposable
     {
         EnterWard(Mode.Tap);
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.Operational), Go(nameof(Room.Operational)));
-        Assert.Equal(nameof(Room.RateMeScene), Go(Ward));
+        Assert.Equal(nameof(Scenes.Operational), Go(nameof(Scenes.Operational)));
+        Assert.Equal(nameof(Scenes.RateMeScene), Go(Ward));
 
         _w.PressKey(Key.Escape);
         _w.StepUntil(() => Active == Ward && !SceneLoaderBase.IsLoadingLevel());
@@ -96,8 +95,8 @@ public sealed class RateMeRunTests : IDisposable
     {
         EnterWard(Mode.Tap);
         DataManager.showRateMe = true;
-        Assert.Equal(nameof(Room.Operational), Go(nameof(Room.Operational)));
-        Assert.Equal(nameof(Room.RateMeScene), Go(Ward));
+        Assert.Equal(nameof(Scenes.Operational), Go(nameof(Scenes.Operational)));
+        Assert.Equal(nameof(Scenes.RateMeScene), Go(Ward));
         var review = _w.World.Android.Get<Tarko.StandIns.ReviewPlugin>(InAppReview.bridge_class)!;
         review.AnswerByHand = true;
 
@@ -120,7 +119,7 @@ public sealed class RateMeRunTests : IDisposable
         Assert.NotNull(ParentsGate.Current);
         _w.AnswerParentsGate();
         Assert.Equal(1, review.Launches);
-        Assert.Equal(nameof(Room.RateMeScene), Active);
+        Assert.Equal(nameof(Scenes.RateMeScene), Active);
 
         review.LastListener!.Invoke("onComplete");
         _w.StepUntil(() => Active == Ward && !SceneLoaderBase.IsLoadingLevel());
@@ -135,7 +134,7 @@ public sealed class RateMeRunTests : IDisposable
     public void The_dialogue_is_whole_on_every_screen(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w.LoadSceneAt(shape, nameof(Room.RateMeScene));
+        _w.LoadSceneAt(shape, nameof(Scenes.RateMeScene));
         var parts = new[] { "Star1", "Star5", "Question", "RateButton", "CloseButton" }
             .Select(n => SceneObject.Find(n) ?? throw new InvalidOperationException(n + " is missing")).ToList();
         ScreenCheck.AssertWhollyShown(shape, parts);
@@ -157,7 +156,7 @@ public sealed class RateMeCureRunTests
     [InlineData(Mode.Drag)]
     public void The_dialogue_comes_after_the_second_and_fourth_cured_patients(Mode mode)
     {
-        using var w = RoomsWorld.At(mode, Room.Operational, _ => DataManager.SetTheEnd(true), o =>
+        using var w = RoomsWorld.At(mode, Scenes.Operational, _ => DataManager.SetTheEnd(true), o =>
         {
             o.Platform = RuntimePlatform.Android;
             o.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -168,20 +167,20 @@ public sealed class RateMeCureRunTests
             if (run > 1)
             {
                 DataManager.SetTheEnd(true);
-                SceneLoaderBase.SwitchToScene(nameof(Room.Operational));
-                w.WaitForQuietScene(nameof(Room.Operational));
+                SceneLoaderBase.SwitchToScene(nameof(Scenes.Operational));
+                w.WaitForQuietScene(nameof(Scenes.Operational));
             }
             var trace = w.PlayThrough(mode);
             Assert.True(trace.Clean && trace.Reached, trace.ToString());
             Assert.Equal(run, RoomsWorld.SavedCures);
-            if (Active == nameof(Room.RateMeScene))
+            if (Active == nameof(Scenes.RateMeScene))
             {
                 dialogues.Add(DataManager.countPacientIsGood);
                 Assert.False(DataManager.showRateMe);
                 var dialogue = w.PlayThrough(mode);
                 Assert.True(dialogue.Clean && dialogue.Reached, dialogue.ToString());
             }
-            w.WaitForQuietScene(nameof(Room.Cabinet));
+            w.WaitForQuietScene(nameof(Scenes.Cabinet));
             // A child takes minutes over a patient: more than the dialogue's interval.
             w.FrameDelta = 0.25f;
             w.StepSeconds(70f);

@@ -40,7 +40,7 @@ public sealed class StartUpFilesTests : IDisposable
         else TestFiles.MakePipe(path);
 
         _w = GameWorld.Create(o => o.Platform = RuntimePlatform.Android, _folder).Start();
-        var startUp = _w.PlayThrough(Mode.Tap, until: nameof(global::Scenes.MainMenu));
+        var startUp = _w.PlayThrough(Mode.Tap, until: nameof(Scenes.MainMenu));
         // The menu's reminder reads the saved notifications a few seconds in.
         _w.StepSeconds(5f);
 

@@ -25,7 +25,7 @@ public sealed class CameraZoomTests : IDisposable
     private (CameraZoom Zoom, Panel Panel, Transform Finish) Fixture(Panel.TypesElements type, bool tapMode)
     {
         _w = AmbulanceWorld.Create(tapMode);
-        Menus.MenuWorld.WaitForQuietScene(_w, nameof(global::Scenes.MainMenu));
+        Menus.MenuWorld.WaitForQuietScene(_w, nameof(Scenes.MainMenu));
         var camera = Camera.Main!;
         camera.OrthographicSize = CameraZoom.FarSize;
         var finish = new SceneObject("Finish");

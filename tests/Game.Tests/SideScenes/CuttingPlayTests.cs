@@ -2,7 +2,6 @@ using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.SideScenes;
 
@@ -24,11 +23,11 @@ public sealed class CuttingPlayTests : IDisposable
     [InlineData(Mode.Drag, AccidentChooise.Skins.Puma)]
     public void The_driver_follows_the_swipe_hint_cuts_the_clothes_and_the_ride_resumes_at_the_stored_stage(Mode mode, AccidentChooise.Skins animal)
     {
-        _w = At(GameScenes.SceneOfCutting, mode == Mode.Tap, storedStage: 2, setUp: () => AccidentChooise.accidentSkinPacient = (int)animal);
+        _w = At(Scenes.SceneOfCutting, mode == Mode.Tap, storedStage: 2, setUp: () => AccidentChooise.accidentSkinPacient = (int)animal);
         _w.Step();
         Assert.Equal(animal + ScriptSetSkins.Undressed, Only<ScriptSetSkins>().skin.Replace("Raccoon", "Racoon"));
 
-        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.InAmbulance1), limitSeconds: 60f);
+        var trace = _w.PlayThrough(mode, until: nameof(Scenes.InAmbulance1), limitSeconds: 60f);
 
         Assert.True(trace.Reached && trace.Clean && !trace.Stuck, trace.ToString());
         Assert.Equal(2, DataManager.miniGame);
@@ -39,7 +38,7 @@ public sealed class CuttingPlayTests : IDisposable
     public void The_patient_the_clothes_the_scissors_and_the_panel_are_whole_and_reachable(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = At(GameScenes.SceneOfCutting, tapMode: true, storedStage: 2, configure: shape.ApplyTo);
+        _w = At(Scenes.SceneOfCutting, tapMode: true, storedStage: 2, configure: shape.ApplyTo);
         _w.StepUntil(() => Only<ScriptOfCutting>().go, 40f);
 
         var objects = new[] { "Patient", "Clothes", "Kolo", "Scissors", "Panel" }.Select(n => SceneObject.Find(n)!).ToArray();

@@ -3,7 +3,6 @@ using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
 using Cut = AnimalHospital.Game.SceneData.SceneOfCutting;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.SideScenes;
 
@@ -72,7 +71,7 @@ public sealed class CuttingTests : IDisposable
     /// <summary>In the scene, once the panel's hint has opened the swipe.</summary>
     private void Ready(bool tapMode = true)
     {
-        _w = At(GameScenes.SceneOfCutting, tapMode, storedStage: 2);
+        _w = At(Scenes.SceneOfCutting, tapMode, storedStage: 2);
         _w.StepUntil(() => Cutter.go, 40f);
     }
 
@@ -98,7 +97,7 @@ public sealed class CuttingTests : IDisposable
         Assert.Equal(second.Y, Scissors.Position.Y, 2);
         Assert.Equal(4, Pieces);
 
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.InAmbulance1), 10f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.InAmbulance1), 10f);
         Assert.Equal(2, DataManager.miniGame);
         _w.AssertNoErrors();
     }
@@ -187,7 +186,7 @@ public sealed class CuttingTests : IDisposable
     [Fact]
     public void The_swipe_opens_only_after_the_opening_lines_and_the_panel_hint()
     {
-        _w = At(GameScenes.SceneOfCutting, tapMode: false, storedStage: 2);
+        _w = At(Scenes.SceneOfCutting, tapMode: false, storedStage: 2);
         _w.StepSeconds(1.5f);
         Assert.False(Cutter.go);
         Assert.True(_w.HasLog(ScriptOfCutting.Intro) || AudioController.IsSoundPlaying(ScriptOfCutting.Intro, StreamGroup.VOICE));

@@ -3,7 +3,6 @@ using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.SideScenes;
 
@@ -32,7 +31,7 @@ public sealed class DripTests : IDisposable
         Assert.Equal(25, red);
     }
 
-    private TestWorld Enter(bool tapMode) => At(GameScenes.SceneDrapper, tapMode, storedStage: 106, setUp: () => DataManager.SetColorCapelnica(0));
+    private TestWorld Enter(bool tapMode) => At(Scenes.SceneDrapper, tapMode, storedStage: 106, setUp: () => DataManager.SetColorCapelnica(0));
 
     private static Drapper Story => Only<Drapper>();
 
@@ -42,7 +41,7 @@ public sealed class DripTests : IDisposable
     public void The_driver_sets_the_drip_and_the_ride_resumes_with_the_colour_stored(Mode mode)
     {
         _w = Enter(mode == Mode.Tap);
-        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.InAmbulance1), limitSeconds: 90f);
+        var trace = _w.PlayThrough(mode, until: nameof(Scenes.InAmbulance1), limitSeconds: 90f);
         Assert.True(trace.Reached && trace.Clean && !trace.Stuck, trace.ToString());
         Assert.InRange(PreferenceStore.GetInt(DataManager.Keys.ColorCapelnica, 0), 1, 2);
         _w.StepSeconds(0.5f);
@@ -57,7 +56,7 @@ public sealed class DripTests : IDisposable
         Story.Skip();
         Assert.True(_w.HasLog("Skip"));
         Assert.InRange(PreferenceStore.GetInt(DataManager.Keys.ColorCapelnica, 0), 1, 2);
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.InAmbulance1), 10f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.InAmbulance1), 10f);
     }
 
     private void ToStage(Drapper.StagesGame stage) => _w!.StepUntil(() => Story.stageGame == stage, 40f);
@@ -159,7 +158,7 @@ public sealed class DripTests : IDisposable
     public void Zoomed_in_the_tray_and_the_vein_and_zoomed_out_the_connectors_are_reachable_and_the_bags_whole(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = At(GameScenes.SceneDrapper, tapMode: true, storedStage: 106, configure: shape.ApplyTo);
+        _w = At(Scenes.SceneDrapper, tapMode: true, storedStage: 106, configure: shape.ApplyTo);
         ToStage(Drapper.StagesGame.Stage3);
         _w.StepSeconds(0.5f);
         ScreenCheck.AssertReachable(shape, [SceneObject.Find("Katetor")!, SceneObject.Find("Vena")!, SceneObject.Find("Tray")!]);
@@ -184,7 +183,7 @@ public sealed class DripTests : IDisposable
     [InlineData(AccidentChooise.Skins.Puma, "puma")]
     public void The_arm_is_the_run_patients(AccidentChooise.Skins skin, string animal)
     {
-        _w = At(GameScenes.SceneDrapper, tapMode: true, storedStage: 106, setUp: () => AccidentChooise.accidentSkinPacient = (int)skin);
+        _w = At(Scenes.SceneDrapper, tapMode: true, storedStage: 106, setUp: () => AccidentChooise.accidentSkinPacient = (int)skin);
         _w.Step(2);
         Assert.Equal("patient/arm-" + animal, Story.spriteRender!.Sprite!.Name);
     }

@@ -1,7 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.SideScenes;
 
@@ -13,10 +12,10 @@ public sealed class SideBackKeyTests : IDisposable
     public void Dispose() => _w?.Dispose();
 
     [Theory]
-    [InlineData(GameScenes.SceneOfCutting, 2)]
-    [InlineData(GameScenes.ScenePrickNatriy, 36)]
-    [InlineData(GameScenes.SceneDrapper, 106)]
-    public void The_back_key_pauses_the_scene_and_folds_the_pause_again(GameScenes scene, int storedStage)
+    [InlineData(Scenes.SceneOfCutting, 2)]
+    [InlineData(Scenes.ScenePrickNatriy, 36)]
+    [InlineData(Scenes.SceneDrapper, 106)]
+    public void The_back_key_pauses_the_scene_and_folds_the_pause_again(Scenes scene, int storedStage)
     {
         _w = At(scene, tapMode: false, storedStage);
         _w.PressKey(Key.Escape);

@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.Tests.SideScenes;
 /// <summary>Worlds in one of the ride's side scenes, entered as the ride enters them (the ride's stage stored first).</summary>
 internal static class SideWorld
 {
-    public static TestWorld At(global::Scenes scene, bool tapMode, int storedStage, Action<WorldOptions>? configure = null,
+    public static TestWorld At(Scenes scene, bool tapMode, int storedStage, Action<WorldOptions>? configure = null,
         Action? setUp = null)
     {
         var w = AmbulanceWorld.Create(tapMode, configure: configure);

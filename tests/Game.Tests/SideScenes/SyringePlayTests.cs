@@ -2,7 +2,6 @@ using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.SideScenes;
 
@@ -26,9 +25,9 @@ public sealed class SyringePlayTests : IDisposable
     [InlineData(Mode.Drag, 4)]
     public void The_driver_fills_the_syringe_for_every_injection_and_the_ride_resumes(Mode mode, int typeUkol)
     {
-        _w = At(GameScenes.ScenePrickNatriy, mode == Mode.Tap, storedStage: 36, setUp: () => DataManager.SetTypeUkol(typeUkol));
+        _w = At(Scenes.ScenePrickNatriy, mode == Mode.Tap, storedStage: 36, setUp: () => DataManager.SetTypeUkol(typeUkol));
 
-        var trace = _w.PlayThrough(mode, until: nameof(GameScenes.InAmbulance1), limitSeconds: 60f);
+        var trace = _w.PlayThrough(mode, until: nameof(Scenes.InAmbulance1), limitSeconds: 60f);
 
         Assert.True(trace.Reached && trace.Clean && !trace.Stuck, trace.ToString());
         Assert.True(DataManager.shprucIsFull);
@@ -40,7 +39,7 @@ public sealed class SyringePlayTests : IDisposable
     public void The_syringe_and_the_ampoules_are_reachable_and_the_needle_in_stays_on_screen(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = At(GameScenes.ScenePrickNatriy, tapMode: true, storedStage: 36, configure: shape.ApplyTo, setUp: () => DataManager.SetTypeUkol(4));
+        _w = At(Scenes.ScenePrickNatriy, tapMode: true, storedStage: 36, configure: shape.ApplyTo, setUp: () => DataManager.SetTypeUkol(4));
         var syringe = Only<ShprucScript>();
         string[] touched = ["Shpruc", "red", "white", "blue", "green"];
         ScreenCheck.AssertReachable(shape, touched.Select(n => SceneObject.Find(n)!));

@@ -3,7 +3,6 @@ using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
 using Colours = ShprucScript.ColorsAmpula;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.SideScenes;
 
@@ -73,7 +72,7 @@ public sealed class SyringeTests : IDisposable
     private static SceneObject Ampoule(Colours colour) => SceneObject.Find(colour.ToString())!;
 
     private TestWorld Enter(bool tapMode, int typeUkol = 1) =>
-        At(GameScenes.ScenePrickNatriy, tapMode, storedStage: 36, setUp: () => DataManager.SetTypeUkol(typeUkol));
+        At(Scenes.ScenePrickNatriy, tapMode, storedStage: 36, setUp: () => DataManager.SetTypeUkol(typeUkol));
 
     /// <summary>The syringe taken to the right ampoule the mode's way, and the needle in.</summary>
     private void NeedleIn(bool tapMode)
@@ -116,7 +115,7 @@ public sealed class SyringeTests : IDisposable
         Assert.Equal(2f, syringe.ff);
         Assert.Equal(1.68f, syringe.mask!.LocalScale.Y);
         Assert.True(DataManager.shprucIsFull);
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.InAmbulance1), 10f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.InAmbulance1), 10f);
         _w.StepSeconds(0.5f);
         // The ride goes on at the stage it stored, 36, whose step stores 37.
         Assert.True(_w.Stages().Has(37));

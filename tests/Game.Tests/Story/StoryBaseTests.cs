@@ -106,7 +106,7 @@ public sealed class StoryBaseTests : IDisposable
 
         Assert.Equal(-1, PreferenceStore.GetInt("CURRENTOPERATION", 0));
         Assert.Equal(1, PreferenceStore.GetInt("THEEND", 0));
-        Assert.Equal(nameof(global::Scenes.Operational), SceneLoaderBase.GetTransitionHandler()?.target_scene);
+        Assert.Equal(nameof(Scenes.Operational), SceneLoaderBase.GetTransitionHandler()?.target_scene);
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public sealed class StoryDemoTests : IDisposable
         Assert.DoesNotContain(_w.Log, e => e.Kind == LogKind.Exception);
 
         // The end is a way out: the main menu comes back.
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu) && !Tarko.SceneLoaderBase.IsLoadingLevel(), 5f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.MainMenu) && !Tarko.SceneLoaderBase.IsLoadingLevel(), 5f);
         _w.AssertNoErrors();
     }
 
@@ -71,7 +71,7 @@ public sealed class StoryDemoTests : IDisposable
         _w.PressKey(Key.Escape);
         _w.StepSeconds(0.5f);
         SceneObject.Find("MainMenuButton")!.GetComponent<Button>()!.Click();
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(global::Scenes.MainMenu), 5f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.MainMenu), 5f);
         Assert.Equal(1f, Time.TimeScale);
     }
 

@@ -34,7 +34,7 @@ internal static class SceneWorld
     public static string? RequestedScene => SceneLoaderBase.GetTransitionHandler()?.target_scene;
 
     /// <summary>The warning the scene switch logs for a scene the build does not hold yet.</summary>
-    public static bool Waited(this TestWorld w, global::Scenes scene) =>
+    public static bool Waited(this TestWorld w, Scenes scene) =>
         w.HasLog("The scene " + scene + " is not built yet", LogKind.Warning);
 
     public static bool Playing(string clip) => Tarko.Audio.AudioControllerBase.IsSoundPlaying(clip, false);

@@ -12,7 +12,7 @@ namespace AnimalHospital.Game.Tests.Surgery;
 /// </summary>
 public sealed class StageTimingTests : IDisposable
 {
-    private readonly TestWorld _w = SurgeryPlayer.Enter(nameof(global::Scenes.RuptureOfOrganTissues), tapMode: true);
+    private readonly TestWorld _w = SurgeryPlayer.Enter(nameof(Scenes.RuptureOfOrganTissues), tapMode: true);
 
     public void Dispose() => _w.Dispose();
 
@@ -72,7 +72,7 @@ public sealed class StageTimingTests : IDisposable
             Assert.InRange(Time.GameTime - at, gap - 1e-3f, gap + 3 * _w.FrameDelta + 1e-3f);
         }
 
-        Assert.Equal(nameof(global::Scenes.Operational), SceneLoaderBase.GetTransitionHandler()?.target_scene);
+        Assert.Equal(nameof(Scenes.Operational), SceneLoaderBase.GetTransitionHandler()?.target_scene);
         Assert.Equal(RuptureOfOrganTissues.StagesGame.End, story.stageGame);
         Assert.Empty(_w.Errors);
     }

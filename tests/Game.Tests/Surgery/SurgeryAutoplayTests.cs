@@ -16,7 +16,7 @@ public sealed class SurgeryAutoplayTests : IDisposable
     private static TestWorld World(Action<WorldOptions>? configure = null) =>
         GameWorld.Create(o =>
         {
-            o.Installers.Add(static w => w.Catalogue.Add(nameof(global::Scenes.Operational), static () => { }));
+            o.Installers.Add(static w => w.Catalogue.Add(nameof(Scenes.Operational), static () => { }));
             configure?.Invoke(o);
         }).Start();
 
@@ -31,20 +31,20 @@ public sealed class SurgeryAutoplayTests : IDisposable
         var runs = new TheoryData<Mode, string, int>();
         foreach (var mode in new[] { Mode.Tap, Mode.Drag })
         {
-            runs.Add(mode, nameof(global::Scenes.DeepDissection), 0);
-            runs.Add(mode, nameof(global::Scenes.DeepDissectionWithFragment), 0);
-            runs.Add(mode, nameof(global::Scenes.DirectHeartMassage), 0);
-            runs.Add(mode, nameof(global::Scenes.ClosedComplexFractureOfLimb), 0);
+            runs.Add(mode, nameof(Scenes.DeepDissection), 0);
+            runs.Add(mode, nameof(Scenes.DeepDissectionWithFragment), 0);
+            runs.Add(mode, nameof(Scenes.DirectHeartMassage), 0);
+            runs.Add(mode, nameof(Scenes.ClosedComplexFractureOfLimb), 0);
             for (int organ = 0; organ < 5; organ++)
             {
-                runs.Add(mode, nameof(global::Scenes.RuptureOfOrganTissues), organ);
-                runs.Add(mode, nameof(global::Scenes.BrokenRibs), organ);
+                runs.Add(mode, nameof(Scenes.RuptureOfOrganTissues), organ);
+                runs.Add(mode, nameof(Scenes.BrokenRibs), organ);
             }
             // Every organ with every kind of growth: the organ is the count round five, the growth the fives round three.
-            for (int cured = 0; cured < 15; cured++) runs.Add(mode, nameof(global::Scenes.UncriticalDamage), cured);
+            for (int cured = 0; cured < 15; cured++) runs.Add(mode, nameof(Scenes.UncriticalDamage), cured);
             // Every organ the transplant can draw (the number stands for the organ); the heart's row also plays the massage.
             foreach (var organ in Enum.GetValues<CriticalDamage.Organs>())
-                runs.Add(mode, nameof(global::Scenes.CriticalDamage), (int)organ);
+                runs.Add(mode, nameof(Scenes.CriticalDamage), (int)organ);
         }
         return runs;
     }
@@ -53,11 +53,11 @@ public sealed class SurgeryAutoplayTests : IDisposable
     [MemberData(nameof(Operations))]
     public void The_driver_plays_the_operation_to_its_end(Mode mode, string scene, int cured)
     {
-        _w.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
+        _w.PlayThrough(mode, until: nameof(Scenes.MainMenu));
         _w.PlayThrough(mode);
-        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
+        _w.WaitForQuietScene(nameof(Scenes.Cabinet));
         DataManager.countPacientIsGood = cured;
-        if (scene == nameof(global::Scenes.CriticalDamage)) CriticalDamage.NextOrgan = (CriticalDamage.Organs)cured;
+        if (scene == nameof(Scenes.CriticalDamage)) CriticalDamage.NextOrgan = (CriticalDamage.Organs)cured;
         SceneLoaderBase.SwitchToScene(scene);
         _w.WaitForQuietScene(scene);
         var story = SceneObject.FindObjectOfType<BasePlayAnimation>()!;
@@ -67,7 +67,7 @@ public sealed class SurgeryAutoplayTests : IDisposable
 
         Assert.True(trace.Reached && !trace.Stuck, trace.ToString());
         Assert.True(DataManager.theEnd, trace.ToString());
-        Assert.Equal([scene, nameof(global::Scenes.Operational)], trace.ScenesVisited);
+        Assert.Equal([scene, nameof(Scenes.Operational)], trace.ScenesVisited);
         Assert.True(trace.Clean, trace.ToString());
         // Every stage the story moved to, frame by frame, was reported with the scene and the story's own stages.
         var reported = _w.Stages().Stored.Where(s => s.Scene.Name == scene).ToList();
@@ -76,7 +76,7 @@ public sealed class SurgeryAutoplayTests : IDisposable
         Assert.Subset(reported.Select(s => s.Number).ToHashSet(), seen.Skip(1).ToHashSet());
         // The new heart is massaged back to life before the wound closes; no other new organ is: after the organ is in
         // (stage 14), the heart's story goes through its line, the massage and the line after it, another's to the closing.
-        if (scene == nameof(global::Scenes.CriticalDamage))
+        if (scene == nameof(Scenes.CriticalDamage))
         {
             var afterTheOrgan = _w.Stages().Of<CriticalDamage.StagesGame>()
                 .SkipWhile(s => s != CriticalDamage.StagesGame.Stage14).Skip(1).TakeWhile(s => s != CriticalDamage.StagesGame.Stage19);
@@ -94,9 +94,9 @@ public sealed class SurgeryAutoplayTests : IDisposable
         foreach (var mode in new[] { Mode.Tap, Mode.Drag })
             foreach (var scene in new[]
                      {
-                         global::Scenes.DeepDissection, global::Scenes.DeepDissectionWithFragment, global::Scenes.DirectHeartMassage,
-                         global::Scenes.ClosedComplexFractureOfLimb, global::Scenes.RuptureOfOrganTissues, global::Scenes.BrokenRibs,
-                         global::Scenes.UncriticalDamage, global::Scenes.CriticalDamage,
+                         Scenes.DeepDissection, Scenes.DeepDissectionWithFragment, Scenes.DirectHeartMassage,
+                         Scenes.ClosedComplexFractureOfLimb, Scenes.RuptureOfOrganTissues, Scenes.BrokenRibs,
+                         Scenes.UncriticalDamage, Scenes.CriticalDamage,
                      })
                 runs.Add(mode, scene.ToString());
         return runs;
@@ -106,11 +106,11 @@ public sealed class SurgeryAutoplayTests : IDisposable
     [MemberData(nameof(EachOperation))]
     public void A_passive_child_is_shown_every_step_in_the_mode_s_gesture_to_the_end(Mode mode, string scene)
     {
-        _w.PlayThrough(mode, until: nameof(global::Scenes.MainMenu));
+        _w.PlayThrough(mode, until: nameof(Scenes.MainMenu));
         _w.PlayThrough(mode);
-        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
+        _w.WaitForQuietScene(nameof(Scenes.Cabinet));
         DataManager.countPacientIsGood = 0;
-        if (scene == nameof(global::Scenes.CriticalDamage)) CriticalDamage.NextOrgan = CriticalDamage.Organs.Heart;
+        if (scene == nameof(Scenes.CriticalDamage)) CriticalDamage.NextOrgan = CriticalDamage.Organs.Heart;
         SceneLoaderBase.SwitchToScene(scene);
         _w.WaitForQuietScene(scene);
         var shown = new ToolFingers(_w.World);
@@ -141,15 +141,15 @@ public sealed class SurgeryAutoplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(global::Scenes.DeepDissection))]
-    [InlineData(nameof(global::Scenes.RuptureOfOrganTissues))]
+    [InlineData(nameof(Scenes.DeepDissection))]
+    [InlineData(nameof(Scenes.RuptureOfOrganTissues))]
     public void On_the_window_s_own_size_the_folded_pause_panel_takes_no_tap_from_the_tray(string scene)
     {
         _w.Dispose();
         _w = World(o => (o.ScreenWidth, o.ScreenHeight) = (1280, 720));
-        _w.PlayThrough(Mode.Tap, until: nameof(global::Scenes.MainMenu));
+        _w.PlayThrough(Mode.Tap, until: nameof(Scenes.MainMenu));
         _w.PlayThrough(Mode.Tap);
-        _w.WaitForQuietScene(nameof(global::Scenes.Cabinet));
+        _w.WaitForQuietScene(nameof(Scenes.Cabinet));
         SceneLoaderBase.SwitchToScene(scene);
         _w.WaitForQuietScene(scene);
 

@@ -16,8 +16,8 @@ public sealed class SurgeryPlayThroughTests : IDisposable
         var runs = new TheoryData<string, bool, int>();
         foreach (bool tap in new[] { true, false })
         {
-            runs.Add(nameof(global::Scenes.DeepDissection), tap, 0);
-            for (int organ = 0; organ < 5; organ++) runs.Add(nameof(global::Scenes.RuptureOfOrganTissues), tap, organ);
+            runs.Add(nameof(Scenes.DeepDissection), tap, 0);
+            for (int organ = 0; organ < 5; organ++) runs.Add(nameof(Scenes.RuptureOfOrganTissues), tap, organ);
         }
         return runs;
     }

@@ -29,7 +29,7 @@ internal sealed class SurgeryPlayer(TestWorld w)
     public void PlayToEnd(float timeoutSeconds = 240f)
     {
         float idle = 0f;
-        while (SceneLoaderBase.GetTransitionHandler()?.target_scene != nameof(global::Scenes.Operational))
+        while (SceneLoaderBase.GetTransitionHandler()?.target_scene != nameof(Scenes.Operational))
         {
             if (Time.UnscaledTime > timeoutSeconds) throw new TimeoutException("The operation did not end within " + timeoutSeconds + " s; it is at " + Stage());
             if (Act())

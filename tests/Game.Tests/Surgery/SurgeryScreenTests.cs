@@ -18,13 +18,13 @@ public sealed class SurgeryScreenTests : IDisposable
         var cases = new TheoryData<string, string>();
         foreach (var shape in ScreenShape.All)
         {
-            cases.Add(shape.Name, nameof(global::Scenes.DeepDissection));
-            cases.Add(shape.Name, nameof(global::Scenes.RuptureOfOrganTissues));
-            cases.Add(shape.Name, nameof(global::Scenes.DeepDissectionWithFragment));
-            cases.Add(shape.Name, nameof(global::Scenes.BrokenRibs));
-            cases.Add(shape.Name, nameof(global::Scenes.UncriticalDamage));
-            cases.Add(shape.Name, nameof(global::Scenes.ClosedComplexFractureOfLimb));
-            cases.Add(shape.Name, nameof(global::Scenes.CriticalDamage));
+            cases.Add(shape.Name, nameof(Scenes.DeepDissection));
+            cases.Add(shape.Name, nameof(Scenes.RuptureOfOrganTissues));
+            cases.Add(shape.Name, nameof(Scenes.DeepDissectionWithFragment));
+            cases.Add(shape.Name, nameof(Scenes.BrokenRibs));
+            cases.Add(shape.Name, nameof(Scenes.UncriticalDamage));
+            cases.Add(shape.Name, nameof(Scenes.ClosedComplexFractureOfLimb));
+            cases.Add(shape.Name, nameof(Scenes.CriticalDamage));
         }
         return cases;
     }
@@ -37,7 +37,7 @@ public sealed class SurgeryScreenTests : IDisposable
     {
         var shape = ScreenShape.Named(name);
         _w = Boot(shape.ApplyTo);
-        _w.LoadSceneAt(shape, nameof(global::Scenes.DirectHeartMassage));
+        _w.LoadSceneAt(shape, nameof(Scenes.DirectHeartMassage));
         _w.StepSeconds(1f);
         // The bar shows while it holds some of the massage.
         Named("Povzunok").GetComponent<ProgressBar>()!.FillAmount = 0.5f;
@@ -88,11 +88,11 @@ public sealed class SurgeryScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(global::Scenes.DeepDissection), PatientView.Top, false, 0.5f, 0.6f)]
-    [InlineData(nameof(global::Scenes.RuptureOfOrganTissues), PatientView.Top, false, 0.5f, 0.6f)]
-    [InlineData(nameof(global::Scenes.BrokenRibs), PatientView.Top, true, 0.35f, 0.45f)]
-    [InlineData(nameof(global::Scenes.DirectHeartMassage), PatientView.Top, true, 0.35f, 0.45f)]
-    [InlineData(nameof(global::Scenes.ClosedComplexFractureOfLimb), PatientView.TopLeg, false, 0.6f, 0.82f)]
+    [InlineData(nameof(Scenes.DeepDissection), PatientView.Top, false, 0.5f, 0.6f)]
+    [InlineData(nameof(Scenes.RuptureOfOrganTissues), PatientView.Top, false, 0.5f, 0.6f)]
+    [InlineData(nameof(Scenes.BrokenRibs), PatientView.Top, true, 0.35f, 0.45f)]
+    [InlineData(nameof(Scenes.DirectHeartMassage), PatientView.Top, true, 0.35f, 0.45f)]
+    [InlineData(nameof(Scenes.ClosedComplexFractureOfLimb), PatientView.TopLeg, false, 0.6f, 0.82f)]
     public void The_whole_patient_lies_with_the_operations_site_on_the_wound(string scene, PatientView view, bool headRight, float from, float to)
     {
         _w = Boot();
@@ -116,7 +116,7 @@ public sealed class SurgeryScreenTests : IDisposable
     {
         var shape = ScreenShape.Named(name);
         _w = Boot(shape.ApplyTo);
-        _w.LoadSceneAt(shape, nameof(global::Scenes.CriticalDamage));
+        _w.LoadSceneAt(shape, nameof(Scenes.CriticalDamage));
         _w.StepSeconds(1f);
         var dish = Named("OrganDish");
         ScreenCheck.AssertWhollyShown(shape, [dish]);
@@ -134,7 +134,7 @@ public sealed class SurgeryScreenTests : IDisposable
     {
         _w = Boot();
         CriticalDamage.NextOrgan = organ;
-        SceneManager.LoadScene(nameof(global::Scenes.CriticalDamage));
+        SceneManager.LoadScene(nameof(Scenes.CriticalDamage));
         _w.Step(2);
         Assert.Equal(organ, SceneObject.FindObjectOfType<CriticalDamage>()!.organ);
         var body = Named("PatientBody").GetComponent<SpriteRenderer>()!;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Localization;
-using AnimalHospital.Game.Tests.Scenes;
+using AnimalHospital.Game.Tests.SceneLoading;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;

@@ -3,7 +3,7 @@ using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Scenes;
+namespace AnimalHospital.Game.Tests.SceneLoading;
 
 /// <summary>The start handover to "MainMenu", recorded step by step with frames and real time.</summary>
 public sealed class TransitionWalkTests : IDisposable

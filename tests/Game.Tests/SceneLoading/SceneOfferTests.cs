@@ -2,9 +2,9 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Scenes.SceneFixtures;
+using static AnimalHospital.Game.Tests.SceneLoading.SceneFixtures;
 
-namespace AnimalHospital.Game.Tests.Scenes;
+namespace AnimalHospital.Game.Tests.SceneLoading;
 
 /// <summary>Scene offers asked by transitions: order, redirects, ads, completion and the sleep offer.</summary>
 public sealed class SceneOfferTests : IDisposable

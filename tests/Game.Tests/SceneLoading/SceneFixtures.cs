@@ -4,7 +4,7 @@ using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Scenes;
+namespace AnimalHospital.Game.Tests.SceneLoading;
 
 /// <summary>Worlds and stand-ins for scene-loader tests.</summary>
 internal static class SceneFixtures

@@ -3,7 +3,7 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 
-namespace AnimalHospital.Game.Tests.Scenes;
+namespace AnimalHospital.Game.Tests.SceneLoading;
 
 /// <summary>The scene kit: what it places stands where asked, in the world or in its parent's frame, and a tool is wired to its story.</summary>
 public sealed class SceneKitTests : IDisposable

@@ -3,7 +3,7 @@ using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Scenes;
+namespace AnimalHospital.Game.Tests.SceneLoading;
 
 /// <summary>The analytics event log: name checks, sinks, field texts and screen views.</summary>
 public sealed class AnalyticsLogTests : IDisposable
