@@ -100,10 +100,57 @@ public sealed class RateMeModuleTests : IDisposable
         Shown();
         if (star) StarScript.Raise(true, 0f);
         CloseButton.Close();
-        Assert.Equal((positive, 0, closed), Counts());
         Assert.Equal(launches == 1, ParentsGate.Current is not null);
         if (launches == 1) _w.AnswerParentsGate();
+        Assert.Equal((positive, 0, closed), Counts());
         Assert.Equal(launches, Review.Launches);
+    }
+
+    [Theory]
+    [InlineData("right", 1, 1)]
+    [InlineData("wrong", 0, 0)]
+    [InlineData("cancel", 0, 0)]
+    public void A_positive_star_counts_its_review_only_when_the_grown_ups_question_lets_it_out(string answer, int positive, int launches)
+    {
+        Review.AnswerByHand = true;
+        var heard = new List<bool>();
+        OnCloseDialogue += heard.Add;
+        Shown();
+        StarScript.Raise(true, 0f);
+        _w.StepSeconds(1.2f);
+        Assert.NotNull(ParentsGate.Current);
+        Assert.Equal((0, 0, 0), Counts());
+
+        if (answer == "cancel") _w.CancelParentsGate();
+        else _w.AnswerParentsGate(right: answer == "right");
+        if (launches == 1) Review.LastListener!.Invoke("onComplete");
+        _w.Step(2);
+
+        Assert.Equal((positive, 0, 0), Counts());
+        Assert.Equal(launches, Review.Launches);
+        // Answered either way: the dialogue is done and the requested scene may follow.
+        Assert.Equal(new[] { true }, heard);
+        Assert.False(IsVisible());
+        Assert.Equal(positive == 0, IsValidEvaluation());
+    }
+
+    [Fact]
+    public void A_kill_while_the_grown_ups_question_is_open_counts_nothing()
+    {
+        Review.AnswerByHand = true;
+        Shown();
+        StarScript.Raise(true, 0f);
+        _w.StepSeconds(1.2f);
+        Assert.NotNull(ParentsGate.Current);
+        // Long enough for every deferred save to have been written.
+        _w.Step(5);
+        var path = _w.PersistentPath;
+        _w.DisposeKeepingFiles();
+
+        _w = ServiceWorlds.Phone(configure: o => o.PersistentDataPath = path);
+        Assert.Equal((0, 0, 0), Counts());
+        Assert.True(IsValidEvaluation());
+        Assert.Equal(0, Review.Launches);
     }
 
     [Fact]

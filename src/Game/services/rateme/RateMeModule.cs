@@ -210,16 +210,14 @@ public static class RateMeModule
         DelayedCallHandler.StopDelayedCall(delayToAutoReciew);
         delayToAutoReciew = null;
         if (!TakeAnswer()) return;
+        // A review counts once it is launched: a refused grown-ups' question, or a kill while it is asked, counts nothing.
         if (positive)
         {
-            Count(ref countOfPositiveReview, prefPositiveCountKey);
-            InAppReview.Launch(OnReviewCompleted);
+            InAppReview.Launch(OnReviewCompleted, static () => Count(ref countOfPositiveReview, prefPositiveCountKey));
+            return;
         }
-        else
-        {
-            Count(ref countOfNegativeReview, prefNegativeCountKey);
-            OnReviewCompleted();
-        }
+        Count(ref countOfNegativeReview, prefNegativeCountKey);
+        OnReviewCompleted();
     }
 
     public static void OnDialogClosed()

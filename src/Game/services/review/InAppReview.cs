@@ -13,7 +13,17 @@ public static class InAppReview
     public const string bridge_class = "com.zaverazoveda.review.AppReviewBridge";
     public const string launch_method = "launch";
 
-    public static void Launch(Action? callback) => ParentsGate.Ask(() => LaunchNow(callback), () => Run(callback));
+    public static void Launch(Action? callback) => Launch(callback, null);
+
+    /// <summary>
+    /// The same, with <paramref name="allowed"/> run when the grown-ups let the review out, just before it is
+    /// launched; a refused question runs only the callback.
+    /// </summary>
+    public static void Launch(Action? callback, Action? allowed) => ParentsGate.Ask(() =>
+    {
+        Run(allowed);
+        LaunchNow(callback);
+    }, () => Run(callback));
 
     private static void LaunchNow(Action? callback)
     {
