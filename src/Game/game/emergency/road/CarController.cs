@@ -70,6 +70,7 @@ public sealed partial class CarController : Behaviour
     public FingerTutorial? finger;
 
     private Action<TrackEntry>? _onEnd;
+    /// <summary>The drive's end has asked for the accident site, by the finish or by the losing routine, whichever came first.</summary>
     private bool _switchScheduled;
 
     static CarController()
@@ -152,7 +153,8 @@ public sealed partial class CarController : Behaviour
     {
         controls?.SetActive(false);
         RoadCreator.isWin = true;
-        // One switch, however many frames follow: the delayed call is no longer active once it has run.
+        // One switch, however many frames follow and however the car got here: a lost drive whose tyre was
+        // pumped afterwards may still roll past the finish, and its losing routine has asked already.
         if (twn.IsActive || _switchScheduled) return;
         _switchScheduled = true;
         twn = Tween.DelayedCall(0.5f, static () => SceneLoader.SwitchToScene(Scenes.Accident, -1f));
@@ -161,6 +163,7 @@ public sealed partial class CarController : Behaviour
     private void Lose()
     {
         isLosing = true;
+        _switchScheduled = true;
         EngineLog.Log("Losing");
         speed = 0f;
         if (animCar is not null) animCar.Speed = 0f;
