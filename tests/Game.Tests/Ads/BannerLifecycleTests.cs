@@ -1,8 +1,6 @@
 using System.Numerics;
 using AdMediation;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.SceneLoading;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
@@ -46,14 +44,14 @@ public sealed class BannerLifecycleTests : IDisposable
         SceneLoaderBase.RemoveOffers<RateMePlugin.RataMeBaseOffer>();
 
         SceneLoader.SwitchToScene(scene, -1f);
-        _w.StepUntil(() => SceneFixtures.CurtainShown && SceneFixtures.CurtainAlpha > 0.95f);
+        _w.StepUntil(() => SceneLoadingWorld.CurtainShown && SceneLoadingWorld.CurtainAlpha > 0.95f);
         Assert.False(AdsManager.GetBannerVisible());
         Assert.Null(AdsWorld.Strip);
 
         _w.SettleTransition();
         _w.Step(2);
 
-        Assert.Equal(scene.ToString(), SceneFixtures.ActiveScene);
+        Assert.Equal(scene.ToString(), SceneLoadingWorld.ActiveScene);
         Assert.Equal(banner is not null, AdsManager.GetBannerVisible());
         if (banner is { } position)
         {

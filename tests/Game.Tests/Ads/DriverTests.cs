@@ -1,5 +1,4 @@
 using AnimalHospital.Autoplay;
-using AnimalHospital.Game.Tests.SceneLoading;
 using AnimalHospital.TestKit;
 using Tarko;
 
@@ -30,7 +29,7 @@ public sealed class DriverTests : IDisposable
         Assert.True(trace.Reached, trace.ToString());
         Assert.Contains(trace.Entries, e => e.Action == "tap button " + ButtonPictures.Close);
         Assert.Equal(1, closed);
-        Assert.Equal(nameof(Scenes.Road), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.Road), SceneLoadingWorld.ActiveScene);
         Assert.True(trace.Clean, trace.ToString());
     }
 }

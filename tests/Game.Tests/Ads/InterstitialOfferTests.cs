@@ -1,6 +1,4 @@
 using AdMediation;
-using AnimalHospital.Game.Tests.SceneLoading;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
@@ -49,12 +47,12 @@ public sealed class InterstitialOfferTests : IDisposable
         SceneLoader.SwitchToScene(Scenes.InAmbulance1, -1f);
         _w.StepUntil(() => AdsWorld.Screen is not null);
         Assert.True(AdsInterop.isFullscreenAdVisible);
-        Assert.True(SceneFixtures.CurtainShown);
+        Assert.True(SceneLoadingWorld.CurtainShown);
         _w.StepSeconds(2.5f);
-        Assert.Equal(nameof(Scenes.SceneDrapper), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.SceneDrapper), SceneLoadingWorld.ActiveScene);
 
         _w.SettleTransition();
-        Assert.Equal(nameof(Scenes.InAmbulance1), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.InAmbulance1), SceneLoadingWorld.ActiveScene);
         Assert.Null(AdsWorld.Screen);
         Assert.False(AdsInterop.isFullscreenAdVisible);
         _w.AssertNoErrors();
@@ -106,7 +104,7 @@ public sealed class InterstitialOfferTests : IDisposable
 
         _w.GoTo(Scenes.Road, timeout: 3f);
 
-        Assert.Equal(nameof(Scenes.Road), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.Road), SceneLoadingWorld.ActiveScene);
         Assert.False(AdsInterop.isFullscreenAdVisible);
         Assert.True(_w.HasLog("Interstitial Ad Failed to Show: Test ad failed to show"));
     }
@@ -119,14 +117,14 @@ public sealed class InterstitialOfferTests : IDisposable
 
         SceneLoader.SimulateTransition(() => obscured = true, true, -1f);
         _w.StepUntil(() => AdsWorld.Screen is not null);
-        Assert.True(SceneFixtures.CurtainShown);
+        Assert.True(SceneLoadingWorld.CurtainShown);
         _w.StepSeconds(1.5f);
-        Assert.True(SceneFixtures.CurtainShown);
+        Assert.True(SceneLoadingWorld.CurtainShown);
 
         _w.SettleTransition();
         Assert.True(obscured);
         Assert.False(AdsInterop.isFullscreenAdVisible);
-        Assert.Equal(nameof(Scenes.MainMenu), SceneFixtures.ActiveScene);
+        Assert.Equal(nameof(Scenes.MainMenu), SceneLoadingWorld.ActiveScene);
         _w.AssertNoErrors();
     }
 }

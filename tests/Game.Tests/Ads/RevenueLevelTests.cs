@@ -1,7 +1,6 @@
 using System.Collections;
 using AdMediation;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 

@@ -1,9 +1,8 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Ambulance.AmbulanceWorld;
+using static AnimalHospital.Game.Tests.Support.AmbulanceWorld;
 
 namespace AnimalHospital.Game.Tests.Ambulance;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Ambulance.AmbulanceWorld;
+using static AnimalHospital.Game.Tests.Support.AmbulanceWorld;
 using Doc = BaseBrumoScript.NamesAnimations;
 
 namespace AnimalHospital.Game.Tests.Ambulance;

@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Ambulance.AmbulanceWorld;
+using static AnimalHospital.Game.Tests.Support.AmbulanceWorld;
 
 namespace AnimalHospital.Game.Tests.Ambulance;
 
@@ -19,7 +19,7 @@ public sealed class DeviceTests : IDisposable
         before?.Invoke();
         _w.Enter(stage);
         _w.StepSeconds(0.5f);
-        if (SceneManager.ActiveScene.Name == AmbulanceWorld.RideScene) AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietScene(_w, AmbulanceWorld.RideScene);
+        if (SceneManager.ActiveScene.Name == AmbulanceWorld.RideScene) MenuWorld.WaitForQuietScene(_w, AmbulanceWorld.RideScene);
     }
 
     private static CameraorthographicsSize CameraScript => Controller.GetComponent<CameraorthographicsSize>()!;

@@ -1,6 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Ambulance.AmbulanceWorld;
+using static AnimalHospital.Game.Tests.Support.AmbulanceWorld;
 
 namespace AnimalHospital.Game.Tests.Ambulance;
 

@@ -1,7 +1,7 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Ambulance.AmbulanceWorld;
+using static AnimalHospital.Game.Tests.Support.AmbulanceWorld;
 
 namespace AnimalHospital.Game.Tests.Ambulance;
 
@@ -117,7 +117,7 @@ public sealed class StageMachineTests : IDisposable
         DataManager.listRandomValue = [1];
         Controller.Shake();
 
-        var heard = Story.StoryWorld.Listen(_w, 20f, said, notSaid);
+        var heard = StoryWorld.Listen(_w, 20f, said, notSaid);
 
         Assert.Single(heard[said]);
         Assert.Empty(heard[notSaid]);
@@ -230,7 +230,7 @@ public sealed class StageMachineTests : IDisposable
     [Fact]
     public void The_back_key_pauses_the_ride_and_resumes_it()
     {
-        AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietScene(_w, RideScene);
+        MenuWorld.WaitForQuietScene(_w, RideScene);
         _w.PressKey(Key.Escape);
         _w.StepSeconds(0.25f);
         Assert.True(GamePause.pauseIsActive);
@@ -247,14 +247,14 @@ public sealed class StageMachineTests : IDisposable
         DataManager.SetColorCapelnica(2);
         DataManager.SetDatchiksChecked(true);
         DataManager.SetTypeUkol(3);
-        AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietScene(_w, RideScene);
+        MenuWorld.WaitForQuietScene(_w, RideScene);
         _w.PressKey(Key.Escape);
         _w.StepSeconds(0.3f);
-        AnimalHospital.Game.Tests.Menus.MenuWorld.TapUi(_w, "MainMenuButton");
+        MenuWorld.TapUi(_w, "MainMenuButton");
 
         Assert.Equal((0, 0, false, 0), (DataManager.miniGame, DataManager.colorCapelnica, DataManager.datchiksChecked, DataManager.typeUkol));
         Assert.All(Controller.listCables, c => Assert.False(c.ActiveSelf));
-        AnimalHospital.Game.Tests.Menus.MenuWorld.WaitForQuietMenu(_w);
+        MenuWorld.WaitForQuietMenu(_w);
         _w.AssertNoErrors();
     }
 

@@ -2,7 +2,7 @@ using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.Audio;
-using static AnimalHospital.Game.Tests.Audio.AudioWorld;
+using static AnimalHospital.Game.Tests.Support.AudioWorld;
 using Toggles = Tarko.Audio.AudioToggle.Toggles;
 
 namespace AnimalHospital.Game.Tests.Audio;

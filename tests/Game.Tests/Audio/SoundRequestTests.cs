@@ -4,7 +4,7 @@ using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.Audio;
-using static AnimalHospital.Game.Tests.Audio.AudioWorld;
+using static AnimalHospital.Game.Tests.Support.AudioWorld;
 
 namespace AnimalHospital.Game.Tests.Audio;
 

@@ -1,5 +1,4 @@
 using AnimalHospital.Autoplay;
-using AnimalHospital.Game.Tests.Story;
 using AnimalHospital.TestKit;
 using Tarko;
 

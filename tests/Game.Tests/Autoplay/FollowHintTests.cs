@@ -1,7 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Story;
 using AnimalHospital.TestKit;
 using Tarko_Tutorials;
 

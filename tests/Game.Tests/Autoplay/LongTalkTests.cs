@@ -1,8 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Menus;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using static AnimalHospital.Game.Tests.Autoplay.Things;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using AnimalHospital.Autoplay;
-using AnimalHospital.Game.Tests.Story;
 using AnimalHospital.TestKit;
 
 namespace AnimalHospital.Game.Tests.Autoplay;

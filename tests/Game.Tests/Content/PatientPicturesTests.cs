@@ -1,4 +1,3 @@
-using AnimalHospital.Game.Tests.Support;
 
 namespace AnimalHospital.Game.Tests.Content;
 

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using AnimalHospital.Game.Tests.Support;
 
 namespace AnimalHospital.Game.Tests.Content;
 

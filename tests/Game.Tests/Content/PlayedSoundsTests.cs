@@ -1,6 +1,5 @@
 using System.Reflection;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using Tarko;
 using static Tarko.Languages;
 

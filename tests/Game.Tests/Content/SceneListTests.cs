@@ -1,5 +1,4 @@
 using System.Reflection;
-using AnimalHospital.Game.Tests.Support;
 
 namespace AnimalHospital.Game.Tests.Content;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 
 namespace AnimalHospital.Game.Tests.Content;
 

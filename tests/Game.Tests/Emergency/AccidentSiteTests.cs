@@ -136,7 +136,7 @@ public sealed class AccidentSiteTests : IDisposable
 public sealed class AccidentSoundOrderTests : IDisposable
 {
     private const string Fixture = "AccidentSoundFixture";
-    private readonly TestWorld _w = Menus.MenuWorld.Boot(o => o.Installers.Add(w => w.Catalogue.Add(Fixture, static () =>
+    private readonly TestWorld _w = MenuWorld.Boot(o => o.Installers.Add(w => w.Catalogue.Add(Fixture, static () =>
     {
         new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         // The placing component first, so its first frame comes before the one that stops the sounds.
@@ -163,7 +163,7 @@ public sealed class AccidentSoundOrderTests : IDisposable
 /// <summary>The skip button while the pick-up is still under way, with the ambulance scene in the build.</summary>
 public sealed class AccidentSkipTests : IDisposable
 {
-    private readonly TestWorld _w = Menus.MenuWorld.Boot(o => o.Installers.Add(static w =>
+    private readonly TestWorld _w = MenuWorld.Boot(o => o.Installers.Add(static w =>
         w.Catalogue.Add(nameof(Scenes.InAmbulance1), static () => new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>())));
 
     public void Dispose() => _w.Dispose();
@@ -190,7 +190,7 @@ public sealed class AccidentSkipTests : IDisposable
 /// <summary>A pick-up whose scene data lacks its parts says so and lets the run go on.</summary>
 public sealed class AccidentPickUpDataTests : IDisposable
 {
-    private readonly TestWorld _w = Menus.MenuWorld.Boot();
+    private readonly TestWorld _w = MenuWorld.Boot();
 
     public void Dispose() => _w.Dispose();
 

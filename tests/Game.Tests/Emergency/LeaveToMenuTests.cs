@@ -1,5 +1,4 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
 using Tarko;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;

@@ -8,7 +8,7 @@ namespace AnimalHospital.Game.Tests.Emergency;
 /// <summary>The two small components placed in no scene yet: the narrator's line and the turning ground.</summary>
 public sealed class LeftoverComponentTests : IDisposable
 {
-    private readonly TestWorld _w = Menus.MenuWorld.Boot();
+    private readonly TestWorld _w = MenuWorld.Boot();
 
     public void Dispose() => _w.Dispose();
 

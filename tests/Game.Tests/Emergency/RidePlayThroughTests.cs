@@ -1,6 +1,5 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
 

@@ -1,6 +1,4 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
-using AnimalHospital.Game.Tests.Views;
 using AnimalHospital.TestKit;
 using Tarko;
 using Language = Tarko.Languages.Language;
@@ -10,7 +8,7 @@ namespace AnimalHospital.Game.Tests.Framework;
 /// <summary>The grown-ups' question: a number written in words, to be typed in digits; one at a time, over everything.</summary>
 public sealed class ParentsGateTests : IDisposable
 {
-    private readonly TestWorld _w = ViewWorlds.Quiet();
+    private readonly TestWorld _w = ViewWorld.Quiet();
 
     public void Dispose() => _w.Dispose();
 

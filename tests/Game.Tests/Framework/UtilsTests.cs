@@ -1,6 +1,5 @@
 using System.Globalization;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 

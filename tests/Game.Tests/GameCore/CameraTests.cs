@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.SceneLoading.SceneFixtures;
+using static AnimalHospital.Game.Tests.Support.SceneLoadingWorld;
 
 namespace AnimalHospital.Game.Tests.GameCore;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko_Tutorials;
-using AnimalHospital.Game.Tests.Story;
 using static AnimalHospital.Game.Tests.GameCore.FingerFixtures;
 
 namespace AnimalHospital.Game.Tests.GameCore;

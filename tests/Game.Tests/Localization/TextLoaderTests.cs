@@ -1,6 +1,5 @@
 using System.Net;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using static Tarko.Languages;

@@ -1,8 +1,7 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+using static AnimalHospital.Game.Tests.Support.MenuWorld;
 
 namespace AnimalHospital.Game.Tests.Menus;
 

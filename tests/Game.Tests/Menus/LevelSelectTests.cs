@@ -1,6 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+using static AnimalHospital.Game.Tests.Support.MenuWorld;
 
 namespace AnimalHospital.Game.Tests.Menus;
 

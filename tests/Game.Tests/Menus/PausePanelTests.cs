@@ -3,7 +3,7 @@ using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.Audio;
-using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+using static AnimalHospital.Game.Tests.Support.MenuWorld;
 
 namespace AnimalHospital.Game.Tests.Menus;
 

@@ -1,7 +1,7 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko.Audio;
-using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+using static AnimalHospital.Game.Tests.Support.MenuWorld;
 
 namespace AnimalHospital.Game.Tests.Menus;
 

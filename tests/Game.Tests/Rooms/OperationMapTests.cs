@@ -1,6 +1,5 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
 using Tarko;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Menus.MenuWorld;
+using static AnimalHospital.Game.Tests.Support.MenuWorld;
 
 namespace AnimalHospital.Game.Tests.Rooms;
 

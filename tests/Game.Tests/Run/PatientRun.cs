@@ -1,7 +1,5 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Menus;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 

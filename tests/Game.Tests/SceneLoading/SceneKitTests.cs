@@ -1,6 +1,5 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 
 namespace AnimalHospital.Game.Tests.SceneLoading;

@@ -1,8 +1,7 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.SceneLoading.SceneFixtures;
+using static AnimalHospital.Game.Tests.Support.SceneLoadingWorld;
 
 namespace AnimalHospital.Game.Tests.SceneLoading;
 

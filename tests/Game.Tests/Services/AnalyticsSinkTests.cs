@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.Tests.Services;
 /// <summary>The analytics sinks: both get each event, typed parameters, sampled screen views and the event file.</summary>
 public sealed class AnalyticsSinkTests : IDisposable
 {
-    private TestWorld _w = ServiceWorlds.Phone();
+    private TestWorld _w = ServiceWorld.Phone();
 
     public void Dispose() => _w.Dispose();
 
@@ -40,7 +40,7 @@ public sealed class AnalyticsSinkTests : IDisposable
     public void Off_a_phone_no_sink_hears_anything()
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(RuntimePlatform.Desktop);
+        _w = ServiceWorld.Phone(RuntimePlatform.Desktop);
         AnalyticsManager.Log("LevelComplete", Fields(("level", 3)));
         Assert.Empty(MobileAnalyticsSdk.Sent);
         Assert.Empty(EngineAnalytics.Sent);
@@ -151,7 +151,7 @@ public sealed class AnalyticsSinkTests : IDisposable
     public void The_remote_override_file_sets_the_factor()
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(beforeStart: path =>
+        _w = ServiceWorld.Phone(beforeStart: path =>
         {
             Directory.CreateDirectory(path);
             File.WriteAllText(Path.Combine(path, LocalRemoteValues.OverrideFileName), "{\"\u0421uttingScreenViewEvent\": 1}");
@@ -174,7 +174,7 @@ public sealed class AnalyticsSinkTests : IDisposable
     public void On_iOS_the_engine_service_limits_tracking()
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(RuntimePlatform.IPhonePlayer);
+        _w = ServiceWorld.Phone(RuntimePlatform.IPhonePlayer);
         Assert.True(EngineAnalytics.limitUserTracking);
         Assert.False(EngineAnalytics.deviceStatsEnabled);
     }

@@ -1,7 +1,5 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
-using AnimalHospital.Game.Tests.SceneLoading;
 using Tarko;
 using Tarko.RemoteConfiguration;
 using Tarko.StandIns;
@@ -12,7 +10,7 @@ namespace AnimalHospital.Game.Tests.Services;
 /// <summary>The remote-configuration service: activation then fetch, done either way, and its actions never lost.</summary>
 public sealed class ConfigServiceTests : IDisposable
 {
-    private readonly TestWorld _w = ServiceWorlds.Phone();
+    private readonly TestWorld _w = ServiceWorld.Phone();
 
     public void Dispose() => _w.Dispose();
 
@@ -212,7 +210,7 @@ public sealed class ConfigServiceTests : IDisposable
     public void Off_a_phone_the_facade_has_no_service_of_ours()
     {
         _w.Dispose();
-        using var desktop = ServiceWorlds.Phone(RuntimePlatform.Desktop);
+        using var desktop = ServiceWorld.Phone(RuntimePlatform.Desktop);
         Assert.IsType<RemoteConfig.InvalidService>(RemoteConfig.GetService());
         Assert.Equal(5, RemoteConfig.GetInt(AnalyticsSdkSink.screenViewReduceKey, 5));
     }
@@ -221,7 +219,7 @@ public sealed class ConfigServiceTests : IDisposable
 /// <summary>The revenue levels of the ads read from the remote values and sent through both sinks.</summary>
 public sealed class RevenueLevelRemoteTests : IDisposable
 {
-    private readonly TestWorld _w = ServiceWorlds.Phone(beforeStart: path =>
+    private readonly TestWorld _w = ServiceWorld.Phone(beforeStart: path =>
     {
         RemoteConfigSdk.FetchDelay = TimeSpan.Zero;
         Directory.CreateDirectory(path);
@@ -268,11 +266,11 @@ public sealed class LateAnswerTests
     {
         var sdk = new LateSdk();
         int ran = 0;
-        using (var first = ServiceWorlds.Phone())
+        using (var first = ServiceWorld.Phone())
         {
             new ConfigService(sdk).OnUpdated += () => ran++;
         }
-        using var next = ServiceWorlds.Phone();
+        using var next = ServiceWorld.Phone();
         var worker = new Thread(() => sdk.Fetch.SetResult());
         worker.Start();
         worker.Join();
@@ -286,11 +284,11 @@ public sealed class LateAnswerTests
     {
         int ran = 0;
         InAppReviewAndroid listener;
-        using (var first = ServiceWorlds.Phone())
+        using (var first = ServiceWorld.Phone())
         {
             listener = new InAppReviewAndroid(() => ran++);
         }
-        using var next = ServiceWorlds.Phone();
+        using var next = ServiceWorld.Phone();
         var worker = new Thread(() => listener.onComplete());
         worker.Start();
         worker.Join();

@@ -1,6 +1,4 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Menus;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 

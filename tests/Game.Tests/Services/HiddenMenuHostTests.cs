@@ -1,8 +1,6 @@
 using AdMediation;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Ads;
 using AnimalHospital.Game.Tests.Menus;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
 using Tarko;
 using Window = HiddenInformation.HiddenWindow;

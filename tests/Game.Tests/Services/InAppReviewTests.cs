@@ -1,5 +1,4 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.StandIns;
@@ -9,7 +8,7 @@ namespace AnimalHospital.Game.Tests.Services;
 /// <summary>The in-app review: through the plug-in on Android, its answers acted on at the next frame; the browser elsewhere.</summary>
 public sealed class InAppReviewTests : IDisposable
 {
-    private TestWorld _w = ServiceWorlds.Phone();
+    private TestWorld _w = ServiceWorld.Phone();
 
     public void Dispose() => _w.Dispose();
 
@@ -78,7 +77,7 @@ public sealed class InAppReviewTests : IDisposable
     public void Off_android_the_plugin_is_never_called_and_the_callback_comes_at_once(RuntimePlatform platform)
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(platform);
+        _w = ServiceWorld.Phone(platform);
         bool called = false;
         InAppReview.Launch(() => called = true);
         _w.AnswerParentsGate();

@@ -1,6 +1,4 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.SceneLoading;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Reach = AnimalHospital.Engine.NetworkReachability;
@@ -16,7 +14,7 @@ public sealed class NetworkWaitTests : IDisposable
 
     private static TestWorld Settled(SystemLanguage language)
     {
-        var w = ServiceWorlds.Phone(configure: o => o.SystemLanguage = language);
+        var w = ServiceWorld.Phone(configure: o => o.SystemLanguage = language);
         w.SettleTransition();
         return w;
     }

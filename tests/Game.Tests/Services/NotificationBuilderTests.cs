@@ -1,6 +1,5 @@
 using AnimalHospital.Engine;
 using AnimalHospital.Game.SceneData;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.StandIns;

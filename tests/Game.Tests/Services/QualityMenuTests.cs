@@ -8,7 +8,7 @@ namespace AnimalHospital.Game.Tests.Services;
 /// <summary>The quality menu: bounded steps, the bar and the name, the stored choice applied and saved.</summary>
 public sealed class QualityMenuTests : IDisposable
 {
-    private TestWorld _w = ServiceWorlds.Phone();
+    private TestWorld _w = ServiceWorld.Phone();
 
     public void Dispose() => _w.Dispose();
 
@@ -60,7 +60,7 @@ public sealed class QualityMenuTests : IDisposable
 
         var path = _w.PersistentPath;
         _w.DisposeKeepingFiles();
-        _w = ServiceWorlds.Phone(configure: o => o.PersistentDataPath = path);
+        _w = ServiceWorld.Phone(configure: o => o.PersistentDataPath = path);
         Menu();
         Assert.Equal((1, false), (QualitySettings.GetQualityLevel(), QualitySettings.LastChangeWasExpensive));
     }

@@ -1,5 +1,4 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using RateMePlugin;
 using Tarko;
@@ -11,7 +10,7 @@ namespace AnimalHospital.Game.Tests.Services;
 /// <summary>The rate-me rules: limits, answers counted once and saved, the star flow, texts and the voice clip.</summary>
 public sealed class RateMeModuleTests : IDisposable
 {
-    private TestWorld _w = ServiceWorlds.Phone();
+    private TestWorld _w = ServiceWorld.Phone();
 
     public void Dispose() => _w.Dispose();
 
@@ -36,7 +35,7 @@ public sealed class RateMeModuleTests : IDisposable
     public void The_offer_stops_after_one_positive_two_negative_or_three_closed(int positive, int negative, int closed, bool valid)
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(start: false);
+        _w = ServiceWorld.Phone(start: false);
         PreferenceStore.SetInt(prefPositiveCountKey, positive);
         PreferenceStore.SetInt(prefNegativeCountKey, negative);
         PreferenceStore.SetInt(prefCloseCountKey, closed);
@@ -193,7 +192,7 @@ public sealed class RateMeModuleTests : IDisposable
         _w.Step();
         var path = _w.PersistentPath;
         _w.DisposeKeepingFiles();
-        _w = ServiceWorlds.Phone(configure: o => o.PersistentDataPath = path);
+        _w = ServiceWorld.Phone(configure: o => o.PersistentDataPath = path);
         Assert.Equal(1, PreferenceStore.GetInt(prefCloseCountKey));
         Init();
         Assert.Equal(1, countOfCloseDialog);
@@ -219,7 +218,7 @@ public sealed class RateMeModuleTests : IDisposable
     public void Off_phones_and_the_editor_the_states_never_change_and_the_offer_is_empty()
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(RuntimePlatform.Desktop);
+        _w = ServiceWorld.Phone(RuntimePlatform.Desktop);
         Assert.False(SetDialogueState(DialogState.ShowWithScene));
         Assert.False(IsVisible());
         Assert.True(new RateMeOffer().IsEmpty());
@@ -249,7 +248,7 @@ public sealed class RateMeModuleTests : IDisposable
     public void The_text_is_the_languages_line_else_the_english_one_else_empty(string resource, SystemLanguage language, string expected, bool error)
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(configure: o =>
+        _w = ServiceWorld.Phone(configure: o =>
         {
             o.SystemLanguage = language;
             o.Installers.Add(w => w.Content.Add(textResource, new TextAsset("RateMeText", resource)));
@@ -262,7 +261,7 @@ public sealed class RateMeModuleTests : IDisposable
     public void Without_its_text_resource_the_text_is_empty_and_said()
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(configure: o => o.Installers.Add(w => w.Content.Remove(textResource)));
+        _w = ServiceWorld.Phone(configure: o => o.Installers.Add(w => w.Content.Remove(textResource)));
         Assert.Equal("", GetLocalisedText());
         Assert.True(_w.HasLog("RateMeText not found in Resources/RateMeModuleRes/ directory.", LogKind.Error));
     }
@@ -273,7 +272,7 @@ public sealed class RateMeModuleTests : IDisposable
     public void Each_shipped_language_has_its_voice_clip(SystemLanguage language)
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(configure: o => o.SystemLanguage = language);
+        _w = ServiceWorld.Phone(configure: o => o.SystemLanguage = language);
         Assert.Equal("rateme", GetLocalisedAudio()?.Name);
     }
 
@@ -281,7 +280,7 @@ public sealed class RateMeModuleTests : IDisposable
     public void A_missing_clip_plays_nothing_rather_than_another_language()
     {
         _w.Dispose();
-        _w = ServiceWorlds.Phone(configure: o => o.Installers.Add(w => w.Content.Remove(soundResourcePrefix + "English")));
+        _w = ServiceWorld.Phone(configure: o => o.Installers.Add(w => w.Content.Remove(soundResourcePrefix + "English")));
         Assert.Null(GetLocalisedAudio());
         PlaySound(true);
         Assert.Null(activeSound);

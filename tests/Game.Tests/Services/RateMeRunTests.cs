@@ -1,11 +1,9 @@
 using System.Numerics;
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using RateMePlugin;
 using Tarko;
-using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.Game.Tests.Rooms;
 using AnimalHospital.Game.Tests.SceneLoading;
 using static AnimalHospital.Game.MenuWidgets;
@@ -19,7 +17,7 @@ namespace AnimalHospital.Game.Tests.Services;
 /// </summary>
 public sealed class RateMeRunTests : IDisposable
 {
-    private readonly TestWorld _w = ServiceWorlds.Phone(configure: o => o.Installers.Add(AddRooms));
+    private readonly TestWorld _w = ServiceWorld.Phone(configure: o => o.Installers.Add(AddRooms));
 
     public void Dispose() => _w.Dispose();
 

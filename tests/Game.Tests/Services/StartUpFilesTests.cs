@@ -1,6 +1,5 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 
 namespace AnimalHospital.Game.Tests.Services;

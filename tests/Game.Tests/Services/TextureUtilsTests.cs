@@ -7,7 +7,7 @@ namespace AnimalHospital.Game.Tests.Services;
 /// <summary>Images in the data folder: loaded with their size, a corrupt cached icon deleted, nothing outside the cache.</summary>
 public sealed class TextureUtilsTests : IDisposable
 {
-    private readonly TestWorld _w = ServiceWorlds.Phone();
+    private readonly TestWorld _w = ServiceWorld.Phone();
 
     public void Dispose() => _w.Dispose();
 

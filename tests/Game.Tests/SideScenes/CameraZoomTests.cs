@@ -1,6 +1,5 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Ambulance;
 using AnimalHospital.TestKit;
 
 namespace AnimalHospital.Game.Tests.SideScenes;
@@ -25,7 +24,7 @@ public sealed class CameraZoomTests : IDisposable
     private (CameraZoom Zoom, Panel Panel, Transform Finish) Fixture(Panel.TypesElements type, bool tapMode)
     {
         _w = AmbulanceWorld.Create(tapMode);
-        Menus.MenuWorld.WaitForQuietScene(_w, nameof(Scenes.MainMenu));
+        MenuWorld.WaitForQuietScene(_w, nameof(Scenes.MainMenu));
         var camera = Camera.Main!;
         camera.OrthographicSize = CameraZoom.FarSize;
         var finish = new SceneObject("Finish");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
+using static AnimalHospital.Game.Tests.Support.SideWorld;
 using Cut = AnimalHospital.Game.SceneData.SceneOfCutting;
 
 namespace AnimalHospital.Game.Tests.SideScenes;

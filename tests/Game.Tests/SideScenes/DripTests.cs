@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
+using static AnimalHospital.Game.Tests.Support.SideWorld;
 
 namespace AnimalHospital.Game.Tests.SideScenes;
 

@@ -1,6 +1,6 @@
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.SideScenes.SideWorld;
+using static AnimalHospital.Game.Tests.Support.SideWorld;
 
 namespace AnimalHospital.Game.Tests.SideScenes;
 

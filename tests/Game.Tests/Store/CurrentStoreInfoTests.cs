@@ -1,7 +1,6 @@
 using System.Net;
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Store.Support;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 

@@ -1,6 +1,5 @@
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Store.Support;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 

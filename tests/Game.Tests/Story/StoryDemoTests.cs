@@ -1,7 +1,7 @@
 using AnimalHospital.Engine;
 using AnimalHospital.Game.SceneData;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 
 namespace AnimalHospital.Game.Tests.Story;
 

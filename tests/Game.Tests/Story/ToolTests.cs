@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko.Audio;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 
 namespace AnimalHospital.Game.Tests.Story;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using AnimalHospital.Game.Tests.Ads;
 using Tarko;
 
 namespace AnimalHospital.Game.Tests.Support;

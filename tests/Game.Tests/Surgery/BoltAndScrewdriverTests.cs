@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 using static AnimalHospital.Game.Tests.Surgery.ToolFixtures;
 
 namespace AnimalHospital.Game.Tests.Surgery;
@@ -11,7 +11,7 @@ public sealed class BoltAndScrewdriverTests : IDisposable
 {
     private const string HoleTag = "BoltHole";
     private TestWorld _w = Create();
-    private Story.ProbeStory _story = null!;
+    private ProbeStory _story = null!;
 
     public void Dispose() => _w.Dispose();
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 using static AnimalHospital.Game.Tests.Surgery.ToolFixtures;
 
 namespace AnimalHospital.Game.Tests.Surgery;
@@ -14,7 +14,7 @@ public sealed class BoneFixingTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private (ScriptBones Group, Story.ProbeStory Story, SceneObject[] Places, SceneObject[] Homes) Bones(bool tapMode)
+    private (ScriptBones Group, ProbeStory Story, SceneObject[] Places, SceneObject[] Homes) Bones(bool tapMode)
     {
         if (!tapMode) { _w.Dispose(); _w = Create(tapMode: false); }
         var story = NewStory();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 using static AnimalHospital.Game.Tests.Surgery.ToolFixtures;
 
 namespace AnimalHospital.Game.Tests.Surgery;
@@ -13,7 +13,7 @@ public sealed class ClampTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private sealed record Clamps(ScriptZajum[] All, ScriptsTargets Targets, ScriptOrgan Organ, Story.ProbeStory Story);
+    private sealed record Clamps(ScriptZajum[] All, ScriptsTargets Targets, ScriptOrgan Organ, ProbeStory Story);
 
     private Clamps Build(bool tapMode, int count)
     {

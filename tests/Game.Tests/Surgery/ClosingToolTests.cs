@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko.Audio;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 using static AnimalHospital.Game.Tests.Surgery.ToolFixtures;
 
 namespace AnimalHospital.Game.Tests.Surgery;
@@ -14,7 +14,7 @@ public sealed class ClosingToolTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private (ScriptTouch Spray, SpriteRenderer Stain, Story.ProbeStory Story) Spray(bool tapMode, float speedAlpha = 0.2f)
+    private (ScriptTouch Spray, SpriteRenderer Stain, ProbeStory Story) Spray(bool tapMode, float speedAlpha = 0.2f)
     {
         if (!tapMode) { _w.Dispose(); _w = Create(tapMode: false); }
         var story = NewStory();
@@ -112,7 +112,7 @@ public sealed class ClosingToolTests : IDisposable
         Assert.False(stain.SceneObject.ActiveSelf);
     }
 
-    private (PlasterScript Plaster, SceneObject Marker, Transform Place, Story.ProbeStory Story) Plaster(bool tapMode)
+    private (PlasterScript Plaster, SceneObject Marker, Transform Place, ProbeStory Story) Plaster(bool tapMode)
     {
         if (!tapMode) { _w.Dispose(); _w = Create(tapMode: false); }
         var story = NewStory();

@@ -1,8 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 using static AnimalHospital.Game.Tests.Surgery.ToolFixtures;
 
 namespace AnimalHospital.Game.Tests.Surgery;
@@ -107,7 +106,7 @@ public sealed class IncisionTests : IDisposable
         Assert.True(_w.HasLog(ScriptOrgan.AllCut, LogKind.Log));
     }
 
-    private (ScriptLaserSkalpel Scalpel, ScriptSettingsItem Item, Story.ProbeStory Story) TapScalpel<T>(Transform target) where T : ScriptLaserSkalpel, new()
+    private (ScriptLaserSkalpel Scalpel, ScriptSettingsItem Item, ProbeStory Story) TapScalpel<T>(Transform target) where T : ScriptLaserSkalpel, new()
     {
         var story = NewStory();
         var (tool, touch, contact, item) = Tool("Scalpel", new Vector3(-4f, -3f, -0.2f), new Vector2(0.8f, 0.3f));
@@ -207,7 +206,7 @@ public sealed class IncisionTests : IDisposable
         Assert.Single(_w.Errors);
     }
 
-    private (ScriptTouchOrgan Organ, Story.ProbeStory Story, SceneObject Target) Organ(bool tapMode, float scale)
+    private (ScriptTouchOrgan Organ, ProbeStory Story, SceneObject Target) Organ(bool tapMode, float scale)
     {
         if (!tapMode) { _w.Dispose(); _w = Create(tapMode: false); }
         var story = NewStory();

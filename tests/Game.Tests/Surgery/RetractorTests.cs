@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 using static AnimalHospital.Game.Tests.Surgery.ToolFixtures;
 
 namespace AnimalHospital.Game.Tests.Surgery;
@@ -23,7 +23,7 @@ public sealed class RetractorTests : IDisposable
         return point;
     }
 
-    private (ScriptVulka[] Retractors, ScriptPointsForVulkas Set, Story.ProbeStory Story) Retractors(bool tapMode, params SceneObject[] points)
+    private (ScriptVulka[] Retractors, ScriptPointsForVulkas Set, ProbeStory Story) Retractors(bool tapMode, params SceneObject[] points)
     {
         if (!tapMode) { _w.Dispose(); _w = Create(tapMode: false); points = points.Select(p => Point(p.Name, p.Transform.Position)).ToArray(); }
         var story = NewStory();
@@ -119,7 +119,7 @@ public sealed class RetractorTests : IDisposable
         Assert.Single(_w.Errors);
     }
 
-    private (ScriptVulkaBack[] Back, ScriptTray Tray, Story.ProbeStory Story) Back(bool tapMode, int slots, int count)
+    private (ScriptVulkaBack[] Back, ScriptTray Tray, ProbeStory Story) Back(bool tapMode, int slots, int count)
     {
         if (!tapMode) { _w.Dispose(); _w = Create(tapMode: false); }
         var story = NewStory();

@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 
 namespace AnimalHospital.Game.Tests.Surgery;
 
@@ -10,7 +10,7 @@ namespace AnimalHospital.Game.Tests.Surgery;
 public sealed class SplinterTests : IDisposable
 {
     private readonly TestWorld _w = Create(tapMode: false);
-    private readonly Story.ProbeStory _story = ToolFixtures.NewStory();
+    private readonly ProbeStory _story = ToolFixtures.NewStory();
 
     public void Dispose() => _w.Dispose();
 

@@ -1,5 +1,4 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
@@ -85,7 +84,7 @@ public sealed class StageMachineTests : IDisposable
     {
         _w.Stages().Clear();
         RunStage(RuptureOfOrganTissues.StagesGame.Stage2);
-        SceneManager.LoadScene(Story.StoryWorld.Stage);
+        SceneManager.LoadScene(StoryWorld.Stage);
         _w.StepSeconds(4f);
 
         // Step 2 stored stage 3; step 3 never ran to store its own next.

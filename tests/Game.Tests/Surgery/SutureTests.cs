@@ -1,7 +1,7 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 using static AnimalHospital.Game.Tests.Surgery.ToolFixtures;
 
 namespace AnimalHospital.Game.Tests.Surgery;
@@ -13,7 +13,7 @@ public sealed class SutureTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private sealed record Suture(CoilScriptTouch Coil, NeedleScriptTouch Needle, PointScriptTouch[] Points, Story.ProbeStory Story, SpriteRenderer Wound);
+    private sealed record Suture(CoilScriptTouch Coil, NeedleScriptTouch Needle, PointScriptTouch[] Points, ProbeStory Story, SpriteRenderer Wound);
 
     /// <summary>Pairs across a wound at y 0: pair k at x = k, its first point above (y 0.5), its second below (y -0.5).</summary>
     private Suture Build(bool tapMode, int pairs = 2, string? clipOfPair0 = null, string? clipOfPair1 = null)

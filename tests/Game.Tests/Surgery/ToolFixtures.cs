@@ -1,6 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 
 namespace AnimalHospital.Game.Tests.Surgery;
 
@@ -10,10 +10,10 @@ internal static class ToolFixtures
     public const string TargetTag = "ToolTarget";
 
     /// <summary>A story that only counts its steps; it starts none by itself.</summary>
-    public static Story.ProbeStory NewStory()
+    public static ProbeStory NewStory()
     {
         var obj = new SceneObject("Story");
-        return obj.AddComponent<Story.ProbeStory>(p => p.AutoStart = false);
+        return obj.AddComponent<ProbeStory>(p => p.AutoStart = false);
     }
 
     /// <summary>A tool object with a touch box and a contact box, and a tray item in play in a group of its own.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using Tarko;
-using static AnimalHospital.Game.Tests.Story.StoryWorld;
+using static AnimalHospital.Game.Tests.Support.StoryWorld;
 
 namespace AnimalHospital.Game.Tests.Surgery;
 
@@ -19,7 +19,7 @@ public sealed class TweezersTests : IDisposable
     private PincetScript _tweezers = null!;
     private ScriptSettingsItem _item = null!;
     private ScriptFragment _splinter = null!;
-    private Story.ProbeStory _story = null!;
+    private ProbeStory _story = null!;
 
     public void Dispose() => _world?.Dispose();
 

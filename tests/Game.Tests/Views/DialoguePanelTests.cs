@@ -7,7 +7,7 @@ namespace AnimalHospital.Game.Tests.Views;
 
 public sealed class DialoguePanelTests : IDisposable
 {
-    private readonly TestWorld _w = ViewWorlds.Quiet();
+    private readonly TestWorld _w = ViewWorld.Quiet();
     private readonly List<bool> _changes = new();
 
     public void Dispose() => _w.Dispose();
@@ -15,7 +15,7 @@ public sealed class DialoguePanelTests : IDisposable
     /// <summary>A panel with its body and blocker, after its first frame.</summary>
     private DialoguePanel Panel(bool links = false, int order = 0, bool closeWhenCovered = true)
     {
-        var panel = ViewWorlds.Panel<DialoguePanel>("Dialog", p =>
+        var panel = ViewWorld.Panel<DialoguePanel>("Dialog", p =>
         {
             p.contains_external_links = links;
             p.order_of_view = order;
@@ -139,7 +139,7 @@ public sealed class DialoguePanelTests : IDisposable
     [Fact]
     public void A_settings_panel_reports_its_visibility_under_its_own_name()
     {
-        var settings = ViewWorlds.Panel<SettingsPanel>("Settings");
+        var settings = ViewWorld.Panel<SettingsPanel>("Settings");
         var shown = new List<bool>();
         settings.OnSettingsShown += shown.Add;
         _w.Step();

@@ -1,8 +1,6 @@
 using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Localization;
-using AnimalHospital.Game.Tests.SceneLoading;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Language = Tarko.Languages.Language;
@@ -149,7 +147,7 @@ public sealed class LanguageWidgetTests : IDisposable
     [Fact]
     public void With_one_language_the_button_hides_its_settings()
     {
-        _w = ViewWorlds.Quiet(settings: s => s.available_languages = new[] { Language.English });
+        _w = ViewWorld.Quiet(settings: s => s.available_languages = new[] { Language.English });
         var settings = new SceneObject("Settings");
 
         new SceneObject("LangButton", null, ui: true).AddComponent<LangButton>(b => b.parentSettings = settings);

@@ -8,7 +8,7 @@ public sealed class OrderedViewsTests : IDisposable
 {
     private const string LostWarning = "Ordered Views: The view with order 1 was removed from memory before `this.RemoveView()` was called.\nPlease check if you forgot to call `this.RemoveView()` in the view's life cycle.";
 
-    private readonly TestWorld _w = ViewWorlds.Quiet();
+    private readonly TestWorld _w = ViewWorld.Quiet();
     private readonly List<string> _told = new();
 
     public void Dispose() => _w.Dispose();

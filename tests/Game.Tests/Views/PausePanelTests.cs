@@ -1,5 +1,4 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
@@ -15,7 +14,7 @@ public sealed class PausePanelTests : IDisposable
         // One back-key listener per scene: the main menu's quit question steps aside.
         SceneObject.FindObjectOfType<QuitMenu>()!.SceneObject.SetActive(false);
         Screen.SleepTimeout = 60;
-        _panel = ViewWorlds.Panel<PausePanel>("Pause");
+        _panel = ViewWorld.Panel<PausePanel>("Pause");
         _w.Step();
     }
 
@@ -67,7 +66,7 @@ public sealed class PausePanelTests : IDisposable
     public void A_panel_that_starts_in_a_paused_game_shows()
     {
         PauseManager.SetPause(true);
-        var late = ViewWorlds.Panel<PausePanel>("Late", p => p.show_on_esc = false);
+        var late = ViewWorld.Panel<PausePanel>("Late", p => p.show_on_esc = false);
 
         _w.Step();
 

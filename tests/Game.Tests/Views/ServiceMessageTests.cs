@@ -7,7 +7,7 @@ namespace AnimalHospital.Game.Tests.Views;
 
 public sealed class ServiceMessageTests : IDisposable
 {
-    private TestWorld _w = ViewWorlds.Quiet();
+    private TestWorld _w = ViewWorld.Quiet();
 
     public void Dispose() => _w.Dispose();
 
@@ -79,7 +79,7 @@ public sealed class ServiceMessageTests : IDisposable
     public void Without_its_template_the_placeholder_ignores_every_call()
     {
         _w.Dispose();
-        _w = ViewWorlds.Quiet(o => o.Installers.Add(w => w.Content.Remove(ServiceMessage.template_path)));
+        _w = ViewWorld.Quiet(o => o.Installers.Add(w => w.Content.Remove(ServiceMessage.template_path)));
 
         var m = ServiceMessage.Show("x", 1f).SetPosition(TextAnchor.LowerCenter).SetMessage("y");
         ServiceMessage.Hide(0f);

@@ -1,5 +1,4 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Language = Tarko.Languages.Language;
@@ -8,7 +7,7 @@ namespace AnimalHospital.Game.Tests.Views;
 
 public sealed class WarningPanelTests : IDisposable
 {
-    private TestWorld _w = ViewWorlds.Quiet();
+    private TestWorld _w = ViewWorld.Quiet();
 
     public void Dispose() => _w.Dispose();
 
@@ -38,7 +37,7 @@ public sealed class WarningPanelTests : IDisposable
 
         Assert.NotSame(older, newer);
         Assert.Same(newer, WarningPanel.Instance);
-        Assert.Equal(2, ViewWorlds.Dialogs().Count);
+        Assert.Equal(2, ViewWorld.Dialogs().Count);
 
         WarningPanel.Hide();
         Assert.False(WarningPanel.IsShown);
@@ -48,7 +47,7 @@ public sealed class WarningPanelTests : IDisposable
         _w.PopIn(older);
         older.cancel_button!.Click();
         _w.StepSeconds(0.55f);
-        Assert.Empty(ViewWorlds.Dialogs());
+        Assert.Empty(ViewWorld.Dialogs());
     }
 
     [Fact]
@@ -57,7 +56,7 @@ public sealed class WarningPanelTests : IDisposable
         var shown = WarningPanel.Show("busy", false, false);
 
         Assert.Same(shown, WarningPanel.ShowWarningTryLater(false, true));
-        Assert.Single(ViewWorlds.Dialogs());
+        Assert.Single(ViewWorld.Dialogs());
         Assert.Equal("busy", shown.warning_text!.Value);
     }
 
@@ -230,7 +229,7 @@ public sealed class WarningPanelTests : IDisposable
     public void The_presets_speak_the_device_language(SystemLanguage device, string tryLater, string update, string updateTitle)
     {
         _w.Dispose();
-        _w = ViewWorlds.Quiet(o => o.SystemLanguage = device);
+        _w = ViewWorld.Quiet(o => o.SystemLanguage = device);
 
         Assert.Equal(tryLater, WarningPanel.ShowWarningTryLater(false, false).warning_text!.Value);
         WarningPanel.Hide();
@@ -247,7 +246,7 @@ public sealed class WarningPanelTests : IDisposable
     public void On_Android_the_update_accept_opens_the_store_and_keeps_the_dialog()
     {
         _w.Dispose();
-        _w = ViewWorlds.Quiet(o => o.Platform = RuntimePlatform.Android);
+        _w = ViewWorld.Quiet(o => o.Platform = RuntimePlatform.Android);
 
         var p = WarningPanel.ShowUpdateApplication();
         _w.PopIn(p);
@@ -278,7 +277,7 @@ public sealed class WarningPanelTests : IDisposable
     public void Without_its_template_a_placeholder_on_the_host_ignores_every_call()
     {
         _w.Dispose();
-        _w = ViewWorlds.Quiet(o => o.Installers.Add(w => w.Content.Remove(WarningPanel.template_path)));
+        _w = ViewWorld.Quiet(o => o.Installers.Add(w => w.Content.Remove(WarningPanel.template_path)));
 
         var p = WarningPanel.Show("nothing", false, true).OnAccept().SetEndlessProgress(true).SetImage(null, true);
 

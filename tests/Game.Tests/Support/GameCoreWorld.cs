@@ -1,9 +1,8 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.GameCore;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>Worlds for the game-core tests.</summary>
 internal static class GameCoreWorld

@@ -1,11 +1,10 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 
-namespace AnimalHospital.Game.Tests.Services;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>Worlds for the app services: on a phone platform, online, started unless asked otherwise.</summary>
-internal static class ServiceWorlds
+internal static class ServiceWorld
 {
     public static TestWorld Phone(RuntimePlatform platform = RuntimePlatform.Android, Action<WorldOptions>? configure = null,
         Action<string>? beforeStart = null, bool start = true)

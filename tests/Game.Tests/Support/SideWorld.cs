@@ -1,10 +1,9 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Ambulance;
 using AnimalHospital.Game.Tests.Menus;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.SideScenes;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>Worlds in one of the ride's side scenes, entered as the ride enters them (the ride's stage stored first).</summary>
 internal static class SideWorld

@@ -1,9 +1,8 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Ads;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Services;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>Reaching the hidden menu as a tester does: taps on its spot, then the code.</summary>
 internal static class HiddenMenuWorld

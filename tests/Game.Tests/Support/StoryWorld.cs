@@ -1,11 +1,10 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.Audio;
 
-namespace AnimalHospital.Game.Tests.Story;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>
 /// Worlds for the story tests: a development build settled after the start handover in an empty scene of
@@ -94,18 +93,4 @@ internal static class StoryWorld
     }
 
     public static string? Clip(this BaseBrumoScript character) => character.CharacterBrumo!.AnimationState.GetCurrent(0)?.Animation.Name;
-}
-
-/// <summary>A story controller that records the game time of each step; it starts its story only when asked.</summary>
-internal sealed class ProbeStory : BasePlayAnimation
-{
-    public readonly List<float> Steps = new();
-    public bool AutoStart = true;
-
-    protected override void Start()
-    {
-        if (AutoStart) base.Start();
-    }
-
-    public override void Lumo() => Steps.Add(Time.GameTime);
 }

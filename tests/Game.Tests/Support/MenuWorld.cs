@@ -1,10 +1,9 @@
 using System.Numerics;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Menus;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>Worlds started up to a quiet main menu, and the taps and look-ups the menu tests share.</summary>
 internal static class MenuWorld

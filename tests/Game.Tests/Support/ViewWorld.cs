@@ -1,14 +1,12 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.SceneLoading;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using ProjectSettingsContainer = Tarko.Linker.ProjectSettingsContainer;
 
-namespace AnimalHospital.Game.Tests.Views;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>Worlds and probes for the tests of views, dialogs, the pause and the language widgets.</summary>
-internal static class ViewWorlds
+internal static class ViewWorld
 {
     /// <summary>Steps until the dialog has popped in, so its buttons take clicks.</summary>
     public static void PopIn(this TestWorld w, WarningPanel panel) => w.StepUntil(() => !panel.IsShowAnimationRunning, 1f);
@@ -38,18 +36,4 @@ internal static class ViewWorlds
     /// <summary>The dialogs alive on the service canvas, oldest first.</summary>
     public static List<WarningPanel> Dialogs() =>
         SceneObject.FindObjectsOfType<WarningPanel>(includeInactive: true).Where(p => !p.is_placeholder).ToList();
-}
-
-/// <summary>An ordered view that writes "name+" or "name-" each time it is told, and can throw or act.</summary>
-internal sealed class ViewProbe(string name, List<string> told) : IOrderedView
-{
-    public bool Throws;
-    public Action<bool>? OnTold;
-
-    public void OnVisibilityChanged(bool visible)
-    {
-        told.Add(name + (visible ? "+" : "-"));
-        if (Throws) throw new InvalidOperationException(name + " failed");
-        OnTold?.Invoke(visible);
-    }
 }

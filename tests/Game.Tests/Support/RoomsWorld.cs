@@ -1,11 +1,9 @@
 using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Menus;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Rooms;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>
 /// Worlds for the hospital's rooms: the mode chosen in the main menu as a child does, then a switch to a room.

@@ -1,11 +1,10 @@
 using AnimalHospital.Engine;
 using AnimalHospital.Game;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.Audio;
 
-namespace AnimalHospital.Game.Tests.Audio;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>Game worlds with a few test clips, started and settled in the first scene, so sounds are accepted.</summary>
 internal static class AudioWorld

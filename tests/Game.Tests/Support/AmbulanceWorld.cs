@@ -1,10 +1,8 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Menus;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Ambulance;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>
 /// Worlds for the ride in the ambulance: started up to a quiet main menu in a development build, with the tool mode set.

@@ -1,12 +1,10 @@
 using System.Numerics;
 using AdMediation;
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.SceneLoading;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 
-namespace AnimalHospital.Game.Tests.Ads;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>
 /// Game worlds for ad tests: every scene of the game exists (empty where the game has none yet), the ad

@@ -1,10 +1,9 @@
 using AnimalHospital.Engine;
-using AnimalHospital.Game.Tests.Support;
 using AnimalHospital.TestKit;
 using Tarko;
 using Tarko.Linker;
 
-namespace AnimalHospital.Game.Tests.Localization;
+namespace AnimalHospital.Game.Tests.Support;
 
 /// <summary>Worlds for the localisation tests: a development build (so channel lines are written) with a second scene "Menu".</summary>
 internal static class LocalizationWorld
