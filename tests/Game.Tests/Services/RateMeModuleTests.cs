@@ -146,7 +146,7 @@ public sealed class RateMeModuleTests : IDisposable
         var path = _w.PersistentPath;
         _w.DisposeKeepingFiles();
 
-        _w = ServiceWorlds.Phone(configure: o => o.PersistentDataPath = path);
+        _w = ServiceWorld.Phone(configure: o => o.PersistentDataPath = path);
         Assert.Equal((0, 0, 0), Counts());
         Assert.True(IsValidEvaluation());
         Assert.Equal(0, Review.Launches);
