@@ -44,6 +44,23 @@ public sealed class PumpTests : IDisposable
     }
 
     [Fact]
+    public void A_flat_of_thirty_seconds_leaves_the_clock_and_its_dial_where_they_were_and_they_go_on_after_the_repair()
+    {
+        var pump = FlatTyre();
+        var hand = Only<Timer>().arrow!;
+        var before = (Timer.timer, Timer.i, hand.LocalRotation);
+
+        _w!.StepSeconds(30f);
+        Assert.True(CarController.isCrash);
+        Assert.Equal(before, (Timer.timer, Timer.i, hand.LocalRotation));
+
+        for (int n = 0; n < CarController.TapsToRepair; n++) TapPump(pump, 0.7f);
+        Assert.False(CarController.isCrash);
+        _w.StepSeconds(1f);
+        Assert.True(Timer.timer < before.timer && Timer.i > before.i, "the clock runs again once the tyre is whole");
+    }
+
+    [Fact]
     public void Four_taps_repair_the_tyre_the_car_goes_back_to_the_lowest_lane_and_the_lane_buttons_come_back_two_seconds_later()
     {
         _w = At(nameof(Scenes.Road));

@@ -6,7 +6,7 @@ using static AnimalHospital.Game.Tests.Support.SceneWorld;
 
 namespace AnimalHospital.Game.Tests.Road;
 
-/// <summary>The driver drives the road to the accident site in both modes: winning, losing on time, and with a flat tyre pumped up.</summary>
+/// <summary>The driver drives the road to the accident site in both modes: winning with the road's own pits, losing on time, and with a flat tyre pumped up while the clock stands.</summary>
 public sealed class RoadPlayThroughTests : IDisposable
 {
     private TestWorld? _w;
@@ -39,27 +39,40 @@ public sealed class RoadPlayThroughTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Mode.Tap, 1)]
+    [InlineData(Mode.Tap, 5)]
+    [InlineData(Mode.Drag, 3)]
+    [InlineData(Mode.Drag, 8)]
+    public void The_driver_wins_the_scene_s_own_road_with_its_pits(Mode mode, int seed)
+    {
+        _w = At(nameof(Scenes.Road), tapMode: mode == Mode.Tap, configure: o => o.RandomSeed = seed);
+
+        var (trace, flat, clockWhileFlat) = PlayWatchingTheClock(new Autoplayer(mode, nameof(Scenes.Accident), 300f));
+
+        Assert.True(trace.Reached && trace.Clean, trace.ToString());
+        Assert.True(_w.Log.Count(e => e.Message == CarController.HoldbackTag) >= 2, "the road's own pits flattened the tyre");
+        Assert.True(RoadCreator.isWin);
+        Assert.False(_w.HasLog("Losing"));
+        Assert.True(flat > 10f, "the tyre was flat for " + flat + " s");
+        Assert.Equal(0f, clockWhileFlat);
+        _w.AssertNoErrors();
+    }
+
+    [Theory]
     [InlineData(Mode.Tap)]
     [InlineData(Mode.Drag)]
-    public void A_child_who_waits_at_a_flat_tyre_loses_on_time_with_the_losing_line(Mode mode)
+    public void A_child_who_waits_at_a_flat_tyre_finds_the_clock_where_it_was_and_wins_once_it_pumps(Mode mode)
     {
         _w = At(nameof(Scenes.Road), tapMode: mode == Mode.Tap);
         PutPit(new Vector3(30f, -1.98f, 0f));
 
-        bool lineSaid = false;
-        using var child = new Autoplayer(mode, nameof(Scenes.Accident), 600f, passive: true);
-        while (!child.Finished)
-        {
-            child.Tick(_w.FrameDelta);
-            if (child.Finished) break;
-            _w.Step();
-            lineSaid |= Tarko.Audio.AudioControllerBase.IsSoundPlaying(CarController.LosingLine, false);
-        }
+        var (trace, flat, clockWhileFlat) = PlayWatchingTheClock(new Autoplayer(mode, nameof(Scenes.Accident), 600f, passive: true));
 
-        Assert.True(child.Trace.Reached && child.Trace.Clean, child.Trace.ToString());
-        Assert.False(RoadCreator.isWin);
-        Assert.Equal(1, _w.Log.Count(e => e.Message == "Losing"));
-        Assert.True(lineSaid, "the losing line is said");
+        Assert.True(trace.Reached && trace.Clean, trace.ToString());
+        Assert.True(flat >= Autoplayer.PassiveSeconds, "the tyre was flat for " + flat + " s");
+        Assert.Equal(0f, clockWhileFlat);
+        Assert.True(RoadCreator.isWin);
+        Assert.False(_w.HasLog("Losing"));
         _w.AssertNoErrors();
     }
 
@@ -87,14 +100,15 @@ public sealed class RoadPlayThroughTests : IDisposable
         _w = At(nameof(Scenes.Road), tapMode: mode == Mode.Tap);
         PutPit(new Vector3(30f, -1.98f, 0f));
 
-        var trace = _w.PlayThrough(mode, until: nameof(Scenes.Accident), limitSeconds: 120f);
+        var (trace, flat, clockWhileFlat) = PlayWatchingTheClock(new Autoplayer(mode, nameof(Scenes.Accident), 120f));
 
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
         Assert.True(_w.HasLog(CarController.HoldbackTag));
         Assert.True(RoadCreator.isWin);
         Assert.False(_w.HasLog("Losing"));
-        // The flat cost time, yet less than the clock had to spare (each star taken gave the clock its seconds).
-        Assert.InRange(Timer.timer - CounterStar.counterStar * CarController.BonusSeconds, 1f, 30f);
+        // The flat cost the clock nothing: it and its dial stood while the tyre was flat and pumped.
+        Assert.True(flat > Pump.PlaceDelay, "the tyre was flat for " + flat + " s");
+        Assert.Equal(0f, clockWhileFlat);
         Assert.Equal((false, 0, 1f), (CarController.isCrash, Pump.countTaps, CarController.wheelHealth));
         // The pump was tapped where its hint finger showed it.
         Assert.Contains("tap (", trace.ToString());
@@ -115,6 +129,28 @@ public sealed class RoadPlayThroughTests : IDisposable
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
         Assert.Equal(road, trace.ScenesVisited.Contains(nameof(Scenes.Road)));
         _w.AssertNoErrors();
+    }
+
+    /// <summary>
+    /// Plays as <paramref name="child"/> until it is done, keeping how long the tyre stayed flat and how far the clock
+    /// and its dial moved in the frames it stayed flat.
+    /// </summary>
+    private (PlayTrace Trace, float FlatSeconds, float ClockWhileFlat) PlayWatchingTheClock(Autoplayer child)
+    {
+        using var _ = child;
+        float flat = 0f, moved = 0f;
+        while (!child.Finished)
+        {
+            child.Tick(_w!.FrameDelta);
+            if (child.Finished) break;
+            bool wasFlat = CarController.isCrash;
+            (float clock, float dial) = (Timer.timer, Timer.i);
+            _w.Step();
+            if (!wasFlat || !CarController.isCrash) continue;
+            flat += _w.FrameDelta;
+            moved += MathF.Abs(Timer.timer - clock) + MathF.Abs(Timer.i - dial);
+        }
+        return (child.Trace, flat, moved);
     }
 
     /// <summary>Puts the pit of the second segment, which carries no items yet, on the road ahead.</summary>

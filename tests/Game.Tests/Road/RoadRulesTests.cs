@@ -72,6 +72,34 @@ public sealed class RoadRulesTests : IDisposable
     }
 
     [Fact]
+    public void When_the_clock_runs_out_the_car_stops_says_the_losing_line_and_the_site_follows_the_line()
+    {
+        _w = At(nameof(Scenes.Road));
+        foreach (var segment in Only<RoadCreator>().listRoad) segment.GetComponent<ItemsCreator>()!.amoundItemsInRoad = 0;
+        var car = CarController.Instance!;
+        Timer.timer = 0.5f;
+
+        _w.StepUntil(() => car.isLosing, 2f);
+        float lost = Time.GameTime, x = car.Transform.Position.X;
+        Assert.Equal(1, _w.Log.Count(e => e.Message == "Losing"));
+        Assert.Equal((0f, 0f), (CarController.speed, car.animCar!.Speed));
+        Assert.True(Playing(CarController.LosingLine));
+
+        // The site is asked for once the line has been said, and the car stands meanwhile.
+        float line = LanguageAudio.GetSoundByName(CarController.LosingLine, true)!.Length;
+        _w.StepUntil(() => RequestedScene is not null, line + 1f);
+        Assert.Equal(nameof(Scenes.Accident), RequestedScene);
+        Assert.InRange(Time.GameTime - lost, line - _w.FrameDelta, line + 2 * _w.FrameDelta);
+        Assert.Equal(x, car.Transform.Position.X);
+
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.Accident), 5f);
+        _w.Step(30);
+        Assert.Equal(1, _w.Log.Count(e => e.Message == "Losing"));
+        Assert.False(RoadCreator.isWin);
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
     public void An_obstacle_marks_the_car_s_animator_as_in_an_accident_until_it_drives_on()
     {
         _w = At(nameof(Scenes.Road));

@@ -15,7 +15,7 @@ public static partial class Road
     public const int Segments = 3;
 
     /// <summary>The car's speed (a tenth of a world unit per frame each) and the finish: about 30 s of the 60 s clock
-    /// for a child who follows the hints, so a pumped flat tyre or a long wait can lose the drive.</summary>
+    /// for a child who follows the hints; the clock stands while a flat tyre is pumped.</summary>
     public const float CarSpeed = 2f;
     public const float Finish = 360f;
     public static readonly Vector3 CarStart = new(-6f, CarController.LowestLane, 0f);

@@ -3,7 +3,7 @@ using AnimalHospital.Engine;
 
 /// <summary>
 /// The drive's clock and its dial, and the distance bar. The clock counts game time down from
-/// <see cref="StartSeconds"/>, also while the tyre is flat; it stops for good at the finish.
+/// <see cref="StartSeconds"/> and stands while the tyre is flat and pumped; it stops for good at the finish.
 /// </summary>
 public sealed class Timer : Behaviour
 {
@@ -36,8 +36,7 @@ public sealed class Timer : Behaviour
     protected override void Update()
     {
         if (RoadCreator.isWin) return;
-        // The clock runs on while the tyre is flat: pumping it up costs time.
-        timer -= Time.DeltaTime;
+        if (!CarController.isCrash) timer -= Time.DeltaTime;
         if (fillingPanel is not null) fillingPanel.FillAmount = CarController.curDistance;
     }
 
@@ -45,9 +44,12 @@ public sealed class Timer : Behaviour
     {
         while (i < 1f)
         {
-            i += Time.DeltaTime * rate;
-            if (fillinTimer is not null) fillinTimer.FillAmount = i;
-            if (arrow is not null) arrow.LocalRotation = MathUtil.Euler(0f, 0f, i * -360f);
+            if (!CarController.isCrash)
+            {
+                i += Time.DeltaTime * rate;
+                if (fillinTimer is not null) fillinTimer.FillAmount = i;
+                if (arrow is not null) arrow.LocalRotation = MathUtil.Euler(0f, 0f, i * -360f);
+            }
             yield return null;
         }
     }
