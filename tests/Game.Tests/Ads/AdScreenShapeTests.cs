@@ -17,7 +17,7 @@ public sealed class AdScreenShapeTests : IDisposable
     public void The_full_screen_ad_is_whole_and_its_close_button_within_reach(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = AdsWorld.Ready(options: shape.ApplyTo);
+        _w = AdsWorld.Ready(configure: shape.ApplyTo);
 
         AdsManager.ShowInterstitial();
         _w.Step(2);
@@ -32,7 +32,7 @@ public sealed class AdScreenShapeTests : IDisposable
     public void The_banner_strip_keeps_to_the_safe_area_in_every_corner(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = AdsWorld.Ready(options: shape.ApplyTo);
+        _w = AdsWorld.Ready(configure: shape.ApplyTo);
 
         foreach (var corner in new[] { BannerPosition.TopLeft, BannerPosition.TopCenter, BannerPosition.TopRight,
                      BannerPosition.BottomLeft, BannerPosition.BottomCenter, BannerPosition.BottomRight })

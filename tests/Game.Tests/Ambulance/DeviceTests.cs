@@ -314,6 +314,4 @@ public sealed class DeviceTests : IDisposable
         _w.StepSeconds(1.2f);
         Assert.Equal(1f, Controller.battery!.FillAmount);
     }
-
-    private static bool Playing(string clip) => Tarko.Audio.AudioControllerBase.IsSoundPlaying(clip, false);
 }

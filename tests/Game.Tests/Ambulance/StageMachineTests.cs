@@ -230,7 +230,7 @@ public sealed class StageMachineTests : IDisposable
     [Fact]
     public void The_back_key_pauses_the_ride_and_resumes_it()
     {
-        MenuWorld.WaitForQuietScene(_w, RideScene);
+        _w.WaitForQuietScene(RideScene);
         _w.PressKey(Key.Escape);
         _w.StepSeconds(0.25f);
         Assert.True(GamePause.pauseIsActive);
@@ -247,14 +247,14 @@ public sealed class StageMachineTests : IDisposable
         DataManager.SetColorCapelnica(2);
         DataManager.SetDatchiksChecked(true);
         DataManager.SetTypeUkol(3);
-        MenuWorld.WaitForQuietScene(_w, RideScene);
+        _w.WaitForQuietScene(RideScene);
         _w.PressKey(Key.Escape);
         _w.StepSeconds(0.3f);
-        MenuWorld.TapUi(_w, "MainMenuButton");
+        _w.TapUi("MainMenuButton");
 
         Assert.Equal((0, 0, false, 0), (DataManager.miniGame, DataManager.colorCapelnica, DataManager.datchiksChecked, DataManager.typeUkol));
         Assert.All(Controller.listCables, c => Assert.False(c.ActiveSelf));
-        MenuWorld.WaitForQuietMenu(_w);
+        _w.WaitForQuietMenu();
         _w.AssertNoErrors();
     }
 

@@ -14,7 +14,7 @@ public sealed class AccidentSiteTests : IDisposable
 
     private AccidentController Site(string layout, int position)
     {
-        _w = At(nameof(Scenes.Accident), () => (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, position));
+        _w = At(nameof(Scenes.Accident), arrange: () => (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, position));
         return Only<AccidentController>();
     }
 
@@ -173,7 +173,7 @@ public sealed class AccidentSkipTests : IDisposable
     [InlineData(3)]
     public void Skipping_near_the_end_of_the_pick_up_leaves_once_with_no_refused_switch(int presses)
     {
-        _w.Enter(nameof(Scenes.Accident), () => AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance4));
+        _w.Enter(nameof(Scenes.Accident), arrange: () => AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance4));
         var site = Only<AccidentController>();
         // The ambulance is about to drive off when the button is pressed.
         _w.StepSeconds(10.8f);

@@ -13,7 +13,7 @@ public sealed class ArrivalTests : IDisposable
 
     private PlayAnimationBackYard2 Arrival()
     {
-        _w = At(nameof(Scenes.BackYard2), () => AccidentChooise.accidentSkinPacient = (int)AccidentChooise.Skins.Fox);
+        _w = At(nameof(Scenes.BackYard2), arrange: () => AccidentChooise.accidentSkinPacient = (int)AccidentChooise.Skins.Fox);
         return Only<PlayAnimationBackYard2>();
     }
 

@@ -18,7 +18,7 @@ public sealed class BackKeyTests : IDisposable
     [InlineData(Scenes.BackYard2)]
     public void The_back_key_pauses_the_scene_and_folds_the_pause_again(Scenes scene)
     {
-        _w = At(scene.ToString(), () => AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance1));
+        _w = At(scene.ToString(), arrange: () => AccidentChooise.accidentName = nameof(AccidentChooise.Accidents.Ambulance1));
         _w.StepSeconds(1.5f);
 
         _w.PressKey(Key.Escape);

@@ -14,7 +14,7 @@ public sealed class BackYardTests : IDisposable
 
     private PlayAnimationBackYard Yard(Action? arrange = null)
     {
-        _w = At(nameof(Scenes.BackYard), arrange);
+        _w = At(nameof(Scenes.BackYard), arrange: arrange);
         return Only<PlayAnimationBackYard>();
     }
 

@@ -21,7 +21,7 @@ public sealed class LeaveToMenuTests : IDisposable
     [InlineData(Scenes.BackYard2, 6.9f)]
     public void The_scene_s_own_end_during_the_fade_to_the_menu_does_nothing(Scenes scene, float seconds)
     {
-        _w = At(scene.ToString(), () => (DataManager.listAccident, DataManager.listPacient) = ([0, 1, 2, 3, 4], [0, 1, 2, 3, 4, 5]));
+        _w = At(scene.ToString(), arrange: () => (DataManager.listAccident, DataManager.listPacient) = ([0, 1, 2, 3, 4], [0, 1, 2, 3, 4, 5]));
         var office = SceneObject.FindObjectOfType<PlayAnimationOffice>();
         _w.StepSeconds(seconds);
         int accidents = DataManager.listAccident.Length;

@@ -14,7 +14,7 @@ public sealed class OfficeTests : IDisposable
 
     private PlayAnimationOffice Office(Action? arrange = null)
     {
-        _w = At(nameof(Scenes.Cabinet), arrange);
+        _w = At(nameof(Scenes.Cabinet), arrange: arrange);
         return Only<PlayAnimationOffice>();
     }
 

@@ -64,7 +64,7 @@ public sealed class RidePlayThroughTests : IDisposable
     [InlineData(Mode.Drag, AccidentChooise.Skins.Cat)]
     public void The_driver_watches_the_arrival_to_its_end(Mode mode, AccidentChooise.Skins animal)
     {
-        _w = At(nameof(Scenes.BackYard2), () => AccidentChooise.accidentSkinPacient = (int)animal, tapMode: mode == Mode.Tap);
+        _w = At(nameof(Scenes.BackYard2), tapMode: mode == Mode.Tap, arrange: () => AccidentChooise.accidentSkinPacient = (int)animal);
 
         var unloading = _w.PlayThrough(mode, until: null, limitSeconds: EmergencyContent.ActionEventTime + 1f);
         Assert.True(unloading.Clean && unloading.Outcome == "time limit", unloading.ToString());

@@ -68,7 +68,7 @@ public sealed class HintKeeperTests : IDisposable
         {
             _w.Step();
             bool now = AnyShown();
-            if (now && !last) said.Add(StoryWorld.Playing(Line));
+            if (now && !last) said.Add(Playing(Line));
             last = now;
         }
 
@@ -80,12 +80,12 @@ public sealed class HintKeeperTests : IDisposable
     private (List<float> Shows, List<float> Said) ShowsAndLines(float seconds)
     {
         var (shows, said) = (new List<float>(), new List<float>());
-        bool shown = AnyShown(), saying = StoryWorld.Playing(Line);
+        bool shown = AnyShown(), saying = Playing(Line);
         float end = Time.GameTime + seconds;
         while (Time.GameTime < end)
         {
             _w.Step();
-            bool now = AnyShown(), speaks = StoryWorld.Playing(Line);
+            bool now = AnyShown(), speaks = Playing(Line);
             if (now && !shown) shows.Add(Time.GameTime);
             if (speaks && !saying) said.Add(Time.GameTime);
             (shown, saying) = (now, speaks);

@@ -14,7 +14,7 @@ public sealed class LanguageDetectionTests : IDisposable
     private TestWorld World(SystemLanguage device, string available = "English,Russian", RuntimePlatform platform = RuntimePlatform.Desktop) =>
         _w = LocalizationWorld.Create(
             s => s.available_languages = LocalizationWorld.ParseList(available),
-            o =>
+            configure: o =>
             {
                 o.SystemLanguage = device;
                 o.Platform = platform;

@@ -128,7 +128,7 @@ public sealed class TextLoaderTests : IDisposable
     public void A_new_app_version_downloads_again_and_leaves_the_old_file()
     {
         _w.Dispose();
-        _w = LocalizationWorld.Create(options: o => o.Version = "2.0.0");
+        _w = LocalizationWorld.Create(configure: o => o.Version = "2.0.0");
         HttpTextRequest.handler = _http;
         var folder = Application.TemporaryCachePath + LoadableLangText.cacheFolder;
         Directory.CreateDirectory(folder);

@@ -55,8 +55,6 @@ public sealed class PauseButtonsTests : IDisposable
 
     private static Vector2 At(string name) => Named(Prefix + name).RectTransform!.AnchoredPosition;
 
-    private static bool Playing(string sound) => AudioControllerBase.IsSoundPlaying(sound, false);
-
     [Fact]
     public void Pausing_stops_time_and_every_sound_and_resuming_brings_back_time_but_not_the_music()
     {

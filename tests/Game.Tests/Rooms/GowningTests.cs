@@ -10,7 +10,7 @@ namespace AnimalHospital.Game.Tests.Rooms;
 public sealed class GowningTests
 {
     private static TestWorld Dressing(Mode mode) =>
-        RoomsWorld.At(mode, Scenes.Toilet3, _ => DataManager.SetStageGameToilet(2));
+        RoomsWorld.At(Scenes.Toilet3, mode, _ => DataManager.SetStageGameToilet(2));
 
     private static DressScript Garment(string name) => Named(name).GetComponent<DressScript>()!;
 
@@ -148,7 +148,7 @@ public sealed class GowningTests
     [Fact]
     public void Skip_in_the_first_changing_room_goes_to_washing_with_dressing_next()
     {
-        using var w = RoomsWorld.At(Mode.Tap, Scenes.Toilet, _ => DataManager.SetStageGameToilet(0));
+        using var w = RoomsWorld.At(Scenes.Toilet, Mode.Tap, _ => DataManager.SetStageGameToilet(0));
 
         w.TapUi("SkipButton");
         w.WaitForScene(Scenes.Toilet2);
@@ -164,7 +164,7 @@ public sealed class GowningTests
     [InlineData("Toilet3", 99, 2)]
     public void A_saved_stage_out_of_range_is_warned_of_and_the_room_starts_from_its_first_stage(string room, int saved, int first)
     {
-        using var w = RoomsWorld.At(Mode.Tap, Enum.Parse<Scenes>(room), _ => DataManager.SetStageGameToilet(saved));
+        using var w = RoomsWorld.At(Enum.Parse<Scenes>(room), Mode.Tap, _ => DataManager.SetStageGameToilet(saved));
 
         int[] Stored() => w.Stages().Stored.Where(s => s.Scene.Name == room).Select(s => s.Number).ToArray();
         w.StepUntil(() => Stored().Length >= 2, 5f);
@@ -181,7 +181,7 @@ public sealed class GowningTests
     public void The_first_changing_room_at_the_dressing_stage_goes_on_to_the_washbasin()
     {
         // A close in the fade from the first changing room to the washbasin leaves dressing next saved.
-        using var w = RoomsWorld.At(Mode.Tap, Scenes.Toilet, _ => DataManager.SetStageGameToilet(2));
+        using var w = RoomsWorld.At(Scenes.Toilet, Mode.Tap, _ => DataManager.SetStageGameToilet(2));
 
         w.WaitForScene(Scenes.Toilet2);
 

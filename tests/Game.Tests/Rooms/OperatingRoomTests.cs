@@ -12,7 +12,7 @@ namespace AnimalHospital.Game.Tests.Rooms;
 public sealed class OperatingRoomTests
 {
     private static TestWorld AfterOperation(int curedBefore = 0) =>
-        RoomsWorld.At(Mode.Tap, Scenes.Operational, _ =>
+        RoomsWorld.At(Scenes.Operational, Mode.Tap, _ =>
         {
             DataManager.countPacientIsGood = curedBefore;
             DataManager.SetTheEnd(true);
@@ -70,7 +70,7 @@ public sealed class OperatingRoomTests
     [Fact]
     public void Before_the_operation_the_table_is_offered_and_the_line_leads_to_the_map_without_a_cure()
     {
-        using var w = RoomsWorld.At(Mode.Tap, Scenes.Operational, _ => DataManager.SetTheEnd(false));
+        using var w = RoomsWorld.At(Scenes.Operational, Mode.Tap, _ => DataManager.SetTheEnd(false));
         var table = SceneObject.FindObjectsOfType<ActivationItem>()[0];
 
         Assert.True(table.shine!.Enabled && table.coll!.Enabled);

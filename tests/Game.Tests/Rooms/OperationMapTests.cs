@@ -21,7 +21,7 @@ public sealed class OperationMapTests
     private static int[] Frames() => Enumerable.Range(0, Map.ramkas.Count).Where(i => Map.ramkas[i].Enabled).ToArray();
 
     private static TestWorld MapWith(int current, int[] bag, bool allOpen = false) =>
-        RoomsWorld.At(Mode.Tap, Scenes.OperationalMap, _ =>
+        RoomsWorld.At(Scenes.OperationalMap, Mode.Tap, _ =>
         {
             DataManager.listOperation = bag;
             DataManager.SetCurrentOperation(current);

@@ -19,7 +19,7 @@ public sealed class RoomPlayThroughTests
     [InlineData(Mode.Drag, Scenes.Toilet3, 2, Scenes.Operational, 4)]
     public void A_room_is_played_to_the_next(Mode mode, Scenes room, int stage, Scenes next, int stageAfter)
     {
-        using var w = RoomsWorld.At(mode, room, _ => DataManager.SetStageGameToilet(stage), o => (o.ScreenWidth, o.ScreenHeight) = (1280, 720));
+        using var w = RoomsWorld.At(room, mode, _ => DataManager.SetStageGameToilet(stage), o => (o.ScreenWidth, o.ScreenHeight) = (1280, 720));
 
         var trace = w.PlayThrough(mode, limitSeconds: 150f);
 

@@ -18,7 +18,7 @@ public sealed class RunThroughRoomsTests
     [InlineData(Mode.Drag, new[] { (int)global::OperationalMap.Operations.DeepDissection })]
     public void The_rooms_are_played_from_the_changing_room_to_the_office_with_exactly_one_cure(Mode mode, int[] bag)
     {
-        using var w = RoomsWorld.At(mode, Scenes.Toilet, _ =>
+        using var w = RoomsWorld.At(Scenes.Toilet, mode, _ =>
         {
             DataManager.AllClear();
             DataManager.listOperation = bag;

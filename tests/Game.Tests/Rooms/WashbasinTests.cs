@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.Tests.Rooms;
 /// <summary>The washbasin's tap, soap and hands, on the scene's own data.</summary>
 public sealed class WashbasinTests
 {
-    private static TestWorld Basin() => RoomsWorld.At(Mode.Tap, Scenes.Toilet2);
+    private static TestWorld Basin() => RoomsWorld.At(Scenes.Toilet2, Mode.Tap);
 
     private static SoapScript Soap => Named("Soap").GetComponent<SoapScript>()!;
 
@@ -148,7 +148,7 @@ public sealed class WashbasinTests
     [Fact]
     public void A_washing_tool_without_its_flight_reference_is_reported_when_the_scene_starts()
     {
-        using var w = RoomsWorld.At(Mode.Tap, Scenes.MainMenu);
+        using var w = RoomsWorld.At(Scenes.MainMenu, Mode.Tap);
         SceneManager.LoadScene(nameof(Scenes.Toilet2));
         w.Step();
         Soap.positionEnd = null;
@@ -205,7 +205,7 @@ public sealed class WashbasinTests
     [Fact]
     public void In_drag_mode_rubbing_on_past_the_unit_fills_a_hand_with_foam_to_a_hundred()
     {
-        using var w = RoomsWorld.At(Mode.Drag, Scenes.Toilet2);
+        using var w = RoomsWorld.At(Scenes.Toilet2, Mode.Drag);
         w.StepSeconds(2.5f);
         var cloth = Named("Washcloth").GetComponent<WashclothScript>()!;
         cloth.Enabled = true;
@@ -223,7 +223,7 @@ public sealed class WashbasinTests
     [Fact]
     public void In_drag_mode_the_soap_let_go_before_both_hands_are_done_goes_back_without_a_line()
     {
-        using var w = RoomsWorld.At(Mode.Drag, Scenes.Toilet2);
+        using var w = RoomsWorld.At(Scenes.Toilet2, Mode.Drag);
         var soap = SoapInPlay(w);
         var left = Named("HandLeft").Transform.Position;
 

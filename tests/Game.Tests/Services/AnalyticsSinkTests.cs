@@ -151,7 +151,7 @@ public sealed class AnalyticsSinkTests : IDisposable
     public void The_remote_override_file_sets_the_factor()
     {
         _w.Dispose();
-        _w = ServiceWorld.Phone(beforeStart: path =>
+        _w = ServiceWorld.Phone(arrange: path =>
         {
             Directory.CreateDirectory(path);
             File.WriteAllText(Path.Combine(path, LocalRemoteValues.OverrideFileName), "{\"\u0421uttingScreenViewEvent\": 1}");

@@ -219,7 +219,7 @@ public sealed class ConfigServiceTests : IDisposable
 /// <summary>The revenue levels of the ads read from the remote values and sent through both sinks.</summary>
 public sealed class RevenueLevelRemoteTests : IDisposable
 {
-    private readonly TestWorld _w = ServiceWorld.Phone(beforeStart: path =>
+    private readonly TestWorld _w = ServiceWorld.Phone(arrange: path =>
     {
         RemoteConfigSdk.FetchDelay = TimeSpan.Zero;
         Directory.CreateDirectory(path);

@@ -154,7 +154,7 @@ public sealed class RateMeCureRunTests
     [InlineData(Mode.Drag)]
     public void The_dialogue_comes_after_the_second_and_fourth_cured_patients(Mode mode)
     {
-        using var w = RoomsWorld.At(mode, Scenes.Operational, _ => DataManager.SetTheEnd(true), o =>
+        using var w = RoomsWorld.At(Scenes.Operational, mode, _ => DataManager.SetTheEnd(true), o =>
         {
             o.Platform = RuntimePlatform.Android;
             o.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;

@@ -23,7 +23,7 @@ public sealed class CuttingPlayTests : IDisposable
     [InlineData(Mode.Drag, AccidentChooise.Skins.Puma)]
     public void The_driver_follows_the_swipe_hint_cuts_the_clothes_and_the_ride_resumes_at_the_stored_stage(Mode mode, AccidentChooise.Skins animal)
     {
-        _w = At(Scenes.SceneOfCutting, mode == Mode.Tap, storedStage: 2, setUp: () => AccidentChooise.accidentSkinPacient = (int)animal);
+        _w = At(Scenes.SceneOfCutting, mode == Mode.Tap, storedStage: 2, arrange: () => AccidentChooise.accidentSkinPacient = (int)animal);
         _w.Step();
         Assert.Equal(animal + ScriptSetSkins.Undressed, Only<ScriptSetSkins>().skin.Replace("Raccoon", "Racoon"));
 

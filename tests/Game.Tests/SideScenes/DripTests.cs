@@ -31,7 +31,7 @@ public sealed class DripTests : IDisposable
         Assert.Equal(25, red);
     }
 
-    private TestWorld Enter(bool tapMode) => At(Scenes.SceneDrapper, tapMode, storedStage: 106, setUp: () => DataManager.SetColorCapelnica(0));
+    private TestWorld Enter(bool tapMode) => At(Scenes.SceneDrapper, tapMode, storedStage: 106, arrange: () => DataManager.SetColorCapelnica(0));
 
     private static Drapper Story => Only<Drapper>();
 
@@ -183,7 +183,7 @@ public sealed class DripTests : IDisposable
     [InlineData(AccidentChooise.Skins.Puma, "puma")]
     public void The_arm_is_the_run_patients(AccidentChooise.Skins skin, string animal)
     {
-        _w = At(Scenes.SceneDrapper, tapMode: true, storedStage: 106, setUp: () => AccidentChooise.accidentSkinPacient = (int)skin);
+        _w = At(Scenes.SceneDrapper, tapMode: true, storedStage: 106, arrange: () => AccidentChooise.accidentSkinPacient = (int)skin);
         _w.Step(2);
         Assert.Equal("patient/arm-" + animal, Story.spriteRender!.Sprite!.Name);
     }

@@ -25,7 +25,7 @@ public sealed class SyringePlayTests : IDisposable
     [InlineData(Mode.Drag, 4)]
     public void The_driver_fills_the_syringe_for_every_injection_and_the_ride_resumes(Mode mode, int typeUkol)
     {
-        _w = At(Scenes.ScenePrickNatriy, mode == Mode.Tap, storedStage: 36, setUp: () => DataManager.SetTypeUkol(typeUkol));
+        _w = At(Scenes.ScenePrickNatriy, mode == Mode.Tap, storedStage: 36, arrange: () => DataManager.SetTypeUkol(typeUkol));
 
         var trace = _w.PlayThrough(mode, until: nameof(Scenes.InAmbulance1), limitSeconds: 60f);
 
@@ -39,7 +39,7 @@ public sealed class SyringePlayTests : IDisposable
     public void The_syringe_and_the_ampoules_are_reachable_and_the_needle_in_stays_on_screen(string name)
     {
         var shape = ScreenShape.Named(name);
-        _w = At(Scenes.ScenePrickNatriy, tapMode: true, storedStage: 36, configure: shape.ApplyTo, setUp: () => DataManager.SetTypeUkol(4));
+        _w = At(Scenes.ScenePrickNatriy, tapMode: true, storedStage: 36, arrange: () => DataManager.SetTypeUkol(4), configure: shape.ApplyTo);
         var syringe = Only<ShprucScript>();
         string[] touched = ["Shpruc", "red", "white", "blue", "green"];
         ScreenCheck.AssertReachable(shape, touched.Select(n => SceneObject.Find(n)!));

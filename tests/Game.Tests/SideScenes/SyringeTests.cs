@@ -72,7 +72,7 @@ public sealed class SyringeTests : IDisposable
     private static SceneObject Ampoule(Colours colour) => SceneObject.Find(colour.ToString())!;
 
     private TestWorld Enter(bool tapMode, int typeUkol = 1) =>
-        At(Scenes.ScenePrickNatriy, tapMode, storedStage: 36, setUp: () => DataManager.SetTypeUkol(typeUkol));
+        At(Scenes.ScenePrickNatriy, tapMode, storedStage: 36, arrange: () => DataManager.SetTypeUkol(typeUkol));
 
     /// <summary>The syringe taken to the right ampoule the mode's way, and the needle in.</summary>
     private void NeedleIn(bool tapMode)

@@ -6,6 +6,9 @@ using Tarko;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: `_w = AdsWorld.Ready(c => c.interstitial_seconds = 60f);` or `AdsWorld.Create(settle: false)`; then `_w.GoTo(Scenes.Road)`,
+// `AdsWorld.Screen`, `AdsWorld.Strip`.
+
 /// <summary>
 /// Game worlds for ad tests: every scene of the game exists (empty where the game has none yet), the ad
 /// layer's settings are the test's, and the platform is a phone unless said otherwise.
@@ -23,13 +26,13 @@ internal static class AdsWorld
 
     /// <summary>A started world, settled in "MainMenu" unless <paramref name="settle"/> is false.</summary>
     public static TestWorld Create(Action<TestAdsConfig>? config = null, RuntimePlatform platform = RuntimePlatform.Android,
-        bool settle = true, string? persistentPath = null, bool editor = false, Action<WorldOptions>? options = null)
+        bool settle = true, bool editor = false, Action<WorldOptions>? configure = null, string? persistentPath = null)
     {
         var w = GameWorld.Create(o =>
         {
             o.Platform = platform;
             o.IsEditor = editor;
-            options?.Invoke(o);
+            configure?.Invoke(o);
             o.Installers.Add(world =>
             {
                 foreach (var name in Enum.GetNames<Scenes>())
@@ -49,9 +52,9 @@ internal static class AdsWorld
 
     /// <summary>A settled world whose ads manager is set up and whose interstitial and banner are loaded.</summary>
     public static TestWorld Ready(Action<TestAdsConfig>? config = null, RuntimePlatform platform = RuntimePlatform.Android,
-        Action<WorldOptions>? options = null)
+        Action<WorldOptions>? configure = null)
     {
-        var w = Create(config, platform, options: options);
+        var w = Create(config, platform, configure: configure);
         w.StepUntil(() => AdsManager.currentManager is not null && Manager.IsLoaded(AdKind.Interstitial) && AdsManager.IsAdReady(AdKind.Banner), 30f);
         w.Step();
         return w;
@@ -71,10 +74,6 @@ internal static class AdsWorld
         SceneLoader.SwitchToScene(scene, -1f);
         w.SettleTransition(timeout);
     }
-
-    /// <summary>Taps the middle of a UI element as a finger would.</summary>
-    public static void TapUi(this TestWorld w, Component ui) =>
-        w.Tap(RectTransformUtility.GetScreenRect(ui.SceneObject.RectTransform!).Center);
 
     public static Vector2 Anchor(this TestBannerStrip strip) => strip.SceneObject.RectTransform!.AnchorMin;
 }

@@ -4,6 +4,8 @@ using Tarko;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: `_w = AmbulanceWorld.Create(tapMode: true);` then `_w.Enter(5)` (the stage) and `Controller`.
+
 /// <summary>
 /// Worlds for the ride in the ambulance: started up to a quiet main menu in a development build, with the tool mode set.
 /// </summary>

@@ -6,6 +6,8 @@ using Tarko.Audio;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: `private readonly TestWorld _w = AudioWorld.Create();` then play "a", "b", "c" or "music"; `_w = _w.Restart();`.
+
 /// <summary>Game worlds with a few test clips, started and settled in the first scene, so sounds are accepted.</summary>
 internal static class AudioWorld
 {

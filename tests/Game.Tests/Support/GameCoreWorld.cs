@@ -4,6 +4,8 @@ using Tarko;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: `private readonly TestWorld _w = GameCoreWorld.Quiet();` or `GameCoreWorld.InMainMenu()`; `Touchable("Paw", 0f, 0f)`.
+
 /// <summary>Worlds for the game-core tests.</summary>
 internal static class GameCoreWorld
 {

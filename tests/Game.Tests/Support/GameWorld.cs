@@ -6,6 +6,9 @@ using Tarko.Linker;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: `using var w = GameWorld.Create(o => o.Platform = RuntimePlatform.Android).Start();`, or `GameWorld.Settled()`,
+// `GameWorld.Quiet()`, `GameWorld.StartingIn("Ward")`, `GameWorld.WithSettings(s => ...)`: the base every other world stands on.
+
 /// <summary>Test worlds with the game's content installed, as the desktop host makes them.</summary>
 public static class GameWorld
 {
@@ -68,10 +71,10 @@ public static class GameWorld
         w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel() && Tarko.ServiceFade.Instance is { } f && !f.SceneObject.ActiveSelf, timeout);
 
     /// <summary>Drops this world and makes a new one with changed settings and options.</summary>
-    public static TestWorld Recreate(this TestWorld old, Action<WorldOptions>? options, Action<ProjectSettingsContainer>? settings = null)
+    public static TestWorld Recreate(this TestWorld old, Action<WorldOptions>? configure, Action<ProjectSettingsContainer>? settings = null)
     {
         old.Dispose();
-        return WithSettings(settings ?? (_ => { }), options);
+        return WithSettings(settings ?? (_ => { }), configure);
     }
 
     public static int Count(this TestWorld w, string text, LogKind kind) =>

@@ -4,6 +4,8 @@ using Tarko;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: in a world settled in the main menu, `var page = _w.OpenMenu();`, or `_w.TapSpot(6); _w.EnterCode(HiddenMenuWorld.Code);`.
+
 /// <summary>Reaching the hidden menu as a tester does: taps on its spot, then the code.</summary>
 internal static class HiddenMenuWorld
 {

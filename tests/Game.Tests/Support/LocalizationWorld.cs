@@ -5,6 +5,8 @@ using Tarko.Linker;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: `_w = LocalizationWorld.Create(s => s.available_languages = [Language.English], configure: o => ...).StartInMenu();`.
+
 /// <summary>Worlds for the localisation tests: a development build (so channel lines are written) with a second scene "Menu".</summary>
 internal static class LocalizationWorld
 {
@@ -12,13 +14,13 @@ internal static class LocalizationWorld
 
     public static TestWorld Create(
         Action<ProjectSettingsContainer>? settings = null,
-        Action<WorldOptions>? options = null,
-        Action<World>? content = null) =>
+        Action<World>? content = null,
+        Action<WorldOptions>? configure = null) =>
         GameWorld.StartingIn(MenuScene, o =>
         {
             o.IsDebugBuild = true;
             if (content is not null) o.Installers.Add(content);
-            options?.Invoke(o);
+            configure?.Invoke(o);
         }, settings);
 
     /// <summary>Starts the world and steps until the first transition has brought it into "Menu".</summary>

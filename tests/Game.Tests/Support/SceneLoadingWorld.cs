@@ -5,6 +5,8 @@ using Tarko;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: `using static ...Support.SceneLoadingWorld;` then `_w = Settled();`, `SceneLoader.SwitchToScene(Ward)`, `ActiveScene`.
+
 /// <summary>Worlds and stand-ins for scene-loader tests.</summary>
 internal static class SceneLoadingWorld
 {

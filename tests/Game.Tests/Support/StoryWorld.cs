@@ -6,6 +6,9 @@ using Tarko.Audio;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: `private readonly TestWorld _w = StoryWorld.Create(tapMode: false);` then `Character<BrumoAnimationScript>()`, `Box(...)`,
+// `_w.Listen(5f, "line-a")`.
+
 /// <summary>
 /// Worlds for the story tests: a development build settled after the start handover in an empty scene of
 /// its own, with a main camera, the tool mode asked for and a few lines of known length.
@@ -42,8 +45,6 @@ internal static class StoryWorld
         w.CreateMainCamera();
         return w;
     }
-
-    public static bool Playing(string clip) => AudioControllerBase.IsSoundPlaying(clip, false);
 
     /// <summary>
     /// Steps for <paramref name="seconds"/> and answers, per clip, the real seconds from now at which it was

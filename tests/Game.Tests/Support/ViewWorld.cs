@@ -5,6 +5,8 @@ using ProjectSettingsContainer = Tarko.Linker.ProjectSettingsContainer;
 
 namespace AnimalHospital.Game.Tests.Support;
 
+// Use: `private readonly TestWorld _w = ViewWorld.Quiet();` then `Panel<WarningPanel>("Dialog")`, `_w.PopIn(panel)`, `Dialogs()`.
+
 /// <summary>Worlds and probes for the tests of views, dialogs, the pause and the language widgets.</summary>
 internal static class ViewWorld
 {
@@ -12,9 +14,9 @@ internal static class ViewWorld
     public static void PopIn(this TestWorld w, WarningPanel panel) => w.StepUntil(() => !panel.IsShowAnimationRunning, 1f);
 
     /// <summary>A started world whose start-up hooks stay closed: no handover, no localisation, no pause hooks.</summary>
-    public static TestWorld Quiet(Action<WorldOptions>? options = null, Action<ProjectSettingsContainer>? settings = null)
+    public static TestWorld Quiet(Action<WorldOptions>? configure = null, Action<ProjectSettingsContainer>? settings = null)
     {
-        var w = GameWorld.Quiet(options, settings);
+        var w = GameWorld.Quiet(configure, settings);
         w.Step();
         return w;
     }

@@ -7,7 +7,7 @@ namespace AnimalHospital.Game.Tests.Surgery;
 /// <summary>The shared closing's wound handler, the machine's answers to bad scene data, and the organ of the run.</summary>
 public sealed class StageMachineTests : IDisposable
 {
-    private readonly TestWorld _w = SurgeryPlayer.Enter(nameof(Scenes.RuptureOfOrganTissues), tapMode: true);
+    private readonly TestWorld _w = SurgeryWorld.At(nameof(Scenes.RuptureOfOrganTissues), tapMode: true);
     private readonly RuptureOfOrganTissues _story = SceneObject.FindObjectOfType<RuptureOfOrganTissues>()!;
 
     public void Dispose() => _w.Dispose();
@@ -108,7 +108,7 @@ public sealed class OrganChoiceTests : IDisposable
     [InlineData(7, RuptureOfOrganTissues.Organs.Bowels)]
     public void Only_the_organ_of_the_run_is_on_and_its_record_is_what_the_tools_read(int cured, RuptureOfOrganTissues.Organs organ)
     {
-        _w = SurgeryPlayer.Enter(nameof(Scenes.RuptureOfOrganTissues), tapMode: true, cured);
+        _w = SurgeryWorld.At(nameof(Scenes.RuptureOfOrganTissues), tapMode: true, cured);
         var story = SceneObject.FindObjectOfType<RuptureOfOrganTissues>()!;
 
         Assert.Equal(organ, story.organ);
@@ -130,7 +130,7 @@ public sealed class SurgeryBackKeyTests : IDisposable
     [InlineData(nameof(Scenes.CriticalDamage))]
     public void The_back_key_pauses_the_operation_and_folds_the_pause_again(string scene)
     {
-        _w = SurgeryPlayer.Enter(scene, tapMode: true);
+        _w = SurgeryWorld.At(scene, tapMode: true);
         var story = SceneObject.FindObjectOfType<BasePlayAnimation>()!;
 
         var stored = _w.Stages().Stored;

@@ -12,7 +12,7 @@ namespace AnimalHospital.Game.Tests.Surgery;
 /// </summary>
 public sealed class StageTimingTests : IDisposable
 {
-    private readonly TestWorld _w = SurgeryPlayer.Enter(nameof(Scenes.RuptureOfOrganTissues), tapMode: true);
+    private readonly TestWorld _w = SurgeryWorld.At(nameof(Scenes.RuptureOfOrganTissues), tapMode: true);
 
     public void Dispose() => _w.Dispose();
 

@@ -26,7 +26,7 @@ public sealed class SurgeryPlayThroughTests : IDisposable
     [MemberData(nameof(Runs))]
     public void The_operation_plays_to_its_end(string scene, bool tapMode, int cured)
     {
-        _w = SurgeryPlayer.Enter(scene, tapMode, cured);
+        _w = SurgeryWorld.At(scene, tapMode, cured);
 
         new SurgeryPlayer(_w).PlayToEnd();
 

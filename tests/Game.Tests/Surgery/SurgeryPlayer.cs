@@ -14,16 +14,6 @@ internal sealed class SurgeryPlayer(TestWorld w)
 {
     public int Moves { get; private set; }
 
-    /// <summary>Loads the scene in a settled story world, in the mode asked for.</summary>
-    public static TestWorld Enter(string scene, bool tapMode, int cured = 0)
-    {
-        var w = StoryWorld.Create(tapMode);
-        DataManager.countPacientIsGood = cured;
-        SceneManager.LoadScene(scene);
-        w.Step();
-        return w;
-    }
-
     /// <summary>Acts until the operation has asked for the operating room; fails when nothing can be done for too long.</summary>
     public void PlayToEnd(float timeoutSeconds = 240f)
     {
