@@ -160,7 +160,7 @@ public sealed class HostFont : IDisposable
             Raylib.UnloadFont(font);
             return false;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        TextureSampling.Apply(font.Texture);
         if (_own) Raylib.UnloadFont(_font);
         _font = font;
         _own = true;

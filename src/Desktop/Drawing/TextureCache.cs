@@ -197,7 +197,7 @@ public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploa
         {
             var texture = Raylib.LoadTextureFromImage(image);
             if (texture.Id == 0) return texture;
-            Raylib.SetTextureFilter(texture, image.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            TextureSampling.Apply(texture);
             return texture;
         }
 
