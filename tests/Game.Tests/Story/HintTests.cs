@@ -108,6 +108,34 @@ public sealed class HintTests : IDisposable
         Assert.Equal(0, _w.Count("Sound [] not found!", LogKind.Error));
     }
 
+    [Fact]
+    public void A_tap_help_on_a_thing_that_moves_taps_where_the_thing_lies_as_it_shows_and_stays_there_while_it_plays()
+    {
+        var thing = new SceneObject("Fragment").Transform;
+        thing.Position = new Vector3(1f, 0f, 0f);
+        SpeakingController.Help("", "", 1f, true, thing.Position, new Vector3(-3f, 2f, 0f), thing);
+        var hint = SpeakingController.fingerHelp!;
+        // Set aside before the finger shows: the tap is shown where it lies now.
+        thing.Position = new Vector3(2f, 0f, 0f);
+        _w.StepSeconds(1.1f);
+        Assert.True(FingerObject.ActiveSelf);
+        Assert.Equal(new Vector3(2f, 0f, 0f), FingerObject.Transform.Position);
+
+        // Tapped, the thing flies on while the finger still plays: a tap does not ride along.
+        for (int f = 1; f <= 10; f++)
+        {
+            thing.Position = new Vector3(2f + 0.2f * f, 0.1f * f, 0f);
+            _w.Step();
+            Assert.Equal(new Vector3(2f, 0f, 0f), FingerObject.Transform.Position);
+        }
+
+        // Shown again, it taps where the thing lies then.
+        _w.StepUntil(() => !hint.IsPlaying, 5f);
+        hint.Play();
+        _w.StepUntil(() => FingerObject.ActiveSelf, 5f);
+        Assert.Equal(new Vector3(4f, 1f, 0f), FingerObject.Transform.Position);
+    }
+
     /// <summary>Steps while the condition holds; answers the game seconds it took.</summary>
     private float StepWhile(Func<bool> condition)
     {

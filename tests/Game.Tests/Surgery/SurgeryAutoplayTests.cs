@@ -60,12 +60,15 @@ public sealed class SurgeryAutoplayTests : IDisposable
         _w.WaitForQuietScene(scene);
         var story = SceneObject.FindObjectOfType<BasePlayAnimation>()!;
         var seen = WatchStage(story);
+        var shown = new ToolFingers(_w.World);
 
         var trace = _w.PlayThrough(mode, limitSeconds: 300f);
 
         Assert.True(trace.Reached && !trace.Stuck, trace.ToString());
         Assert.True(DataManager.theEnd, trace.ToString());
         Assert.Equal([scene, nameof(Scenes.Operational)], trace.ScenesVisited);
+        // A child who taps on the hint sets the tool moving while its finger still plays: a tap hint stays where it tapped.
+        if (mode == Mode.Tap) Assert.DoesNotContain(shown.Shows, s => s.Travelled);
         Assert.True(trace.Clean, trace.ToString());
         // Every stage the story moved to, frame by frame, was reported with the scene and the story's own stages.
         var reported = _w.Stages().Stored.Where(s => s.Scene.Name == scene).ToList();
@@ -118,9 +121,10 @@ public sealed class SurgeryAutoplayTests : IDisposable
         Assert.True(trace.Reached && trace.Clean, trace.ToString());
         Assert.True(DataManager.theEnd, trace.ToString());
         Assert.True(trace.Gaps!.Longest(scene) <= 8f, trace.Summary);
-        // The fingers shown on the tools show the mode's gesture: in tap mode every one stays on its tool; in drag mode one
-        // on a tool lying on the tray takes it somewhere (on a tool in use, a touch in place is the same in both modes).
-        var wrong = shown.Shows.Where(s => mode == Mode.Tap ? s.Moved : s.AtRest && !s.Moved).Select(s => s.ToString()).Distinct().ToArray();
+        // The fingers shown on the tools show the mode's gesture: in tap mode every one taps in place, and stays there when
+        // the tool it taps moves off; in drag mode one on a tool lying on the tray takes it somewhere (on a tool in use, a
+        // touch in place is the same in both modes).
+        var wrong = shown.Shows.Where(s => mode == Mode.Tap ? s.Travelled : s.AtRest && !s.Moved).Select(s => s.ToString()).Distinct().ToArray();
         Assert.True(wrong.Length == 0, string.Join("; ", wrong));
     }
 

@@ -6,8 +6,9 @@ namespace AnimalHospital.Game.Tests.Surgery;
 
 /// <summary>
 /// Watches the hint fingers frame by frame and keeps each showing that starts on a tool in play: the tool, whether it
-/// lay at its rest place on the tray then, and whether the finger moved away from it (a drag) or stayed on it (a tap,
-/// also while the tool itself moves, as with the tray). A showing ends when the finger hides or jumps.
+/// lay at its rest place on the tray then, whether the finger moved away from it (a drag) or stayed on it (also while
+/// the tool itself moves, as with the tray), and whether the finger moved on the screen at all (a tap stays where the
+/// tap is, even when the tool it taps moves away). A showing ends when the finger hides or jumps.
 /// </summary>
 internal sealed class ToolFingers
 {
@@ -16,7 +17,7 @@ internal sealed class ToolFingers
     private const float Moved = 0.3f;
     private const float Jump = 1.2f;
 
-    public sealed class Showing(ScriptSettingsItem tool, Vector2 from, bool atRest)
+    public sealed class Showing(ScriptSettingsItem tool, Vector2 from, bool atRest, Vector2 start)
     {
         public ScriptSettingsItem Tool { get; } = tool;
         /// <summary>Where the finger stood, from the tool.</summary>
@@ -24,8 +25,12 @@ internal sealed class ToolFingers
         public bool AtRest { get; } = atRest;
         public Vector2 Last { get; set; }
         public bool Moved { get; set; }
+        /// <summary>Where the finger first stood, in the world.</summary>
+        public Vector2 Start { get; } = start;
+        public bool Travelled { get; set; }
 
-        public override string ToString() => Tool.Name + (Moved ? " dragged" : " tapped") + (AtRest ? " from its tray place" : "");
+        public override string ToString() =>
+            Tool.Name + (Moved ? " dragged" : " tapped") + (Travelled ? " on the move" : "") + (AtRest ? " from its tray place" : "");
     }
 
     // A finger whose showing started elsewhere than on a tool is kept with none.
@@ -50,11 +55,12 @@ internal sealed class ToolFingers
             {
                 if (s is null) continue;
                 s.Last = at;
+                s.Travelled |= Vector2.Distance(at, s.Start) > Moved;
                 if (s.Tool.IsAlive) s.Moved |= Vector2.Distance(at - Flat(s.Tool.Transform.Position), s.From) > Moved;
                 continue;
             }
             var tool = ToolAt(at);
-            var started = tool is null ? null : new Showing(tool, at - Flat(tool.Transform.Position), AtRest(tool)) { Last = at };
+            var started = tool is null ? null : new Showing(tool, at - Flat(tool.Transform.Position), AtRest(tool), at) { Last = at };
             _showing[finger] = started;
             if (started is not null) _shows.Add(started);
         }

@@ -12,7 +12,8 @@ public static partial class SpeakingController
     /// two taps at <paramref name="start"/>, in drag mode a drag from <paramref name="start"/> to
     /// <paramref name="end"/>. The finger is built now and played when the line starts; it is the finger of
     /// this call, whatever later calls build. With both phrases empty only the finger plays and the answer is 0.
-    /// A tap shown on a thing that moves (<paramref name="tapOn"/>) is shown where the thing is.
+    /// A tap shown on a thing that moves (<paramref name="tapOn"/>) is shown where the thing lies when the finger plays,
+    /// and stays there while it plays.
     /// </summary>
     public static float Help(string phrase2, string phrase5, float time, bool fingerShow, Vector3 start, Vector3 end, Transform? tapOn = null)
     {
@@ -92,13 +93,13 @@ public static partial class SpeakingController
     private static FingerTutorial BuildHelpFinger(Vector3 start, Vector3 end, Transform? tapOn = null)
     {
         ITutorialPrimitive primitive = TapMode || start == end
-            ? Following(new Tap(start, false).SetLoops(2, LoopType.Restart).OnComplete(DoNothing), tapOn)
+            ? OnThing(new Tap(start, false).SetLoops(2, LoopType.Restart).OnComplete(DoNothing), tapOn)
             : HelpDrag(start, end);
         fingerHelp = new FingerTutorial(primitive);
         return fingerHelp;
     }
 
-    private static Tap Following(Tap tap, Transform? thing) => thing is not null ? tap.SetParent(thing) : tap;
+    private static Tap OnThing(Tap tap, Transform? thing) => thing is not null ? tap.On(thing) : tap;
 
     private static DragNDrop HelpDrag(Vector3 start, Vector3 end) =>
         new DragNDrop(new[] { start, end }, DragHintTime, PathType.Linear, PathMode.Full3D).SetLoops(1, LoopType.Restart);

@@ -13,6 +13,8 @@ public abstract class ClipPrimitive<T> : TutorialPrimitiveBase<T> where T : Clip
     protected float _angle;
     /// <summary>The finger becomes a child of the parent when placed.</summary>
     protected bool _childOfParent;
+    /// <summary>A thing the finger stands on as it lies when the primitive plays, without following it afterwards.</summary>
+    protected Transform? _placeOn;
 
     protected ClipPrimitive(Vector3 position) => _position = position;
 
@@ -38,7 +40,9 @@ public abstract class ClipPrimitive<T> : TutorialPrimitiveBase<T> where T : Clip
     protected virtual void Place()
     {
         if (_childOfParent && _parent is not null && _parent.IsAlive) _finger!.Transform.SetParent(_parent);
-        // A finger that follows a thing starts where the thing is now.
-        PlaceFinger(!_childOfParent && _parent is not null && _parent.IsAlive ? _parent.Position : _position, _angle);
+        // A finger that follows a thing, or is shown on one, starts where the thing is now.
+        var at = _placeOn is not null && _placeOn.IsAlive ? _placeOn.Position
+            : !_childOfParent && _parent is not null && _parent.IsAlive ? _parent.Position : _position;
+        PlaceFinger(at, _angle);
     }
 }
