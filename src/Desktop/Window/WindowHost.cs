@@ -63,26 +63,25 @@ public sealed class WindowHost : IDisposable
 
     public static int Run(HostOptions options, TextWriter output)
     {
-        // The faces are rasterised while the world is made and the window opens.
+        // The faces are rasterised and the world is made on workers while the window opens. Nothing else touches the
+        // world until it is handed over here; from then on it runs on this thread, raylib's.
         var fonts = Fonts.PrepareAside();
         var log = new RunLog(output);
+        var making = Task.Run(() => Session.Create(options, log, new RunShape(options.Width, options.Height, null, EndWithScript: false, RandomSeed: null)));
+        bool opened = OpenWindow(options.Width, options.Height, vsync: true);
         Session session;
         try
         {
-            session = Session.Create(options, log, new RunShape(options.Width, options.Height, null, EndWithScript: false, RandomSeed: null));
-            Application.UrlOpened += url => HostBrowser.Open(url, log);
+            session = making.GetAwaiter().GetResult();
         }
-        catch (ScriptException ex)
+        catch (Exception ex) when (ex is ScriptException or OptionException)
         {
-            output.WriteLine($"Script error in {options.ScriptPath}, {ex.Message}");
+            if (opened) Raylib.CloseWindow();
+            output.WriteLine(ex is ScriptException ? $"Script error in {options.ScriptPath}, {ex.Message}" : ex.Message);
             return 2;
         }
-        catch (OptionException ex)
-        {
-            output.WriteLine(ex.Message);
-            return 2;
-        }
-        if (!OpenWindow(options.Width, options.Height, vsync: true))
+        Application.UrlOpened += url => HostBrowser.Open(url, log);
+        if (!opened)
         {
             log.HostError("The window could not be opened.");
             session.World.Shutdown(save: false);

@@ -26,6 +26,8 @@ public sealed partial class World
     private bool _deadBehaviours;
     private bool _deadObjects;
     private bool _started;
+    // Written by the thread that makes the world and again by the one that starts it; read from any thread.
+    private volatile int _mainThread = Environment.CurrentManagedThreadId;
 
     internal readonly TimeState Clock = new();
     internal Random Random;
@@ -38,6 +40,12 @@ public sealed partial class World
     internal Action<LogEntry>? LogListeners;
 
     public static World? Current { get; private set; }
+
+    /// <summary>
+    /// True on the thread the current world runs on: the one that made it and, from its start, the one that steps it
+    /// (a host may make the world on a worker while its window opens, then hand it over). True with no world running.
+    /// </summary>
+    public static bool OnMainThread => Current is not { } world || world._mainThread == Environment.CurrentManagedThreadId;
 
     internal static World Require() =>
         Current ?? throw new InvalidOperationException("No world is running: create one with World.Create.");
@@ -108,6 +116,7 @@ public sealed partial class World
     {
         if (_started) return;
         _started = true;
+        _mainThread = Environment.CurrentManagedThreadId;
         Startup.Run(StartupStage.BeforeSceneLoad);
         Scenes.LoadFirstScene();
         Startup.Run(StartupStage.AfterSceneLoad);

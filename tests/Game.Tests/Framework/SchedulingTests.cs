@@ -105,6 +105,22 @@ public sealed class SchedulingTests : IDisposable
     }
 
     [Fact]
+    public void A_world_made_on_another_thread_makes_its_agent_and_runs_its_queue_on_the_thread_that_steps_it()
+    {
+        TestWorld? made = null;
+        RunOnWorker(() => made = GameWorld.WithSettings(s => s.static_awake_initialization = false));
+        using var w = made!;
+        w.Start();
+        int main = Environment.CurrentManagedThreadId, ranOn = -1;
+
+        NextFrameCall.Add(() => ranOn = Environment.CurrentManagedThreadId);
+        w.Step();
+
+        Assert.Equal(main, ranOn);
+        Assert.False(w.HasLog("NextFrameCall", LogKind.Exception));
+    }
+
+    [Fact]
     public void A_missing_action_is_refused_with_an_error()
     {
         NextFrameCall.Add(null);

@@ -17,18 +17,15 @@ public class NextFrameCall : AgentObject<NextFrameCall>
     private static readonly Action savePrefs = PreferenceStore.Save;
     private static volatile bool pending;
     private static bool debugMode;
-    private static int mainThreadId = Environment.CurrentManagedThreadId;
 
     static NextFrameCall()
     {
-        // A new world is made on the main thread, so that is where the agent may be created.
         StaticReset.Register(static () =>
         {
             lock (queue) queue.Clear();
             buffer.Clear();
             pending = false;
             debugMode = false;
-            mainThreadId = Environment.CurrentManagedThreadId;
         });
     }
 
@@ -84,7 +81,7 @@ public class NextFrameCall : AgentObject<NextFrameCall>
         if (Alive(Instance)) return;
         try
         {
-            if (Environment.CurrentManagedThreadId != mainThreadId)
+            if (!World.OnMainThread)
                 throw new InvalidOperationException("The next-frame agent can only be created on the main thread.");
             CheckAgent();
         }
@@ -100,8 +97,6 @@ public class NextFrameCall : AgentObject<NextFrameCall>
         if (debugMode)
             EngineLog.Log("NextFrameCall add " + action.Method.DeclaringType?.Name + "." + action.Method.Name);
     }
-
-    protected override void OnAgentCreated() => mainThreadId = Environment.CurrentManagedThreadId;
 
     protected override void OnEnable()
     {
