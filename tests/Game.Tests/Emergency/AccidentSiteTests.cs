@@ -55,6 +55,21 @@ public sealed class AccidentSiteTests : IDisposable
     }
 
     [Fact]
+    public void Each_step_the_pick_up_stores_is_reported_with_the_site_as_it_is_stored()
+    {
+        var heard = new List<(string Scene, int Number, int Stored)>();
+        _w = At(nameof(Scenes.Accident), arrange: () =>
+        {
+            (AccidentChooise.accidentName, AccidentChooise.accidentPos) = ("Ambulance2", 16);
+            StoryProgress.StageStored += s => heard.Add((s.Scene.Name, s.Number, Only<PlayAnimationAccident>().StateGame));
+        });
+
+        _w.StepUntil(() => RequestedScene is not null, 20f);
+
+        Assert.Equal([(nameof(Scenes.Accident), 1, 1), (nameof(Scenes.Accident), 2, 2), (nameof(Scenes.Accident), 3, 3)], heard);
+    }
+
+    [Fact]
     public void The_police_car_that_drives_in_is_not_the_ambulance_of_the_pick_up()
     {
         var site = Site("Ambulance3", 32);

@@ -106,6 +106,18 @@ public sealed class OfficeTests : IDisposable
     }
 
     [Fact]
+    public void Each_step_the_call_stores_is_reported_with_the_office_as_it_is_stored()
+    {
+        var heard = new List<(string Scene, int Number, int Stored)>();
+        var office = Office(() => StoryProgress.StageStored += s => heard.Add((s.Scene.Name, s.Number, Only<PlayAnimationOffice>().StateGame)));
+
+        _w!.StepUntil(() => RequestedScene is not null, 40f);
+
+        Assert.Equal(PlayAnimationOffice.LastStep, office.StateGame);
+        Assert.Equal(Enumerable.Range(0, PlayAnimationOffice.LastStep + 1).Select(n => (nameof(Scenes.Cabinet), n, n)), heard);
+    }
+
+    [Fact]
     public void A_step_past_the_last_does_nothing()
     {
         var office = Office();

@@ -82,11 +82,11 @@ public sealed class PlayAnimationAccident : Behaviour
         switch (StateGame)
         {
             case 0:
-                StateGame = 1;
+                Store(1);
                 SpeakingController.Plot = Tween.DelayedCall(0f, DriveUp).SetTarget(this);
                 break;
             case 1:
-                StateGame = 2;
+                Store(2);
                 AudioController.StopSound(StretcherSound, StreamGroup.FX);
                 Play(CharacterAnimationBunk, nameof(NamesAnimationsBunk.BunkIdle), true);
                 Play(CharacterAnimationPanda, nameof(NamesAnimationsPanda.PandaPick), false);
@@ -102,7 +102,7 @@ public sealed class PlayAnimationAccident : Behaviour
                 SpeakingController.Plot = Tween.DelayedCall(PickTime, _lumo).SetTarget(this);
                 break;
             case 2:
-                StateGame = 3;
+                Store(3);
                 Play(CharacterAnimationPanda, nameof(NamesAnimationsPanda.PandaPut), false);
                 Play(CharacterAnimationRacoon, nameof(NamesAnimationsRacoon.RacoonPut), false);
                 Play(CharacterAnimationDog, nameof(NamesAnimationsDog.Put), false);
@@ -120,6 +120,13 @@ public sealed class PlayAnimationAccident : Behaviour
                 else GiveUp("the crew");
                 break;
         }
+    }
+
+    /// <summary>Stores the next step and reports it.</summary>
+    private void Store(int next)
+    {
+        StateGame = next;
+        StoryProgress.Stored(this, next);
     }
 
     private void DriveUp()

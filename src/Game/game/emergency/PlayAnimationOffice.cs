@@ -54,7 +54,7 @@ public sealed class PlayAnimationOffice : Behaviour
 
     protected override void Start()
     {
-        StateGame = 0;
+        Store(0);
         AudioControllerBase.Release(true);
         SetAnimation(NamesAnimations.Idle, true);
         DataManager.AllClear();
@@ -71,54 +71,54 @@ public sealed class PlayAnimationOffice : Behaviour
         switch (StateGame)
         {
             case 0:
-                StateGame = 1;
+                Store(1);
                 SetAnimation(NamesAnimations.Talk, true);
                 PlayStory(Voice(GreetingLine));
                 break;
             case 1:
-                StateGame = 2;
+                Store(2);
                 PlayStory(Voice(WorkLine));
                 break;
             case 2:
-                StateGame = 3;
+                Store(3);
                 SetAnimation(NamesAnimations.Idle, true);
                 PlayStory(0f);
                 break;
             case 3:
-                StateGame = 4;
+                Store(4);
                 SetAnimation(NamesAnimations.Pick, false);
                 PlayStory(AudioController.PlaySound(RingSound, StreamGroup.FX, 1f, false));
                 break;
             case 4:
-                StateGame = 5;
+                Store(5);
                 PlayStory(1.4f);
                 break;
             case 5:
-                StateGame = 6;
+                Store(6);
                 SetAnimation(NamesAnimations.Hold, true);
                 PlayStory(Voice(AnswerLine));
                 break;
             case 6:
-                StateGame = 7;
+                Store(7);
                 PlayStory(Voice(AccidentChooise.CallLine(Draw())));
                 break;
             case 7:
-                StateGame = 8;
+                Store(8);
                 PlayStory(Voice(LeaveLine));
                 break;
             case 8:
-                StateGame = 9;
+                Store(9);
                 SetAnimation(NamesAnimations.Put, false);
                 PlayStory(1.333f);
                 break;
             case 9:
-                StateGame = 10;
+                Store(10);
                 SetAnimation(NamesAnimations.Walk, false);
                 AudioController.PlaySound(StepsSound, StreamGroup.FX, 0.3f, true);
                 PlayStory(7.233f);
                 break;
             case 10:
-                StateGame = LastStep;
+                Store(LastStep);
                 Leave();
                 break;
         }
@@ -172,6 +172,13 @@ public sealed class PlayAnimationOffice : Behaviour
     {
         _leaving = true;
         if (!SceneLoaderBase.IsLoadingLevel()) SceneLoader.SwitchToScene(Scenes.BackYard, -1f);
+    }
+
+    /// <summary>Stores the next step of the story and reports it.</summary>
+    private void Store(int next)
+    {
+        StateGame = next;
+        StoryProgress.Stored(this, next);
     }
 
     private static float Voice(string key) => AudioController.PlaySound(key, StreamGroup.VOICE, 1f, false);
