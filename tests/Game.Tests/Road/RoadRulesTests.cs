@@ -22,16 +22,10 @@ public sealed class RoadRulesTests : IDisposable
     [Fact]
     public void Without_incidents_the_car_passes_the_finish_in_the_frame_after_its_two_hundredth_and_asks_for_the_site_once()
     {
-        _w = At(nameof(Scenes.Road));
-        foreach (var segment in Only<RoadCreator>().listRoad) segment.GetComponent<ItemsCreator>()!.amoundItemsInRoad = 0;
-        var car = CarController.Instance!;
-        // The frame rule at its own defaults, not the scene's road.
-        (car.speedCar, car.distance) = (10f, 200f);
-        CarController.speed = car.NormalSpeed;
-        car.Transform.Position = new Vector3(0f, CarController.LowestLane, 0f);
+        var car = EmptyRoadAtItsDefaults();
         float clock = Timer.timer;
 
-        _w.Step(200);
+        _w!.Step(200);
         Assert.False(RoadCreator.isWin);
         Assert.Equal(200f, car.Transform.Position.X, 3);
         Assert.True(Timer.timer < clock - 3f, "the clock counts until the finish");
@@ -41,6 +35,18 @@ public sealed class RoadRulesTests : IDisposable
         _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.Accident), 5f);
         _w.Step(30);
         Assert.DoesNotContain(_w.Log, e => e.Message.Contains("next transition is impossible", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_drive_reports_each_tenth_of_the_road_driven_as_its_stage()
+    {
+        EmptyRoadAtItsDefaults();
+
+        _w!.StepUntil(() => RoadCreator.isWin, 5f);
+
+        Assert.All(_w.Stages().Stored, s => Assert.Equal(nameof(Scenes.Road), s.Scene.Name));
+        // The first from the drive's first frame, the last at the finish line itself: the whole road.
+        Assert.Equal(Enumerable.Range(0, CarController.Stretches + 1), _w.Stages().Numbers);
     }
 
     [Theory]
@@ -277,6 +283,18 @@ public sealed class RoadRulesTests : IDisposable
         Assert.Equal((false, true, siren.sprites[1]), (Playing(), siren.car!.sirenaOff, siren.img!.Sprite));
         siren.OnOff();
         Assert.Equal((true, false, siren.sprites[0]), (Playing(), siren.car!.sirenaOff, siren.img!.Sprite));
+    }
+
+    /// <summary>A road without items whose car drives at the frame rule's own defaults from x 0, not at the scene's.</summary>
+    private CarController EmptyRoadAtItsDefaults()
+    {
+        _w = At(nameof(Scenes.Road));
+        foreach (var segment in Only<RoadCreator>().listRoad) segment.GetComponent<ItemsCreator>()!.amoundItemsInRoad = 0;
+        var car = CarController.Instance!;
+        (car.speedCar, car.distance) = (10f, 200f);
+        CarController.speed = car.NormalSpeed;
+        car.Transform.Position = new Vector3(0f, CarController.LowestLane, 0f);
+        return car;
     }
 
     /// <summary>Calls the car's touch with the first item of <paramref name="tag"/>, as driving into it does.</summary>

@@ -69,7 +69,11 @@ public sealed partial class CarController : Behaviour
     public Tween twn;
     public FingerTutorial? finger;
 
+    /// <summary>The tenths of the road in which the drive is reported as its stage.</summary>
+    public const int Stretches = 10;
+
     private Action<TrackEntry>? _onEnd;
+    private int _stretch = -1;
     /// <summary>The drive's end has asked for the accident site, by the finish or by the losing routine, whichever came first.</summary>
     private bool _switchScheduled;
 
@@ -134,6 +138,7 @@ public sealed partial class CarController : Behaviour
             return;
         }
         curDistance = 1f - MathF.Abs(distance - Transform.Position.X) / distance;
+        ReportStretch();
         if (isUpMove || isDownMove)
         {
             Transform.MoveY(posY, 0.2f).SetEase(Ease.OutBack);
@@ -175,6 +180,18 @@ public sealed partial class CarController : Behaviour
     {
         yield return new WaitForSeconds(seconds);
         SceneLoader.SwitchToScene(Scenes.Accident, -1f);
+    }
+
+    /// <summary>
+    /// The drive's stage is the tenth of the road driven (as the distance bar shows it), reported as it changes: a
+    /// drive that asks nothing of the child for a while still moves on for whoever follows the story.
+    /// </summary>
+    private void ReportStretch()
+    {
+        int stretch = (int)(Math.Clamp(curDistance, 0f, 1f) * Stretches);
+        if (stretch == _stretch) return;
+        _stretch = stretch;
+        StoryProgress.Stored(this, stretch);
     }
 
     /// <summary>Speed may come back only to a car that is still driving: not lost, flat, past the finish or paused.</summary>
