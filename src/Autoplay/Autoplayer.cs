@@ -8,7 +8,7 @@ namespace AnimalHospital.Autoplay;
 /// do. It follows a hint finger once the finger has shown its gesture; where no finger shows, it taps a
 /// visibly offered item in tap mode and waits for a hint in drag mode; it taps menu and dialog buttons by
 /// their picture. Between actions it waits like a patient child. When nothing new has been offered and the
-/// story has neither stored a new stage nor begun a new line for <see cref="StuckSeconds"/>, it stops and
+/// story has stored no new stage (<see cref="StoryProgress"/>, all it reads of the story) for <see cref="StuckSeconds"/>, it stops and
 /// reports the scene, the story stage last stored (<see cref="StoryProgress"/>) and its last action.
 /// </summary>
 public sealed class Autoplayer : IDisposable
@@ -37,16 +37,12 @@ public sealed class Autoplayer : IDisposable
     private StoryStage? _stage;
     private string _lastAction = "nothing yet";
     private string? _lastKey;
-    private string? _lastSpoken;
     private HintGesture? _lastGesture;
     private readonly HintGaps? _gaps;
     private float _waitUntil = -1f;
     private bool _waitDone;
     private string? _waitedFor;
     private bool _justWaited;
-    private System.Numerics.Vector3? _travelFrom;
-    // Further than a camera shake or a small pan.
-    private const float TravelUnits = 5f;
 
     /// <param name="until">A scene to play until it is entered, <see cref="End"/> for the end of the current scene, or none.</param>
     /// <param name="limitSeconds">Stepped seconds after which the play-through stops, or none.</param>
@@ -92,7 +88,6 @@ public sealed class Autoplayer : IDisposable
         if (Finished) return;
         _clock += delta;
         if (WatchScene()) return;
-        WatchSpeech();
         // Fingers are watched while the child acts too, so no part of a show is missed.
         _fingers.Observe(delta, _onShown);
         if (_plan is not null)
@@ -106,7 +101,6 @@ public sealed class Autoplayer : IDisposable
             Stop("time limit");
             return;
         }
-        WatchTravel();
         if (Waiting(delta)) return;
         if (_clock >= _restUntil) Act();
         if (!Finished && _clock - _lastNew >= StuckSeconds) GetStuck();
@@ -145,7 +139,6 @@ public sealed class Autoplayer : IDisposable
         Note("entered the scene", first ? "on screen at the start" : "the game changed the scene");
         _fingers.Clear();
         _shown.Clear();
-        _travelFrom = null;
         _lastNew = _clock;
         _restUntil = _clock + PatienceSeconds;
         if (!first && (_until == scene.Name || _until == End))
@@ -155,16 +148,6 @@ public sealed class Autoplayer : IDisposable
             return true;
         }
         return false;
-    }
-
-    /// <summary>A camera that travels on (as on a drive) is a scene moving on by itself: the child waits, it is not stuck.</summary>
-    private void WatchTravel()
-    {
-        if (Camera.Main is not { } camera) return;
-        var at = camera.Transform.Position;
-        if (_travelFrom is { } from && System.Numerics.Vector3.Distance(from, at) < TravelUnits) return;
-        if (_travelFrom is not null) _lastNew = _clock;
-        _travelFrom = at;
     }
 
     /// <summary>A passive child's wait at a step: it only watches, and the time with no hint showing is kept.</summary>
@@ -272,18 +255,6 @@ public sealed class Autoplayer : IDisposable
     }
 
     private void Note(string what, string why) => Trace.Add(new TraceEntry(_clock, _sceneName, what, why), isAction: false);
-
-    /// <summary>
-    /// A new line spoken is the story moving on, as a logged stage is: a scene that tells its story without
-    /// logging stages (the office call) is not stuck while it talks, however long its lines are.
-    /// </summary>
-    private void WatchSpeech()
-    {
-        var key = AnimalHospital.Game.VoiceSubtitles.SpokenKey();
-        if (key is null || key == _lastSpoken) return;
-        _lastSpoken = key;
-        _lastNew = _clock;
-    }
 
     private void OnLog(LogEntry e)
     {

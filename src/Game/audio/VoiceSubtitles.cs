@@ -60,7 +60,7 @@ public sealed class VoiceSubtitles : Behaviour
     }
 
     /// <summary>The key of the voice line playing now (the newest, if several), or none; none before the sound groups are set up.</summary>
-    public static string? SpokenKey()
+    private static string? SpokenKey()
     {
         if (AudioControllerBase.GetGroups().Count <= (int)StreamGroup.VOICE) return null;
         var streams = AudioControllerBase.GetGroup((int)StreamGroup.VOICE).elements;

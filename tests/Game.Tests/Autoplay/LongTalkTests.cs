@@ -8,14 +8,16 @@ using static AnimalHospital.Game.Tests.Autoplay.Things;
 namespace AnimalHospital.Game.Tests.Autoplay;
 
 /// <summary>
-/// A story that talks longer than the driver's patience before it offers anything, logging no stage on the
-/// way (as the office call does): a new line each time is the story moving on, so the driver waits, then
-/// touches the bell; a story that falls silent offering nothing is still reported stuck, after its talk.
+/// A story that talks longer than the driver's patience before it offers anything (as the office call does): a
+/// stage stored with each line is the story moving on, so the driver waits, then touches the bell; a story that
+/// falls silent offering nothing is still reported stuck, after its talk. Lines alone are no progress: the driver
+/// reads only the stages, so a story that talks on without storing any is reported stuck while it talks.
 /// </summary>
 public sealed class LongTalkTests : IDisposable
 {
     private const string Scene = "LongTalk";
     private static bool s_offers;
+    private static bool s_stores;
     // Lines of the game, said one after the other: as many as last 10 s longer than the driver waits.
     private static string[] s_lines = [];
     private readonly TestWorld _w = GameWorld.Create(o => o.Installers.Add(w => w.Catalogue.Add(Scene, Build))).Start();
@@ -23,11 +25,12 @@ public sealed class LongTalkTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void New_lines_are_progress_and_the_bell_after_them_is_touched(bool offers)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Stages_stored_as_it_talks_are_progress_and_the_bell_after_them_is_touched(bool offers, bool stores)
     {
-        s_offers = offers;
+        (s_offers, s_stores) = (offers, stores);
         _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.MainMenu));
         SceneManager.LoadScene(Scene);
         _w.Step();
@@ -43,8 +46,15 @@ public sealed class LongTalkTests : IDisposable
 
         var trace = _w.PlayThrough(Mode.Tap, limitSeconds: talk + 2f * Autoplayer.StuckSeconds);
 
-        // Once the story is silent and offers nothing more, the driver calls it stuck, but only after all the talk.
         Assert.True(trace.Stuck, trace.ToString());
+        if (!stores)
+        {
+            // Talk that stores no stage is no progress: stuck before the bell lights.
+            Assert.Equal(0, trace.Actions);
+            Assert.InRange(trace.Entries[^1].Time, Autoplayer.StuckSeconds, talk);
+            return;
+        }
+        // Once the story is silent and offers nothing more, the driver calls it stuck, but only after all the talk.
         Assert.Equal(offers ? 1 : 0, trace.Actions);
         if (offers) Assert.True(trace.Entries.Single(e => e.Action == "tap highlighted Bell").Time >= talk, trace.ToString());
         Assert.True(trace.Entries[^1].Time > talk, trace.ToString());
@@ -57,7 +67,7 @@ public sealed class LongTalkTests : IDisposable
         new SceneObject("Story").AddComponent<TalkStory>(s => s.bell = bell);
     }
 
-    /// <summary>Says the lines one after another, then lights the bell (or, without an offer, falls silent); a touch puts it out.</summary>
+    /// <summary>Says the lines one after another, storing a stage with each unless told not to, then lights the bell (or, without an offer, falls silent); a touch puts it out.</summary>
     private sealed class TalkStory : Behaviour
     {
         public ActivationItem? bell;
@@ -86,6 +96,7 @@ public sealed class LongTalkTests : IDisposable
                 if (s_offers) bell!.Active(true, false);
                 return;
             }
+            if (s_stores) StoryProgress.Stored(this, _next);
             float length = SpeakingController.SayTween(s_lines[_next++]);
             SpeakingController.Plot = Tween.DelayedCall(length, Next);
         }
