@@ -29,9 +29,9 @@ public sealed class VoiceSubtitles : Behaviour
         if (!DeveloperMode.Enabled) return;
         var holder = new SceneObject(ObjectName, ServiceContainer.canvas.Transform, ui: true);
         holder.RectTransform!.Stretch();
-        var strip = UiParts.Rect("Line", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1600f, 110f), active: false);
+        var strip = SceneKit.UiRect("Line", new Vector2(1600f, 110f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), holder.Transform).Hidden();
         SceneKit.Image(strip, new Color(0f, 0f, 0f, 0.6f), raycast: false);
-        var text = UiParts.FullLabel("Text", strip.Transform, 40, Color.White, TextAnchor.MiddleCenter);
+        var text = SceneKit.FullLabel("Text", "", 40, Color.White, TextAnchor.MiddleCenter, strip.Transform);
         holder.AddComponent<VoiceSubtitles>(s =>
         {
             s.strip = strip;

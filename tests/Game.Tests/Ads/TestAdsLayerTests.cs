@@ -64,7 +64,7 @@ public sealed class TestAdsLayerTests : IDisposable
     {
         _w = AdsWorld.Ready(c => c.interstitial_seconds = 30f);
         int behind = 0;
-        var button = UiParts.Button("Behind", ServiceContainer.canvas, new(0.5f, 0.5f), default, new(1920f, 1080f), Color.White, "", active: true);
+        var button = SceneKit.Button("Behind", "", Color.White, new(1920f, 1080f), new(0.5f, 0.5f), default, parent: ServiceContainer.canvas);
         button.OnClick.AddListener(() => behind++);
         AdsManager.ShowInterstitial();
         _w.Step();

@@ -24,11 +24,11 @@ public sealed class FoldedButtonTests : IDisposable
     public void A_button_is_tapped_only_while_its_panel_is_unfolded(float panelScale, bool seen)
     {
         var canvas = CanvasConstructor.CreateCanvas("Panels", RenderMode.ScreenSpaceOverlay, 10);
-        var panel = UiParts.Rect("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 400f));
+        var panel = SceneKit.UiRect("Panel", new Vector2(600f, 400f), new Vector2(0.5f, 0.5f), Vector2.Zero, canvas.Transform);
         panel.Transform.LocalScale = new Vector3(panelScale, panelScale, 1f);
         var pressed = 0;
-        UiParts.Button("Play", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 110f), Color.White, "Play",
-            active: true, icon: ButtonPictures.Play).OnClick.AddListener(() => pressed++);
+        SceneKit.Button("Play", "Play", Color.White, new Vector2(300f, 110f), new Vector2(0.5f, 0.5f), Vector2.Zero,
+            icon: ButtonPictures.Play, parent: panel.Transform).OnClick.AddListener(() => pressed++);
 
         var trace = _w.PlayThrough(Mode.Tap, until: null, limitSeconds: 4f);
 

@@ -15,11 +15,13 @@ public sealed class QualityMenuTests : IDisposable
     private static QualitySettingsMenu Menu()
     {
         var canvas = MenuWidgets.Canvas("QualityCanvas", 0);
-        var root = UiParts.Rect("QualityMenu", canvas, MenuWidgets.Centre, Vector2.Zero, new Vector2(600f, 200f), active: false);
-        var name = UiParts.Label(UiParts.Rect("Name", root.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(400f, 80f)), 40, Color.White, TextAnchor.MiddleCenter);
-        var fill = UiParts.Rect("Fill", root.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero).RectTransform!;
-        var up = UiParts.Rect("Up", root.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(80f, 80f)).AddComponent<PointerClickHandler>();
-        var down = UiParts.Rect("Down", root.Transform, MenuWidgets.Centre, Vector2.Zero, new Vector2(80f, 80f)).AddComponent<PointerClickHandler>();
+        var root = SceneKit.UiRect("QualityMenu", new Vector2(600f, 200f), MenuWidgets.Centre, Vector2.Zero, canvas).Hidden();
+        var name = SceneKit.Label(SceneKit.UiRect("Name", new Vector2(400f, 80f), MenuWidgets.Centre, Vector2.Zero, root.Transform),
+            "", 40, Color.White, TextAnchor.MiddleCenter);
+        var fill = SceneKit.UiRect("Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, root.Transform).RectTransform!;
+        var up = SceneKit.UiRect("Up", new Vector2(80f, 80f), MenuWidgets.Centre, Vector2.Zero, root.Transform).AddComponent<PointerClickHandler>();
+        var down = SceneKit.UiRect("Down", new Vector2(80f, 80f), MenuWidgets.Centre, Vector2.Zero, root.Transform)
+            .AddComponent<PointerClickHandler>();
         var menu = root.AddComponent<QualitySettingsMenu>(m =>
         {
             m.levelName = name;

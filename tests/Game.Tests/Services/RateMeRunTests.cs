@@ -38,7 +38,7 @@ public sealed class RateMeRunTests : IDisposable
         {
             MainCamera(5f, Color.White);
             var canvas = Canvas(name + "Canvas", 0);
-            Button("Play", canvas, Centre, Vector2.Zero, new Vector2(400f, 140f), BlueColor, "Play", onPlay, icon: "ui/play");
+            SceneKit.Button("Play", "Play", BlueColor, new Vector2(400f, 140f), Centre, Vector2.Zero, onPlay, icon: "ui/play", parent: canvas);
         });
     }
 

@@ -106,22 +106,23 @@ public static partial class Corridor
     {
         var canvas = MenuWidgets.Canvas("CorridorCanvas", 0);
         var area = MenuWidgets.SafeArea(canvas);
-        var bar = UiParts.Rect("PassedBar", area, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 28f));
+        var bar = UiRect("PassedBar", new Vector2(700f, 28f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), area);
         bar.RectTransform!.Pivot = MenuWidgets.Centre;
-        UiPicture("Track", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), new Color(0.2f, 0.25f, 0.3f, 0.8f), bar.Transform);
-        var fill = UiPicture("PassedFill", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), new Color(0.3f, 0.75f, 0.95f), bar.Transform);
+        UiPicture("Track", null, new Vector2(700f, 28f), MenuWidgets.Centre, Vector2.Zero, new Color(0.2f, 0.25f, 0.3f, 0.8f), bar.Transform);
+        var fill = UiPicture("PassedFill", null, new Vector2(700f, 28f), MenuWidgets.Centre, Vector2.Zero, new Color(0.3f, 0.75f, 0.95f),
+            bar.Transform);
         (fill.Type, fill.FillMethod, fill.FillOrigin, fill.FillAmount) = (ImageType.Filled, FillMethod.Horizontal, FillOrigins.Left, 0.4f);
 
         var controller = area.SceneObject.AddComponent<ButtonController>(c => c.backKey = false);
-        var panel = UiParts.Rect("PanelPause", area, new Vector2(0.5f, 0f), ButtonController.MenuClosed, new Vector2(400f, 190f));
+        var panel = UiRect("PanelPause", new Vector2(400f, 190f), new Vector2(0.5f, 0f), ButtonController.MenuClosed, area);
         panel.RectTransform!.Pivot = new Vector2(0.5f, 1f);
         SceneKit.Image(panel, MenuWidgets.PanelColor);
         controller.panelPause = panel.RectTransform;
         var menu = new SceneObject("BttnMenuInCorridor").AddComponent<BttnMenuInCorridor>(m => m.bttncntrlr = controller);
-        var resume = PictureButton("BtnResume", "ui/play", MenuWidgets.Centre, Vector2.Zero, 150f, menu.Hide, panel.Transform);
+        var resume = PictureButton("BtnResume", "ui/play", 150f, MenuWidgets.Centre, Vector2.Zero, menu.Hide, panel.Transform);
         resume.Interactable = false;
         menu.bttn = resume;
-        var pause = PictureButton("BtnMenu", "ui/pause", new Vector2(1f, 1f), Vector2.Zero, 120f, menu.Show, area);
+        var pause = PictureButton("BtnMenu", "ui/pause", 120f, new Vector2(1f, 1f), Vector2.Zero, menu.Show, area);
         pause.SceneObject.RectTransform!.AnchoredPosition = ButtonController.PauseShown;
         pause.SceneObject.RectTransform.Pivot = MenuWidgets.Centre;
 

@@ -45,7 +45,7 @@ internal static class CutScene
         // Made before the pause panel, so the panel's click catcher lies over both buttons.
         var reachable = SafeArea(canvas);
         PausePanelTemplate.Build(canvas, backKey: true, reachable);
-        var skipObject = UiParts.Rect("SkipButton", reachable, new Vector2(1f, 0f), new Vector2(-40f, 40f), SkipButtonSize);
+        var skipObject = UiRect("SkipButton", SkipButtonSize, new Vector2(1f, 0f), new Vector2(-40f, 40f), reachable);
         var arrow = Image(skipObject, Color.White);
         arrow.Sprite = Pictures.Sprite(SkipPicture, Vector2.One);
         var button = skipObject.AddComponent<Button>(b => b.TargetGraphic = arrow);

@@ -17,16 +17,19 @@ public static partial class MainMenu
     /// </summary>
     private static SceneObject BuildModeChoice(Transform canvas)
     {
-        var panel = Panel("DifficultyPanel", canvas, new Vector2(960f, 440f), PanelColor, Text("mode_title", "How do you want to play?"), 60);
+        var panel = SceneKit.Panel("DifficultyPanel", Text("mode_title", "How do you want to play?"), 60, PanelColor,
+            new Vector2(960f, 440f), canvas);
         // Above the crew, who stand on the pavement below it.
         panel.RectTransform!.AnchoredPosition = new Vector2(0f, 120f);
         var modeObject = new SceneObject("Difficulty");
         var difficulty = modeObject.AddComponent<Difficulty>(d => d.DifficultyObject = panel);
         modeObject.AddComponent<ChangeDifficulty>();
-        var tap = PictureOverWord(Button("TapMode", panel.Transform, Centre, new Vector2(-220f, -50f), new Vector2(380f, 200f), TapColor,
-            Text("mode_tap", "Tap"), () => difficulty.SetDifficulty(true), ModeFont).WithPicture(ModeTapPicture));
-        PictureOverWord(Button("DragMode", panel.Transform, Centre, new Vector2(220f, -50f), new Vector2(380f, 200f), OrangeColor,
-            Text("mode_drag", "Drag"), () => difficulty.SetDifficulty(false), ModeFont).WithPicture(ModeDragPicture));
+        var tap = PictureOverWord(SceneKit.Button("TapMode", Text("mode_tap", "Tap"), TapColor, new Vector2(380f, 200f), Centre,
+            new Vector2(-220f, -50f), () => difficulty.SetDifficulty(true), fontSize: ModeFont, parent: panel.Transform)
+            .WithPicture(ModeTapPicture));
+        PictureOverWord(SceneKit.Button("DragMode", Text("mode_drag", "Drag"), OrangeColor, new Vector2(380f, 200f), Centre,
+            new Vector2(220f, -50f), () => difficulty.SetDifficulty(false), fontSize: ModeFont, parent: panel.Transform)
+            .WithPicture(ModeDragPicture));
         tap.SceneObject.AddComponent<PlayButtonPulsation>();
         difficulty.ButtonPlay = tap.SceneObject;
         panel.SetActive(false);

@@ -23,11 +23,11 @@ public static partial class MainMenu
     {
         var canvasRect = Canvas("DeveloperCanvas", 100);
 
-        var holder = UiParts.Rect("LevelSelect", canvasRect, Centre, Vector2.Zero, Vector2.Zero);
-        var menu = Panel("LevelMenu", holder.Transform, new Vector2(1840f, 720f), DeveloperColor, Text("levels_title", "Scenes"), 44);
+        var holder = UiRect("LevelSelect", Vector2.Zero, Centre, Vector2.Zero, canvasRect);
+        var menu = Panel("LevelMenu", Text("levels_title", "Scenes"), 44, DeveloperColor, new Vector2(1840f, 720f), holder.Transform);
 
-        var group = UiParts.Rect("LevelGroup", menu.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f),
-            new Vector2(SceneColumns * (SceneCell.X + 10f), 4f * (SceneCell.Y + 10f)));
+        var group = UiRect("LevelGroup", new Vector2(SceneColumns * (SceneCell.X + 10f), 4f * (SceneCell.Y + 10f)), new Vector2(0.5f, 1f),
+            new Vector2(0f, -100f), menu.Transform);
         group.AddComponent<GridLayoutGroup>(g =>
         {
             g.CellSize = SceneCell;
@@ -38,10 +38,10 @@ public static partial class MainMenu
         foreach (var scene in Enum.GetValues<Scenes>())
             if (scene != Scenes.None) SceneButton(group.Transform, scene);
 
-        var back = Button("Back", menu.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f), new Vector2(240f, 90f), PageButtonColor,
-            Text("levels_back", "Back"), null, icon: "ui/back");
-        var next = Button("Next", menu.Transform, new Vector2(1f, 0f), new Vector2(-140f, 60f), new Vector2(240f, 90f), PageButtonColor,
-            Text("levels_next", "Next"), null, icon: "ui/next");
+        var back = Button("Back", Text("levels_back", "Back"), PageButtonColor, new Vector2(240f, 90f), new Vector2(0f, 0f),
+            new Vector2(140f, 60f), icon: "ui/back", parent: menu.Transform);
+        var next = Button("Next", Text("levels_next", "Next"), PageButtonColor, new Vector2(240f, 90f), new Vector2(1f, 0f),
+            new Vector2(-140f, 60f), icon: "ui/next", parent: menu.Transform);
         holder.AddComponent<LevelSelect>(l =>
         {
             l.key = DeveloperKey;
@@ -64,7 +64,7 @@ public static partial class MainMenu
 
     private static void SceneButton(Transform group, Scenes scene)
     {
-        var button = Button(scene.ToString(), group, Centre, Vector2.Zero, SceneCell, SceneButtonColor, scene.ToString(), null, 26);
+        var button = Button(scene.ToString(), scene.ToString(), SceneButtonColor, SceneCell, Centre, Vector2.Zero, fontSize: 26, parent: group);
         button.SceneObject.AddComponent<LevelSelectComponent>(c =>
         {
             c._button = button;

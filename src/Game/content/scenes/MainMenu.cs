@@ -21,8 +21,8 @@ public static partial class MainMenu
 
         var canvas = Canvas("MenuCanvas", 0);
         var safeArea = SafeArea(canvas);
-        var title = UiParts.Rect("GameTitle", safeArea, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1200f, 120f));
-        UiParts.Label(title, 80, new Color(0.1f, 0.25f, 0.5f), TextAnchor.MiddleCenter, Text("game_title", "Animal Hospital"));
+        var title = SceneKit.UiRect("GameTitle", new Vector2(1200f, 120f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), safeArea);
+        SceneKit.Label(title, Text("game_title", "Animal Hospital"), 80, new Color(0.1f, 0.25f, 0.5f), TextAnchor.MiddleCenter);
         var modePanel = BuildModeChoice(safeArea);
         var controller = new SceneObject("MainMenuController");
         controller.AddComponent<MainMenuController>();

@@ -26,24 +26,24 @@ public static class RateMeScene
         MainCamera(5f, new Color(0.62f, 0.84f, 0.96f));
         var canvas = Canvas("RateMeCanvas", 0);
 
-        var background = UiParts.Rect("Background", canvas, Centre, Vector2.Zero, Vector2.Zero);
+        var background = SceneKit.UiRect("Background", Vector2.Zero, Centre, Vector2.Zero, canvas);
         background.RectTransform!.Stretch();
         SceneKit.Image(background, new Color(0f, 0f, 0f, 0f));
         background.AddComponent<RateMePlugin.PanelScript>(p => p.order = 0);
 
         var safeArea = SafeArea(canvas);
-        var panel = Panel("RateMePanel", safeArea, new Vector2(1240f, 760f), PanelColor, string.Empty, 10);
-        var question = UiParts.Rect("Question", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1100f, 200f));
-        UiParts.Label(question, 52, Color.White, TextAnchor.MiddleCenter);
+        var panel = SceneKit.Panel("RateMePanel", string.Empty, 10, PanelColor, new Vector2(1240f, 760f), safeArea);
+        var question = SceneKit.UiRect("Question", new Vector2(1100f, 200f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), panel.Transform);
+        SceneKit.Label(question, "", 52, Color.White, TextAnchor.MiddleCenter);
         question.AddComponent<TextScript>();
 
         BuildStars(panel.Transform);
 
-        var rate = Button("RateButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(170f, 90f), new Vector2(420f, 130f),
-            BlueColor, Text("rateme_rate", "Rate"), null, icon: RatePicture);
+        var rate = SceneKit.Button("RateButton", Text("rateme_rate", "Rate"), BlueColor, new Vector2(420f, 130f), new Vector2(0.5f, 0f),
+            new Vector2(170f, 90f), icon: RatePicture, parent: panel.Transform);
         rate.SceneObject.AddComponent<RateButtonScript>();
-        var close = Button("CloseButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-270f, 90f), new Vector2(420f, 130f),
-            OrangeColor, Text("rateme_close", "Later"), null, icon: ClosePicture);
+        var close = SceneKit.Button("CloseButton", Text("rateme_close", "Later"), OrangeColor, new Vector2(420f, 130f),
+            new Vector2(0.5f, 0f), new Vector2(-270f, 90f), icon: ClosePicture, parent: panel.Transform);
         close.SceneObject.AddComponent<CloseButton>();
         close.SceneObject.AddComponent<RateMeBackKey>();
     }
@@ -54,7 +54,9 @@ public static class RateMeScene
         float first = -step * (StarCount - 1) / 2f;
         for (int i = 0; i < StarCount; i++)
         {
-            var star = UiParts.Icon("Star" + (i + 1), panel, Centre, new Vector2(first + step * i, 20f), StarSize, StarPicture);
+            var star = SceneKit.UiPicture("Star" + (i + 1), StarPicture, new Vector2(StarSize, StarSize), Centre,
+                new Vector2(first + step * i, 20f), Color.White, panel);
+            star.PreserveAspect = true;
             star.RaycastTarget = true;
             star.SceneObject.AddComponent<StarScript>(s => s.positive = i >= StarCount - PositiveStars);
         }

@@ -20,12 +20,12 @@ public static partial class Road
         var area = MenuWidgets.SafeArea(canvas);
         var controller = area.SceneObject.AddComponent<ButtonController>();
 
-        var lanes = UiParts.Rect("Controls", area, BottomLeft, Vector2.Zero, new Vector2(400f, 520f));
-        var up = PictureButton("BtnUp", "ui/up", BottomLeft, new Vector2(140f, 350f), 190f, controller.BtnUpMove, lanes.Transform);
-        PictureButton("BtnDown", "ui/down", BottomLeft, new Vector2(140f, 130f), 190f, controller.BtnDownMove, lanes.Transform);
+        var lanes = UiRect("Controls", new Vector2(400f, 520f), BottomLeft, Vector2.Zero, area);
+        var up = PictureButton("BtnUp", "ui/up", 190f, BottomLeft, new Vector2(140f, 350f), controller.BtnUpMove, lanes.Transform);
+        PictureButton("BtnDown", "ui/down", 190f, BottomLeft, new Vector2(140f, 130f), controller.BtnDownMove, lanes.Transform);
 
-        var siren = UiParts.Rect("ControlsBttns", area, BottomRight, Vector2.Zero, new Vector2(300f, 300f));
-        var sirenButton = PictureButton("BtnSiren", "ui/siren-on", BottomRight, new Vector2(-130f, 130f), 170f, static () => { }, siren.Transform);
+        var siren = UiRect("ControlsBttns", new Vector2(300f, 300f), BottomRight, Vector2.Zero, area);
+        var sirenButton = PictureButton("BtnSiren", "ui/siren-on", 170f, BottomRight, new Vector2(-130f, 130f), static () => { }, siren.Transform);
         var toggle = sirenButton.SceneObject.AddComponent<SurenaOnOff>(s =>
         {
             s.img = (Image)sirenButton.TargetGraphic!;
@@ -33,7 +33,7 @@ public static partial class Road
         });
         sirenButton.OnClick.AddListener(toggle.OnOff);
 
-        var pause = PictureButton("BtnPause", "ui/pause", TopRight, ButtonController.PauseHidden, 120f, controller.BtnPause, area);
+        var pause = PictureButton("BtnPause", "ui/pause", 120f, TopRight, ButtonController.PauseHidden, controller.BtnPause, area);
         controller.btnPause = Centred(pause.SceneObject);
         controller.panelTimer = BuildClock(area);
         controller.panelLangth = BuildDistance(area);
@@ -43,17 +43,17 @@ public static partial class Road
 
     private static RectTransform BuildClock(Transform area)
     {
-        var panel = UiParts.Rect("PanelTimer", area, TopLeft, ButtonController.TimerHidden, new Vector2(100f, 100f));
-        UiPicture("Face", "ui/stopwatch", MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), new Color(1f, 1f, 1f, 0.35f), panel.Transform);
-        var dial = UiPicture("Dial", "ui/stopwatch", MenuWidgets.Centre, Vector2.Zero, new Vector2(100f, 100f), Color.White, panel.Transform);
+        var panel = UiRect("PanelTimer", new Vector2(100f, 100f), TopLeft, ButtonController.TimerHidden, area);
+        UiPicture("Face", "ui/stopwatch", new Vector2(100f, 100f), MenuWidgets.Centre, Vector2.Zero, new Color(1f, 1f, 1f, 0.35f), panel.Transform);
+        var dial = UiPicture("Dial", "ui/stopwatch", new Vector2(100f, 100f), MenuWidgets.Centre, Vector2.Zero, Color.White, panel.Transform);
         // The dial fills clockwise from twelve o'clock, behind the hand that starts there.
         (dial.Type, dial.FillMethod, dial.FillOrigin, dial.FillAmount) = (ImageType.Filled, FillMethod.Radial360, FillOrigins.RadialTop, 0f);
-        var hand = UiPicture("Arrow", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(8f, 34f), new Color(0.8f, 0.15f, 0.15f), panel.Transform);
+        var hand = UiPicture("Arrow", null, new Vector2(8f, 34f), MenuWidgets.Centre, Vector2.Zero, new Color(0.8f, 0.15f, 0.15f), panel.Transform);
         hand.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        var stars = UiParts.Rect("Stars", panel.Transform, MenuWidgets.Centre, new Vector2(30f, -100f), new Vector2(160f, 80f));
-        UiPicture("Star", "ui/star", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(70f, 70f), Color.White, stars.Transform);
-        var countLabel = UiParts.Rect("Count", stars.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(90f, 80f));
-        var count = UiParts.Label(countLabel, 56, Color.White, TextAnchor.MiddleLeft, "0");
+        var stars = UiRect("Stars", new Vector2(160f, 80f), MenuWidgets.Centre, new Vector2(30f, -100f), panel.Transform);
+        UiPicture("Star", "ui/star", new Vector2(70f, 70f), new Vector2(0f, 0.5f), new Vector2(0f, 0f), Color.White, stars.Transform);
+        var countLabel = UiRect("Count", new Vector2(90f, 80f), new Vector2(1f, 0.5f), Vector2.Zero, stars.Transform);
+        var count = Label(countLabel, "0", 56, Color.White, TextAnchor.MiddleLeft);
         panel.AddComponent<CounterStar>(c => c.txtCounterStar = count);
         // The clock runs on the display itself, since its panel is put away while slid out.
         area.SceneObject.AddComponent<Timer>(t => (t.fillinTimer, t.arrow) = (dial, hand.RectTransform));
@@ -62,12 +62,12 @@ public static partial class Road
 
     private static RectTransform BuildDistance(Transform area)
     {
-        var panel = UiParts.Rect("PanelLangth", area, Top, ButtonController.LengthHidden, new Vector2(760f, 60f));
-        UiPicture("Track", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), new Color(0.2f, 0.25f, 0.3f, 0.8f), panel.Transform);
-        var fill = UiPicture("Driven", null, MenuWidgets.Centre, Vector2.Zero, new Vector2(700f, 28f), new Color(0.3f, 0.85f, 0.4f), panel.Transform);
+        var panel = UiRect("PanelLangth", new Vector2(760f, 60f), Top, ButtonController.LengthHidden, area);
+        UiPicture("Track", null, new Vector2(700f, 28f), MenuWidgets.Centre, Vector2.Zero, new Color(0.2f, 0.25f, 0.3f, 0.8f), panel.Transform);
+        var fill = UiPicture("Driven", null, new Vector2(700f, 28f), MenuWidgets.Centre, Vector2.Zero, new Color(0.3f, 0.85f, 0.4f), panel.Transform);
         (fill.Type, fill.FillMethod, fill.FillOrigin, fill.FillAmount) = (ImageType.Filled, FillMethod.Horizontal, FillOrigins.Left, 0f);
-        UiPicture("Ambulance", "place/ambulance", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), Color.White, panel.Transform);
-        UiPicture("Site", "road/stop", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), Color.White, panel.Transform);
+        UiPicture("Ambulance", "place/ambulance", new Vector2(60f, 60f), new Vector2(0f, 0.5f), Vector2.Zero, Color.White, panel.Transform);
+        UiPicture("Site", "road/stop", new Vector2(60f, 60f), new Vector2(1f, 0.5f), Vector2.Zero, Color.White, panel.Transform);
         // The bar's fill follows the share of the road driven.
         var timer = area.GetComponentInChildren<Timer>();
         if (timer is not null) timer.fillingPanel = fill;
@@ -84,13 +84,13 @@ public static partial class Road
 
     private static RectTransform BuildMenu(Transform area, ButtonController controller)
     {
-        var panel = UiParts.Rect("PanelPause", area, Bottom, ButtonController.MenuClosed, new Vector2(860f, 190f));
+        var panel = UiRect("PanelPause", new Vector2(860f, 190f), Bottom, ButtonController.MenuClosed, area);
         panel.RectTransform!.Pivot = new Vector2(0.5f, 1f);
         SceneKit.Image(panel, MenuWidgets.PanelColor);
-        PictureButton("BtnResume", "ui/play", new Vector2(0.125f, 0.5f), Vector2.Zero, 150f, controller.BtnResume, panel.Transform);
-        PictureButton("BtnRestart", "ui/restart", new Vector2(0.375f, 0.5f), Vector2.Zero, 150f, controller.BtnRestart, panel.Transform);
-        PictureButton("BtnMenu", "ui/home", new Vector2(0.625f, 0.5f), Vector2.Zero, 150f, controller.BtnMainMenu, panel.Transform);
-        PictureButton("BtnNext", "ui/next", new Vector2(0.875f, 0.5f), Vector2.Zero, 150f, controller.BtnNextLevel, panel.Transform);
+        PictureButton("BtnResume", "ui/play", 150f, new Vector2(0.125f, 0.5f), Vector2.Zero, controller.BtnResume, panel.Transform);
+        PictureButton("BtnRestart", "ui/restart", 150f, new Vector2(0.375f, 0.5f), Vector2.Zero, controller.BtnRestart, panel.Transform);
+        PictureButton("BtnMenu", "ui/home", 150f, new Vector2(0.625f, 0.5f), Vector2.Zero, controller.BtnMainMenu, panel.Transform);
+        PictureButton("BtnNext", "ui/next", 150f, new Vector2(0.875f, 0.5f), Vector2.Zero, controller.BtnNextLevel, panel.Transform);
         return panel.RectTransform;
     }
 }

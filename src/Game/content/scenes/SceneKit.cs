@@ -4,12 +4,13 @@ using AnimalHospital.Engine;
 namespace AnimalHospital.Game;
 
 /// <summary>
-/// What every scene is built from: points, pictures, flat shapes, particles, shines, picture buttons and UI
-/// pictures, and tools wired to their story. Whatever is placed takes its parent last: without one it stands
-/// at a world position, with one at a position in the parent's frame. A shine and a tool are made on the
-/// object they belong to, which comes first.
+/// What every scene is built from: points, pictures, flat shapes, particles, shines and tools wired to their story
+/// here, the UI's rectangles, pictures, labels, buttons and panels in <c>SceneKit.Ui.cs</c>. Every maker takes its
+/// arguments in one order: name, what it shows, size, place, drawing order, and the parent last (optional: without
+/// one the piece stands at a world position, with one at a position in the parent's frame). A shine, a tool, an
+/// image or a label is made on the object it belongs to, which comes first.
 /// </summary>
-internal static class SceneKit
+internal static partial class SceneKit
 {
     public const string Sparkle = "ui/sparkle";
 
@@ -111,29 +112,6 @@ internal static class SceneKit
             p.Emission.SetBursts(new ParticleBurst(0f, 16));
             p.SortingOrder = 40;
         });
-
-    /// <summary>A UI image component on <paramref name="obj"/>, in <paramref name="color"/>, taking clicks unless told.</summary>
-    public static Image Image(SceneObject obj, Color color, bool raycast = true) =>
-        obj.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (color, raycast));
-
-    /// <summary>A UI picture that lets clicks through (none: a plain rectangle in <paramref name="tint"/>).</summary>
-    public static Image UiPicture(string name, string? picture, Vector2 anchor, Vector2 position, Vector2 size, Color tint, Transform? parent = null)
-    {
-        var image = Image(UiParts.Rect(name, parent, anchor, position, size), tint, raycast: false);
-        if (picture is not null) image.Sprite = Pictures.Sprite(picture, Vector2.One);
-        return image;
-    }
-
-    /// <summary>A button that shows a picture of the game's art, so a child who cannot read knows it.</summary>
-    public static Button PictureButton(string name, string picture, Vector2 anchor, Vector2 position, float size, Action onClick, Transform? parent = null)
-    {
-        var obj = UiParts.Rect(name, parent, anchor, position, new Vector2(size, size));
-        var image = Image(obj, Color.White);
-        image.Sprite = Pictures.Sprite(picture, Vector2.One);
-        var button = obj.AddComponent<Button>(b => b.TargetGraphic = image);
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
 
     /// <summary>
     /// Makes <paramref name="obj"/> a tool of <paramref name="story"/>: touched through <paramref name="touch"/>, meeting

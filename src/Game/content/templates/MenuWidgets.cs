@@ -4,7 +4,7 @@ using Tarko;
 
 namespace AnimalHospital.Game;
 
-/// <summary>What the menus' builders share: texts from the text tables, rounded panels and buttons with pictures.</summary>
+/// <summary>What the menus' builders share beside the kit: texts from the text tables, colours, the canvas, safe area and camera.</summary>
 internal static class MenuWidgets
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -31,7 +31,7 @@ internal static class MenuWidgets
     /// </summary>
     public static Transform SafeArea(Transform canvas)
     {
-        var area = UiParts.Rect("SafeArea", canvas, Centre, Vector2.Zero, Vector2.Zero);
+        var area = SceneKit.UiRect("SafeArea", Vector2.Zero, Centre, Vector2.Zero, canvas);
         area.RectTransform!.Stretch();
         area.AddComponent<Tarko.SafeAreaContainer>();
         return area.Transform;
@@ -49,24 +49,5 @@ internal static class MenuWidgets
         camera.AddComponent<AspectRefit>();
         camera.AddComponent<Tarko.SmartAspectRatio>();
         return view;
-    }
-
-    /// <summary>A panel of one colour with a title along its top.</summary>
-    public static SceneObject Panel(string name, Transform parent, Vector2 size, Color color, string title, int titleSize)
-    {
-        var panel = UiParts.Rect(name, parent, Centre, Vector2.Zero, size);
-        UiParts.Rounded(panel, UiParts.PanelPicture, color);
-        var titleObject = UiParts.Rect("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X - 40f, titleSize * 1.8f));
-        UiParts.Label(titleObject, titleSize, Color.White, TextAnchor.MiddleCenter, title);
-        return panel;
-    }
-
-    /// <summary>A rounded button with its label, and its picture when given; <paramref name="onClick"/> may be left for the caller to wire.</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label,
-        Action? onClick, int fontSize = 44, string? icon = null)
-    {
-        var button = UiParts.Button(name, parent, anchor, position, size, color, label, active: true, fontSize, icon);
-        if (onClick is not null) button.OnClick.AddListener(onClick);
-        return button;
     }
 }

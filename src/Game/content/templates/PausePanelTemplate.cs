@@ -18,13 +18,13 @@ public static class PausePanelTemplate
 
     public static PanelPause Build(Transform canvas, bool backKey, Transform? buttonArea = null)
     {
-        var root = UiParts.Rect("PanelPause", canvas, Centre, Vector2.Zero, Vector2.Zero);
+        var root = SceneKit.UiRect("PanelPause", Vector2.Zero, Centre, Vector2.Zero, canvas);
         root.RectTransform!.Stretch();
-        var blocker = UiParts.Rect("Blocker", root.Transform, Centre, Vector2.Zero, Vector2.Zero);
+        var blocker = SceneKit.UiRect("Blocker", Vector2.Zero, Centre, Vector2.Zero, root.Transform);
         blocker.RectTransform!.Stretch();
         SceneKit.Image(blocker, new Color(0f, 0f, 0f, 0.45f));
         blocker.AddComponent<Tarko.CanvasBlocker>();
-        var pannel = Panel("Pannel", root.Transform, new Vector2(720f, 520f), PanelColor, Text("pause_title", "Paused"), 60);
+        var pannel = SceneKit.Panel("Pannel", Text("pause_title", "Paused"), 60, PanelColor, new Vector2(720f, 520f), root.Transform);
 
         var panel = root.AddComponent<PanelPause>(p =>
         {
@@ -32,15 +32,15 @@ public static class PausePanelTemplate
             p.blocker = blocker;
         });
         if (backKey) root.AddComponent<PauseBackKey>(k => k.panel = panel);
-        Button("Resume", pannel.Transform, Centre, new Vector2(0f, 10f), new Vector2(520f, 130f), BlueColor,
-            Text("resume_btn", "Continue"), panel.OpenSettingsPannel, icon: ResumePicture);
+        SceneKit.Button("Resume", Text("resume_btn", "Continue"), BlueColor, new Vector2(520f, 130f), Centre, new Vector2(0f, 10f),
+            panel.OpenSettingsPannel, icon: ResumePicture, parent: pannel.Transform);
         // Leaving the scene takes the panel with it, and the panel resumes the game as it goes.
-        Button("MainMenuButton", pannel.Transform, Centre, new Vector2(0f, -150f), new Vector2(520f, 130f), OrangeColor,
-            Text("main_menu_btn", "Main menu"), static () => SceneLoader.SwitchToScene(Scenes.MainMenu, -1f), icon: "ui/home");
+        SceneKit.Button("MainMenuButton", Text("main_menu_btn", "Main menu"), OrangeColor, new Vector2(520f, 130f), Centre,
+            new Vector2(0f, -150f), static () => SceneLoader.SwitchToScene(Scenes.MainMenu, -1f), icon: "ui/home", parent: pannel.Transform);
 
         var area = buttonArea ?? canvas;
-        var button = Button("PauseButton", area, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(290f, 110f), BlueColor,
-            Text("pause_btn", "Pause"), panel.OpenSettingsPannel, 38, "ui/pause");
+        var button = SceneKit.Button("PauseButton", Text("pause_btn", "Pause"), BlueColor, new Vector2(290f, 110f), new Vector2(1f, 1f),
+            new Vector2(-40f, -40f), panel.OpenSettingsPannel, icon: "ui/pause", fontSize: 38, parent: area);
         // Under the click catcher, so an open panel folds on any click outside it.
         var below = area == canvas ? button.Transform : area;
         if (below.GetSiblingIndex() > root.Transform.GetSiblingIndex()) below.SetSiblingIndex(root.Transform.GetSiblingIndex());

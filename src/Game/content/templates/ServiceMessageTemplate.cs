@@ -9,9 +9,9 @@ public static class ServiceMessageTemplate
     public static SceneObject Build(Transform? parent)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var root = UiParts.Rect(Tarko.ServiceMessage.template_path, parent, centre, Vector2.Zero, new Vector2(1400f, 90f));
+        var root = SceneKit.UiRect(Tarko.ServiceMessage.template_path, new Vector2(1400f, 90f), centre, Vector2.Zero, parent);
         SceneKit.Image(root, new Color(0f, 0f, 0f, 0.55f), raycast: false);
-        var message = UiParts.FullLabel("Message", root.Transform, 40, Color.White, TextAnchor.MiddleCenter);
+        var message = SceneKit.FullLabel("Message", "", 40, Color.White, TextAnchor.MiddleCenter, root.Transform);
         root.AddComponent<Tarko.Linker.ServiceMessage>(m => m.message = message);
         return root;
     }

@@ -36,7 +36,7 @@ public static class TestAdTemplates
         Label("Notice", card.Transform, 0.45f, 0.65f, (int)(40 * px), "test advertisement\nNo ad network is reached: this card stands in for an ad.");
         var countdown = Label("Countdown", card.Transform, 0.15f, 0.4f, (int)(120 * px), "5");
 
-        var close = UiParts.Rect("Close", card.Transform, new Vector2(1f, 1f), new Vector2(-24f, -24f) * px, new Vector2(120f, 120f) * px);
+        var close = SceneKit.UiRect("Close", new Vector2(120f, 120f) * px, new Vector2(1f, 1f), new Vector2(-24f, -24f) * px, card.Transform);
         var closeImage = close.AddComponent<Image>(i =>
         {
             i.Sprite = Pictures.Sprite("ui/close", 1f);
@@ -56,14 +56,14 @@ public static class TestAdTemplates
 
     public static SceneObject BuildBanner(Transform? parent)
     {
-        var root = UiParts.Rect("TestBanner", parent, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(320f, 50f));
+        var root = SceneKit.UiRect("TestBanner", new Vector2(320f, 50f), new Vector2(0.5f, 0f), Vector2.Zero, parent);
         SceneKit.Image(root, Strip);
-        var text = UiParts.FullLabel("Text", root.Transform, 18, Ink, TextAnchor.MiddleCenter, "test advertisement");
+        var text = SceneKit.FullLabel("Text", "test advertisement", 18, Ink, TextAnchor.MiddleCenter, root.Transform);
         text.BestFit = true;
         text.MinSize = 8;
         text.MaxSize = 40;
-        var network = UiParts.Rect("Network", root.Transform, new Vector2(1f, 0f), new Vector2(-6f, 2f), new Vector2(200f, 16f));
-        var networkText = UiParts.Label(network, 12, Ink, TextAnchor.LowerRight);
+        var network = SceneKit.UiRect("Network", new Vector2(200f, 16f), new Vector2(1f, 0f), new Vector2(-6f, 2f), root.Transform);
+        var networkText = SceneKit.Label(network, "", 12, Ink, TextAnchor.LowerRight);
         root.AddComponent<TestBannerStrip>(s => s.network = networkText);
         return root;
     }
@@ -76,7 +76,7 @@ public static class TestAdTemplates
         rect.AnchorMin = new Vector2(0.08f, bottom);
         rect.AnchorMax = new Vector2(0.92f, top);
         rect.SizeDelta = Vector2.Zero;
-        var text = UiParts.Label(obj, fontSize, Ink, TextAnchor.MiddleCenter, value);
+        var text = SceneKit.Label(obj, value, fontSize, Ink, TextAnchor.MiddleCenter);
         text.BestFit = true;
         text.MinSize = 10;
         text.MaxSize = fontSize;

@@ -34,21 +34,23 @@ public static class WarningPanelTemplate
             a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         });
 
-        var body = UiParts.Rect("Panel", root.Transform, Centre, Vector2.Zero, new Vector2(1100f, 640f));
-        UiParts.Rounded(body, UiParts.PanelPicture, Color.White);
+        var body = SceneKit.UiRect("Panel", new Vector2(1100f, 640f), Centre, Vector2.Zero, root.Transform);
+        SceneKit.Rounded(body, SceneKit.PanelPicture, Color.White);
         // Takes the clicks on the body, so only the dim background counts as a click beside the dialog.
         body.AddComponent<Tarko.Linker.PointerClickHandler>();
         var b = body.Transform;
 
-        var title = UiParts.Label(UiParts.Rect("Title", b, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1000f, 90f), false),
-            52, Ink, TextAnchor.MiddleCenter);
-        var message = UiParts.Label(UiParts.Rect("Message", b, Centre, new Vector2(0f, 70f), new Vector2(1000f, 260f), false),
-            44, Ink, TextAnchor.MiddleCenter);
-        var image = SceneKit.Image(UiParts.Rect("Image", b, Centre, new Vector2(0f, 40f), new Vector2(256f, 256f), false), Color.White);
+        var title = SceneKit.Label(SceneKit.UiRect("Title", new Vector2(1000f, 90f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), b).Hidden(),
+            "", 52, Ink, TextAnchor.MiddleCenter);
+        var message = SceneKit.Label(SceneKit.UiRect("Message", new Vector2(1000f, 260f), Centre, new Vector2(0f, 70f), b).Hidden(),
+            "", 44, Ink, TextAnchor.MiddleCenter);
+        var image = SceneKit.Image(SceneKit.UiRect("Image", new Vector2(256f, 256f), Centre, new Vector2(0f, 40f), b).Hidden(), Color.White);
         var indicator = BuildIndicator(b);
         var (toggle, toggleText) = BuildToggle(b);
-        var accept = UiParts.Button("AcceptButton", b, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(300f, 110f), Accept, "OK").WithPicture(YesPicture);
-        var cancel = UiParts.Button("CancelButton", b, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 110f), Cancel, "X").WithPicture(NoPicture);
+        var accept = SceneKit.Button("AcceptButton", "OK", Accept, new Vector2(300f, 110f), new Vector2(1f, 0f), new Vector2(-40f, 40f),
+            active: false, parent: b).WithPicture(YesPicture);
+        var cancel = SceneKit.Button("CancelButton", "X", Cancel, new Vector2(300f, 110f), new Vector2(0f, 0f), new Vector2(40f, 40f),
+            active: false, parent: b).WithPicture(NoPicture);
 
         root.AddComponent<PopByAnimatorState>(p =>
         {
@@ -73,7 +75,7 @@ public static class WarningPanelTemplate
 
     private static Image BuildIndicator(Transform body)
     {
-        var obj = UiParts.Rect("ProgressIndicator", body, Centre, new Vector2(0f, -60f), new Vector2(160f, 160f), false);
+        var obj = SceneKit.UiRect("ProgressIndicator", new Vector2(160f, 160f), Centre, new Vector2(0f, -60f), body).Hidden();
         return obj.AddComponent<Image>(i =>
         {
             i.Sprite = Pictures.Sprite(LoadingRing, Vector2.One);
@@ -87,12 +89,13 @@ public static class WarningPanelTemplate
 
     private static (Toggle, Text) BuildToggle(Transform body)
     {
-        var obj = UiParts.Rect("Toggle", body, Centre, new Vector2(0f, -120f), new Vector2(700f, 70f), false);
-        var box = UiParts.Rect("Box", obj.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
-        var background = UiParts.Rounded(box, UiParts.ButtonPicture, new Color(0.85f, 0.87f, 0.9f));
-        var check = UiParts.Icon("Checkmark", box.Transform, Centre, Vector2.Zero, 56f, "ui/yes");
-        var label = UiParts.Label(UiParts.Rect("Label", obj.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(610f, 70f)),
-            40, Ink, TextAnchor.MiddleLeft);
+        var obj = SceneKit.UiRect("Toggle", new Vector2(700f, 70f), Centre, new Vector2(0f, -120f), body).Hidden();
+        var box = SceneKit.UiRect("Box", new Vector2(70f, 70f), new Vector2(0f, 0.5f), Vector2.Zero, obj.Transform);
+        var background = SceneKit.Rounded(box, SceneKit.ButtonPicture, new Color(0.85f, 0.87f, 0.9f));
+        var check = SceneKit.UiPicture("Checkmark", "ui/yes", new Vector2(56f, 56f), Centre, Vector2.Zero, Color.White, box.Transform);
+        check.PreserveAspect = true;
+        var label = SceneKit.Label(SceneKit.UiRect("Label", new Vector2(610f, 70f), new Vector2(1f, 0.5f), Vector2.Zero, obj.Transform),
+            "", 40, Ink, TextAnchor.MiddleLeft);
         var toggle = obj.AddComponent<Toggle>(t =>
         {
             t.TargetGraphic = background;

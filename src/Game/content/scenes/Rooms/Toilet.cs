@@ -21,7 +21,7 @@ public static class Toilet
         var canvas = MenuWidgets.Canvas("RoomCanvas", 0);
         var area = MenuWidgets.SafeArea(canvas);
         // The same fast-forward picture as the cut-scenes' skip, on its own rather than inside another button.
-        PictureButton("SkipButton", CutScene.SkipPicture, new Vector2(1f, 0f), new Vector2(-120f, 110f), 150f, controller.Skip, area);
+        PictureButton("SkipButton", CutScene.SkipPicture, 150f, new Vector2(1f, 0f), new Vector2(-120f, 110f), controller.Skip, area);
         PausePanelTemplate.Build(canvas, backKey: true, area);
     }
 
