@@ -5,10 +5,10 @@ namespace AnimalHospital.Engine;
 
 /// <summary>
 /// Reads the small files the game keeps in its folders (saved values, settings, caches). Only a regular file
-/// of at most <see cref="MaxBytes"/> is read; anything else fails with an <see cref="IOException"/> that says
-/// what was found (an <see cref="InvalidDataException"/> when it is too large to be what the game wrote), which the
-/// caller reports as it reports any file it cannot read. A named pipe or a device
-/// in a file's place reports no length and is read as empty, never opened, so start-up cannot wait on it.
+/// of at most <see cref="MaxBytes"/> is read, after following links; anything else fails with an
+/// <see cref="IOException"/> that says what was found (an <see cref="InvalidDataException"/> when it is too large
+/// to be what the game wrote), which the caller reports as it reports any file it cannot read. A named pipe or a
+/// device in a file's place is never opened, so start-up cannot wait on it.
 /// </summary>
 public static class DataFile
 {
@@ -18,20 +18,20 @@ public static class DataFile
     /// <summary>True when something is there: a file, or a folder in its place (which <see cref="Read"/> refuses, saying so).</summary>
     public static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
-    /// <exception cref="IOException">Missing, a folder, or unreadable.</exception>
+    /// <exception cref="IOException">Missing, not a regular file (a folder, a pipe, a device, a link that leads nowhere), or unreadable.</exception>
     /// <exception cref="InvalidDataException">Larger than <paramref name="maxBytes"/>.</exception>
     public static byte[] Read(string path, long maxBytes = MaxBytes)
     {
         string name = System.IO.Path.GetFileName(path);
-        if (Directory.Exists(path)) throw new IOException(name + " is a folder, not a file");
-        var info = new FileInfo(path);
-        if (!info.Exists) throw new FileNotFoundException(name + " is not there", path);
-        long length = info.Length;
+        var file = FileTarget.Regular(path);
+        // The length of the file the links lead to, not of a link itself.
+        long length = file.Length;
         if (length == 0) return [];
         if (length > maxBytes)
             throw new InvalidDataException(name + " is " + length.ToString(CultureInfo.InvariantCulture) + " bytes, more than the "
                 + maxBytes.ToString(CultureInfo.InvariantCulture) + " read");
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (!stream.CanSeek) throw new IOException(name + " is a pipe or a device, not a file");
         var bytes = new byte[length];
         int read = 0;
         // A file that shrank while read is read as far as it goes.

@@ -96,10 +96,12 @@ internal sealed class PreferenceFile
             EngineLog.Error($"Preference store was not saved, to keep the unreadable file '{Path}'.");
             return;
         }
-        var dir = System.IO.Path.GetDirectoryName(Path);
-        var tmp = Path + ".tmp";
         try
         {
+            // A store kept elsewhere behind a link is saved where the link leads, and the link stays.
+            var target = FileTarget.ForWriting(Path);
+            var dir = System.IO.Path.GetDirectoryName(target);
+            var tmp = target + ".tmp";
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -107,7 +109,7 @@ internal sealed class PreferenceFile
                 stream.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(tmp);
-            File.Move(tmp, Path, overwrite: true);
+            File.Move(tmp, target, overwrite: true);
             Dirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

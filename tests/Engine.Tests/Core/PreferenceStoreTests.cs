@@ -176,6 +176,37 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_kept_elsewhere_behind_a_link_loads_whole_and_later_saves_reach_it_through_the_link()
+    {
+        PreferenceStore.SetInt("count", 7);
+        PreferenceStore.SetString("name", "Bella");
+        PreferenceStore.Save();
+        var folder = _w.PersistentPath;
+        var file = PreferenceStore.FilePath;
+        _w.DisposeKeepingFiles();
+        // A store moved to a synced folder, with a link left in its place.
+        var synced = Path.Combine(folder, "synced", "preferences.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(synced)!);
+        File.Move(file, synced);
+        File.CreateSymbolicLink(file, synced);
+
+        _w = TestWorld.Create(persistentPath: folder);
+        Assert.Equal(7, PreferenceStore.GetInt("count"));
+        Assert.Equal("Bella", PreferenceStore.GetString("name"));
+        PreferenceStore.SetInt("count", 8);
+        PreferenceStore.Save();
+        Reopen();
+
+        Assert.Equal(8, PreferenceStore.GetInt("count"));
+        Assert.Equal(synced, new FileInfo(file).LinkTarget);
+        Assert.Contains("\"count\"", File.ReadAllText(synced));
+        // Nothing set aside and no save left half done, here or there.
+        Assert.Equal(["preferences.json", Path.Combine("synced", "preferences.json")],
+            Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f)).Order());
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_file_that_starts_with_a_byte_order_mark_loads_whole()
     {
         var json = System.Text.Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {" + GoodValues + "}}");
