@@ -88,7 +88,7 @@ public static partial class LastPageAd
         {
             Apply(content);
             Directory.CreateDirectory(Application.TemporaryCachePath);
-            File.WriteAllText(CacheFilePath, JsonSerializer.Serialize(content, AdsJson.Default.LastPageAdContent));
+            File.WriteAllText(FileTarget.ForWriting(CacheFilePath), JsonSerializer.Serialize(content, AdsJson.Default.LastPageAdContent));
         }
         catch (Exception e)
         {

@@ -88,4 +88,25 @@ public sealed class LevelFileTests : IDisposable
         // The line's first letter is the Latin C, the rest Cyrillic.
         Assert.Equal(0x43, LevelSelect.SaveMessage[1]);
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("linked pipe")]
+    public void A_pipe_in_the_file_s_place_is_named_in_the_log_and_neither_read_nor_written(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (kind == "pipe") TestFiles.MakePipe(FilePath);
+        else TestFiles.MakePipeBehindLink(FilePath);
+        LevelSelect menu = null!;
+
+        TestFiles.WithoutHanging(() =>
+        {
+            menu = Menu(buttons: 1, pages: 3);
+            menu.SaveScene(5, "1:02");
+        });
+
+        Assert.Equal("AU5:1:02 -U0: --0:", Entries(menu));
+        Assert.Contains("[LevelSelect] cannot read " + FilePath + ": Levels.data is a named pipe, not a file", _w.Errors);
+        Assert.Contains("[LevelSelect] cannot write " + FilePath + ": Levels.data is a named pipe, not a file", _w.Errors);
+    }
 }

@@ -5,8 +5,8 @@ using AnimalHospital.TestKit;
 namespace AnimalHospital.Game.Tests.Services;
 
 /// <summary>
-/// Something else in the place of a file the game reads at start (a folder, a named pipe, one behind a link):
-/// start-up reaches the menu, never waiting on it, and the log names what was not read. A file
+/// Something else in the place of a file the game reads or writes at start (a folder, a named pipe, one behind a
+/// link): start-up reaches the menu, never waiting on it, and the log names what was not read or written. A file
 /// kept elsewhere behind a link is read whole.
 /// </summary>
 public sealed class StartUpFilesTests : IDisposable
@@ -61,6 +61,9 @@ public sealed class StartUpFilesTests : IDisposable
     [InlineData("notifications.json", "linked pipe")]
     [InlineData("app-update.json", "linked pipe")]
     [InlineData("preferences.json", "linked pipe")]
+    [InlineData("analytics.jsonl", "folder")]
+    [InlineData("analytics.jsonl", "pipe")]
+    [InlineData("analytics.jsonl", "linked pipe")]
     public void Start_up_reaches_the_menu_and_names_the_file_it_did_not_read(string file, string kind)
     {
         if (kind.EndsWith("pipe", StringComparison.Ordinal) && OperatingSystem.IsWindows()) return;

@@ -67,7 +67,7 @@ public sealed partial class LoadableLangText
     {
         try
         {
-            File.WriteAllText(path, text);
+            File.WriteAllText(FileTarget.ForWriting(path), text);
         }
         catch (Exception e)
         {

@@ -58,7 +58,7 @@ public sealed partial class ApplicationInfoLoader
         try
         {
             Directory.CreateDirectory(Application.TemporaryCachePath);
-            File.WriteAllText(Path.Combine(Application.TemporaryCachePath, unparsedPageFile), text);
+            File.WriteAllText(FileTarget.ForWriting(Path.Combine(Application.TemporaryCachePath, unparsedPageFile)), text);
         }
         catch (Exception e)
         {

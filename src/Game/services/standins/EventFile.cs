@@ -32,7 +32,8 @@ public static class EventFile
         try
         {
             Directory.CreateDirectory(Application.PersistentDataPath);
-            File.AppendAllText(FilePath, line + "\n", Utf8);
+            // Only a regular file takes the line: an append to a pipe would wait for a reader.
+            File.AppendAllText(FileTarget.ForWriting(FilePath), line + "\n", Utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

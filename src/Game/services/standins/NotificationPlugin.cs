@@ -200,8 +200,10 @@ public sealed class NotificationPlugin : AndroidPlugin
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            string temp = FilePath + ".tmp";
+            // Saved where a link leads, so the link stays; never into a pipe or a device.
+            string target = FileTarget.ForWriting(FilePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            string temp = target + ".tmp";
             using (var stream = File.Create(temp))
             using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
@@ -220,7 +222,7 @@ public sealed class NotificationPlugin : AndroidPlugin
                 }
                 w.WriteEndArray();
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -57,7 +57,7 @@ public static class Texture2DUtils
         try
         {
             var png = EncodeToPNG(icon) ?? throw new InvalidDataException("The icon of " + alias + " has no PNG data.");
-            File.WriteAllBytes(path, png);
+            File.WriteAllBytes(FileTarget.ForWriting(path), png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -98,7 +98,7 @@ public sealed partial class LevelSelect
             if (data[i].isActive) text.Append(data[i].score.ToString(CultureInfo.InvariantCulture)).Append(Separator).Append(data[i].time).Append('\n');
         try
         {
-            File.WriteAllText(FilePath, text.ToString(), new UTF8Encoding(false));
+            File.WriteAllText(FileTarget.ForWriting(FilePath), text.ToString(), new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
