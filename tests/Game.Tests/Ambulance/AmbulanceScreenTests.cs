@@ -61,4 +61,48 @@ public sealed class AmbulanceScreenTests : IDisposable
 
         ScreenCheck.AssertReachable(shape, [Controller.GreenEnd!, Controller.Point!]);
     }
+    [Theory]
+    [InlineData(MonitorRhythm.NormalClip, ScriptLineSkeleton.NamesAnimations.Idle1, KardioMonitor.Broken, "ambulance/trace-heart", true)]
+    [InlineData(MonitorRhythm.AlarmClip, ScriptLineSkeleton.NamesAnimations.Idle2, KardioMonitor.Straight, "ambulance/line-alarm", false)]
+    public void The_monitor_shows_a_heart_trace_that_beats_or_a_flat_alarm_and_keeps_every_trace_inside_its_screen(
+        string rhythm, ScriptLineSkeleton.NamesAnimations sweep, string lines, string trace, bool beats)
+    {
+        var shape = ScreenShape.Wide;
+        _w = Create(tapMode: true, configure: shape.ApplyTo);
+        _w.Enter(5);
+        _w.WaitForQuietScene(RideScene);
+        var monitor = Controller.monitor!;
+        monitor.AnimationState.SetAnimation(0, rhythm, true);
+        Controller.lineSkeleton!.SetAnimation(sweep, -1f, true);
+        Controller.kardioMonitor!.Monitor(lines, 0);
+        var frame = SceneObject.Find("KardioMonitor")!.Transform;
+        var screen = OnScreen(frame, SceneData.InAmbulance1.MonitorScreen);
+
+        float tallest = 0f, lowest = float.MaxValue;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            _w.Step();
+            foreach (var part in Objects("Screen", "Line", "MonitorLine0", "MonitorLine1"))
+                if (ScreenCheck.ScreenRect(part) is { } r)
+                    Assert.True(r.Min.X >= screen.Min.X && r.Max.X <= screen.Max.X && r.Min.Y >= screen.Min.Y && r.Max.Y <= screen.Max.Y,
+                        $"'{part.Name}' at {r} runs past the monitor's screen {screen}");
+            if (monitor.Skeleton.FindSlot("Screen")!.Attachment?.Sprite?.Name is { } shown) seen.Add(shown);
+            var bone = monitor.Skeleton.FindBone("trace")!;
+            (tallest, lowest) = (MathF.Max(tallest, bone.ScaleY), MathF.Min(lowest, bone.ScaleY));
+        }
+
+        Assert.Equal([trace], seen);
+        Assert.Equal(beats, tallest > lowest + 0.1f);
+    }
+
+    /// <summary>A rectangle in <paramref name="frame"/>'s frame as the main camera shows it, in screen pixels.</summary>
+    private static Rect OnScreen(Transform frame, Rect local)
+    {
+        var camera = Camera.Main!;
+        var a = camera.WorldToScreenPoint(frame.TransformPoint(new System.Numerics.Vector3(local.Min, 0f)));
+        var b = camera.WorldToScreenPoint(frame.TransformPoint(new System.Numerics.Vector3(local.Max, 0f)));
+        return Rect.FromMinMax(new(MathF.Min(a.X, b.X) - ScreenCheck.Slack, MathF.Min(a.Y, b.Y) - ScreenCheck.Slack),
+            new(MathF.Max(a.X, b.X) + ScreenCheck.Slack, MathF.Max(a.Y, b.Y) + ScreenCheck.Slack));
+    }
 }

@@ -79,6 +79,32 @@ public sealed class GowningTests
         Assert.Equal(4, PreferenceStore.GetInt(DataManager.Keys.StageGameToilet, -1));
     }
 
+    [Fact]
+    public void The_hood_waiting_in_its_locker_shows_nothing_not_even_its_shadow_until_the_robe_is_on()
+    {
+        using var w = Dressing(Mode.Tap);
+        w.StepSeconds(1f);
+        int HoodPictures() => SceneObject.FindObjectsOfType<SpriteRenderer>()
+            .Count(r => r.IsActiveAndEnabled && r.Sprite?.Name == "tool/mask");
+        Assert.Equal(0, HoodPictures());
+
+        foreach (var name in new[] { "First Glove", "Second Glove", "Robe" })
+        {
+            var garment = Garment(name);
+            w.StepUntil(() => garment.activate);
+            w.TapObject(garment.SceneObject);
+            w.StepUntil(() => !garment.SceneObject.ActiveSelf);
+        }
+        w.Step();
+
+        // The hood on the bench, and its shadow under it.
+        Assert.Equal(2, HoodPictures());
+        var hood = Named("Hood");
+        var shadow = Named("Hood Shadow");
+        Assert.True(Vector2.Distance(new Vector2(hood.Transform.Position.X, hood.Transform.Position.Y),
+            new Vector2(shadow.Transform.Position.X, shadow.Transform.Position.Y)) < 0.2f);
+    }
+
     /// <summary>
     /// The driver dresses the doctor while something else acts once on the game, in the frame
     /// <paramref name="when"/> has held for <paramref name="frames"/> frames running.

@@ -14,36 +14,44 @@ public static partial class InAmbulance1
 
     private const int Electrodes = 5;
 
+    /// <summary>The monitor's screen in the monitor's frame: every trace and the sweep stay inside it.</summary>
+    public static readonly Rect MonitorScreen = Rect.FromMinMax(new Vector2(-1.11f, -0.4f), new Vector2(1.11f, 0.81f));
+
+    private static readonly Color[] TraceTints = [new(0.35f, 0.85f, 1f), new(1f, 0.85f, 0.3f)];
+
     /// <summary>Where the electrodes go on the patient's chest, in two rows, clear of the face.</summary>
     private static readonly Vector3[] ElectrodePlaces =
         [new(2f, -0.95f, -0.2f), new(2.35f, -0.95f, -0.2f), new(2.7f, -0.95f, -0.2f), new(2.18f, -1.35f, -0.2f), new(2.53f, -1.35f, -0.2f)];
 
     private static Devices BuildDevices(SceneObject scripts, InAmbulance controller, CameraorthographicsSize cameraScript, ScriptPacient pacient)
     {
-        // The cardio monitor on the wall, its screen and its moving line.
+        // The cardio monitor on the wall: the heart trace along the top of its screen, two more traces under it and
+        // the sweep running across them all.
         var monitorObj = Picture("KardioMonitor", "ambulance/monitor", 2.4f, new Vector3(-4f, 2.7f, 0f), 5);
         monitorObj.Tag = TouchObj.KardioTag;
-        var screen = Placed("Screen", new Vector3(0f, 0.25f, -0.05f), monitorObj.Transform);
+        var screen = Placed("Screen", new Vector3(0f, 0.5f, -0.05f), monitorObj.Transform);
         var monitor = screen.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(InAmbulance1Content.MonitorSkeletonPath);
             s.StartingAnimation = MonitorRhythm.NormalClip;
             s.SortingOrder = 6;
         });
-        var lineObj = Placed("Line", new Vector3(0f, -0.25f, -0.05f), monitorObj.Transform);
+        var lineObj = Placed("Line", new Vector3(MonitorScreen.Center.X, MonitorScreen.Center.Y, -0.06f), monitorObj.Transform);
         var lineSkeleton = lineObj.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(InAmbulance1Content.LineSkeletonPath);
             s.StartingAnimation = "Idle2";
-            s.SortingOrder = 6;
+            s.SortingOrder = 7;
         });
         var line = lineObj.AddComponent<ScriptLineSkeleton>(l => (l.inAmbulance, l.CharacterPacient) = (controller, lineSkeleton));
-        var straight = Pictures.Sprite("ambulance/line-straight", new Vector2(1.6f, 0.2f));
-        var broken = Pictures.Sprite("ambulance/line-broken", new Vector2(1.6f, 0.4f));
+        var straight = Pictures.Sprite("ambulance/line-straight", new Vector2(InAmbulance1Content.TraceSize.X, 0.2f));
+        var broken = Pictures.Sprite("ambulance/line-broken", new Vector2(InAmbulance1Content.TraceSize.X, 0.22f));
         var lines = new SpriteRenderer[2];
         for (int i = 0; i < lines.Length; i++)
-            lines[i] = Place("MonitorLine" + i, broken, new Vector3(0f, 0.55f - 0.3f * i, -0.05f), 6, monitorObj.Transform)
-                .Renderer();
+        {
+            lines[i] = Place("MonitorLine" + i, broken, new Vector3(0f, 0.06f - 0.28f * i, -0.05f), 6, monitorObj.Transform).Renderer();
+            lines[i].Color = TraceTints[i];
+        }
 
         // Five electrodes on their cables beside the stretcher, with a lamp each on the monitor.
         var lamps = monitorObj.AddComponent<LampsScript>();

@@ -48,8 +48,9 @@ public static class Toilet3
     {
         var (name, picture, place, dress) = Garments[k];
         var size = new Vector2(1.3f, 1.3f);
-        var shadow = Picture(name + " Shadow", picture, size, place + new Vector3(0.08f, -0.08f, 0.1f), 3).Tinted(ShadowTint);
         var garment = Picture(name, picture, size, place, 5);
+        // On the garment, so a garment still waiting in its locker shows no shadow on the bench either.
+        var shadow = Picture(name + " Shadow", picture, size, new Vector3(0.08f, -0.08f, 0.1f), 3, garment.Transform).Tinted(ShadowTint);
         var shine = Shine(garment, size * 1.5f, 4);
         garment.AddComponent<PolygonCollider2D>(c =>
         {
