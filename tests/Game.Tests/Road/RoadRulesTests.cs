@@ -189,6 +189,25 @@ public sealed class RoadRulesTests : IDisposable
         Assert.Equal(after, car.NextAnimation);
     }
 
+    [Theory]
+    [InlineData("BtnNext", nameof(Scenes.Accident))]
+    [InlineData("BtnMenu", nameof(Scenes.MainMenu))]
+    [InlineData("BtnRestart", nameof(Scenes.Road))]
+    public void Each_way_out_of_the_pause_menu_leaves_with_the_time_running(string button, string scene)
+    {
+        _w = At(nameof(Scenes.Road));
+        Only<ButtonController>().BtnPause();
+        _w.StepSeconds(0.5f);
+
+        _w.TapUi(button);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == scene && !Tarko.SceneLoaderBase.IsLoadingLevel(), 10f);
+        float time = Time.GameTime;
+        _w.Step(30);
+
+        Assert.True(Time.GameTime > time, "the game's time runs in " + scene);
+        _w.AssertNoErrors();
+    }
+
     [Fact]
     public void The_back_key_pauses_the_drive_and_opens_the_menu_and_a_second_press_drives_on()
     {

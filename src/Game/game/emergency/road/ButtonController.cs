@@ -139,8 +139,12 @@ public sealed class ButtonController : Behaviour
         SceneLoader.SwitchToScene(Scenes.MainMenu, -1f);
     }
 
-    public void BtnNextLevel() =>
+    /// <summary>The menu's next button, pressed while paused: the time runs again, or the next scene would stand still.</summary>
+    public void BtnNextLevel()
+    {
+        Time.TimeScale = 1f;
         SceneLoader.SwitchToScene(AccidentChooise.executed ? Scenes.BackYard2 : Scenes.Accident, -1f);
+    }
 
     private void FoldMenu()
     {
