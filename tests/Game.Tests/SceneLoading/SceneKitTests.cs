@@ -27,8 +27,8 @@ public sealed class SceneKitTests : IDisposable
         "picture" => SceneKit.Picture("Thing", "tool/plaster", new Vector2(1f, 1f), at, 3, parent).Transform,
         "picture by height" => SceneKit.Picture("Thing", "tool/plaster", 1f, at, 3, parent).Transform,
         "picture with pivot" => SceneKit.Picture("Thing", "tool/plaster", new Vector2(1f, 1f), new Vector2(0f, 0.5f), at, 3, parent).Transform,
-        "shape" => SceneKit.Shape("Thing", new Vector2(1f, 1f), at, Color.White, 3, parent).Transform,
-        "particles" => SceneKit.Particles("Thing", at, Color.White, 0.2f, 1f, 3, parent).Transform,
+        "shape" => SceneKit.Shape("Thing", Color.White, new Vector2(1f, 1f), at, 3, parent).Transform,
+        "particles" => SceneKit.Particles("Thing", Color.White, 0.2f, 1f, at, 3, parent).Transform,
         "burst" => SceneKit.Burst("Thing", Color.White, 0.2f, parent).Transform,
         _ => throw new ArgumentOutOfRangeException(nameof(maker)),
     };
@@ -55,7 +55,7 @@ public sealed class SceneKitTests : IDisposable
     {
         var picture = SceneKit.Picture("Plaster", "tool/plaster", new Vector2(1.5f, 0.5f), Vector3.Zero, 7).GetComponent<SpriteRenderer>()!;
         var empty = SceneKit.Picture("Empty", null, new Vector2(1f, 1f), Vector3.Zero, 2).GetComponent<SpriteRenderer>()!;
-        var shape = SceneKit.Shape("Wall", new Vector2(4f, 2f), Vector3.Zero, new Color(0.5f, 0.6f, 0.7f), -3).GetComponent<SpriteRenderer>()!;
+        var shape = SceneKit.Shape("Wall", new Color(0.5f, 0.6f, 0.7f), new Vector2(4f, 2f), Vector3.Zero, -3).GetComponent<SpriteRenderer>()!;
 
         Assert.Equal((Pictures.PathOf("tool/plaster"), new Vector2(1.5f, 0.5f), 7), (picture.Sprite!.ImagePath, picture.Sprite.Size, picture.SortingOrder));
         Assert.Null(empty.Sprite);

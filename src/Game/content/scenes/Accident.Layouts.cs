@@ -50,8 +50,8 @@ public static partial class Accident
         var (sky, ground, scenery) = Places[index];
         // The place's sky is the camera's background.
         if (Engine.Camera.Main is { } view) view.ClearColor = sky;
-        Shape("Road", new Vector2(60f, 1.4f), new Vector3(0f, -1.6f, 5f), Road, -27, r);
-        Shape("Ground", new Vector2(60f, 3.4f), new Vector3(0f, -4f, 4f), ground, -25, r);
+        Shape("Road", Road, new Vector2(60f, 1.4f), new Vector3(0f, -1.6f, 5f), -27, r);
+        Shape("Ground", ground, new Vector2(60f, 3.4f), new Vector3(0f, -4f, 4f), -25, r);
         scenery(r);
 
         var shadow = Picture("Shadow", "place/shadow", new Vector2(2.6f, 0.5f), PatientPlace, 1, r);

@@ -33,6 +33,6 @@ public static class BackYard
         // The hospital's door is at the bottom middle of its picture.
         Picture("Hospital", "place/hospital", new Vector2(7.5f, 7.5f), new Vector3(DoorX, 0.55f, 5f), -25);
         Picture("Tree", "place/tree", new Vector2(4f, 4f), new Vector3(-7.5f, -1.2f, 5f), -24);
-        Shape("Pavement", new Vector2(60f, 2.6f), new Vector3(0f, -4.5f, 4f), new Color(0.72f, 0.72f, 0.7f), -22);
+        Shape("Pavement", new Color(0.72f, 0.72f, 0.7f), new Vector2(60f, 2.6f), new Vector3(0f, -4.5f, 4f), -22);
     }
 }

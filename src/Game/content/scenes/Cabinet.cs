@@ -18,8 +18,8 @@ public static class Cabinet
     public static void Build()
     {
         Camera(new Color(0.93f, 0.89f, 0.8f));
-        Shape("Wall", new Vector2(44f, 12f), new Vector3(0f, 1f, 5f), new Color(0.93f, 0.89f, 0.8f), -20);
-        Shape("Floor", new Vector2(44f, 3f), new Vector3(0f, -4.1f, 4f), new Color(0.72f, 0.55f, 0.4f), -19);
+        Shape("Wall", new Color(0.93f, 0.89f, 0.8f), new Vector2(44f, 12f), new Vector3(0f, 1f, 5f), -20);
+        Shape("Floor", new Color(0.72f, 0.55f, 0.4f), new Vector2(44f, 3f), new Vector3(0f, -4.1f, 4f), -19);
         Picture("Window", "room/window", new Vector2(3.4f, 3f), new Vector3(-4.6f, 1.6f, 3f), -14);
         Picture("Door", "room/door", new Vector2(4.4f, 4.4f), DoorPlace, -15);
         Picture("Picture", "room/picture", new Vector2(1.8f, 1.8f), new Vector3(0.8f, 2.3f, 3f), -15);

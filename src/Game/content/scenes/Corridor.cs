@@ -53,9 +53,9 @@ public static partial class Corridor
 
     private static void BuildCorridor(Transform track)
     {
-        Shape("Wall", new Vector2(TrackLength + 40f, 9f), new Vector3(TrackLength / 2f, 5.5f, 8f), new Color(0.86f, 0.92f, 0.95f), -40, track);
-        Shape("Wall", new Vector2(TrackLength + 40f, 0.3f), new Vector3(TrackLength / 2f, 1.7f, 7f), new Color(0.55f, 0.65f, 0.72f), -38, track);
-        Shape("Floor", new Vector2(TrackLength + 40f, 8f), new Vector3(TrackLength / 2f, -2.4f, 7f), new Color(0.8f, 0.76f, 0.68f), -39, track);
+        Shape("Wall", new Color(0.86f, 0.92f, 0.95f), new Vector2(TrackLength + 40f, 9f), new Vector3(TrackLength / 2f, 5.5f, 8f), -40, track);
+        Shape("Wall", new Color(0.55f, 0.65f, 0.72f), new Vector2(TrackLength + 40f, 0.3f), new Vector3(TrackLength / 2f, 1.7f, 7f), -38, track);
+        Shape("Floor", new Color(0.8f, 0.76f, 0.68f), new Vector2(TrackLength + 40f, 8f), new Vector3(TrackLength / 2f, -2.4f, 7f), -39, track);
         for (float x = -10f; x < TrackLength; x += 9f)
         {
             Picture("Picture", "room/picture", new Vector2(1.3f, 1.3f), new Vector3(x, 2.6f, 7f), -36, track);

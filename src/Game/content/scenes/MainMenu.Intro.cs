@@ -8,14 +8,14 @@ public static partial class MainMenu
 {
     private static void BuildStreet()
     {
-        Shape("Grass", new Vector2(30f, 1.2f), new Vector3(0f, -0.6f, 2.5f), new Color(0.62f, 0.82f, 0.5f), -25);
+        Shape("Grass", new Color(0.62f, 0.82f, 0.5f), new Vector2(30f, 1.2f), new Vector3(0f, -0.6f, 2.5f), -25);
         Picture("Hospital", "place/hospital", 6.6f, new Vector3(-4.6f, 2f, 2f), -20);
         Picture("Tree", "place/tree", 3.4f, new Vector3(1.2f, 1.1f, 2.2f), -22);
         Picture("Tree2", "place/tree", 2.8f, new Vector3(7.6f, 0.8f, 2.2f), -22);
         Picture("House", "place/house", 3f, new Vector3(4.6f, 1f, 2.3f), -23);
         // Deep enough to reach the bottom of a 4:3 screen, whose view is taller.
-        Shape("Pavement", new Vector2(30f, 5f), new Vector3(0f, -5.1f, 1.5f), new Color(0.85f, 0.82f, 0.77f), -15);
-        Shape("Road", new Vector2(30f, 1.8f), new Vector3(0f, -1.9f, 1.5f), new Color(0.5f, 0.5f, 0.56f), -15);
+        Shape("Pavement", new Color(0.85f, 0.82f, 0.77f), new Vector2(30f, 5f), new Vector3(0f, -5.1f, 1.5f), -15);
+        Shape("Road", new Color(0.5f, 0.5f, 0.56f), new Vector2(30f, 1.8f), new Vector3(0f, -1.9f, 1.5f), -15);
     }
 
     /// <summary>The intro's characters and its controller; the mode panel is what the intro ends by showing.</summary>

@@ -69,7 +69,7 @@ internal static partial class SceneKit
         });
 
     /// <summary>A soft flat shape of one colour, for walls, floors, roads and furniture.</summary>
-    public static SceneObject Shape(string name, Vector2 size, Vector3 position, Color color, int order, Transform? parent = null) =>
+    public static SceneObject Shape(string name, Color color, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
         Place(name, new Sprite(name, size, tint: color), position, order, parent);
 
     /// <summary>
@@ -84,7 +84,7 @@ internal static partial class SceneKit
     }
 
     /// <summary>A stream of particles, stopped until played.</summary>
-    public static ParticleSystem Particles(string name, Vector3 position, Color color, float size, float speed, int order, Transform? parent = null) =>
+    public static ParticleSystem Particles(string name, Color color, float size, float speed, Vector3 position, int order, Transform? parent = null) =>
         Placed(name, position, parent).AddComponent<ParticleSystem>(p =>
         {
             p.Main.PlayOnAwake = false;

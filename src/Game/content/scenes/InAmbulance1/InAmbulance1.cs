@@ -27,9 +27,9 @@ public static partial class InAmbulance1
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (CameraorthographicsSize.FarSize, new Color(0.86f, 0.93f, 0.96f)));
         camera.AddComponent<CameraShake>();
-        Shape("Wall", new Vector2(40f, 6f), new Vector3(0f, 2.5f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
-        Shape("Floor", new Vector2(40f, 4f), new Vector3(0f, -3.6f, 5f), new Color(0.72f, 0.78f, 0.82f), -19);
-        Shape("Wall", new Vector2(40f, 0.3f), new Vector3(0f, -0.9f, 5f), new Color(0.85f, 0.25f, 0.25f), -18);
+        Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 6f), new Vector3(0f, 2.5f, 5f), -20);
+        Shape("Floor", new Color(0.72f, 0.78f, 0.82f), new Vector2(40f, 4f), new Vector3(0f, -3.6f, 5f), -19);
+        Shape("Wall", new Color(0.85f, 0.25f, 0.25f), new Vector2(40f, 0.3f), new Vector3(0f, -0.9f, 5f), -18);
 
         var scripts = new SceneObject("InAmbulance") { Tag = ScriptsTag };
         var timer = scripts.AddComponent<SempleTimer>();

@@ -11,8 +11,8 @@ internal static class RoomParts
     public static void Room(Color wall, Color floor)
     {
         MenuWidgets.MainCamera(5f, wall);
-        Shape("Wall", new Vector2(30f, 8f), new Vector3(0f, 2f, 2f), wall, -12);
-        Shape("Floor", new Vector2(30f, 6f), new Vector3(0f, -5.1f, 1f), floor, -10);
+        Shape("Wall", wall, new Vector2(30f, 8f), new Vector3(0f, 2f, 2f), -12);
+        Shape("Floor", floor, new Vector2(30f, 6f), new Vector3(0f, -5.1f, 1f), -10);
     }
 
     /// <summary>The pause button and panel; the back key pauses too.</summary>

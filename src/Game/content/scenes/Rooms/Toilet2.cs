@@ -36,8 +36,8 @@ public static class Toilet2
 
         var left = Hand("HandLeft", -HandX, HandClickScript.Types.left);
         var right = Hand("HandRight", HandX, HandClickScript.Types.right);
-        var foamLeft = Particles("FoamLeft", Vector3.Zero, new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, 8, left.Transform);
-        var foamRight = Particles("FoamRight", Vector3.Zero, new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, 8, right.Transform);
+        var foamLeft = Particles("FoamLeft", new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, Vector3.Zero, 8, left.Transform);
+        var foamRight = Particles("FoamRight", new Color(1f, 1f, 1f, 0.9f), 0.35f, 0.4f, Vector3.Zero, 8, right.Transform);
         // No foam until the washcloth works it up: the more it rubs, the more the foam may hold.
         foamLeft.Main.MaxParticles = foamRight.Main.MaxParticles = 0;
         var blots = new SpriteRenderer?[6];
@@ -62,7 +62,7 @@ public static class Toilet2
             c.IsTrigger = true;
         });
         washcloth.pina = [foamLeft, foamRight];
-        washcloth.bubbles = Particles("Bubbles", Vector3.Zero, new Color(0.85f, 0.95f, 1f, 0.8f), 0.2f, 0.6f, 12, washcloth.Transform);
+        washcloth.bubbles = Particles("Bubbles", new Color(0.85f, 0.95f, 1f, 0.8f), 0.2f, 0.6f, Vector3.Zero, 12, washcloth.Transform);
         foreach (var hand in new[] { left, right })
         {
             var click = hand.GetComponent<HandClickScript>()!;
@@ -98,7 +98,7 @@ public static class Toilet2
         var handle = Picture("TapHandle", "tool/tap-handle", new Vector2(1.4f, 0.5f), new Vector3(0f, 3.5f, 0f), 3);
         handle.Transform.EulerAngles = Kran.ClosedEuler;
         handle.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.6f, 1.2f));
-        var water = Particles("Water", new Vector3(0f, -0.8f, 0f), new Color(0.55f, 0.75f, 1f, 0.8f), 0.25f, -4f, 4, spout.Transform);
+        var water = Particles("Water", new Color(0.55f, 0.75f, 1f, 0.8f), 0.25f, -4f, new Vector3(0f, -0.8f, 0f), 4, spout.Transform);
         water.Main.GravityModifier = 0.6f;
         var tapPoint = Point("TapPoint", handle.Transform.Position);
         return handle.AddComponent<Kran>(k =>

@@ -27,8 +27,8 @@ public static class SceneDrapper
     public static void Build()
     {
         MenuWidgets.MainCamera(Drapper.FarSize, new Color(0.86f, 0.93f, 0.96f));
-        Shape("Wall", new Vector2(40f, 14f), new Vector3(0f, 0f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
-        Shape("Floor", new Vector2(40f, 3.2f), new Vector3(0f, 0.4f, 4f), new Color(0.72f, 0.8f, 0.86f), -19);
+        Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 14f), new Vector3(0f, 0f, 5f), -20);
+        Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 3.2f), new Vector3(0f, 0.4f, 4f), -19);
 
         var arm = Picture("Arm", "patient/arm-cat", new Vector2(6.5f, 2.2f), new Vector3(0.4f, 0.4f, 0f), 1);
         arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);

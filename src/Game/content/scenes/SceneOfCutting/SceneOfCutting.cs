@@ -30,7 +30,7 @@ public static class SceneOfCutting
     public static void Build()
     {
         Camera(new Color(0.86f, 0.93f, 0.96f));
-        Shape("Floor", new Vector2(40f, 4.4f), new Vector3(0f, -0.6f, 5f), new Color(0.72f, 0.8f, 0.86f), -20);
+        Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 4.4f), new Vector3(0f, -0.6f, 5f), -20);
 
         // The patient, twice its usual size in the close-up, undressed underneath (its skin is set for this scene).
         var close = new SceneObject("Close");

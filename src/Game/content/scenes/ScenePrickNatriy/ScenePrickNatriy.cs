@@ -26,8 +26,8 @@ public static class ScenePrickNatriy
     public static void Build()
     {
         MenuWidgets.MainCamera(CameraSize, new Color(0.86f, 0.93f, 0.96f));
-        Shape("Wall", new Vector2(40f, 9f), new Vector3(0f, 2.5f, 5f), new Color(0.9f, 0.95f, 0.98f), -20);
-        Shape("Floor", new Vector2(40f, 5f), new Vector3(0f, -4.5f, 5f), new Color(0.72f, 0.8f, 0.86f), -19);
+        Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 9f), new Vector3(0f, 2.5f, 5f), -20);
+        Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 5f), new Vector3(0f, -4.5f, 5f), -19);
 
         // The marks first: the syringe takes its target when it is created.
         var marks = new Dictionary<ShprucScript.ColorsAmpula, Transform>();

@@ -24,9 +24,9 @@ public static class StoryDemo
     public static void Build()
     {
         MenuWidgets.MainCamera(5f, new Color(0.8f, 0.9f, 0.93f));
-        Shape("Wall", new Vector2(30f, 8f), new Vector3(0f, 2f, 2f), new Color(0.86f, 0.93f, 0.95f), -12);
+        Shape("Wall", new Color(0.86f, 0.93f, 0.95f), new Vector2(30f, 8f), new Vector3(0f, 2f, 2f), -12);
         // Deep enough to reach the bottom of a 4:3 screen, whose view is taller.
-        Shape("Floor", new Vector2(30f, 6f), new Vector3(0f, -5.1f, 1f), new Color(0.9f, 0.86f, 0.78f), -10);
+        Shape("Floor", new Color(0.9f, 0.86f, 0.78f), new Vector2(30f, 6f), new Vector3(0f, -5.1f, 1f), -10);
         Picture("Bed", "room/bed", new Vector2(8f, 8f), new Vector3(3.6f, 1.3f, 1f), -5);
         Picture("Plant", "room/plant", new Vector2(2f, 2f), new Vector3(-3.2f, -1.4f, 1f), -4);
         Picture("Frame", "room/picture", new Vector2(1.8f, 1.8f), new Vector3(-2.5f, 2.6f, 1.5f), -6);
