@@ -53,4 +53,61 @@ public sealed class ParentsGateTests : IDisposable
         _w.AnswerParentsGate();
         Assert.Equal(["second refused", "first passed"], heard);
     }
+
+    [Theory]
+    [InlineData(true, "passed")]
+    [InlineData(false, "refused")]
+    public void Return_answers_the_question_as_its_enter_button_does(bool right, string heard)
+    {
+        var answers = new List<string>();
+        ParentsGate.Ask(() => answers.Add("passed"), () => answers.Add("refused"));
+        _w.TypeParentsGateAnswer(right);
+        _w.PressKey(Key.Return);
+        _w.PressKey(Key.Return);
+
+        Assert.Equal([heard], answers);
+        Assert.Null(ParentsGate.Current);
+    }
+
+    [Fact]
+    public void The_answer_field_takes_one_digit_more_than_the_answer_however_many_are_typed()
+    {
+        ParentsGate.Ask(static () => { });
+        var field = ParentsGate.Current!.Gate.passwordInput;
+        _w.Step();
+        _w.TapUi(field);
+        EventSystem.FeedText(new string('7', 30_000));
+        _w.Step();
+
+        Assert.True(field.IsFocused);
+        Assert.Equal("777", field.Text);
+        Assert.Equal(3, field.TextComponent!.Value.Length);
+    }
+}
+
+/// <summary>The back key under the grown-ups' question, in the main menu whose back key asks before quitting.</summary>
+public sealed class ParentsGateBackKeyTests : IDisposable
+{
+    private readonly TestWorld _w = MenuWorld.Boot();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void The_back_key_cancels_the_question_and_nothing_behind_it_hears_the_key()
+    {
+        var answers = new List<string>();
+        ParentsGate.Ask(() => answers.Add("passed"), () => answers.Add("refused"));
+        _w.Step();
+        _w.PressKey(Key.Escape);
+        _w.StepSeconds(1f);
+
+        Assert.Equal(["refused"], answers);
+        Assert.Null(ParentsGate.Current);
+        Assert.False(WarningPanel.IsShown);
+
+        // With the question gone the back key is the menu's again.
+        _w.PressKey(Key.Escape);
+        Assert.True(WarningPanel.IsShown);
+        _w.AssertNoErrors();
+    }
 }

@@ -166,6 +166,24 @@ public sealed class ServiceHostTests : IDisposable
     }
 
     [Fact]
+    public void A_holder_of_the_keys_hears_them_alone_until_it_lets_them_go()
+    {
+        var held = new List<Key>();
+        void Hold(Key key) => held.Add(key);
+        KeyListener.OnKeyPressed += OnKey;
+        KeyListener.HoldKeys(Hold);
+
+        Press(Key.Escape);
+        Assert.Equal(new[] { Key.Escape }, held);
+        Assert.Empty(_pressed);
+
+        KeyListener.ReleaseKeys(Hold);
+        Press(Key.Escape);
+        Assert.Equal(new[] { Key.Escape }, held);
+        Assert.Equal(new[] { Key.Escape }, _pressed);
+    }
+
+    [Fact]
     public void In_an_app_locked_to_landscape_orientation_handlers_are_ignored_and_IsLandscape_still_works()
     {
         int changes = 0;

@@ -7,13 +7,16 @@ namespace Tarko;
 /// <summary>
 /// A PIN field with "Enter" and "Cancel" that calls back when the typed code equals the code its creator
 /// read from its settings. An empty configured code never opens the gate, and neither the code nor what
-/// is typed is ever written to the log. It may ask a question above the field, call back on a refusal,
-/// close at the first wrong code, and, after <see cref="maxTries"/> wrong codes, refuse every code for
-/// <see cref="lockSeconds"/> of real time.
+/// is typed is ever written to the log. The field takes one digit more than the code has. Return answers
+/// as "Enter" does and the back key cancels as "Cancel" does (<see cref="AccessGateKeys"/>). It may ask a
+/// question above the field, call back on a refusal, close at the first wrong code, and, after
+/// <see cref="maxTries"/> wrong codes, refuse every code for <see cref="lockSeconds"/> of real time.
 /// </summary>
 public class AccessGateWindow : CanvasConstructor
 {
     public readonly InputField passwordInput;
+    public readonly Button enterButton;
+    public readonly Button cancelButton;
     private readonly string targetValue;
     public bool destroyWindowOnSuccses;
     public string returnToSceneOnCancel;
@@ -31,6 +34,7 @@ public class AccessGateWindow : CanvasConstructor
 
     private int wrongTries;
     private double lockedUntil = double.NegativeInfinity;
+    private bool closing;
 
     public AccessGateWindow(string password, Action<string>? OnSuccess, string? sceneOnCancel, bool destroyWindowOnSuccses)
         : this(null, password, OnSuccess, sceneOnCancel, destroyWindowOnSuccses, CreateSimpleCanvas())
@@ -59,8 +63,12 @@ public class AccessGateWindow : CanvasConstructor
         passwordInput = AddInputField(baseTran);
         passwordInput.ContentType = InputContentType.Pin;
         passwordInput.CharacterValidation = CharacterValidation.Integer;
-        AddButton(baseTran, "Enter", CheckValidPassword);
-        AddButton(baseTran, "Cancel", CancelGate);
+        // One digit more than the code, so a longer answer stays wrong rather than cut to match; a flood of
+        // typing then costs nothing.
+        passwordInput.CharacterLimit = targetValue.Length + 1;
+        enterButton = AddButton(baseTran, "Enter", CheckValidPassword);
+        cancelButton = AddButton(baseTran, "Cancel", CancelGate);
+        baseObject.AddComponent<AccessGateKeys>(k => k.gate = this);
     }
 
     /// <summary>Raised with the return scene name when the right code was entered.</summary>
@@ -72,9 +80,12 @@ public class AccessGateWindow : CanvasConstructor
     /// <summary>Whether codes are refused for now, after too many wrong ones.</summary>
     public bool IsLocked => Time.UnscaledTime < lockedUntil;
 
+    /// <summary>Whether the gate has been closed or cancelled; it then takes no answer any more.</summary>
+    public bool IsClosing => closing || !baseObject.IsAlive;
+
     public void CheckValidPassword()
     {
-        if (OnSuccess is null) return;
+        if (OnSuccess is null || IsClosing) return;
         if (targetValue.Length == 0)
         {
             EngineLog.Error("AccessGateWindow: no access code is configured, so access is refused.");
@@ -109,6 +120,8 @@ public class AccessGateWindow : CanvasConstructor
 
     public void CancelGate()
     {
+        if (IsClosing) return;
+        closing = true;
         if (returnToSceneOnCancel.Length == 0) DestroyWindow();
         else SceneManager.LoadScene(returnToSceneOnCancel, LoadSceneMode.Single);
         Refused();
@@ -125,6 +138,7 @@ public class AccessGateWindow : CanvasConstructor
     /// <summary>Destroys the whole canvas the gate was made on.</summary>
     public void DestroyWindow()
     {
+        closing = true;
         var canvas = baseTran.Parent;
         EngineObject.Destroy(canvas is not null ? canvas.SceneObject : baseObject);
     }

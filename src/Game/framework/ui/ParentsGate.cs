@@ -98,6 +98,9 @@ public static class ParentsGate
         /// <summary>The number asked for.</summary>
         public int Number { get; }
 
+        /// <summary>The gate that asks it.</summary>
+        public AccessGateWindow Gate => gate;
+
         /// <summary>The question as it is shown.</summary>
         public string Text => gate.question!.Value;
 
