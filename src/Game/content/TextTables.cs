@@ -19,7 +19,14 @@ internal static class TextTables
             { "key": "levels_title", "text": "Scenes" },
             { "key": "levels_back", "text": "Back" },
             { "key": "levels_next", "text": "Next" },
-            { "key": "please_wait", "text": "Please wait" }
+            { "key": "please_wait", "text": "Please wait" },
+            { "key": "rateme_rate", "text": "Rate" },
+            { "key": "rateme_close", "text": "Later" },
+            { "key": "parents_gate_question", "text": "For grown-ups: type the number \"{0}\" in digits, then press Enter." },
+            { "key": "gate_enter", "text": "Enter" },
+            { "key": "gate_cancel", "text": "Cancel" },
+            { "key": "dialog_accept", "text": "OK" },
+            { "key": "dialog_cancel", "text": "No" }
           ]
         }
         """;
@@ -40,7 +47,14 @@ internal static class TextTables
             { "key": "levels_title", "text": "Сцены" },
             { "key": "levels_back", "text": "Назад" },
             { "key": "levels_next", "text": "Дальше" },
-            { "key": "please_wait", "text": "Пожалуйста, подождите" }
+            { "key": "please_wait", "text": "Пожалуйста, подождите" },
+            { "key": "rateme_rate", "text": "Оценить" },
+            { "key": "rateme_close", "text": "Позже" },
+            { "key": "parents_gate_question", "text": "Для взрослых: введите число «{0}» цифрами и нажмите «Ввод»." },
+            { "key": "gate_enter", "text": "Ввод" },
+            { "key": "gate_cancel", "text": "Отмена" },
+            { "key": "dialog_accept", "text": "ОК" },
+            { "key": "dialog_cancel", "text": "Нет" }
           ]
         }
         """;

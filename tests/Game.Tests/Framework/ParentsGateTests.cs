@@ -111,3 +111,19 @@ public sealed class ParentsGateBackKeyTests : IDisposable
         _w.AssertNoErrors();
     }
 }
+
+/// <summary>The question's text from the text table.</summary>
+public sealed class ParentsGateTextTests
+{
+    [Fact]
+    public void A_table_question_without_a_place_for_the_number_is_said_and_the_built_in_one_is_asked()
+    {
+        using var w = MenuWorld.Boot(static o => o.Installers.Add(static c => c.Content.AddText(
+            LocalizationContent.EnglishTablePath, """{ "data": [ { "key": "parents_gate_question", "text": "Type the number" } ] }""")));
+        ParentsGate.Ask(static () => { });
+        var question = ParentsGate.Current!;
+
+        Assert.Contains(ParentsGate.InWords(question.Number, Language.English), question.Text);
+        Assert.True(w.HasLog("has no {0} for the number", LogKind.Error));
+    }
+}

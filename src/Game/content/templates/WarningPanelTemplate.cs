@@ -47,10 +47,10 @@ public static class WarningPanelTemplate
         var image = SceneKit.Image(SceneKit.UiRect("Image", new Vector2(256f, 256f), Centre, new Vector2(0f, 40f), b).Hidden(), Color.White);
         var indicator = BuildIndicator(b);
         var (toggle, toggleText) = BuildToggle(b);
-        var accept = SceneKit.Button("AcceptButton", "OK", Accept, new Vector2(300f, 110f), new Vector2(1f, 0f), new Vector2(-40f, 40f),
-            active: false, parent: b).WithPicture(YesPicture);
-        var cancel = SceneKit.Button("CancelButton", "X", Cancel, new Vector2(300f, 110f), new Vector2(0f, 0f), new Vector2(40f, 40f),
-            active: false, parent: b).WithPicture(NoPicture);
+        var accept = SceneKit.Button("AcceptButton", MenuWidgets.Text("dialog_accept", "OK"), Accept, new Vector2(300f, 110f),
+            new Vector2(1f, 0f), new Vector2(-40f, 40f), active: false, parent: b).WithPicture(YesPicture);
+        var cancel = SceneKit.Button("CancelButton", MenuWidgets.Text("dialog_cancel", "No"), Cancel, new Vector2(300f, 110f),
+            new Vector2(0f, 0f), new Vector2(40f, 40f), active: false, parent: b).WithPicture(NoPicture);
 
         root.AddComponent<PopByAnimatorState>(p =>
         {

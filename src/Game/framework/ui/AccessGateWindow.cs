@@ -14,6 +14,10 @@ namespace Tarko;
 /// </summary>
 public class AccessGateWindow : CanvasConstructor
 {
+    /// <summary>Text-table keys of the two buttons' labels.</summary>
+    public const string EnterKey = "gate_enter";
+    public const string CancelKey = "gate_cancel";
+
     public readonly InputField passwordInput;
     public readonly Button enterButton;
     public readonly Button cancelButton;
@@ -66,8 +70,8 @@ public class AccessGateWindow : CanvasConstructor
         // One digit more than the code, so a longer answer stays wrong rather than cut to match; a flood of
         // typing then costs nothing.
         passwordInput.CharacterLimit = targetValue.Length + 1;
-        enterButton = AddButton(baseTran, "Enter", CheckValidPassword);
-        cancelButton = AddButton(baseTran, "Cancel", CancelGate);
+        enterButton = AddButton(baseTran, LocalizationManager.GetString(EnterKey, "Enter"), CheckValidPassword);
+        cancelButton = AddButton(baseTran, LocalizationManager.GetString(CancelKey, "Cancel"), CancelGate);
         baseObject.AddComponent<AccessGateKeys>(k => k.gate = this);
     }
 

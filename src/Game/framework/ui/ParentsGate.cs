@@ -17,6 +17,10 @@ public static class ParentsGate
     // Above the service canvas, where the curtain and the warning dialogs are: the question is asked over them.
     public const int SortingOrder = 32767;
 
+    /// <summary>The text-table key of the question; "{0}" stands for the number in words.</summary>
+    public const string QuestionKey = "parents_gate_question";
+    private const string QuestionDefault = "For grown-ups: type the number \"{0}\" in digits, then press Enter.";
+
     private static Question? current;
 
     static ParentsGate()
@@ -46,6 +50,21 @@ public static class ParentsGate
         if (action is null) return;
         try { action(); }
         catch (Exception e) { Utils.LogException(e, "ParentsGate"); }
+    }
+
+    /// <summary>The question of the text table, the number in words in place of its "{0}".</summary>
+    public static string QuestionText(int number)
+    {
+        var language = Languages.GetLanguage() == Languages.Language.Russian ? Languages.Language.Russian : Languages.Language.English;
+        var text = LocalizationManager.GetString(QuestionKey, QuestionDefault);
+        if (!text.Contains("{0}", StringComparison.Ordinal))
+        {
+            // Without the number the question cannot be answered.
+            EngineLog.Error("ParentsGate: the text of '" + QuestionKey + "' has no {0} for the number; the built-in question is asked.");
+            text = QuestionDefault;
+        }
+        // A plain replace, so a table text with other braces cannot break the question.
+        return text.Replace("{0}", InWords(number, language), StringComparison.Ordinal);
     }
 
     /// <summary>The number 21 to 99 in words, in the game's language (English where it has no words of its own).</summary>
@@ -83,12 +102,7 @@ public static class ParentsGate
             dimRect.AnchorMax = Vector2.One;
             dimRect.SizeDelta = Vector2.Zero;
             dim.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.75f));
-            bool russian = Languages.GetLanguage() == Languages.Language.Russian;
-            string words = InWords(number, russian ? Languages.Language.Russian : Languages.Language.English);
-            string text = russian
-                ? "Для взрослых: введите число «" + words + "» цифрами и нажмите Enter."
-                : "For grown-ups: type the number \"" + words + "\" in digits, then press Enter.";
-            gate = new AccessGateWindow(text, number.ToString(CultureInfo.InvariantCulture), _ => Passed(), null, true, canvas)
+            gate = new AccessGateWindow(QuestionText(number), number.ToString(CultureInfo.InvariantCulture), _ => Passed(), null, true, canvas)
             {
                 closeOnWrong = true,
             };
