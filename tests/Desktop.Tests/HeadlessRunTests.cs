@@ -1,6 +1,7 @@
 using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Desktop.Cli;
 using AnimalHospital.Desktop.Headless;
+using AnimalHospital.Desktop.Window;
 
 namespace AnimalHospital.Desktop.Tests;
 
@@ -95,6 +96,27 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Contains("Headless run: 31 frames", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("wait 0.5\ntap 10 10")]
+    [InlineData("tap 10 10\nwait 0.5")]
+    public void A_window_run_with_a_script_ends_as_the_headless_one_does_when_the_script_is_over(string script)
+    {
+        var options = CommandLine.Parse(["--demo", "--script", Script(script), "--data", Path.Combine(_dir, "data")], out _)!;
+        var session = Session.Create(options, new RunLog(_out), WindowHost.Shape(options));
+        try
+        {
+            // The window steps the game in whole steps of the logic clock.
+            for (int i = 0; i < 600 && !session.Finished; i++) session.Step(LogicClock.StepSeconds);
+
+            Assert.True(session.Finished);
+            Assert.Equal(31, session.Frames);
+        }
+        finally
+        {
+            session.End();
+        }
     }
 
     [Fact]

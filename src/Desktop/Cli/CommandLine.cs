@@ -18,7 +18,7 @@ public static class CommandLine
           --headless           no window: step the game at a fixed 60 Hz as fast as it goes
                                  e.g. --headless --seconds 10
           --seconds N          stop after N seconds of stepped time (headless default 5;
-                               with --script, headless stops when the script ends)
+                               with --script, the run stops when the script ends)
                                  e.g. --seconds 30
           --script FILE        feed timed inputs from FILE: wait S, tap X Y, tapobj NAME,
                                drag X1 Y1 X2 Y2 [...] [S], dragobj A B [S], hold X Y S,

@@ -67,7 +67,7 @@ public sealed class WindowHost : IDisposable
         // world until it is handed over here; from then on it runs on this thread, raylib's.
         var fonts = Fonts.PrepareAside();
         var log = new RunLog(output);
-        var making = Task.Run(() => Session.Create(options, log, new RunShape(options.Width, options.Height, null, EndWithScript: false, RandomSeed: null)));
+        var making = Task.Run(() => Session.Create(options, log, Shape(options)));
         bool opened = OpenWindow(options.Width, options.Height, vsync: true);
         Session session;
         try
@@ -101,6 +101,9 @@ public sealed class WindowHost : IDisposable
         if (session.Report is { } report) output.WriteLine(report.Text());
         return session.ExitCode;
     }
+
+    /// <summary>A window run lasts until the window is closed, the game quits, or a script's last wait is over.</summary>
+    public static RunShape Shape(HostOptions options) => new(options.Width, options.Height, null, EndWithScript: true, RandomSeed: null);
 
     /// <summary>Opens the window; the caller has checked <see cref="Display.IsAvailable"/> first.</summary>
     public static bool OpenWindow(int width, int height, bool vsync)
