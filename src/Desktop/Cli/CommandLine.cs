@@ -79,8 +79,8 @@ public static class CommandLine
 
         Escape is the back key; the mouse is the finger.
         Exit code: 0 on a clean run, 1 when the log had an error or exception,
-        2 for a bad command line, script or scene name, 3 when the window could not be opened,
-        4 when --autoplay got stuck (and the log had no error).
+        2 for a bad command line, script or scene name or a screenshot folder that cannot be made,
+        3 when the window could not be opened, 4 when --autoplay got stuck (and the log had no error).
         """;
 
     /// <summary>Parses; on failure <paramref name="error"/> says what was wrong and the result is null.</summary>

@@ -27,6 +27,21 @@ public sealed class Screenshots
         Directory.CreateDirectory(_dir);
     }
 
+    /// <summary>Makes the folder the screenshots go into; false, with the reason written, when it cannot be made.</summary>
+    public static bool MakeFolder(string dir, TextWriter output)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetFullPath(dir));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            output.WriteLine($"--screenshot: the folder '{dir}' cannot be made ({e.Message}).");
+            return false;
+        }
+    }
+
     public int Count => _count;
 
     /// <summary>Subscribed to the active-scene-changed event.</summary>
