@@ -207,6 +207,18 @@ public sealed class ConfigServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_world_whose_content_has_no_defaults_reports_it_and_serves_only_the_callers_defaults()
+    {
+        _w.Dispose();
+        using var w = ServiceWorld.Phone(configure: o => o.Installers.Add(static world => world.Content.Remove(LocalRemoteValues.DefaultsPath)));
+        var sdk = RemoteConfigSdk.DefaultInstance;
+        await sdk.ActivateAsync();
+        Assert.Equal(ValueSource.Static, sdk.GetValue("TarkoAdsDepthLevel").Source);
+        Assert.Equal(3, RemoteConfig.GetInt(AnalyticsSdkSink.screenViewReduceKey, 3));
+        Assert.True(w.HasLog("the defaults resource " + LocalRemoteValues.DefaultsPath + " is missing", LogKind.Error));
+    }
+
+    [Fact]
     public void Off_a_phone_the_facade_has_no_service_of_ours()
     {
         _w.Dispose();

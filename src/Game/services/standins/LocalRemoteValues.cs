@@ -5,13 +5,14 @@ using AnimalHospital.Engine;
 namespace Tarko.StandIns;
 
 /// <summary>
-/// The remote values the stand-ins serve: the game's defaults file, then the data folder's optional
-/// "remote-config.json" over it (what a server would send). Numbers are longs or doubles, texts stay texts,
+/// The remote values the stand-ins serve: the game's defaults (a text resource the game's content adds), then the
+/// data folder's optional "remote-config.json" over it (what a server would send). Numbers are longs or doubles, texts stay texts,
 /// and objects and lists keep their JSON text, as a remote-configuration server holds them.
 /// </summary>
 public static class LocalRemoteValues
 {
-    public const string DefaultsResource = "remote-config-defaults.json";
+    /// <summary>The resource path of the defaults' JSON text.</summary>
+    public const string DefaultsPath = "remote-config-defaults";
     public const string OverrideFileName = "remote-config.json";
 
     public static string OverridePath => Path.Combine(Application.PersistentDataPath, OverrideFileName);
@@ -24,7 +25,13 @@ public static class LocalRemoteValues
         return values;
     }
 
-    public static Dictionary<string, object?> Defaults() => Parse(AnimalHospital.Game.EmbeddedText.Read(DefaultsResource));
+    /// <summary>The defaults; none, with an error, when the game's content did not add them.</summary>
+    public static Dictionary<string, object?> Defaults()
+    {
+        if (Resources.Load<TextAsset>(DefaultsPath) is { } defaults) return Parse(defaults.Text);
+        EngineLog.Error("Remote configuration stand-in: the defaults resource " + DefaultsPath + " is missing.");
+        return new Dictionary<string, object?>(StringComparer.Ordinal);
+    }
 
     /// <summary>The override file's values; none when there is no file, and an unreadable one is reported.</summary>
     public static Dictionary<string, object?> Overrides()
