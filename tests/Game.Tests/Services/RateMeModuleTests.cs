@@ -224,6 +224,11 @@ public sealed class RateMeModuleTests : IDisposable
         Assert.True(new RateMeOffer().IsEmpty());
         Assert.Null(SceneLoaderBase.FindOffer<RateMeOffer>());
         Assert.Equal("Rate Me is <b>disabled!</b>\n", RataMeBaseOffer.Describe(new RateMeOffer()));
+        // The hidden menu makes the game's offer by its marker when none is registered.
+        Assert.IsType<RateMeOffer>(SceneLoaderBase.MakeOffer<RataMeBaseOffer>());
+        var info = new System.Text.StringBuilder();
+        RataMeBaseOffer.HiddenMenuInfo(info);
+        Assert.Equal("Rate Me is <b>disabled!</b>\n", info.ToString());
     }
 
     [Fact]

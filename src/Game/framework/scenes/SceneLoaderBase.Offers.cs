@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Tarko;
 
@@ -48,19 +49,8 @@ public partial class SceneLoaderBase
     {
         var offers = new List<ISceneOffer>(4);
         offers_list = offers;
-        Type[] types;
-        try
+        foreach (var type in MarkedOfferTypes())
         {
-            types = typeof(SceneLoaderBase).Assembly.GetTypes();
-        }
-        catch (Exception e)
-        {
-            TarkoDebug.SceneLoader.Exception("create offer", e);
-            types = Type.EmptyTypes;
-        }
-        foreach (var type in types)
-        {
-            if (!type.IsDefined(typeof(InitializeSceneOfferAttribute), false)) continue;
             try
             {
                 var made = Activator.CreateInstance(type, nonPublic: true);
@@ -76,6 +66,44 @@ public partial class SceneLoaderBase
         }
         SortOffers(offers);
         TarkoDebug.SceneLoader.Log("Initialize Scene Offers count: " + offers.Count);
+    }
+
+    /// <summary>
+    /// A new offer of the first marked class that is a <typeparamref name="T"/>, registered or not (an empty one is
+    /// never registered); none when the game has no such class. What its constructor throws is thrown.
+    /// </summary>
+    public static T? MakeOffer<T>() where T : class, ISceneOffer
+    {
+        foreach (var type in MarkedOfferTypes())
+        {
+            if (!typeof(T).IsAssignableFrom(type)) continue;
+            try
+            {
+                return (T)Activator.CreateInstance(type, nonPublic: true)!;
+            }
+            catch (TargetInvocationException e) when (e.InnerException is { } inner)
+            {
+                ExceptionDispatchInfo.Throw(inner);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The offer classes of the game's code that carry the marker, in the assembly's order.</summary>
+    private static IEnumerable<Type> MarkedOfferTypes()
+    {
+        Type[] types;
+        try
+        {
+            types = typeof(SceneLoaderBase).Assembly.GetTypes();
+        }
+        catch (Exception e)
+        {
+            TarkoDebug.SceneLoader.Exception("create offer", e);
+            types = Type.EmptyTypes;
+        }
+        foreach (var type in types)
+            if (type.IsDefined(typeof(InitializeSceneOfferAttribute), false)) yield return type;
     }
 
     /// <summary>Asks the offers from the highest priority down; the first that acts ends the asking.</summary>

@@ -73,7 +73,8 @@ public abstract class RataMeBaseOffer : SceneOfferBase
 
     private static RataMeBaseOffer? TryMake()
     {
-        try { return new RateMeOffer(); }
+        // The game's offer is found as the scene loader finds it, by its marker.
+        try { return SceneLoaderBase.MakeOffer<RataMeBaseOffer>(); }
         catch (Exception e)
         {
             Utils.LogException(e, "Rate Me offer");
