@@ -3,12 +3,31 @@ using System.Runtime.InteropServices;
 namespace AnimalHospital.Desktop.Drawing;
 
 /// <summary>
-/// Gives the C heap's free pages back to the system. Pictures are decoded on worker threads, each with its own heap
-/// arena in the C library, and what a scene's pictures freed stays counted against the process until trimmed.
+/// Keeps the C heap small. Pictures are decoded on worker threads, each allocating from a heap arena of its own in the
+/// C library. Left to itself, the library serves large blocks from those arenas once a few were freed, and the freed
+/// pages stay counted against the process (some 40 MiB after one patient); so large blocks are mapped on their own and
+/// given back when freed, and after a scene change the heap's other free pages are trimmed.
 /// </summary>
 public static partial class NativeMemory
 {
+    /// <summary>Blocks from this size up are mapped on their own: the library's first threshold, kept fixed.</summary>
+    public const int LargeBlockBytes = 128 * 1024;
+
+    // glibc's mallopt parameter for the mapping threshold.
+    private const int MmapThresholdParameter = -3;
+
     private static bool _unavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>From now on a large block is returned to the system as soon as it is freed.</summary>
+    public static void ReturnLargeBlocks()
+    {
+        if (_unavailable) return;
+        try { _ = MallOpt(MmapThresholdParameter, LargeBlockBytes); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+        }
+    }
 
     /// <summary>Trims once; does nothing where the C library has no trim.</summary>
     public static void Trim()
@@ -23,4 +42,7 @@ public static partial class NativeMemory
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
 }

@@ -65,6 +65,7 @@ public sealed class WindowHost : IDisposable
     {
         // A folder that cannot take the screenshots is a bad command line, said before any window opens.
         if (options.ScreenshotDir is { } folder && !Screenshots.MakeFolder(folder, output)) return 2;
+        NativeMemory.ReturnLargeBlocks();
         // The faces are rasterised and the world is made on workers while the window opens. Nothing else touches the
         // world until it is handed over here; from then on it runs on this thread, raylib's.
         var fonts = Fonts.PrepareAside();
