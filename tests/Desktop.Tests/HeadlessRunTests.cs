@@ -104,7 +104,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void A_window_run_with_a_script_ends_as_the_headless_one_does_when_the_script_is_over(string script)
     {
         var options = CommandLine.Parse(["--demo", "--script", Script(script), "--data", Path.Combine(_dir, "data")], out _)!;
-        var session = Session.Create(options, new RunLog(_out), WindowHost.Shape(options));
+        var session = Session.Create(options, new RunLog(_out), WindowHost.Shape(options) with { RandomSeed = 1 });
         try
         {
             // The window steps the game in whole steps of the logic clock.

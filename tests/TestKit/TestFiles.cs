@@ -21,14 +21,8 @@ public static class TestFiles
     }
 
     /// <summary>
-    /// Runs <paramref name="work"/> on a worker thread and rethrows what it throws. A guard against a hang only,
-    /// nothing is timed: code that waits on a pipe would otherwise hold the whole suite, so after a minute the test
-    /// fails instead (the stuck thread is left behind).
+    /// Runs <paramref name="work"/> on a worker thread and rethrows what it throws, so that code stuck on a pipe fails
+    /// its test instead of holding the whole suite (the stuck thread is left behind).
     /// </summary>
-    public static void WithoutHanging(Action work)
-    {
-        var run = Task.Run(work);
-        if (!run.Wait(TimeSpan.FromMinutes(1))) throw new TimeoutException("still waiting after a minute: something is stuck on a file");
-        run.GetAwaiter().GetResult();
-    }
+    public static void WithoutHanging(Action work) => WorkerThreads.Join(Task.Run(work));
 }

@@ -75,15 +75,13 @@ public sealed class DataFileTests : IDisposable
     [InlineData("linked pipe", typeof(IOException), "settings.json is a named pipe, not a file")]
     [InlineData("dangling link", typeof(FileNotFoundException), "settings.json is a link to '{0}/gone.json', which is not there")]
     [InlineData("link loop", typeof(IOException), "settings.json is a link that cannot be followed")]
-    public async Task Anything_but_a_regular_file_of_a_sane_size_is_refused_saying_what_it_is_without_waiting_on_it(
+    public void Anything_but_a_regular_file_of_a_sane_size_is_refused_saying_what_it_is_without_waiting_on_it(
         string kind, Type error, string message)
     {
         if (kind.Contains("pipe", StringComparison.Ordinal) && OperatingSystem.IsWindows()) return;
         var path = Made(kind);
 
-        // A guard against a hang only; nothing here is timed.
-        var read = Task.Run(() => DataFile.Read(path));
-        var e = await Assert.ThrowsAsync(error, () => read.WaitAsync(TimeSpan.FromSeconds(30)));
+        var e = Assert.Throws(error, () => TestFiles.WithoutHanging(() => DataFile.Read(path)));
 
         Assert.StartsWith(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, _folder), e.Message, StringComparison.Ordinal);
         Assert.Equal(kind != "missing", DataFile.Exists(path));

@@ -245,9 +245,9 @@ public sealed class RevenueLevelRemoteTests : IDisposable
     {
         // The ads manager asks for the levels once it is made, a few frames into the run.
         _w.StepUntil(() => RemoteConfigSdk.DefaultInstance.LastFetch is not null, 30f);
-        ((IAsyncResult)RemoteConfigSdk.DefaultInstance.LastFetch!).AsyncWaitHandle.WaitOne();
         // The service's completion follows the fetch on the same worker thread.
-        Assert.True(SpinWait.SpinUntil(() => RemoteConfig.IsUpdated, TimeSpan.FromSeconds(10)));
+        WorkerThreads.Join(((ConfigService)RemoteConfig.GetService()).Ended);
+        Assert.True(RemoteConfig.IsUpdated);
         _w.Step(2);
         Assert.Equal(new[] { "depth_six", "depth_three" }, RevenueLevelAnalytics.levels!.Select(l => l.Key));
 

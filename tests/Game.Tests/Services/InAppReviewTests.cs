@@ -46,16 +46,24 @@ public sealed class InAppReviewTests : IDisposable
     }
 
     [Fact]
-    public void The_stand_in_answers_by_itself_after_its_delay()
+    public void The_stand_in_answers_by_itself_from_a_worker_after_its_delay_of_real_time()
     {
-        Review.Delay = TimeSpan.Zero;
         bool called = false;
         InAppReview.Launch(() => called = true);
         _w.AnswerParentsGate();
-        ((IAsyncResult)Review.Answering!).AsyncWaitHandle.WaitOne();
+
+        _w.StepSeconds((float)Review.Delay.TotalSeconds - 0.1f);
+        Assert.Equal(TaskStatus.Created, Review.Answering!.Status);
+        // The delay is over in the frame that hands the answer to a worker; the frame after it acts on it.
+        _w.StepUntil(() => Review.Answering.Status != TaskStatus.Created, 0.2f);
+        WorkerThreads.Join(Review.Answering);
         Assert.False(called);
+        Assert.True(WarningPanel.IsShown);
         _w.Step();
+
         Assert.True(called);
+        Assert.False(WarningPanel.IsShown);
+        Assert.Empty(Application.OpenedUrls);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class StoreRequestTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Fact]
-    public async Task A_request_that_does_not_answer_fails_after_30_seconds()
+    public void A_request_that_does_not_answer_fails_after_30_seconds()
     {
         _store.Hang(Url);
         var request = _loader.LoadAppInfo(Url);
@@ -35,7 +35,7 @@ public sealed class StoreRequestTests : IDisposable
 
         _clock.Advance(TimeSpan.FromTicks(1));
         // The cancelled send ends on a worker thread; join it before stepping.
-        await request.sent.WaitAsync(TimeSpan.FromSeconds(10));
+        WorkerThreads.Join(request.sent);
         _w.Step(2);
 
         Assert.Equal(new ApplicationInfo?[] { null }, _answers);
@@ -73,13 +73,13 @@ public sealed class StoreRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task A_released_request_never_calls_back()
+    public void A_released_request_never_calls_back()
     {
         _store.Hang(Url);
         var request = _loader.LoadAppInfo(Url);
 
         request.Dispose();
-        await request.sent.WaitAsync(TimeSpan.FromSeconds(10));
+        WorkerThreads.Join(request.sent);
         _w.Step(3);
 
         Assert.Empty(_answers);

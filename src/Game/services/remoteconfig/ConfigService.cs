@@ -19,6 +19,7 @@ public sealed class ConfigService : CustomYieldInstruction, RemoteConfig.IServic
     private readonly IRemoteConfigSdk remote;
     private readonly World? world = World.Current;
     private volatile bool done;
+    private readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public ConfigService() : this(RemoteConfigSdk.DefaultInstance) { }
 
@@ -39,6 +40,9 @@ public sealed class ConfigService : CustomYieldInstruction, RemoteConfig.IServic
     public float progress => done ? 1f : 0f;
 
     public string GetProgressBytesString() => string.Empty;
+
+    /// <summary>Ends on the SDK's thread once the service is done and its waiting actions are queued, for a test or tool to join.</summary>
+    public Task Ended => ended.Task;
 
     /// <summary>
     /// Raised once, at the frame after the fetch ended. An action added after that is queued for the next
@@ -115,6 +119,12 @@ public sealed class ConfigService : CustomYieldInstruction, RemoteConfig.IServic
     }
 
     private void Complete()
+    {
+        try { HandOver(); }
+        finally { ended.TrySetResult(); }
+    }
+
+    private void HandOver()
     {
         Action[] actions;
         lock (gate)

@@ -38,13 +38,13 @@ public interface IRemoteConfigSdk
 
 /// <summary>
 /// The in-process stand-in of the remote-configuration SDK. Activation takes the game's defaults; the
-/// fetch runs on a worker thread after <see cref="FetchDelay"/> and activates the data folder's override
+/// fetch runs on a worker thread after <see cref="FetchDelay"/> of real time and activates the data folder's override
 /// file over them (an unreadable file is a failed fetch: the defaults stay). Completion comes off the main
 /// thread, as a real SDK's does.
 /// </summary>
 public sealed class RemoteConfigSdk : IRemoteConfigSdk
 {
-    /// <summary>How long the pretend server takes to answer.</summary>
+    /// <summary>How long the pretend server takes to answer, in the world's real time.</summary>
     public static TimeSpan FetchDelay = TimeSpan.FromSeconds(1.5);
 
     private static RemoteConfigSdk? instance;
@@ -68,7 +68,7 @@ public sealed class RemoteConfigSdk : IRemoteConfigSdk
 
     public static RemoteConfigSdk DefaultInstance => instance ??= new RemoteConfigSdk();
 
-    /// <summary>The last fetch under way, for a test to wait on.</summary>
+    /// <summary>The last fetch: started on a worker once the delay is over, for a test to wait on then.</summary>
     public Task? LastFetch { get; private set; }
 
     public Task ActivateAsync()
@@ -80,11 +80,9 @@ public sealed class RemoteConfigSdk : IRemoteConfigSdk
 
     public Task FetchAndActivateAsync()
     {
-        var delay = FetchDelay;
         var path = overridePath;
-        return LastFetch = Task.Run(async () =>
+        return LastFetch = LaterOnWorker.Run(FetchDelay, () =>
         {
-            if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
             if (!DataFile.Exists(path)) return;
             var fetched = LocalRemoteValues.Parse(DataFile.ReadText(path));
             lock (gate) remote = fetched;

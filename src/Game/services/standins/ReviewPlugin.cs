@@ -4,8 +4,8 @@ namespace Tarko.StandIns;
 
 /// <summary>
 /// The in-process stand-in of the maker's review plug-in ("AppReviewBridge"): a launch answers the
-/// listener's "onComplete" from a worker thread after <see cref="Delay"/>, as the platform's review sheet
-/// would once the user is done. Launches are counted for tests and tools.
+/// listener's "onComplete" from a worker thread after <see cref="Delay"/> of real time, as the platform's review
+/// sheet would once the user is done. Launches are counted for tests and tools.
 /// </summary>
 public sealed class ReviewPlugin : AndroidPlugin
 {
@@ -20,7 +20,7 @@ public sealed class ReviewPlugin : AndroidPlugin
 
     public AndroidJavaProxy? LastListener { get; private set; }
 
-    /// <summary>The last launch's pending answer, for a test to wait on.</summary>
+    /// <summary>The last launch's answer: started on a worker once the delay is over, for a test to wait on then.</summary>
     public Task? Answering { get; private set; }
 
     public void launch(AndroidJavaProxy listener)
@@ -29,11 +29,6 @@ public sealed class ReviewPlugin : AndroidPlugin
         Interlocked.Increment(ref launches);
         LastListener = listener;
         if (AnswerByHand) return;
-        var delay = Delay;
-        Answering = Task.Run(async () =>
-        {
-            if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
-            listener.Invoke("onComplete");
-        });
+        Answering = LaterOnWorker.Run(Delay, () => listener.Invoke("onComplete"));
     }
 }
