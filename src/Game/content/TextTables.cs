@@ -26,7 +26,9 @@ internal static class TextTables
             { "key": "gate_enter", "text": "Enter" },
             { "key": "gate_cancel", "text": "Cancel" },
             { "key": "dialog_accept", "text": "OK" },
-            { "key": "dialog_cancel", "text": "No" }
+            { "key": "dialog_cancel", "text": "No" },
+            { "key": "access_code_ask", "text": "Service menu: type the access code" },
+            { "key": "access_code_wait", "text": "Too many wrong codes: wait {0} s" }
           ]
         }
         """;
@@ -54,7 +56,9 @@ internal static class TextTables
             { "key": "gate_enter", "text": "Ввод" },
             { "key": "gate_cancel", "text": "Отмена" },
             { "key": "dialog_accept", "text": "ОК" },
-            { "key": "dialog_cancel", "text": "Нет" }
+            { "key": "dialog_cancel", "text": "Нет" },
+            { "key": "access_code_ask", "text": "Служебное меню: введите код доступа" },
+            { "key": "access_code_wait", "text": "Слишком много неверных кодов: подождите {0} с" }
           ]
         }
         """;

@@ -168,4 +168,136 @@ public sealed class HiddenMenuGateTests : IDisposable
         _w.StepUntil(() => HiddenInformation.HiddenWindow.current is { built: true }, 2f);
         Assert.True(PageShown);
     }
+
+    private static string Line => HiddenMenuWorld.Gate.question!.Value;
+
+    private void WrongCodes(int count)
+    {
+        for (int i = 0; i < count; i++) _w.EnterCode("9" + HiddenMenuWorld.Code);
+    }
+
+    private void AssertCodeRefused()
+    {
+        _w.EnterCode(HiddenMenuWorld.Code);
+        _w.StepSeconds(0.5f);
+        Assert.False(PageShown);
+    }
+
+    private void AssertCodeOpens()
+    {
+        _w.EnterCode(HiddenMenuWorld.Code);
+        _w.StepUntil(() => HiddenInformation.HiddenWindow.current is { built: true }, 2f);
+        Assert.True(PageShown);
+    }
+
+    private void CancelToMenu()
+    {
+        _w.TapUi(HiddenMenuWorld.Gate.cancelButton);
+        _w.WaitForQuietMenu();
+        // The store is written at the next frame.
+        _w.Step();
+    }
+
+    [Fact]
+    public void The_back_key_on_the_gate_goes_back_as_cancel_does_and_asks_nothing_else()
+    {
+        _w.TapSpot(6);
+        _w.PressKey(Key.Escape);
+        _w.WaitForQuietMenu();
+        _w.StepSeconds(1f);
+
+        Assert.False(GateShown);
+        Assert.False(WarningPanel.IsShown);
+        Assert.Equal(nameof(global::Scenes.MainMenu), SceneManager.GetActiveScene().Name);
+        _w.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Service menu: type the access code", "Too many wrong codes: wait 30 s", "wait 21 s")]
+    [InlineData(SystemLanguage.Russian, "Служебное меню: введите код доступа", "Слишком много неверных кодов: подождите 30 с", "подождите 21 с")]
+    public void The_gate_says_what_it_asks_and_how_long_it_waits_after_three_wrong_codes(SystemLanguage language, string asks,
+        string waits, string later)
+    {
+        _w = _w.Recreate(o => o.SystemLanguage = language).Start();
+        _w.WaitForQuietMenu();
+        _w.TapSpot(6);
+        Assert.Equal(asks, Line);
+
+        WrongCodes(HiddenInformation.AccessWindow.Tries - 1);
+        Assert.Equal(asks, Line);
+        WrongCodes(1);
+        Assert.Equal(waits, Line);
+        _w.StepSeconds(9f);
+        Assert.EndsWith(later, Line, StringComparison.Ordinal);
+        _w.StepSeconds(21f);
+        Assert.Equal(asks, Line);
+    }
+
+    [Fact]
+    public void The_wrong_codes_and_the_wait_hold_for_the_whole_run_whatever_window_asks()
+    {
+        _w.TapSpot(6);
+        WrongCodes(HiddenInformation.AccessWindow.Tries - 1);
+        CancelToMenu();
+        _w.TapSpot(6);
+        WrongCodes(1);
+        CancelToMenu();
+
+        // A new window after the cancel still waits, and so does every later one.
+        _w.TapSpot(6);
+        AssertCodeRefused();
+        CancelToMenu();
+        _w.StepSeconds(25f);
+        _w.TapSpot(6);
+        AssertCodeRefused();
+
+        _w.StepSeconds(5f);
+        AssertCodeOpens();
+    }
+
+    [Theory]
+    [InlineData("cancel", 20f)]
+    [InlineData("background", 20f)]
+    [InlineData("kill", 30f)]
+    public void The_wait_goes_on_after_a_restart_for_at_least_what_was_left(string before, float waitAfterRestart)
+    {
+        _w.TapSpot(6);
+        WrongCodes(HiddenInformation.AccessWindow.Tries);
+        _w.StepSeconds(10f);
+        // A cancel, or the app going to the background, writes the seconds left; killed with the gate open, the
+        // wait written when it began is what holds.
+        if (before == "cancel") CancelToMenu();
+        if (before == "background") _w.World.SetApplicationPaused(true);
+        var path = _w.PersistentPath;
+        _w.DisposeKeepingFiles();
+
+        _w = MenuWorld.Boot(persistentPath: path);
+        _w.TapSpot(6);
+        AssertCodeRefused();
+        _w.StepSeconds(waitAfterRestart - 1.5f);
+        AssertCodeRefused();
+
+        _w.StepSeconds(1.5f);
+        AssertCodeOpens();
+        // Once the right code is in, a restart asks afresh.
+        Assert.False(PreferenceStore.HasKey(HiddenInformation.AccessWindow.LockKey + ":waitLeft"));
+    }
+
+    [Theory]
+    [InlineData(1e9f, 30f, true)]
+    [InlineData(float.NaN, 30f, true)]
+    [InlineData(-5f, 0f, true)]
+    [InlineData(12f, 12f, false)]
+    public void A_kept_wait_out_of_range_is_said_and_waits_one_whole_wait_at_most(float kept, float waits, bool said)
+    {
+        _w.Dispose();
+        _w = GameWorld.Create();
+        PreferenceStore.SetFloat(HiddenInformation.AccessWindow.LockKey + ":waitLeft", kept);
+        _w.Start();
+        _w.WaitForQuietMenu();
+        _w.TapSpot(6);
+
+        Assert.Equal(waits, HiddenMenuWorld.Gate.GateLock!.SecondsLeft, 0.1f);
+        Assert.Equal(said, _w.HasLog("the kept wait under 'HiddenMenu:waitLeft' is out of range", LogKind.Warning));
+    }
 }

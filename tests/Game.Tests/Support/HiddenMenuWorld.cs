@@ -21,11 +21,15 @@ internal static class HiddenMenuWorld
 
     public static InputField? CodeField => SceneObject.FindObjectOfType<InputField>();
 
+    /// <summary>The open code gate.</summary>
+    public static AccessGateWindow Gate =>
+        SceneObject.FindObjectOfType<AccessGateKeys>()?.gate ?? throw new InvalidOperationException("No access gate is open.");
+
     /// <summary>Types <paramref name="code"/> into the gate and presses "Enter".</summary>
     public static void EnterCode(this TestWorld w, string code)
     {
         CodeField!.Text = code;
-        w.Press("Enter");
+        w.TapUi(Gate.enterButton);
         w.Step(2);
     }
 

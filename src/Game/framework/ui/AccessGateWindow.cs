@@ -9,8 +9,8 @@ namespace Tarko;
 /// read from its settings. An empty configured code never opens the gate, and neither the code nor what
 /// is typed is ever written to the log. The field takes one digit more than the code has. Return answers
 /// as "Enter" does and the back key cancels as "Cancel" does (<see cref="AccessGateKeys"/>). It may ask a
-/// question above the field, call back on a refusal, close at the first wrong code, and, after
-/// <see cref="maxTries"/> wrong codes, refuse every code for <see cref="lockSeconds"/> of real time.
+/// question above the field, call back on a refusal, close at the first wrong code, and, with a
+/// <see cref="gateLock"/>, refuse every code for a while after a row of wrong ones, saying so on its question line.
 /// </summary>
 public class AccessGateWindow : CanvasConstructor
 {
@@ -28,16 +28,13 @@ public class AccessGateWindow : CanvasConstructor
     /// <summary>The question above the field, when the gate asks one.</summary>
     public readonly Text? question;
 
-    /// <summary>Wrong codes before the gate locks; 0 never locks.</summary>
-    public int maxTries;
-
-    public float lockSeconds = 30f;
-
     /// <summary>A wrong code closes the gate (and is a refusal), as a parents' question does.</summary>
     public bool closeOnWrong;
 
-    private int wrongTries;
-    private double lockedUntil = double.NegativeInfinity;
+    private readonly string? questionText;
+    private AccessGateLock? gateLock;
+    private string? waitText;
+    private int shownWait = -1;
     private bool closing;
 
     public AccessGateWindow(string password, Action<string>? OnSuccess, string? sceneOnCancel, bool destroyWindowOnSuccses)
@@ -58,6 +55,7 @@ public class AccessGateWindow : CanvasConstructor
         baseTran.AnchorMin = new Vector2(0.2f, 0.25f);
         baseTran.AnchorMax = new Vector2(0.8f, 0.65f);
         baseObject.AddComponent<VerticalLayoutGroup>(g => g.Spacing = 10f);
+        this.questionText = questionText;
         if (questionText is not null)
         {
             question = AddText(baseTran, Vector2.Zero, Vector2.One, 0f);
@@ -82,7 +80,32 @@ public class AccessGateWindow : CanvasConstructor
     public event Action? OnRefused;
 
     /// <summary>Whether codes are refused for now, after too many wrong ones.</summary>
-    public bool IsLocked => Time.UnscaledTime < lockedUntil;
+    public bool IsLocked => gateLock is { IsLocked: true };
+
+    /// <summary>The wrong codes and their wait, shared by every window of one gate.</summary>
+    public AccessGateLock? GateLock => gateLock;
+
+    /// <summary>
+    /// Refuses codes after a row of wrong ones, as <paramref name="lockOfGate"/> keeps them; meanwhile the question
+    /// line shows <paramref name="waitLine"/>, its "{0}" the whole seconds left.
+    /// </summary>
+    public void UseLock(AccessGateLock lockOfGate, string waitLine)
+    {
+        gateLock = lockOfGate;
+        waitText = waitLine;
+        if (baseObject.GetComponent<AccessGateWait>() is null) baseObject.AddComponent<AccessGateWait>(w => w.gate = this);
+        ShowWait();
+    }
+
+    /// <summary>The question line: the wait while codes are refused, else the question; rewritten only when it changes.</summary>
+    internal void ShowWait()
+    {
+        if (question is null || waitText is null) return;
+        int seconds = gateLock is { } l ? (int)Math.Ceiling(l.SecondsLeft) : 0;
+        if (seconds == shownWait) return;
+        shownWait = seconds;
+        question.Value = seconds > 0 ? waitText.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) : questionText!;
+    }
 
     /// <summary>Whether the gate has been closed or cancelled; it then takes no answer any more.</summary>
     public bool IsClosing => closing || !baseObject.IsAlive;
@@ -101,7 +124,7 @@ public class AccessGateWindow : CanvasConstructor
             Wrong();
             return;
         }
-        wrongTries = 0;
+        gateLock?.Right();
         if (destroyWindowOnSuccses) DestroyWindow();
         try { OnSuccess?.Invoke(returnToSceneOnCancel); }
         catch (Exception e) { Utils.LogException(e, "AccessGateWindow"); }
@@ -115,11 +138,8 @@ public class AccessGateWindow : CanvasConstructor
             Refused();
             return;
         }
-        if (maxTries <= 0 || ++wrongTries < maxTries) return;
-        wrongTries = 0;
-        lockedUntil = Time.UnscaledTime + lockSeconds;
-        EngineLog.Warning("AccessGateWindow: " + maxTries.ToString(CultureInfo.InvariantCulture) + " wrong codes; the next is taken in "
-            + lockSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+        gateLock?.Wrong();
+        ShowWait();
     }
 
     public void CancelGate()

@@ -117,13 +117,31 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler
     /// <summary>The code gate in front of the menu.</summary>
     public sealed class AccessWindow : AccessGateWindow
     {
-        /// <summary>Wrong codes in a row before the gate waits <see cref="AccessGateWindow.lockSeconds"/> before the next.</summary>
+        /// <summary>Wrong codes in a row before the gate waits <see cref="LockSeconds"/> before the next.</summary>
         public const int Tries = 3;
+        public const float LockSeconds = 30f;
+
+        /// <summary>Where the wrong codes and the wait are kept between runs.</summary>
+        public const string LockKey = "HiddenMenu";
+
+        /// <summary>Text-table keys of its line: what it asks, and that it waits ("{0}": seconds).</summary>
+        public const string AskKey = "access_code_ask";
+        public const string WaitKey = "access_code_wait";
+
+        private static AccessGateLock? runLock;
+
+        static AccessWindow()
+        {
+            StaticReset.Register(static () => runLock = null);
+        }
 
         public AccessWindow(string password, Action<string>? OnSuccess, string? sceneOnCancel, bool destroyWindowOnSuccses)
-            : base(password, OnSuccess, sceneOnCancel, destroyWindowOnSuccses)
+            : base(LocalizationManager.GetString(AskKey, "Service menu: type the access code"), password, OnSuccess, sceneOnCancel,
+                destroyWindowOnSuccses, CreateSimpleCanvas())
         {
-            maxTries = Tries;
+            // One lock for the run, whatever window asks: a new window does not start the wait afresh.
+            runLock ??= new AccessGateLock(LockKey, Tries, LockSeconds);
+            UseLock(runLock, LocalizationManager.GetString(WaitKey, "Too many wrong codes: wait {0} s"));
         }
     }
 }
