@@ -54,6 +54,7 @@ public sealed class TweezersTests : IDisposable
             p.coretion = new Vector3(0f, 0.55f, 0f);
             p.confessionTag = ScriptFragment.FragmentTag;
         });
+        _splinter.tweezers = _tweezers;
         W.StepSeconds(0.1f);
     }
 

@@ -18,6 +18,8 @@ public class ScriptFragment : Behaviour
     public Sprite? spriteBigSize;
     /// <summary>The tweezers' tip.</summary>
     public SceneObject? Pincet;
+    /// <summary>The tweezers the tip belongs to, told when this splinter reaches the bowl; set by the scene data that builds both.</summary>
+    public PincetScript? tweezers;
     public Transform? positionInMuska;
     public Vector3 corectionVector;
 
@@ -58,7 +60,7 @@ public class ScriptFragment : Behaviour
         var circle = GetComponent<CircleCollider2D>();
         if (circle is not null) circle.Enabled = false;
         fragments?.SetActivateAllFragments(true);
-        Pincet?.Transform.Parent?.GetComponent<PincetScript>()?.FragmentLanded(fragments);
+        tweezers?.FragmentLanded(fragments);
     }
 
     public void Activate(bool value) => isActivated = value;

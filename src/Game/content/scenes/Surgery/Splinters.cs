@@ -56,13 +56,14 @@ internal static class Splinters
             });
         }
         set.listFragments = fragments;
-        Tool<PincetScript>(tool, story, item, box, contact, shadow, p =>
+        var tweezers = Tool<PincetScript>(tool, story, item, box, contact, shadow, p =>
         {
             p.fragments = set;
             p.muska = bowl;
             p.coretion = -Tip;
             p.confessionTag = ScriptFragment.FragmentTag;
         });
+        foreach (var fragment in fragments) fragment.tweezers = tweezers;
         return set;
     }
 
