@@ -74,21 +74,40 @@ public static class ScreenCheck
             if (s.IsActiveAndEnabled && s.Sprite is not null) world = Union(world, s.Bounds);
         foreach (var s in obj.GetComponentsInChildren<SkeletonAnimation>())
             if (s.IsActiveAndEnabled && s.IsValid && SkeletonBounds(s) is { } pictures) world = Union(world, pictures);
-        if (world is not { } w) return null;
-        var min = camera.WorldToScreenPoint(new Vector3(w.Min, obj.Transform.Position.Z));
-        var max = camera.WorldToScreenPoint(new Vector3(w.Max, obj.Transform.Position.Z));
+        return world is { } w ? OnScreen(camera, w, obj.Transform.Position.Z) : null;
+    }
+
+    /// <summary>Whether two screen rectangles share more than the rounding slack.</summary>
+    public static bool Overlap(Rect a, Rect b) =>
+        a.Min.X < b.Max.X - Slack && b.Min.X < a.Max.X - Slack && a.Min.Y < b.Max.Y - Slack && b.Min.Y < a.Max.Y - Slack;
+
+    private static Rect OnScreen(Camera camera, Rect world, float z)
+    {
+        var min = camera.WorldToScreenPoint(new Vector3(world.Min, z));
+        var max = camera.WorldToScreenPoint(new Vector3(world.Max, z));
         return Rect.FromMinMax(new Vector2(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y)),
             new Vector2(MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y)));
     }
 
-    private static Rect? SkeletonBounds(SkeletonAnimation animation)
+    /// <summary>
+    /// Where a skeleton's pictures show on the screen in pixels (only one slot's, when named: a patient's head, its
+    /// body), leaving out whatever else its object carries (a highlight, a collider); none when nothing shows.
+    /// </summary>
+    public static Rect? ScreenRect(SkeletonAnimation animation, string? slot = null)
+    {
+        if (Camera.Main is not { } camera) throw new InvalidOperationException("No main camera to see world objects with.");
+        if (SkeletonBounds(animation, slot) is not { } w) return null;
+        return OnScreen(camera, w, animation.Transform.Position.Z);
+    }
+
+    private static Rect? SkeletonBounds(SkeletonAnimation animation, string? only = null)
     {
         var skeleton = animation.Skeleton;
         Rect? bounds = null;
         Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var slot in skeleton.Slots)
         {
-            if (slot.Attachment is not { } a) continue;
+            if (slot.Attachment is not { } a || (only is not null && slot.Data.Name != only)) continue;
             // The attachment's frame on its bone, as the host draws it.
             var frame = slot.AttachmentMatrix;
             var half = a.Size * 0.5f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.AmbulanceWorld;
@@ -14,6 +15,18 @@ public sealed class AmbulanceScreenTests : IDisposable
     public void Dispose() => _w?.Dispose();
 
     private static SceneObject[] Objects(params string[] names) => names.Select(n => SceneObject.Find(n)!).ToArray();
+
+    /// <summary>The ride on <paramref name="name"/>'s shape, entered at stage 5 (the drip colour stored first when given) and settled.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_w))]
+    private ScreenShape Ride(string name, int dripColour = 0)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = Create(tapMode: true, configure: shape.ApplyTo);
+        if (dripColour != 0) DataManager.SetColorCapelnica(dripColour);
+        _w.Enter(5);
+        _w.WaitForQuietScene(RideScene);
+        return shape;
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -51,11 +64,7 @@ public sealed class AmbulanceScreenTests : IDisposable
     [MemberData(nameof(Shapes))]
     public void A_drip_end_that_came_off_and_the_connector_are_reachable(string name)
     {
-        var shape = ScreenShape.Named(name);
-        _w = Create(tapMode: true, configure: shape.ApplyTo);
-        DataManager.SetColorCapelnica(2);
-        _w.Enter(5);
-        _w.WaitForQuietScene(RideScene);
+        var shape = Ride(name, dripColour: 2);
         Controller.GetComponent<CameraorthographicsSize>()!.NoCheckCapelnica();
         _w.StepSeconds(0.6f);
 
@@ -67,10 +76,7 @@ public sealed class AmbulanceScreenTests : IDisposable
     public void The_monitor_shows_a_heart_trace_that_beats_or_a_flat_alarm_and_keeps_every_trace_inside_its_screen(
         string rhythm, ScriptLineSkeleton.NamesAnimations sweep, string lines, string trace, bool beats)
     {
-        var shape = ScreenShape.Wide;
-        _w = Create(tapMode: true, configure: shape.ApplyTo);
-        _w.Enter(5);
-        _w.WaitForQuietScene(RideScene);
+        Ride(ScreenShape.Wide.Name);
         var monitor = Controller.monitor!;
         monitor.AnimationState.SetAnimation(0, rhythm, true);
         Controller.lineSkeleton!.SetAnimation(sweep, -1f, true);
@@ -96,12 +102,94 @@ public sealed class AmbulanceScreenTests : IDisposable
         Assert.Equal(beats, tallest > lowest + 0.1f);
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_bulb_that_falls_in_the_clinical_death_lands_on_the_patient_s_body_and_not_on_its_face(string name)
+    {
+        var shape = Ride(name);
+        DataManager.listRandomValue = [3];
+        DataManager.SetMiniGame(106);
+        Controller.Lumo();
+        var bulb = Controller.klizma!.Transform;
+        // The countdown starts as the bulb lands, before it falls on to the floor.
+        _w.StepUntil(() => Controller.sTimer!.arrow!.Parent!.SceneObject.ActiveSelf, 3f);
+        Assert.True(Vector3.Distance(InAmbulance.KlizmaFallen, bulb.Position) < 1e-4f);
+
+        var patient = Controller.pacient!.GetComponent<SkeletonAnimation>()!;
+        var body = ScreenCheck.ScreenRect(patient, "Body")!.Value;
+        var head = ScreenCheck.ScreenRect(patient, "Head")!.Value;
+        var fallen = ScreenCheck.ScreenRect(bulb.SceneObject)!.Value;
+        Assert.True(body.Contains(fallen.Center), $"the bulb at {fallen} lands beside the body {body}");
+        Assert.False(ScreenCheck.Overlap(fallen, head), $"the bulb at {fallen} lands on the head {head}");
+        ScreenCheck.AssertWhollyShown(shape, Objects("Klizma", "KlizmaHook"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_senior_paramedic_stands_clear_of_the_patient_in_every_clip_he_plays_there(string name)
+    {
+        Ride(name);
+        var racoon = (ScriptRacoon)Controller.racoon!;
+        racoon.SetAnimation(BaseRacoonScript.NamesAnimations.Walk, -1f, true);
+        _w.StepSeconds(2.2f);
+        Assert.True(Vector3.Distance(racoon.positionToMove!.Position, racoon.Transform.Position) < 1e-4f);
+
+        var patient = Controller.pacient!.SceneObject;
+        foreach (var clip in new[] { BaseRacoonScript.NamesAnimations.Massage, BaseRacoonScript.NamesAnimations.Massage2,
+                     BaseRacoonScript.NamesAnimations.MassageIdle, BaseRacoonScript.NamesAnimations.Injection,
+                     BaseRacoonScript.NamesAnimations.IdleInjection, BaseRacoonScript.NamesAnimations.Idle })
+        {
+            racoon.SetAnimation(clip, -1f, true);
+            for (int i = 0; i < 40; i++)
+            {
+                _w.Step();
+                // His body, not the sparkle behind him while he waits for a tap.
+                var him = ScreenCheck.ScreenRect(racoon.CharacterRacoon!)!.Value;
+                var it = ScreenCheck.ScreenRect(patient)!.Value;
+                Assert.False(ScreenCheck.Overlap(him, it), $"in {clip} the racoon at {him} stands in the patient at {it}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_drip_s_tube_runs_from_the_bag_to_its_line_end_on_the_arm_and_follows_it_off_and_on(string name)
+    {
+        Ride(name, dripColour: 2);
+        var green = Controller.GreenEnd!;
+        var tube = SceneObject.FindObjectsOfType<LeadLine>().Single(l => l.to == green.Transform);
+        var bag = SceneObject.Find("Kapelnica")!;
+
+        void AssertJoined()
+        {
+            Assert.True(tube.line!.Enabled);
+            Assert.True(Vector3.Distance(green.Transform.Position, tube.line.GetPosition(1)) < 1e-4f);
+            // It leaves from the bottom of the bag.
+            var outlet = tube.line.GetPosition(0);
+            var bagRect = ScreenCheck.ScreenRect(bag)!.Value;
+            var at = Camera.Main!.WorldToScreenPoint(outlet);
+            Assert.InRange(at.X, bagRect.Min.X, bagRect.Max.X);
+            Assert.InRange(at.Y, bagRect.Min.Y - ScreenCheck.Slack, bagRect.Min.Y + bagRect.Height * 0.2f);
+        }
+
+        Assert.True(Vector3.Distance(Controller.Point!.Transform.Position, green.Transform.Position) < 1e-4f);
+        AssertJoined();
+        Assert.False(SceneObject.FindObjectsOfType<LeadLine>().Single(l => l.to == Controller.RedEnd!.Transform).line!.Enabled);
+
+        Controller.GetComponent<CameraorthographicsSize>()!.NoCheckCapelnica();
+        _w.StepSeconds(0.6f);
+        AssertJoined();
+        Controller.GetComponent<CameraorthographicsSize>()!.Approximation();
+        _w.StepSeconds(1.3f);
+        AssertJoined();
+    }
+
     /// <summary>A rectangle in <paramref name="frame"/>'s frame as the main camera shows it, in screen pixels.</summary>
     private static Rect OnScreen(Transform frame, Rect local)
     {
         var camera = Camera.Main!;
-        var a = camera.WorldToScreenPoint(frame.TransformPoint(new System.Numerics.Vector3(local.Min, 0f)));
-        var b = camera.WorldToScreenPoint(frame.TransformPoint(new System.Numerics.Vector3(local.Max, 0f)));
+        var a = camera.WorldToScreenPoint(frame.TransformPoint(new Vector3(local.Min, 0f)));
+        var b = camera.WorldToScreenPoint(frame.TransformPoint(new Vector3(local.Max, 0f)));
         return Rect.FromMinMax(new(MathF.Min(a.X, b.X) - ScreenCheck.Slack, MathF.Min(a.Y, b.Y) - ScreenCheck.Slack),
             new(MathF.Max(a.X, b.X) + ScreenCheck.Slack, MathF.Max(a.Y, b.Y) + ScreenCheck.Slack));
     }

@@ -47,7 +47,7 @@ public sealed class ElectrodeTests : IDisposable
         _w.TapObject(electrodes[1].SceneObject);
         _w.StepSeconds(1.5f);
         Assert.True(electrodes[1].checkedElement);
-        var leads = SceneObject.FindObjectsOfType<LeadLine>();
+        var leads = SceneObject.FindObjectsOfType<LeadLine>().Where(l => electrodes.Any(e => e.Transform == l.to)).ToList();
         Assert.Equal(electrodes.Length, leads.Count());
         for (int i = 0; i < electrodes.Length; i++)
         {

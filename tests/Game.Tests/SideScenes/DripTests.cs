@@ -175,6 +175,58 @@ public sealed class DripTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_tube_runs_from_its_bag_to_its_connector_as_it_is_dragged_and_once_it_is_set_in_the_arm(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(Scenes.SceneDrapper, tapMode: false, storedStage: 106, configure: shape.ApplyTo);
+        ToConnectors(tapMode: false);
+        var connectors = Story.listKapel.Select(k => k!).ToArray();
+        string[] bags = ["RedBag", "GreenBag"];
+
+        void AssertJoined(int i)
+        {
+            var tube = SceneObject.FindObjectsOfType<LeadLine>().Single(l => l.to == connectors[i].Transform);
+            Assert.True(tube.line!.Enabled && tube.SceneObject.ActiveInHierarchy);
+            Assert.True(Vector3.Distance(connectors[i].Transform.Position, tube.line.GetPosition(1)) < 1e-4f);
+            // It leaves from the bottom of its bag.
+            var bag = ScreenCheck.ScreenRect(SceneObject.Find(bags[i])!)!.Value;
+            var outlet = Camera.Main!.WorldToScreenPoint(tube.line.GetPosition(0));
+            Assert.InRange(outlet.X, bag.Min.X, bag.Max.X);
+            Assert.InRange(outlet.Y, bag.Min.Y - ScreenCheck.Slack, bag.Min.Y + bag.Height * 0.2f);
+        }
+
+        AssertJoined(0);
+        AssertJoined(1);
+        int right = DataManager.colorCapelnica == 1 ? 0 : 1;
+        var port = SceneObject.Find("Port")!.Transform.Position;
+        var home = connectors[right].Transform.Position;
+        var (from, halfway, to) = (_w.WorldToScreen(home), _w.WorldToScreen((home + port) / 2f), _w.WorldToScreen(port));
+        Input.Feed.PointerDown(0, from);
+        _w.Step();
+        for (int f = 1; f <= 10; f++)
+        {
+            Input.Feed.PointerMove(0, Vector2.Lerp(from, halfway, f / 10f));
+            _w.Step();
+        }
+        // Held halfway, the tube follows the connector in the finger.
+        Assert.True(Vector2.Distance(halfway, _w.WorldToScreen(connectors[right].Transform.Position)) < 30f);
+        AssertJoined(right);
+        for (int f = 1; f <= 10; f++)
+        {
+            Input.Feed.PointerMove(0, Vector2.Lerp(halfway, to, f / 10f));
+            _w.Step();
+        }
+        Input.Feed.PointerUp(0, to);
+        _w.StepSeconds(0.5f);
+
+        Assert.True(connectors[right].complete);
+        Assert.True(Vector3.Distance(port with { Z = 0f }, connectors[right].Transform.Position with { Z = 0f }) < 0.05f);
+        AssertJoined(right);
+        AssertJoined(1 - right);
+    }
+
+    [Theory]
     [InlineData(AccidentChooise.Skins.Cat, "cat")]
     [InlineData(AccidentChooise.Skins.Dog, "dog")]
     [InlineData(AccidentChooise.Skins.Racoon, "racoon")]

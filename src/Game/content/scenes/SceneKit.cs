@@ -73,6 +73,24 @@ internal static partial class SceneKit
         Place(name, new Sprite(name, size, tint: color), position, order, parent);
 
     /// <summary>
+    /// A lead, cable or tube of one colour, <paramref name="width"/> units thick, from <paramref name="from"/> to
+    /// <paramref name="to"/>: it follows both ends every frame and shows only while the end it leads to does.
+    /// </summary>
+    public static SceneObject Lead(string name, Color color, float width, Transform from, Transform to, int order)
+    {
+        var obj = Placed(name, Vector3.Zero);
+        var line = obj.AddComponent<LineRenderer>(l =>
+        {
+            l.PositionCount = 2;
+            (l.StartWidth, l.EndWidth) = (width, width);
+            (l.StartColor, l.EndColor) = (color, color);
+            l.SortingOrder = order;
+        });
+        obj.AddComponent<LeadLine>(l => (l.from, l.to, l.line) = (from, to, line));
+        return obj;
+    }
+
+    /// <summary>
     /// A hidden picture (a sparkle unless told) behind or over <paramref name="owner"/>, at <paramref name="at"/> in its
     /// frame: the highlight of something that may be touched.
     /// </summary>

@@ -7,14 +7,16 @@ namespace AnimalHospital.Game.SceneData;
 /// <summary>The people of the ride: the patient on the stretcher, the doctor and the two paramedics.</summary>
 public static partial class InAmbulance1
 {
-    /// <summary>The patient lies on the stretcher, feet to the right, head to the left.</summary>
-    /// <summary>Low enough that the patient's back rests on the mattress rather than above it.</summary>
-    private static readonly Vector3 PacientAt = new(3.3f, -1.2f, 0f);
-    private static readonly Vector3 HeadAt = new(1.35f, -1.2f, -0.1f);
+    /// <summary>
+    /// The patient lies on the stretcher, head to the left, feet to the right, low enough that its back rests on the
+    /// mattress: its body is under the hanging bulb, whose fall ends there and not on its face.
+    /// </summary>
+    public static Vector3 PacientAt => new(1.7f, -1.2f, 0f);
+    private static Vector3 HeadAt => PacientAt + new Vector3(-1.95f, 0f, -0.1f);
 
     private static ScriptPacient BuildPacient(InAmbulance controller)
     {
-        Picture("Stretcher", "room/bed", new Vector2(4.6f, 2f), new Vector3(2.3f, -1.35f, 1f), -5);
+        Picture("Stretcher", "room/bed", new Vector2(4.6f, 2f), new Vector3(PacientAt.X - 1f, -1.35f, 1f), -5);
         var obj = Placed(PacientName, PacientAt);
         obj.Transform.Rotation = MathUtil.Euler(0f, 0f, 90f);
         var skeleton = obj.AddComponent<SkeletonAnimation>(s =>
@@ -79,7 +81,8 @@ public static partial class InAmbulance1
             r.CharacterRacoon = r.CharacterRaccoon = skeleton;
             r.m_MedicineSlot = CharacterContent.MedicineSlot;
             (r.m_MedicineAttachment, r.m_MedicineAttachment2, r.m_MedicineAttachment3, r.m_MedicineAttachment4) = ("medicine1", "medicine2", "medicine3", "medicine4");
-            r.positionToMove = Point("RacoonAtPacient", new Vector3(2.6f, -2.9f, 0f));
+            // At the patient's feet, clear of it, so the electrodes on its chest are never drawn over the racoon's face.
+            r.positionToMove = Point("RacoonAtPacient", new Vector3(PacientAt.X + 1f, -2.9f, 0f));
             r.positionToStart = RacoonStart;
         });
     }
@@ -95,7 +98,7 @@ public static partial class InAmbulance1
             p.inAmbulance = controller;
             p.CharacterPanda = skeleton;
             // At the head's end, beside it rather than in front of the face.
-            p.positionToMove = Point("PandaAtPacient", new Vector3(-0.2f, -2.9f, 0f));
+            p.positionToMove = Point("PandaAtPacient", new Vector3(HeadAt.X - 1.6f, -2.9f, 0f));
             p.positionToStart = PandaStart;
             p.endCabel = end.Transform;
             p.endCabelParent = bag;

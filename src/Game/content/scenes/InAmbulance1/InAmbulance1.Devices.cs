@@ -21,7 +21,10 @@ public static partial class InAmbulance1
 
     /// <summary>Where the electrodes go on the patient's chest, in two rows, clear of the face.</summary>
     private static readonly Vector3[] ElectrodePlaces =
-        [new(2f, -0.95f, -0.2f), new(2.35f, -0.95f, -0.2f), new(2.7f, -0.95f, -0.2f), new(2.18f, -1.35f, -0.2f), new(2.53f, -1.35f, -0.2f)];
+    [
+        PacientAt + new Vector3(-1.3f, 0.25f, -0.2f), PacientAt + new Vector3(-0.95f, 0.25f, -0.2f), PacientAt + new Vector3(-0.6f, 0.25f, -0.2f),
+        PacientAt + new Vector3(-1.12f, -0.15f, -0.2f), PacientAt + new Vector3(-0.77f, -0.15f, -0.2f),
+    ];
 
     private static Devices BuildDevices(SceneObject scripts, InAmbulance controller, CameraorthographicsSize cameraScript, ScriptPacient pacient)
     {
@@ -71,7 +74,8 @@ public static partial class InAmbulance1
             cable.Renderer().Enabled = false;
             var place = Point("ElectrodePlace" + (k + 1), ElectrodePlaces[k]);
             electrodes[k] = Electrode(k + 1, cable, scripts, lamp, place, pacient.Transform);
-            Lead("Lead" + (k + 1), lampObj.Transform, electrodes[k].Transform);
+            // The lead from its socket on the monitor, drawn under the electrode.
+            Lead("Lead" + (k + 1), LeadColor, 0.06f, lampObj.Transform, electrodes[k].Transform, 8);
         }
         var kardio = monitorObj.AddComponent<KardioMonitor>(m =>
         {
@@ -105,16 +109,24 @@ public static partial class InAmbulance1
         cables[Electrodes] = Picture("DefibrillatorCable", "ambulance/cable", 1.2f, new Vector3(-6f, -0.9f, 0.2f), 2);
 
         // The drip on its stand, its two line ends and the connector on the patient's arm.
-        var dripObj = Picture("Kapelnica", "ambulance/drip", 1.8f, new Vector3(3.9f, 2.4f, 0f), 5);
+        // The drip hangs on the wall near the patient's arm; its tube runs from the bag to whichever line end shows.
+        var dripObj = Picture("Kapelnica", "ambulance/drip", 1.8f, new Vector3(2.7f, 2.2f, 0f), 5);
+        Picture("KapelnicaHook", "ambulance/hook", 0.35f, new Vector3(2.7f, 3.1f, 0.1f), 4);
+        var outlet = Point("KapelnicaOutlet", new Vector3(0f, -0.85f, 0f), dripObj.Transform);
         dripObj.Tag = TouchObj.KapelnicaTag;
         var dripBox = dripObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.4f, 1.8f));
         var dripItem = Highlight(dripObj, dripBox, 2.4f);
         dripObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance, t.target) = (cameraScript, controller, Scenes.SceneDrapper));
-        var point = Picture(TouchElement.ConnectorName, "ambulance/connector", 0.4f, new Vector3(2.9f, -0.5f, -0.3f), 10);
+        // On the forearm nearer the child, by the wrist; nearer the camera than an electrode dragged onto the chest
+        // (which lies at -4), so a line end beside the connector is what a finger there takes.
+        var point = Picture(TouchElement.ConnectorName, "ambulance/connector", 0.4f, PacientAt + new Vector3(-1.15f, 0.36f, -4.5f), 10);
         point.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
-        var tray = Placed("DripTray", new Vector3(5.4f, 0.9f, -0.4f));
+        // Where a line end hangs from its tube while it is not connected, beside the bag.
+        var tray = Placed("DripTray", new Vector3(3.6f, 0.5f, -0.4f));
         var redEnd = DripEnd("RedEnd", tray.Transform, new Vector3(-0.4f, 0f, 0f), new Color(0.9f, 0.2f, 0.2f), 0, controller, point.Transform);
         var greenEnd = DripEnd("GreenEnd", tray.Transform, new Vector3(0.4f, 0f, 0f), new Color(0.2f, 0.8f, 0.3f), 1, controller, point.Transform);
+        Lead("RedTube", redEnd.Renderer().Color, TubeWidth, outlet, redEnd.Transform, 8);
+        Lead("GreenTube", greenEnd.Renderer().Color, TubeWidth, outlet, greenEnd.Transform, 8);
 
         cameraScript.listPoint = electrodes;
         cameraScript.listPointCapelnica = [redEnd.GetComponent<TouchElement>()!, greenEnd.GetComponent<TouchElement>()!];
@@ -125,21 +137,8 @@ public static partial class InAmbulance1
         return new Devices(monitor, line, kardio, kardioItem, dripItem, defItem, buttonItem, battery, greenEnd, redEnd, point, cables);
     }
 
-    /// <summary>The lead joining an electrode to its socket on the monitor, drawn under the electrode.</summary>
-    private static void Lead(string name, Transform socket, Transform electrode)
-    {
-        var obj = Placed(name, Vector3.Zero);
-        var line = obj.AddComponent<LineRenderer>(l =>
-        {
-            l.PositionCount = 2;
-            (l.StartWidth, l.EndWidth) = (0.06f, 0.06f);
-            (l.StartColor, l.EndColor) = (LeadColor, LeadColor);
-            l.SortingOrder = 8;
-        });
-        obj.AddComponent<LeadLine>(l => (l.from, l.to, l.line) = (socket, electrode, line));
-    }
-
     private static readonly Color LeadColor = new(0.19f, 0.22f, 0.25f);
+    private const float TubeWidth = 0.07f;
 
     /// <summary>An electrode hanging on its cable: touchable by its ring at all times, taken only while its box is on.</summary>
     private static TouchScript Electrode(int index, SceneObject cable, SceneObject scripts, LampScript lamp, Transform place, Transform body)

@@ -17,9 +17,9 @@ public static partial class InAmbulance1
     public const string ScriptsTag = "Scripts";
     public const string PacientName = "Pacient";
 
-    public static readonly Vector3 DoctorStart = new(-3f, -2.9f, 0f);
+    public static readonly Vector3 DoctorStart = new(-3.9f, -2.9f, 0f);
     public static readonly Vector3 RacoonStart = new(5.2f, -2.9f, 0f);
-    public static readonly Vector3 PandaStart = new(-1.2f, -2.9f, 0f);
+    public static readonly Vector3 PandaStart = new(-2.6f, -2.9f, 0f);
 
     public static void Build()
     {
@@ -59,7 +59,9 @@ public static partial class InAmbulance1
         controller.GreenEnd = devices.GreenEnd;
         controller.RedEnd = devices.RedEnd;
         controller.Point = devices.Point;
-        controller.klizma = Picture("Klizma", "ambulance/hanging", 1.2f, new Vector3(1f, 3.6f, 0f), 8);
+        // The rubber bulb hangs from a hook on the wall above the patient's body; it falls in front of the electrodes.
+        controller.klizma = Picture("Klizma", "ambulance/hanging", 1f, new Vector3(InAmbulance.KlizmaFallen.X, 3.6f, 0f), 12);
+        Picture("KlizmaHook", "ambulance/hook", 0.35f, new Vector3(InAmbulance.KlizmaFallen.X, 4.18f, 0.1f), 7);
         controller.listCables = devices.Cables;
         controller.cabelInPanda = panda.endCabelParent;
         controller.lineSkeleton = devices.Line;

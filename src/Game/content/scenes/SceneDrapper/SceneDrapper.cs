@@ -8,7 +8,7 @@ namespace AnimalHospital.Game.SceneData;
 /// <summary>
 /// Setting the drip: a close-up of the patient's arm with its vein, the tray below (the catheter on its first
 /// page, the plaster on its second), and at the left the red and the green drip bag with their tubes down to
-/// their connectors. Zoomed in, the camera sees the arm and the tray; zoomed out, the bags and connectors too.
+/// their connectors, which follow a connector into the arm. Zoomed in, the camera sees the arm and the tray; zoomed out, the bags and connectors too.
 /// Hint fingers are drawn by the main camera, so <c>cameraFinger</c> stays empty.
 /// </summary>
 public static class SceneDrapper
@@ -56,10 +56,10 @@ public static class SceneDrapper
             string name = i == 0 ? "Red" : "Green";
             var bag = Picture(name + "Bag", "ambulance/drip", new Vector2(1.2f, 1.55f), new Vector3(ConnectorX[i], 2.4f, 0f), 3);
             bag.Renderer().Color = tint;
-            var cable = Picture(name + "Cable", "ambulance/cable", new Vector2(0.16f, 2.9f), new Vector3(ConnectorX[i], 0.25f, 0.1f), 2);
-            cable.Renderer().Color = tint;
-            cables.Add(cable);
+            var outlet = Point(name + "Outlet", new Vector3(0f, -0.72f, 0f), bag.Transform);
             connectors[i] = Connector(name + "Connector", i, tint, new Vector3(ConnectorX[i], -1.2f, -0.2f), controller, port);
+            // The tube runs from the bag to its connector wherever that goes: dragged, or set in the arm.
+            cables.Add(Lead(name + "Cable", tint, 0.12f, outlet, connectors[i].Transform, 2));
         }
         controller.listKapel = connectors;
         controller.listCables = [.. cables];
