@@ -81,5 +81,50 @@ public sealed class RideScreenTests : IDisposable
         ScreenCheck.AssertReachable(shape, Objects("SkipButton", "PauseButton"));
     }
 
+    /// <summary>Every scene with a skip button, on every screen shape (an accident site by its layout).</summary>
+    public static TheoryData<string, string> SkipScenes()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var shape in ScreenShape.All)
+        {
+            foreach (var scene in new[] { nameof(Scenes.Cabinet), nameof(Scenes.BackYard), nameof(Scenes.BackYard2), nameof(Scenes.SceneDrapper) })
+                data.Add(shape.Name, scene);
+            foreach (var layout in AccidentChooise.LayoutNames) data.Add(shape.Name, nameof(Scenes.Accident) + ":" + layout);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SkipScenes))]
+    public void The_skip_button_covers_no_prop_or_character_only_floors_walls_and_sky(string name, string scene)
+    {
+        string sceneName = scene.Split(':')[0];
+        string? layout = scene.Contains(':') ? scene.Split(':')[1] : null;
+        var shape = Load(name, sceneName, layout is null ? null : () =>
+            (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, (AccidentChooise.AccidentNumber(layout) - 5) * 16));
+        var skip = ScreenCheck.ScreenRect(Named("SkipButton"))!.Value;
+        // Watched until a vehicle drives off the screen, through the corner as it must.
+        float start = Time.GameTime;
+        Func<bool> watching = sceneName switch
+        {
+            nameof(Scenes.BackYard) => () => Time.GameTime - start < Game.SceneData.BackYard.DepartureDelay,
+            nameof(Scenes.Accident) => () => Only<PlayAnimationAccident>().StateGame < 3,
+            _ => () => Time.GameTime - start < 12f,
+        };
+
+        var faults = new SortedSet<string>();
+        while (watching() && SceneManager.ActiveScene.Name == sceneName)
+        {
+            _w!.Step(5);
+            foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>())
+                if (r.IsActiveAndEnabled && r.Sprite?.ImagePath is not null && ScreenCheck.ScreenRect(r.SceneObject) is { } p && ScreenCheck.Overlap(p, skip))
+                    faults.Add($"{r.SceneObject.Name} ({r.Sprite.Name})");
+            foreach (var k in SceneObject.FindObjectsOfType<SkeletonAnimation>())
+                if (k.IsActiveAndEnabled && ScreenCheck.ScreenRect(k) is { } p && ScreenCheck.Overlap(p, skip))
+                    faults.Add(k.SceneObject.Name);
+        }
+        Assert.True(faults.Count == 0, $"On {shape}, {scene}: the skip button covers " + string.Join(", ", faults));
+    }
+
     private static SceneObject[] Objects(params string[] names) => names.Select(Named).ToArray();
 }

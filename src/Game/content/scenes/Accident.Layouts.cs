@@ -6,7 +6,8 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
-/// The five accident layouts, each a template whose root sits at its site's x: the scenery of the place,
+/// The five accident layouts, each a template whose root sits at its site's x: the scenery of the place (clear of
+/// the skip button's corner at every screen shape),
 /// the injured animal lying with its shadow, the ambulance that drives up with the paramedics and the
 /// stretcher inside, the marks of the pick-up and its story.
 /// </summary>
@@ -92,7 +93,7 @@ public static partial class Accident
     private static void Crossing(Transform r)
     {
         Picture("TrafficLight", "road/traffic-light", new Vector2(2.6f, 2.6f), new Vector3(-7f, -0.9f, 3f), -26, r);
-        var bicycle = Picture("Bicycle", "place/bicycle", new Vector2(2.2f, 2.2f), new Vector3(6.3f, -3f, 2f), -10, r);
+        var bicycle = Picture("Bicycle", "place/bicycle", new Vector2(2f, 2f), new Vector3(5.3f, -2.9f, 2f), -10, r);
         bicycle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
     }
 
@@ -101,7 +102,7 @@ public static partial class Accident
     {
         Picture("Tree", "place/tree", new Vector2(4.5f, 4.5f), new Vector3(-6f, -0.6f, 3f), -22, r);
         for (int i = 0; i < 3; i++)
-            Picture("Flower", "place/flower", new Vector2(0.8f, 0.8f), new Vector3(5.4f + i * 0.9f, -2.9f - (i % 2) * 0.15f, 3f), -20, r);
+            Picture("Flower", "place/flower", new Vector2(0.8f, 0.8f), new Vector3(4.7f + i * 0.85f, -2.9f - (i % 2) * 0.15f, 3f), -20, r);
     }
 
     /// <summary>A playground with a slide and a ball.</summary>
@@ -122,7 +123,7 @@ public static partial class Accident
     private static void Winter(Transform r)
     {
         Picture("Fir", "place/fir", new Vector2(4f, 4f), new Vector3(-5.8f, -0.9f, 3f), -21, r);
-        Picture("Snowman", "place/snowman", new Vector2(2f, 2f), new Vector3(7f, -2.3f, 3f), -20, r);
-        Picture("Sled", "place/sled", new Vector2(1.8f, 1.8f), new Vector3(5.2f, -3.2f, 2f), -10, r);
+        Picture("Snowman", "place/snowman", new Vector2(2f, 2f), new Vector3(6f, -2.3f, 3f), -20, r);
+        Picture("Sled", "place/sled", new Vector2(1.8f, 1.8f), new Vector3(4.9f, -3.2f, 2f), -10, r);
     }
 }

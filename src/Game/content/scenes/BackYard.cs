@@ -13,7 +13,8 @@ public static class BackYard
     /// <summary>The departure drives off once the crew is in and the engine has started.</summary>
     public const float DepartureDelay = 3.5f;
     public const float DriveTime = 2.5f;
-    public const float DoorX = 5.2f;
+    /// <summary>The hospital stands clear of the skip button's corner at every screen shape.</summary>
+    public const float DoorX = 3.9f;
 
     public static void Build()
     {
@@ -31,7 +32,7 @@ public static class BackYard
     internal static void Yard()
     {
         // The hospital's door is at the bottom middle of its picture.
-        Picture("Hospital", "place/hospital", new Vector2(7.5f, 7.5f), new Vector3(DoorX, 0.55f, 5f), -25);
+        Picture("Hospital", "place/hospital", new Vector2(6.2f, 6.2f), new Vector3(DoorX, -0.1f, 5f), -25);
         Picture("Tree", "place/tree", new Vector2(4f, 4f), new Vector3(-7.5f, -1.2f, 5f), -24);
         Shape("Pavement", new Color(0.72f, 0.72f, 0.7f), new Vector2(60f, 2.6f), new Vector3(0f, -4.5f, 4f), -22);
     }

@@ -13,7 +13,8 @@ namespace AnimalHospital.Game.SceneData;
 public static class Cabinet
 {
     public static readonly Vector3 BrumoPlace = new(-0.5f, -3.9f, 0f);
-    public static readonly Vector3 DoorPlace = new(5.2f, -0.45f, 2f);
+    /// <summary>Clear of the skip button's corner at every screen shape.</summary>
+    public static readonly Vector3 DoorPlace = new(4.8f, -0.45f, 2f);
 
     public static void Build()
     {
