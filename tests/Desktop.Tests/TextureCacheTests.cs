@@ -1,5 +1,6 @@
 using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Desktop.Drawing;
+using AnimalHospital.TestKit;
 using Raylib_cs;
 
 namespace AnimalHospital.Desktop.Tests;
@@ -165,5 +166,35 @@ public sealed class TextureCacheTests : IDisposable
 
         Assert.Single(_out.ToString().Split('\n'), l => l.Contains("Image not found:", StringComparison.Ordinal));
         Assert.Empty(_card.Calls);
+    }
+
+    [Theory]
+    [InlineData("pipe", false, "is a named pipe")]
+    [InlineData("linked pipe", false, "is a named pipe")]
+    [InlineData("folder", false, "is a folder")]
+    [InlineData("linked picture", true, null)]
+    public void Only_a_regular_file_is_opened_for_a_picture_and_one_that_cannot_be_read_is_said_once_and_never_waited_on(
+        string kind, bool drawn, string? said)
+    {
+        var file = Path.Combine(_dir, "pictures", "odd.png");
+        switch (kind)
+        {
+            case "pipe": TestFiles.MakePipe(file); break;
+            case "linked pipe": TestFiles.MakePipeBehindLink(file); break;
+            case "folder": Directory.CreateDirectory(file); break;
+            case "linked picture": File.CreateSymbolicLink(file, Path.Combine(_dir, "pictures", "a.png")); break;
+        }
+
+        TestFiles.WithoutHanging(() =>
+        {
+            _cache.Prepare([P("odd")]);
+            Assert.Equal(drawn, _cache.TryGet(P("odd"), out _));
+            _cache.Release(new HashSet<string>());
+            Assert.Equal(drawn, _cache.TryGet(P("odd"), out _));
+        });
+
+        var lines = _out.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (said is null) Assert.Empty(lines);
+        else Assert.Single(lines, l => l.Contains(said, StringComparison.Ordinal) && l.Contains("odd.png", StringComparison.Ordinal));
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using FileTarget = AnimalHospital.Engine.FileTarget;
 
 namespace AnimalHospital.Desktop.Drawing;
 
@@ -18,7 +19,7 @@ public static class PictureFile
     public static string Locate(string contentFolder, string path)
     {
         var file = Path.IsPathRooted(path) ? path : Path.Combine(contentFolder, path);
-        if (!File.Exists(file) && !Path.HasExtension(file) && File.Exists(file + ".png")) file += ".png";
+        if (!File.Exists(file) && !Path.HasExtension(file) && Path.Exists(file + ".png")) file += ".png";
         return file;
     }
 
@@ -36,8 +37,12 @@ public static class PictureFile
     private static DecodedPicture DecodeFile(string contentFolder, string path, bool mipmaps)
     {
         var file = Locate(contentFolder, path);
-        if (!File.Exists(file)) return new DecodedPicture(default, file, $"Image not found: {file} (drawn as a placeholder).");
-        var image = Raylib.LoadImage(file);
+        FileInfo target;
+        // Only a regular file is opened: a named pipe in a picture's place would hold its worker, and the frame waiting
+        // for the picture, on an open that never returns.
+        try { target = FileTarget.Regular(file); }
+        catch (FileNotFoundException) { return new DecodedPicture(default, file, $"Image not found: {file} (drawn as a placeholder)."); }
+        var image = Raylib.LoadImage(target.FullName);
         if (!Raylib.IsImageValid(image))
         {
             Raylib.UnloadImage(image);
