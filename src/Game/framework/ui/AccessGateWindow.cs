@@ -9,8 +9,8 @@ namespace Tarko;
 /// read from its settings. An empty configured code never opens the gate, and neither the code nor what
 /// is typed is ever written to the log. The field takes one digit more than the code has. Return answers
 /// as "Enter" does and the back key cancels as "Cancel" does (<see cref="AccessGateKeys"/>). It may ask a
-/// question above the field, call back on a refusal, close at the first wrong code, and, with a
-/// <see cref="gateLock"/>, refuse every code for a while after a row of wrong ones, saying so on its question line.
+/// question above the field, call back on a refusal, close at the first wrong code, and, with a lock
+/// (<see cref="UseLock"/>), refuse every code for a while after a row of wrong ones, saying so on its question line.
 /// </summary>
 public class AccessGateWindow : CanvasConstructor
 {
