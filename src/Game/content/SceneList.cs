@@ -4,8 +4,9 @@ namespace AnimalHospital.Game;
 
 /// <summary>
 /// Every scene the game builds, in build order (a scene's place here is its build index in the catalogue),
-/// with the builder of its objects. A new scene is added here and nowhere else; what its objects load
-/// (skeletons, templates) is added by the installers of <see cref="GameContent"/>.
+/// with the builder of its objects, and the scenes of the enumeration it leaves unbuilt. A new scene is added
+/// here and nowhere else; what its objects load (skeletons, templates) is added by the installers of
+/// <see cref="GameContent"/>.
 /// </summary>
 public static class SceneList
 {
@@ -41,6 +42,13 @@ public static class SceneList
         (nameof(Scenes.Operational), SceneData.Operational.Build),
         (nameof(Scenes.OperationalMap), SceneData.OperationalMap.Build),
     ];
+
+    /// <summary>
+    /// The values of <see cref="Scenes"/> that name no scene of the game, left unbuilt on purpose: <c>None</c> is the
+    /// framework's empty scene of its via-empty transition, <c>HomeADSBox</c> is named only by the ad lists, and
+    /// <c>InAmbulance</c> and <c>Pacient</c> have no scene code. Every other value is in <see cref="InBuildOrder"/>.
+    /// </summary>
+    public static readonly Scenes[] NotBuilt = [Scenes.None, Scenes.HomeADSBox, Scenes.InAmbulance, Scenes.Pacient];
 
     public static void Install(World world)
     {

@@ -8,10 +8,6 @@ namespace AnimalHospital.Game.Tests.Content;
 /// </summary>
 public sealed class SceneListTests
 {
-    /// <summary>Values of the scene enumeration that name no scene of the game.</summary>
-    private static readonly Scenes[] NotBuilt =
-        [Scenes.None, Scenes.HomeADSBox, Scenes.InAmbulance, Scenes.Pacient];
-
     private static readonly string[] Listed = Array.ConvertAll(SceneList.InBuildOrder, static s => s.Name);
 
     [Fact]
@@ -40,9 +36,9 @@ public sealed class SceneListTests
     [Fact]
     public void Every_value_of_the_scene_enumeration_is_listed_unless_the_game_has_no_such_scene()
     {
-        var unlisted = Enum.GetValues<Scenes>().Except(NotBuilt).Where(s => !Listed.Contains(s.ToString()));
+        var unlisted = Enum.GetValues<Scenes>().Except(SceneList.NotBuilt).Where(s => !Listed.Contains(s.ToString()));
         Assert.Empty(unlisted);
-        Assert.DoesNotContain(NotBuilt, s => Listed.Contains(s.ToString()));
+        Assert.DoesNotContain(SceneList.NotBuilt, s => Listed.Contains(s.ToString()));
     }
 
     [Fact]
