@@ -36,7 +36,6 @@ public sealed class OperationalMap : Behaviour
     ];
 
     public const string VoiceSound = "b-add-50";
-    public static int OperationCount => Rows.Length;
 
     public List<SpriteRenderer> wounds = new();
     public List<SpriteRenderer> ramkas = new();

@@ -1,21 +1,14 @@
 using AnimalHospital.Engine;
 
 /// <summary>
-/// A wound's tap target on the operation map. While its surgery scene is not in the game yet, a tap says so in
-/// the log and the map stays, so the child can be brought there once the scene exists.
+/// A wound's tap target on the operation map: a tap leads to its surgery scene (the scene list holds the scene of
+/// every operation), and the wound takes no second tap while the switch runs.
 /// </summary>
 public sealed class TouchGoToOperation : BaseTouchGoToScene
 {
-    public const string MissingLine = "OperationalMap: the operation's scene is not in the game yet: ";
-
     protected override void OnTouchDown(Gesture gesture)
     {
         if (!IsOwnTouch(gesture)) return;
-        if (!SceneManager.IsSceneInBuild(target.ToString()))
-        {
-            EngineLog.Log(MissingLine + target);
-            return;
-        }
         if (GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
         base.OnTouchDown(gesture);
     }
