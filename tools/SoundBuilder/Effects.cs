@@ -5,11 +5,58 @@ namespace SoundBuilder;
 /// <summary>
 /// Every effect the game plays, by the name the game calls it, with the recipe that makes it. Loops (the
 /// siren, running water, the monitor) are made seamless. Names are the game's own, transliterated Russian
-/// included ("Voda s krana" is running water from the tap).
+/// included ("Voda s krana" is running water from the tap). A loop may sound while a line is spoken, so each
+/// is made quiet enough to stay well under the voice at the volume the game plays it.
 /// </summary>
 public static class Effects
 {
-    public static readonly IReadOnlyDictionary<string, Func<float[]>> All = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
+    /// <summary>
+    /// How far under the voice each loop stays as the game plays it, in LU. The voice wants 10 over whatever
+    /// plays under it, and the road plays three loops at once (the siren, the city, the clock): three at 15 LU
+    /// under add up to 10.2 under.
+    /// </summary>
+    public const double UnderVoiceLu = 15;
+
+    /// <summary>
+    /// Each effect the game loops while a line may be spoken, with the loudest volume it loops it at then: the
+    /// volume of its call times the effects group's 0.8 (the monitor at 0.4, the water at 0.5, the tools at 1, the
+    /// siren on the road at 0.15). The trolley, and the siren's 0.3 at the accident site, sound where no line is spoken.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, double> Loops = new Dictionary<string, double>(StringComparer.Ordinal)
+    {
+        ["Kardiomonitor"] = 0.32,
+        ["picane pulsa"] = 0.32,
+        ["Voda s krana"] = 0.4,
+        ["Sirena"] = 0.12,
+        ["Fon Chasy"] = 0.24,
+        ["Shum goroda"] = 0.24,
+        ["Shagi"] = 0.24,
+        ["PlaySoundLoop"] = 0.24,
+        ["scissors1"] = 0.8,
+        ["zapolnjajetsa_zarjad"] = 0.8,
+        ["antubakterialne_sredstvo"] = 0.8,
+        ["zvuk_shurupo"] = 0.8,
+    };
+
+    /// <summary>Every effect by name; a loop comes out no louder than <see cref="LoopLufs"/> allows it.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<float[]>> All = Recipes().ToDictionary(
+        e => e.Key, e => Loops.TryGetValue(e.Key, out var volume) ? () => NoLouderThan(e.Value(), LoopLufs(volume)) : e.Value,
+        StringComparer.Ordinal);
+
+    /// <summary>The loudest a loop's file may be so that, played at <paramref name="volume"/>, it stays <see cref="UnderVoiceLu"/> under the voice.</summary>
+    public static double LoopLufs(double volume) => Speech.TargetLufs - UnderVoiceLu - 20 * Math.Log10(volume);
+
+    /// <summary>The samples turned down to <paramref name="lufs"/> when they are louder; a quieter sound is left as it is.</summary>
+    public static float[] NoLouderThan(float[] samples, double lufs)
+    {
+        double over = -Loudness.GainTo(Loudness.Integrated(samples, Synth.Rate), lufs);
+        if (over <= 0) return samples;
+        float gain = (float)Math.Pow(10, -over / 20);
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return samples;
+    }
+
+    private static Dictionary<string, Func<float[]>> Recipes() => new(StringComparer.Ordinal)
     {
         // Interface
         ["Button - Click"] = () => new Synth(0.08).Tone(0, 0.08, t => 1900 - 6000 * t, Shape.Sine, Pluck(60), 1).Finish(0.6),

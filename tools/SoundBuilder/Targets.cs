@@ -13,8 +13,10 @@ public static class Targets
 
     private const int EffectQuality = 2;
     private const int MusicQuality = 1;
-    // Speech stays clear at the lowest quality, which keeps a language's lines near a megabyte.
-    private const int VoiceQuality = -1;
+    // The lowest quality cuts everything above 6.5 kHz, where the hiss of "s" and the burst of "t" live. From 0
+    // up the whole band is kept; at 2 (about 2 MB a language) a recogniser hears the lines as well as at any
+    // quality above it.
+    private const int VoiceQuality = 2;
     // Under -1 dBFS once decoded, with a little room for players that resample.
     private const double VoiceCeilingDb = -1.1;
 
@@ -47,7 +49,9 @@ public static class Targets
         {
             var wav = Path.Combine(work, "made.wav");
             Wave.Write(wav, make(), Synth.Rate);
-            Tools.Encode(wav, ogg, quality);
+            if (kind == SoundKind.Effect && Effects.Loops.TryGetValue(name, out var volume))
+                Tools.EncodeNoLouderThan(wav, ogg, quality, Effects.LoopLufs(volume), work);
+            else Tools.Encode(wav, ogg, quality);
         });
 
     /// <summary>A file name for a sound name: letters, digits, '-' and '_' kept, every other run of characters one '-'.</summary>

@@ -66,6 +66,38 @@ public static class Tools
         throw new InvalidOperationException($"{ogg} still peaks above {ceilingDb} dBFS after encoding quieter");
     }
 
+    /// <summary>
+    /// Encodes so that the decoded clip is no louder than <paramref name="lufs"/>. Vorbis fills the bands it
+    /// thins out with noise of its own, which can leave a hiss a dB louder than it was given, so the decoded
+    /// file is measured and, while it is over, the clip is encoded again a little quieter.
+    /// </summary>
+    public static void EncodeNoLouderThan(string wav, string ogg, int quality, double lufs, string work)
+    {
+        Encode(wav, ogg, quality);
+        var (samples, rate) = Wave.Read(wav);
+        double gainDb = 0;
+        var quieter = Path.Combine(work, "quieter.wav");
+        for (int attempt = 0; attempt < 6; attempt++)
+        {
+            double over = DecodedLufs(ogg, work) - lufs;
+            if (over <= 0) return;
+            gainDb -= over + 0.05;
+            float gain = (float)Math.Pow(10, gainDb / 20);
+            Wave.Write(quieter, [.. samples.Select(x => x * gain)], rate);
+            Encode(quieter, ogg, quality);
+        }
+        throw new InvalidOperationException($"{ogg} is still louder than {lufs} LUFS after encoding quieter");
+    }
+
+    /// <summary>The integrated loudness of a sound file once decoded.</summary>
+    public static double DecodedLufs(string file, string work)
+    {
+        var decoded = Path.Combine(work, "decoded.wav");
+        Run("sox", file, "-b", "16", "-c", "1", decoded);
+        var (samples, rate) = Wave.Read(decoded);
+        return Loudness.Integrated(samples, rate);
+    }
+
     /// <summary>The highest sample of a sound file once decoded, in dB of full scale.</summary>
     public static double PeakDb(string file) => ParsePeak(Run("sox", file, "-n", "stats"));
 
