@@ -17,6 +17,9 @@ public class PronunciationTests
     [InlineData("Пациенту нужно белое лекарство. Сделаем укол.", "Пациенту нужно белое лек+арство. Сделаем укол.")]
     [InlineData("Сердечку нужно ещё немного помощи.", "Серд+ечку нужно ещё немного помощи.")]
     [InlineData("Перед операцией доктор моет руки.", "П+еред операцией доктор моет р+уки.")]
+    // The voice's own stress on the first syllable is the standard one.
+    [InlineData("Теперь пациенту нужна капельница.", "Теперь пациенту нужна капельница.")]
+    [InlineData("Поставим капельницу. Она поможет пациенту.", "Поставим капельницу. Она поможет пациенту.")]
     public void Russian_lines_are_spoken_with_the_tables_forms(string line, string spoken) =>
         Assert.Equal(spoken, Speech.SpokenText("Russian", line));
 
