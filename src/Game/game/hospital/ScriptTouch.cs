@@ -23,13 +23,11 @@ public class ScriptTouch : BaseTouchScript
     public ParticleSystem? particle;
 
     private SpriteRenderer? _stain;
-    private readonly Action _checked;
     private readonly Action _fillStarted;
     private readonly Action _fillEnded;
 
     public ScriptTouch()
     {
-        _checked = () => Checked();
         _fillStarted = () =>
         {
             PlaceBar();
