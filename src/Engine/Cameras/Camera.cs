@@ -20,8 +20,6 @@ public sealed class Camera : Behaviour
     /// <summary>Width over height of the screen.</summary>
     public float Aspect => Screen.Width / (float)Screen.Height;
 
-    public int PixelWidth => Screen.Width;
-
     public int PixelHeight => Screen.Height;
 
     /// <summary>Drawing order among cameras: higher depths are drawn later, over lower ones.</summary>

@@ -15,11 +15,6 @@ public static class Time
 
     public static float UnscaledDeltaTime => S.UnscaledDelta;
 
-    /// <summary>Real seconds since the world started (the host's clock, not the system clock).</summary>
-    public static float RealtimeSinceStartup => (float)S.UnscaledTime;
-
-    public static double GameTimeAsDouble => S.GameTime;
-
     public static double UnscaledTimeAsDouble => S.UnscaledTime;
 
     public static float TimeScale
@@ -37,13 +32,6 @@ public static class Time
     }
 
     public static float FixedTime => (float)S.FixedTime;
-
-    /// <summary>The largest game delta one frame may take (longer hitches are cut to it; real time is not).</summary>
-    public static float MaximumDeltaTime
-    {
-        get => S.MaximumDelta;
-        set => S.MaximumDelta = value > 0f ? value : S.MaximumDelta;
-    }
 
     /// <summary>Game seconds since the active scene was loaded.</summary>
     public static float TimeSinceLevelLoad => (float)(S.GameTime - S.LevelLoadTime);

@@ -88,9 +88,6 @@ public sealed partial class World
 
     internal IReadOnlyList<SceneObject> AllObjects => _objects;
 
-    /// <summary>True from a behaviour's destroy until the end of that frame, when the lists drop it.</summary>
-    internal bool HasDeadBehaviours => _deadBehaviours;
-
     /// <summary>Makes a fresh world current: static state is reset, content installed, the store loaded.</summary>
     public static World Create(WorldOptions options)
     {

@@ -47,13 +47,6 @@ public sealed class PolygonCollider2D : Collider2D
         PathsChanged();
     }
 
-    public int GetTotalPointCount()
-    {
-        int n = 0;
-        for (int i = 0; i < _paths.Count; i++) n += _paths[i].Length;
-        return n;
-    }
-
     private void PathsChanged()
     {
         _piecesDirty = true;

@@ -62,8 +62,6 @@ public static class Application
         set => S.Reachability = value;
     }
 
-    public static int TargetFrameRate { get; set; } = -1;
-
     public static bool IsFocused => S.Focused;
 
     public static bool IsQuitting => World.Require().QuitRequested;

@@ -49,13 +49,6 @@ public sealed class LineRenderer : Renderer
         return _points[index];
     }
 
-    /// <summary>Replaces all points; the count becomes the number given.</summary>
-    public void SetPositions(ReadOnlySpan<Vector3> positions)
-    {
-        PositionCount = positions.Length;
-        positions.CopyTo(_points);
-    }
-
     /// <summary>The points as stored (world or local, see <see cref="UseWorldSpace"/>).</summary>
     public ReadOnlySpan<Vector3> Positions => _points.AsSpan(0, _count);
 

@@ -19,8 +19,6 @@ public static class SceneManager
     /// <summary>Loaded scenes, not counting the one that holds objects kept across loads.</summary>
     public static int SceneCount => R.Loaded.Count;
 
-    public static Scene GetSceneAt(int index) => R.Loaded[index];
-
     public static Scene? GetSceneByName(string name) => R.Loaded.Find(s => s.Name == name);
 
     /// <summary>True when a scene of this name is in the catalogue.</summary>
@@ -51,9 +49,6 @@ public static class SceneManager
     public static Scene CreateScene(string name) => R.Create(name);
 
     public static bool SetActiveScene(Scene scene) => R.SetActive(scene);
-
-    /// <summary>Moves a root object into another loaded scene.</summary>
-    public static void MoveObjectToScene(SceneObject obj, Scene scene) => R.MoveRoot(obj, scene);
 
     public static event Action<Scene, LoadSceneMode>? SceneLoaded
     {

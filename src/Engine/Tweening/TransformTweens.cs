@@ -9,8 +9,6 @@ public static class TransformTweens
     private static readonly Accessor<Transform, Vector3> LocalPosition = new(static t => t.LocalPosition, static (t, v) => t.LocalPosition = v);
     private static readonly Accessor<Transform, float> PositionX = new(static t => t.Position.X, static (t, x) => t.Position = t.Position with { X = x });
     private static readonly Accessor<Transform, float> PositionY = new(static t => t.Position.Y, static (t, y) => t.Position = t.Position with { Y = y });
-    private static readonly Accessor<Transform, float> LocalPositionX = new(static t => t.LocalPosition.X, static (t, x) => t.LocalPosition = t.LocalPosition with { X = x });
-    private static readonly Accessor<Transform, float> LocalPositionY = new(static t => t.LocalPosition.Y, static (t, y) => t.LocalPosition = t.LocalPosition with { Y = y });
     private static readonly Accessor<Transform, Vector3> Scale = new(static t => t.LocalScale, static (t, v) => t.LocalScale = v);
     private static readonly Accessor<Transform, float> ScaleXAxis = new(static t => t.LocalScale.X, static (t, x) => t.LocalScale = t.LocalScale with { X = x });
     private static readonly Accessor<Transform, float> ScaleYAxis = new(static t => t.LocalScale.Y, static (t, y) => t.LocalScale = t.LocalScale with { Y = y });
@@ -26,10 +24,6 @@ public static class TransformTweens
 
     public static Tween MoveLocal(this Transform transform, Vector3 localPosition, float duration) =>
         Vector(transform, LocalPosition, localPosition, duration);
-
-    public static Tween MoveLocalX(this Transform transform, float x, float duration) => Axis(transform, LocalPositionX, x, duration);
-
-    public static Tween MoveLocalY(this Transform transform, float y, float duration) => Axis(transform, LocalPositionY, y, duration);
 
     /// <summary>Scales the local scale to the same factor on every axis.</summary>
     public static Tween ScaleTo(this Transform transform, float scale, float duration) =>

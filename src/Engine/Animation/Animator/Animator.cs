@@ -9,10 +9,7 @@ public enum AnimatorUpdateMode
 }
 
 /// <summary>Where an animator is: its state, how far through (1 = one whole clip; grows past 1 as it loops) and the clip's length.</summary>
-public readonly record struct AnimatorStateInfo(string Name, float NormalizedTime, float Length, bool Loop)
-{
-    public bool IsName(string name) => Name == name;
-}
+public readonly record struct AnimatorStateInfo(string Name, float NormalizedTime, float Length, bool Loop);
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/>: named parameters, a current state whose time advances in Update
@@ -69,10 +66,6 @@ public sealed class Animator : Behaviour
     public void SetFloat(string name, float value) => Write(name, AnimatorParameterType.Float, value);
 
     public float GetFloat(string name) => Read(name, AnimatorParameterType.Float);
-
-    public void SetInteger(string name, int value) => Write(name, AnimatorParameterType.Int, value);
-
-    public int GetInteger(string name) => (int)Read(name, AnimatorParameterType.Int);
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
     public void SetTrigger(string name) => Write(name, AnimatorParameterType.Trigger, 1f);

@@ -112,10 +112,6 @@ public sealed class AnimatorController(string name)
     public AnimatorController AddBool(string name, bool value = false) =>
         AddParameter(name, AnimatorParameterType.Bool, value ? 1f : 0f);
 
-    public AnimatorController AddFloat(string name, float value = 0f) => AddParameter(name, AnimatorParameterType.Float, value);
-
-    public AnimatorController AddInt(string name, int value = 0) => AddParameter(name, AnimatorParameterType.Int, value);
-
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);
 
     public AnimatorController AddTransition(AnimatorTransition transition)

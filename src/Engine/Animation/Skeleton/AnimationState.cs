@@ -22,9 +22,6 @@ public sealed class AnimationState
     /// <summary>Multiplies every delta given to <see cref="Update"/>.</summary>
     public float TimeScale { get; set; } = 1f;
 
-    /// <summary>The current entry of each track (none for an empty track).</summary>
-    public IReadOnlyList<TrackEntry?> Tracks => _tracks;
-
     public event Action<TrackEntry>? Start;
     public event Action<TrackEntry>? Interrupt;
     public event Action<TrackEntry>? End;
@@ -91,11 +88,6 @@ public sealed class AnimationState
         _tracks[trackIndex] = null;
         old.Next = null;
         Finish(old, interrupted: false);
-    }
-
-    public void ClearTracks()
-    {
-        for (int i = 0; i < _tracks.Count; i++) ClearTrack(i);
     }
 
     /// <summary>Advances every track by <paramref name="delta"/> seconds × the state's and each entry's time scale.</summary>

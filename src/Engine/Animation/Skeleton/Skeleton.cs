@@ -27,8 +27,6 @@ public sealed class Skeleton
     /// <summary>The bones, parents before children; the root first.</summary>
     public IReadOnlyList<Bone> Bones => _bones;
 
-    public Bone RootBone => _bones[0];
-
     public Bone? FindBone(string name)
     {
         int i = Data.FindBoneIndex(name);

@@ -10,8 +10,6 @@ public sealed class Skin(string name)
 
     public string Name { get; } = name;
 
-    public int AttachmentCount => _attachments.Count;
-
     /// <summary>Every attachment of the skin, in no particular order.</summary>
     public IEnumerable<Attachment> Attachments => _attachments.Values;
 

@@ -12,7 +12,4 @@ public struct Particle
     public float Lifetime { readonly get; internal set; }
     public float Size { readonly get; internal set; }
     public Color Color { readonly get; internal set; }
-
-    /// <summary>0 when emitted, 1 when it dies.</summary>
-    public readonly float NormalizedAge => Lifetime > 0f ? MathUtil.Clamp01(Age / Lifetime) : 1f;
 }

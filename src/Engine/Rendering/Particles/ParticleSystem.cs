@@ -41,9 +41,6 @@ public sealed class ParticleSystem : Renderer
 
     public bool IsStopped => _state == PlayState.Stopped;
 
-    /// <summary>True while the current cycle still emits.</summary>
-    public bool IsEmitting => _state == PlayState.Playing && _emitting;
-
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => _time;
 

@@ -20,11 +20,6 @@ public sealed class CanvasGroup : Behaviour, IAlphaTarget
     /// <summary>True stops the groups above from affecting this branch.</summary>
     public bool IgnoreParentGroups { get; set; }
 
-    /// <summary>This group's alpha combined with the groups above it.</summary>
-    public float EffectiveAlpha => AlphaOf(Transform);
-
-    public bool EffectiveInteractable => InteractableOf(Transform);
-
     /// <summary>The product of the alphas of the enabled groups on an object and above it.</summary>
     public static float AlphaOf(Transform t)
     {

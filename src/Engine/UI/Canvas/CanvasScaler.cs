@@ -43,9 +43,6 @@ public sealed class CanvasScaler : Behaviour
 
     public float MatchWidthOrHeight { get => _match; set { _match = MathUtil.Clamp01(value); RefitCanvas(); } }
 
-    /// <summary>Sprite pixels that make one canvas unit at native size.</summary>
-    public float ReferencePixelsPerUnit { get; set; } = 100f;
-
     /// <summary>Screen pixels per canvas unit for a screen of this size.</summary>
     public float ComputeScaleFactor(Vector2 screen)
     {

@@ -36,8 +36,6 @@ public sealed class PointerEventData
     /// <summary>False once a drag took the press from a different object; a release then clicks nothing.</summary>
     public bool EligibleForClick { get; internal set; }
 
-    public bool IsPointerMoving => Delta.LengthSquared() > 0f;
-
     internal void Begin(int pointerId, Vector2 position)
     {
         PointerId = pointerId;

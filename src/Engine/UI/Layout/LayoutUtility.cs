@@ -22,16 +22,6 @@ public static class LayoutUtility
         return new LayoutSizes(min.Value, MathF.Max(min.Value, preferred.Value), flexible.Value);
     }
 
-    public static float GetMinSize(RectTransform rect, int axis) => GetSizes(rect, axis).Min;
-
-    public static float GetPreferredSize(RectTransform rect, int axis) => GetSizes(rect, axis).Preferred;
-
-    public static float GetFlexibleSize(RectTransform rect, int axis) => GetSizes(rect, axis).Flexible;
-
-    public static float GetPreferredWidth(RectTransform rect) => GetPreferredSize(rect, 0);
-
-    public static float GetPreferredHeight(RectTransform rect) => GetPreferredSize(rect, 1);
-
     /// <summary>True when an enabled layout element takes the object out of layout.</summary>
     internal static bool IgnoresLayout(RectTransform rect) =>
         rect.SceneObject.GetComponent<LayoutElement>() is { Enabled: true, IgnoreLayout: true };

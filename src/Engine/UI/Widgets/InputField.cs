@@ -85,8 +85,6 @@ public sealed class InputField : Selectable
 
     public bool IsFocused { get; private set; }
 
-    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
-
     /// <summary>Focuses the field for typing (when it is interactable).</summary>
     public void ActivateInputField()
     {

@@ -22,23 +22,6 @@ public sealed class ToggleGroup : Behaviour
         return null;
     }
 
-    /// <summary>Fills the list with the toggles that are on.</summary>
-    public void ActiveToggles(List<Toggle> into)
-    {
-        into.Clear();
-        for (int i = 0; i < _toggles.Count; i++)
-            if (_toggles[i].IsOn) into.Add(_toggles[i]);
-    }
-
-    /// <summary>Turns every toggle off, even when switching off is not allowed.</summary>
-    public void SetAllTogglesOff(bool sendCallback = true)
-    {
-        bool allow = AllowSwitchOff;
-        AllowSwitchOff = true;
-        foreach (var t in _toggles.ToArray()) SetOff(t, sendCallback);
-        AllowSwitchOff = allow;
-    }
-
     /// <summary>Without switch-off, turns the first toggle on when none is; keeps only the first when several are.</summary>
     public void EnsureValidState()
     {
