@@ -73,6 +73,25 @@ public sealed class AndroidNotificationTests : IDisposable
     }
 
     [Fact]
+    public void Notifications_kept_elsewhere_behind_a_link_are_saved_where_it_leads_and_the_link_stays()
+    {
+        _w.Dispose();
+        var folder = Path.Combine(Path.GetTempPath(), "ah-tests", Guid.NewGuid().ToString("N"));
+        var synced = Path.Combine(folder, "synced", NotificationPlugin.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(synced)!);
+        File.WriteAllText(synced, "[]");
+        var link = Path.Combine(folder, NotificationPlugin.FileName);
+        File.CreateSymbolicLink(link, synced);
+        _w = Make(new NotificationPlugin(() => _clock.Now.ToUnixTimeMilliseconds()), folder);
+
+        new NativeNotifications.Builder(3, "a", "b", false).DelaySeconds(10).Build();
+
+        Assert.Equal(synced, new FileInfo(link).LinkTarget);
+        Assert.Contains("\"id\": 3", File.ReadAllText(synced), StringComparison.Ordinal);
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_record_of_an_id_already_scheduled_replaces_it()
     {
         new NativeNotifications.Builder(3, "a", "b", false).DelaySeconds(10).Build();
