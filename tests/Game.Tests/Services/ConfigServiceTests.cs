@@ -219,6 +219,24 @@ public sealed class ConfigServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_stand_in_server_answers_after_its_delay_of_real_time_however_fast_the_frames_are_stepped()
+    {
+        Directory.CreateDirectory(_w.PersistentPath);
+        File.WriteAllText(Path.Combine(_w.PersistentPath, LocalRemoteValues.OverrideFileName), "{\"TarkoAdsDepthLevel\": {\"ads_depth_2\": 2}}");
+        var service = (ConfigService)RemoteConfig.GetService();
+        var fetch = RemoteConfigSdk.DefaultInstance.LastFetch!;
+
+        _w.StepSeconds((float)RemoteConfigSdk.FetchDelay.TotalSeconds - 0.1f);
+        Assert.Equal(TaskStatus.Created, fetch.Status);
+        Assert.False(RemoteConfig.IsUpdated);
+        _w.StepUntil(() => fetch.Status != TaskStatus.Created, 0.2f);
+        WorkerThreads.Join(service.Ended);
+
+        Assert.True(RemoteConfig.IsUpdated);
+        Assert.Equal(2L, RemoteConfig.GetDictionary("TarkoAdsDepthLevel", null)!["ads_depth_2"]);
+    }
+
+    [Fact]
     public void Off_a_phone_the_facade_has_no_service_of_ours()
     {
         _w.Dispose();
