@@ -1,10 +1,8 @@
-using AnimalHospital.Engine;
-
 /// <summary>
 /// Broken ribs: the shared opening, then the bone splinters into the bowl, the organ sprayed and stitched,
 /// then the shared closing. Its steps write no log line.
 /// </summary>
-public sealed class BrokenRibs : OpenWoundSurgery<BrokenRibs.StagesGame>
+public sealed class BrokenRibs : OrganSurgery<BrokenRibs.StagesGame>
 {
     public enum StagesGame
     {
@@ -13,23 +11,7 @@ public sealed class BrokenRibs : OpenWoundSurgery<BrokenRibs.StagesGame>
         End = 19,
     }
 
-    public enum Organs
-    {
-        Stove = 0,
-        Kidney = 1,
-        Bowels = 2,
-        Stomach = 3,
-        Heart = 4,
-    }
-
-    public Organs organ;
-
-    /// <summary>One organ object per <see cref="Organs"/> value, in that order; only the chosen one is on.</summary>
-    public SceneObject[] organsList = [];
-
     protected override string? StepLogPrefix => null;
-
-    protected override void Awake() => ChooseOrgan(organsList, (int)organ);
 
     protected override SurgeryRow[] BuildRows() =>
     [

@@ -4,7 +4,8 @@ using AnimalHospital.Engine;
 /// A surgery that opens the skin and closes it again: the shared opening (greeting, tray, incision,
 /// retractors, the wound opening) and the shared closing (the wound closing, retractors back into the tray,
 /// spray, stitches, plaster, the end) around a middle of the controller's own. When it is created, a
-/// controller with an organ list switches the chosen organ on and takes its organ record.
+/// controller with an organ list (<see cref="OrganSurgery{TStages}"/>, or its own) switches the chosen organ on and
+/// takes its organ record.
 /// </summary>
 public abstract class OpenWoundSurgery<TStages> : SurgeryStory<TStages> where TStages : struct, Enum
 {

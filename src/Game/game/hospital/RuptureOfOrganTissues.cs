@@ -1,10 +1,8 @@
-using AnimalHospital.Engine;
-
 /// <summary>
 /// A torn organ: the shared opening, then the organ is sprayed and stitched, then the shared closing. The
 /// organ of the scene (<see cref="organ"/>) is switched on when the controller is created.
 /// </summary>
-public sealed class RuptureOfOrganTissues : OpenWoundSurgery<RuptureOfOrganTissues.StagesGame>
+public sealed class RuptureOfOrganTissues : OrganSurgery<RuptureOfOrganTissues.StagesGame>
 {
     public enum StagesGame
     {
@@ -12,22 +10,6 @@ public sealed class RuptureOfOrganTissues : OpenWoundSurgery<RuptureOfOrganTissu
         Stage10, Stage11, Stage12, Stage13, Stage14, Stage15, Stage16, Stage17, Stage18,
         End = 19,
     }
-
-    public enum Organs
-    {
-        Stove = 0,
-        Kidney = 1,
-        Bowels = 2,
-        Stomach = 3,
-        Heart = 4,
-    }
-
-    public Organs organ;
-
-    /// <summary>One organ object per <see cref="Organs"/> value, in that order; only the chosen one is on.</summary>
-    public SceneObject[] organsList = [];
-
-    protected override void Awake() => ChooseOrgan(organsList, (int)organ);
 
     protected override SurgeryRow[] BuildRows() =>
     [

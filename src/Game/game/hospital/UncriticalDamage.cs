@@ -1,26 +1,15 @@
-using AnimalHospital.Engine;
-
 /// <summary>
 /// A growth on an organ: the shared opening, then the growth's pieces are taken off into the bowl, the
 /// organ is sprayed and stitched, then the shared closing. A loose piece (<see cref="Outgrowths.Piece"/>)
 /// is announced with a line of its own.
 /// </summary>
-public sealed class UncriticalDamage : OpenWoundSurgery<UncriticalDamage.StagesGame>
+public sealed class UncriticalDamage : OrganSurgery<UncriticalDamage.StagesGame>
 {
     public enum StagesGame
     {
         Start = 0, Stage1, Stage2, Stage3, Stage4, Stage5, Stage6, Stage7, Stage8, Stage9,
         Stage10, Stage11, Stage12, Stage13, Stage14, Stage15, Stage16, Stage17, Stage18,
         End = 19,
-    }
-
-    public enum Organs
-    {
-        Stove = 0,
-        Kidney = 1,
-        Bowels = 2,
-        Stomach = 3,
-        Heart = 4,
     }
 
     public enum Outgrowths
@@ -30,14 +19,7 @@ public sealed class UncriticalDamage : OpenWoundSurgery<UncriticalDamage.StagesG
         Piece = 2,
     }
 
-    public Organs organ;
-
     public Outgrowths outgrowth;
-
-    /// <summary>One organ object per <see cref="Organs"/> value, in that order; only the chosen one is on.</summary>
-    public SceneObject[] organsList = [];
-
-    protected override void Awake() => ChooseOrgan(organsList, (int)organ);
 
     protected override string? LineOf(in SurgeryRow row) =>
         row.Stage == 8 ? (outgrowth == Outgrowths.Piece ? "bm_sg-158" : "bm_sg-157") : row.Line;
