@@ -196,11 +196,15 @@ public class BaseTouchScript : Behaviour
         return true;
     }
 
-    /// <summary>The release of drag pattern (b): the held tool let go is done over its target and sent back elsewhere.</summary>
+    /// <summary>
+    /// The release of drag pattern (b): the held tool let go over its target is done (<see cref="Checked"/>), let go
+    /// elsewhere it swims back to the tray; either way it is no longer held.
+    /// </summary>
     protected void ReleaseOverTarget(Gesture gesture)
     {
         if (!IsHeldRelease(gesture)) return;
-        IsOverShadow();
+        if (onTrigger) Checked();
+        else SwimBackOnTable(SwimBackTime);
         focus = false;
     }
 

@@ -44,12 +44,7 @@ public class PlasterScript : BaseTouchScript
         };
     }
 
-    public override void OnTouchUp(Gesture gesture)
-    {
-        if (!IsHeldRelease(gesture)) return;
-        IsOverShadow();
-        focus = false;
-    }
+    public override void OnTouchUp(Gesture gesture) => ReleaseOverTarget(gesture);
 
     public override void OnTouchMove(Gesture gesture) => FollowWhileHeld(gesture);
 

@@ -48,16 +48,7 @@ public class ScriptTouchOrgan : BaseTouchScript
 
     public void Cutting() => Transform.MoveLocal(posAfterCut, 1f).OnComplete(_cutFree);
 
-    public override void OnTouchUp(Gesture gesture)
-    {
-        if (!IsHeldRelease(gesture)) return;
-        if (onTrigger) Checked();
-        else
-        {
-            SwimBackOnTable(SwimBackTime);
-            focus = false;
-        }
-    }
+    public override void OnTouchUp(Gesture gesture) => ReleaseOverTarget(gesture);
 
     public override void OnTouchMove(Gesture gesture) => FollowWhileHeld(gesture);
 

@@ -52,16 +52,7 @@ public class ScriptVulkaBack : BaseTouchScript
 
     public override void OnTouchMove(Gesture gesture) => FollowWhileHeld(gesture);
 
-    public override void OnTouchUp(Gesture gesture)
-    {
-        if (!IsHeldRelease(gesture)) return;
-        if (onTrigger) Checked();
-        else
-        {
-            base.SwimBackOnTable(SwimBackTime);
-            focus = false;
-        }
-    }
+    public override void OnTouchUp(Gesture gesture) => ReleaseOverTarget(gesture);
 
     public override void Checked()
     {

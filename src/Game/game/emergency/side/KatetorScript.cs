@@ -32,12 +32,7 @@ public class KatetorScript : BaseTouchScript
 
     public override void OnTouchMove(Gesture gesture) => FollowWhileHeld(gesture);
 
-    public override void OnTouchUp(Gesture gesture)
-    {
-        if (!IsHeldRelease(gesture)) return;
-        IsOverShadow();
-        focus = false;
-    }
+    public override void OnTouchUp(Gesture gesture) => ReleaseOverTarget(gesture);
 
     public override void Checked()
     {
