@@ -35,6 +35,7 @@ public abstract class CrewScript<T> : Behaviour where T : struct, Enum
     private readonly Action<Gesture> _down;
     private readonly ClipEvents _clips;
     private readonly Action _backToIdle;
+    private readonly string _idleName;
 
     static CrewScript()
     {
@@ -46,6 +47,7 @@ public abstract class CrewScript<T> : Behaviour where T : struct, Enum
         _down = OnTouchDown;
         _clips = new ClipEvents(OnStartAnimation, OnCompleteAnimation);
         _backToIdle = () => SetAnimation(IdleMember, -1f, true);
+        _idleName = IdleMember.ToString();
         ListenToGestures(started: _down);
     }
 
@@ -54,6 +56,20 @@ public abstract class CrewScript<T> : Behaviour where T : struct, Enum
 
     /// <summary>The clip it rests in.</summary>
     protected abstract T IdleMember { get; }
+
+    /// <summary>
+    /// A paramedic's tap, as its <see cref="OnTouchDown"/> runs it: idle, the stage machine's next step; in a clip with
+    /// work of its own (<see cref="WorkIn"/>), that work; in any other clip only a line saying so.
+    /// </summary>
+    protected void TapAsCrew(Gesture gesture)
+    {
+        if (!TappedOnMe(gesture)) return;
+        if (CurrentAnimation == _idleName) NextStep();
+        else if (!WorkIn(CurrentAnimation)) printf("a", "nothing to do in " + CurrentAnimation, nameof(OnTouchDown));
+    }
+
+    /// <summary>The work a tap starts in the clip <paramref name="clip"/> (a member name); false when there is none.</summary>
+    protected virtual bool WorkIn(string clip) => false;
 
     /// <summary>Runs at the first frame: idles and listens to the clips, or says that the skeleton is missing.</summary>
     protected override void Start()

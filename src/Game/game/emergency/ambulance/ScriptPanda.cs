@@ -24,21 +24,13 @@ public class ScriptPanda : BasePandaScript
         _ventilationDone = VentilationDone;
     }
 
-    public override void OnTouchDown(Gesture gesture)
+    public override void OnTouchDown(Gesture gesture) => TapAsCrew(gesture);
+
+    protected override bool WorkIn(string clip)
     {
-        if (!TappedOnMe(gesture)) return;
-        switch (CurrentAnimation)
-        {
-            case nameof(N.Idle):
-                NextStep();
-                break;
-            case nameof(N.BaloonIdle3):
-                Work(N.BaloonWork3, ventComplete, _ventilationDone);
-                break;
-            default:
-                printf("a", "nothing to do in " + CurrentAnimation);
-                break;
-        }
+        if (clip != nameof(N.BaloonIdle3)) return false;
+        Work(N.BaloonWork3, ventComplete, _ventilationDone);
+        return true;
     }
 
     private void VentilationDone()

@@ -31,23 +31,20 @@ public class ScriptRacoon : BaseRacoonScript
         _massageDone = MassageDone;
     }
 
-    public override void OnTouchDown(Gesture gesture)
+    public override void OnTouchDown(Gesture gesture) => TapAsCrew(gesture);
+
+    protected override bool WorkIn(string clip)
     {
-        if (!TappedOnMe(gesture)) return;
-        switch (CurrentAnimation)
+        switch (clip)
         {
-            case nameof(N.Idle):
-                NextStep();
-                break;
             case nameof(N.MassageIdle):
                 Work(N.Massage2, massageComplete, _massageDone);
-                break;
+                return true;
             case nameof(N.IdleInjection):
                 SetAnimation(N.Injection, -1f, false);
-                break;
+                return true;
             default:
-                printf("a", "nothing to do in " + CurrentAnimation);
-                break;
+                return false;
         }
     }
 
