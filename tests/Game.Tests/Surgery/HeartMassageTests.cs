@@ -80,6 +80,28 @@ public sealed class HeartMassageTests : IDisposable
         Assert.False(fingerSeen);
     }
 
+    [Fact]
+    public void Once_the_heart_beats_by_itself_its_finger_stays_away_even_with_something_else_to_touch_there()
+    {
+        _heart.ShowHint();
+        _w.StepUntil(FingerShows, 5f);
+        for (int i = 0; i < 7; i++) Beat();
+        _w.StepSeconds(1f);
+        Assert.True(DataManager.theEnd);
+        // A tool laid over the wound after the massage, where the heart's finger tapped.
+        var tool = new SceneObject("RetractorOnTheWound");
+        tool.AddComponent<BoxCollider2D>(b => b.Size = new System.Numerics.Vector2(1f, 1f));
+
+        bool fingerSeen = false;
+        for (float t = 0f; t < 3f * Tarko_Tutorials.HintKeeper.QuietSeconds; t += _w.FrameDelta)
+        {
+            _w.Step();
+            fingerSeen |= FingerShows();
+        }
+
+        Assert.False(fingerSeen);
+    }
+
     private static bool FingerShows() => SceneObject.FindObjectsOfType<Tarko_Tutorials.Finger>(true).Any(f => f.IsActiveAndEnabled);
 
     [Fact]

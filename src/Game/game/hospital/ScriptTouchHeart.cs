@@ -131,12 +131,19 @@ public class ScriptTouchHeart : BaseTouchScript
         heart.AnimationState.End -= _ended;
     }
 
-    /// <summary>A finger tapping the heart shows the child what to do next; the heart is tapped in both modes.</summary>
+    /// <summary>
+    /// A finger tapping the heart shows the child what to do next; the heart is tapped in both modes. It comes back only
+    /// while the heart waits for the massage, not for whatever lies there once it beats by itself.
+    /// </summary>
     public void ShowHint()
     {
         if (_finished || touchCollider is null || !touchCollider.Enabled) return;
-        _hint = SpeakingController.TapHint(Transform.Position, HintDelay);
+        _hint = SpeakingController.TapHint(Transform.Position, HintDelay, _waiting ??= Waiting);
     }
+
+    private Func<bool>? _waiting;
+
+    private bool Waiting() => IsAlive && SceneObject.ActiveInHierarchy && !_finished;
 
     // A child who tapped before the finger showed needs it no more; only the heart's own hint is dropped.
     private void DropHint()
