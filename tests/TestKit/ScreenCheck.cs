@@ -62,6 +62,42 @@ public static class ScreenCheck
         return found;
     }
 
+    /// <summary>
+    /// Fails naming every object drawn over <paramref name="region"/>, a rectangle of the world called
+    /// <paramref name="what"/> (a face, say), as the main camera shows both on the screen.
+    /// </summary>
+    public static void AssertClearOf(ScreenShape shape, string what, Rect region, IEnumerable<SceneObject> objects)
+    {
+        var covered = ScreenRectOf(region);
+        var faults = new List<string>();
+        foreach (var obj in objects)
+        {
+            Rect? drawn = null;
+            foreach (var r in obj.GetComponentsInChildren<SpriteRenderer>())
+                if (DrawnRect(r) is { } d) drawn = Union(drawn, d);
+            foreach (var s in obj.GetComponentsInChildren<SkeletonAnimation>())
+                if (DrawnRect(s) is { } d) drawn = Union(drawn, d);
+            if (drawn is not { } rect) faults.Add($"'{obj.Name}' draws nothing");
+            else if (Overlap(rect, covered)) faults.Add($"'{obj.Name}' lies at {Describe(rect)}");
+        }
+        if (faults.Count > 0)
+            throw new ScreenCheckException($"On {shape}, over the {what} at {Describe(covered)}:\n  " + string.Join("\n  ", faults));
+    }
+
+    /// <summary>A rectangle of the world on the screen in pixels, as the main camera shows it.</summary>
+    public static Rect ScreenRectOf(Rect world, float z = 0f) =>
+        OnScreen(Camera.Main ?? throw new InvalidOperationException("No main camera to see world objects with."), world, z);
+
+    /// <summary>What a sprite renderer draws now on the screen, or none: a sprite with some colour to it (colliders do not show).</summary>
+    public static Rect? DrawnRect(SpriteRenderer renderer) =>
+        renderer.IsActiveAndEnabled && renderer.Sprite is not null && renderer.Color.A > 0f
+            ? ScreenRectOf(renderer.Bounds, renderer.Transform.Position.Z) : null;
+
+    /// <summary>What a skeleton draws now on the screen (its slots' pictures), or none.</summary>
+    public static Rect? DrawnRect(SkeletonAnimation animation) =>
+        animation.IsActiveAndEnabled && animation.IsValid && SkeletonBounds(animation) is { } pictures
+            ? ScreenRectOf(pictures, animation.Transform.Position.Z) : null;
+
     /// <summary>The object's rectangle on the screen in pixels, or none when nothing of it shows.</summary>
     public static Rect? ScreenRect(SceneObject obj)
     {
@@ -102,25 +138,36 @@ public static class ScreenCheck
 
     private static Rect? SkeletonBounds(SkeletonAnimation animation, string? only = null)
     {
-        var skeleton = animation.Skeleton;
         Rect? bounds = null;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (var slot in skeleton.Slots)
+        foreach (var slot in animation.Skeleton.Slots)
+            if ((only is null || slot.Data.Name == only) && SlotBounds(animation, slot) is { } r) bounds = Union(bounds, r);
+        return bounds;
+    }
+
+    /// <summary>Each picture a skeleton draws now (its slots' attachments), with its box in the world; none when it is off.</summary>
+    public static void SkeletonPictures(SkeletonAnimation animation, List<(Attachment Picture, Rect World)> found)
+    {
+        found.Clear();
+        if (!animation.IsActiveAndEnabled || !animation.IsValid) return;
+        foreach (var slot in animation.Skeleton.Slots)
+            if (slot.Attachment is { } a && SlotBounds(animation, slot) is { } r) found.Add((a, r));
+    }
+
+    /// <summary>The world box of a slot's attachment, or none when the slot shows nothing.</summary>
+    private static Rect? SlotBounds(SkeletonAnimation animation, Slot slot)
+    {
+        if (slot.Attachment is not { } a) return null;
+        var skeleton = animation.Skeleton;
+        // The attachment's frame on its bone, as the host draws it.
+        var frame = slot.AttachmentMatrix;
+        var half = a.Size * 0.5f;
+        Span<Vector2> corners = [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)];
+        Rect? bounds = null;
+        foreach (var c in corners)
         {
-            if (slot.Attachment is not { } a || (only is not null && slot.Data.Name != only)) continue;
-            // The attachment's frame on its bone, as the host draws it.
-            var frame = slot.AttachmentMatrix;
-            var half = a.Size * 0.5f;
-            corners[0] = new(-half.X, -half.Y);
-            corners[1] = new(half.X, -half.Y);
-            corners[2] = new(half.X, half.Y);
-            corners[3] = new(-half.X, half.Y);
-            foreach (var c in corners)
-            {
-                var local = Vector2.Transform(c, frame) * new Vector2(skeleton.ScaleX, skeleton.ScaleY);
-                var p = animation.Transform.TransformPoint(new Vector3(local, 0f));
-                bounds = Union(bounds, new Rect(p.X, p.Y, 0f, 0f));
-            }
+            var local = Vector2.Transform(c, frame) * new Vector2(skeleton.ScaleX, skeleton.ScaleY);
+            var p = animation.Transform.TransformPoint(new Vector3(local, 0f));
+            bounds = Union(bounds, new Rect(p.X, p.Y, 0f, 0f));
         }
         return bounds;
     }

@@ -89,8 +89,8 @@ public sealed class SurgeryScreenTests : IDisposable
     [Theory]
     [InlineData(nameof(Scenes.DeepDissection), PatientView.Top, false, 0.5f, 0.6f)]
     [InlineData(nameof(Scenes.RuptureOfOrganTissues), PatientView.Top, false, 0.5f, 0.6f)]
-    [InlineData(nameof(Scenes.BrokenRibs), PatientView.Top, true, 0.35f, 0.45f)]
-    [InlineData(nameof(Scenes.DirectHeartMassage), PatientView.Top, true, 0.35f, 0.45f)]
+    [InlineData(nameof(Scenes.BrokenRibs), PatientView.Top, true, 0.44f, 0.48f)]
+    [InlineData(nameof(Scenes.DirectHeartMassage), PatientView.Top, true, 0.44f, 0.48f)]
     [InlineData(nameof(Scenes.ClosedComplexFractureOfLimb), PatientView.TopLeg, false, 0.6f, 0.82f)]
     public void The_whole_patient_lies_with_the_operations_site_on_the_wound(string scene, PatientView view, bool headRight, float from, float to)
     {
@@ -119,10 +119,8 @@ public sealed class SurgeryScreenTests : IDisposable
         _w.StepSeconds(1f);
         var dish = Named("OrganDish");
         ScreenCheck.AssertWhollyShown(shape, [dish]);
-        var body = Named("PatientBody").GetComponent<SpriteRenderer>()!.Bounds;
-        // The head is the drawing's first third, from its left end.
-        var head = new Rect(body.XMin, body.YMin, body.Width / 3f, body.Height);
-        Assert.False(dish.GetComponent<SpriteRenderer>()!.Bounds.Overlaps(head), $"the dish lies on the head at {name}");
+        var head = PatientPictures.HeadOn(Named("PatientBody").GetComponent<SpriteRenderer>()!, PatientView.Top)!.Value;
+        ScreenCheck.AssertClearOf(shape, "patient's head", head, [dish]);
     }
 
     [Theory]
@@ -139,7 +137,7 @@ public sealed class SurgeryScreenTests : IDisposable
         var body = Named("PatientBody").GetComponent<SpriteRenderer>()!;
         Assert.Equal(chest, body.FlipX);
         float across = (AnimalHospital.Game.SceneData.SurgeryStage.Wound.X - body.Bounds.XMin) / body.Bounds.Width;
-        if (chest) Assert.InRange(1f - across, 0.35f, 0.45f);
+        if (chest) Assert.InRange(1f - across, 0.44f, 0.48f);
         else Assert.InRange(across, 0.5f, 0.6f);
     }
 }

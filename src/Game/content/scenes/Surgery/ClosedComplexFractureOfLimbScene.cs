@@ -28,6 +28,11 @@ public static class ClosedComplexFractureOfLimbScene
     private static readonly Vector2 PlateSize = new(2f, 0.44f);
     private static readonly Color OutlineTint = new(1f, 1f, 1f, 0.45f);
     private static readonly Color HoleTint = new(0.25f, 0.27f, 0.3f, 1f);
+    /// <summary>
+    /// The screwdriver at work, from its hole: its tip (the top right of its picture) on the hole, so that its bar, two
+    /// units to its left, lies below the open wound's top hook and the plate, clear of the bolt already in.
+    /// </summary>
+    private static readonly Vector3 ScrewdriverOnHole = new(-0.38f, -0.38f, 0f);
 
     public static void Build()
     {
@@ -37,26 +42,28 @@ public static class ClosedComplexFractureOfLimbScene
         var story = wound.Story<ClosedComplexFractureOfLimb, ClosedComplexFractureOfLimb.StagesGame>(nameof(Scenes.ClosedComplexFractureOfLimb),
             c => c.organScript = limb);
         wound.Opening(story);
-        var w = SurgeryStage.Wound;
+        var p = wound.Place;
+        var w = p.Centre;
         var fixings = Placed("Fixings", w with { Z = -0.1f });
 
         var bonesGroup = new ScriptMiniBlock();
         var bonePage = wound.Stage.Page("PageBones", bonesGroup);
-        story.bones = Bones(story, bonePage, bonesGroup, w, out story.PointsForBones);
+        story.bones = Bones(story, bonePage, bonesGroup, p, out story.PointsForBones);
 
         var plates = new ScriptMiniBlock();
         var bolts = new ScriptMiniBlock();
         var driver = new ScriptMiniBlock();
         var fixPage = wound.Stage.Page("PageFixing", plates, bolts, driver);
         story.PointsForBliashkas = new SceneObject("PointsForBliashkas");
-        var plateMark = Picture("BliashkaPlace", PlatePicture, PlateSize, Vector3.Zero, 10, story.PointsForBliashkas.Transform);
+        var plateSize = p.Sized(PlateSize);
+        var plateMark = Picture("BliashkaPlace", PlatePicture, plateSize, Vector3.Zero, 10, story.PointsForBliashkas.Transform);
         plateMark.Renderer().Color = OutlineTint;
         plateMark.Transform.Position = w with { Z = -0.05f };
         plateMark.Transform.EulerAngles = new Vector3(0f, 0f, BoneAngle);
         plateMark.Tag = PlateTag;
-        plateMark.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (PlateSize, true));
+        plateMark.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (plateSize, true));
         story.PointsForBliashkas.SetActive(false);
-        story.bliashkas = [Plate(story, fixPage, plates, plateMark.Transform, fixings.Transform)];
+        story.bliashkas = [Plate(story, fixPage, plates, plateMark.Transform, fixings.Transform, plateSize)];
 
         story.PointsForBolts = new SceneObject("PointsForBolts");
         var holes = new SpriteRenderer[2];
@@ -65,7 +72,7 @@ public static class ClosedComplexFractureOfLimbScene
         {
             var hole = Picture("BoltHole" + i, "surgery/suture-point", new Vector2(0.32f, 0.32f), Vector3.Zero, 12, story.PointsForBolts.Transform);
             float side = i == 0 ? -1f : 1f;
-            hole.Transform.Position = w + new Vector3(0.74f * side, 0f, -0.15f);
+            hole.Transform.Position = p.At(0.74f * side, 0f, -0.15f);
             hole.Tag = HoleTag;
             hole.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.3f, true));
             hole.AddComponent<PointBoltScript>();
@@ -79,8 +86,9 @@ public static class ClosedComplexFractureOfLimbScene
     }
 
     /// <summary>Two fragments lying broken in the limb, their places aside on the bone page and their dotted outlines at home.</summary>
-    private static SpriteRenderer[] Bones(BasePlayAnimation story, Transform page, ScriptMiniBlock group, Vector3 w, out SceneObject? outlines)
+    private static SpriteRenderer[] Bones(BasePlayAnimation story, Transform page, ScriptMiniBlock group, WoundPlace p, out SceneObject? outlines)
     {
+        var boneSize = p.Sized(BoneSize);
         var limb = new SceneObject("BrokenBone");
         // The fragments show once the wound is open, with the bone page.
         limb.SetActive(false);
@@ -93,9 +101,9 @@ public static class ClosedComplexFractureOfLimbScene
         for (int i = 0; i < list.Length; i++)
         {
             float side = i == 0 ? -1f : 1f;
-            var home = Picture("BoneHome" + i, BonePicture, BoneSize, Vector3.Zero, 9, outlines.Transform);
+            var home = Picture("BoneHome" + i, BonePicture, boneSize, Vector3.Zero, 9, outlines.Transform);
             // Home, the two fragments make one bone along the leg.
-            home.Transform.Position = w + new Vector3(0.68f * side, 0f, -0.05f);
+            home.Transform.Position = p.At(0.68f * side, 0f, -0.05f);
             home.Renderer().Color = OutlineTint;
             home.Tag = HomeTag;
             var homeBox = home.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.9f, 0.9f), true));
@@ -105,9 +113,9 @@ public static class ClosedComplexFractureOfLimbScene
             place.Tag = PlaceTag + i;
             place.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.3f, 1.3f), true));
 
-            var bone = Picture("Bone" + i, BonePicture, BoneSize, Vector3.Zero, 11, limb.Transform);
+            var bone = Picture("Bone" + i, BonePicture, boneSize, Vector3.Zero, 11, limb.Transform);
             // Broken: the two fragments bent apart inside the leg.
-            bone.Transform.Position = w + new Vector3(0.72f * side, 0.08f, -0.1f);
+            bone.Transform.Position = p.At(0.72f * side, 0.08f, -0.1f);
             bone.Transform.EulerAngles = new Vector3(0f, 0f, -16f * side);
             var touch = bone.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.9f, 0.9f));
             var contact = bone.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.6f, 0.6f));
@@ -125,9 +133,9 @@ public static class ClosedComplexFractureOfLimbScene
         return renderers;
     }
 
-    private static SpriteRenderer Plate(BasePlayAnimation story, Transform page, ScriptMiniBlock group, Transform place, Transform parent)
+    private static SpriteRenderer Plate(BasePlayAnimation story, Transform page, ScriptMiniBlock group, Transform place, Transform parent, Vector2 size)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", PlatePicture, PlateSize, -4.5f, BoneAngle);
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", PlatePicture, size, -4.5f, BoneAngle);
         var item = SurgeryStage.Item(tool, group, "plate", place);
         Tool<ScriptBliashka>(tool, story, item, box, contact, shadow, p =>
         {
@@ -157,7 +165,7 @@ public static class ClosedComplexFractureOfLimbScene
         Tool<ScriptShyrik>(tool, story, item, box, contact, shadow, s =>
         {
             (s.confessionTag, s.positionEnd, s.pointList) = (HoleTag, holes[0].Transform, holes);
-            s.coretion = new Vector3(0.35f, 0.45f, 0f);
+            s.coretion = ScrewdriverOnHole;
             // About a second on a hole drives its bolt in: young children do not hold a tool still for long.
             s.speedAlpha = 1f;
             s.bar = SurgeryStage.Bar(tool.Name + "Bar");

@@ -18,12 +18,17 @@ public static class CriticalDamageScene
     public const string OrganPlaceTag = "OrganPlace";
 
     private const int ArteryCount = 2;
+    /// <summary>The new organ's scale on the tray: under 1, so it grows to its size in the wound.</summary>
+    private const float NewOrganOnTray = 0.9f;
     private const float OrganLineLength = 1.8f;
 
     public static void Build()
     {
-        var wound = new OpenWound();
-        var w = SurgeryStage.Wound;
+        // The organ is drawn by the controller once the scene is made, and a heart goes into the chest: the wound is
+        // the size a chest holds, wherever it lies.
+        var wound = new OpenWound(PatientSite.Belly, WoundPlace.Of(PatientSite.Chest));
+        var p = wound.Place;
+        var w = p.Centre;
         var place = OrganPlace(w);
         var dish = OrganDish();
         wound.ReserveOpeningPage();
@@ -38,9 +43,10 @@ public static class CriticalDamageScene
         var pageClampSlots = wound.Stage.Page("PageClampSlots", clampsBack);
         var arteries = new ScriptsTargets[wound.Organs.Length];
         for (int i = 0; i < wound.Organs.Length; i++)
-            arteries[i] = Organ(wound.Organs[i], i, w, place, dish);
-        var newOrgan = NewOrgan(pageNewOrgan, newOrgans, place);
-        var heart = HeartParts.Build(w with { Z = -0.3f }, null, 12);
+            arteries[i] = Organ(wound.Organs[i], i, p, place, dish);
+        var newOrgan = NewOrgan(pageNewOrgan, newOrgans, place, p);
+        // Drawn under the open wound's flaps, which close over it.
+        var heart = HeartParts.Build(w with { Z = -0.3f }, null, 4, p.Scale);
         // The new heart is tapped as soon as it shows.
         heart.touchCollider!.Enabled = true;
         heart.SceneObject.AddComponent<HeartHintOnEnable>(h => h.heart = heart);
@@ -52,7 +58,7 @@ public static class CriticalDamageScene
         {
             c.organsList = wound.Organs;
             c.newOrgan = newOrgan.GetComponent<SpriteRenderer>();
-            c.spriteNewOrgans = [.. OpenWound.OrganLooks.Select(l => Pictures.Sprite(l.Picture, l.Size))];
+            c.spriteNewOrgans = OpenWound.OrganSprites(p);
             c.skeletonHeart = heart.SceneObject;
             c.organObj = newOrgan.SceneObject;
             c.targets = arteries[CriticalDamage.ListIndexOf(CriticalDamage.Organs.Heart)].SceneObject;
@@ -71,7 +77,7 @@ public static class CriticalDamageScene
         clampsBack.items = clamps.items;
         wound.Opening(story, aimAtSkin: true);
         Clamps(pageClamps, clamps, story, arteries, pageClampSlots);
-        OrganScalpel(pageScalpel, organScalpel, story, w);
+        OrganScalpel(pageScalpel, organScalpel, story, p);
         wound.Closing(story);
     }
 
@@ -100,8 +106,9 @@ public static class CriticalDamageScene
     /// One organ's parts: its two arteries (shown with the organ), its line with its mask and end, the organ
     /// itself as the body taken out into the dish, and the place a new one is set in. Its single mask is unset.
     /// </summary>
-    private static ScriptsTargets Organ(SceneObject organ, int index, Vector3 w, Transform place, Transform dish)
+    private static ScriptsTargets Organ(SceneObject organ, int index, WoundPlace p, Transform place, Transform dish)
     {
+        var w = p.Centre;
         var record = organ.GetComponent<ScriptOrgan>()!;
         record.Mask = null;
         record.positionToBack = place;
@@ -114,7 +121,8 @@ public static class CriticalDamageScene
         var list = new ScriptTarget[ArteryCount];
         for (int i = 0; i < ArteryCount; i++)
         {
-            var spot = new Vector3(i == 0 ? -1.3f : 1.3f, i == 0 ? 0.15f : -0.15f, -0.3f);
+            // In the vessels' frame, which stands at the wound's middle.
+            var spot = p.At(i == 0 ? -1.15f : 1.15f, i == 0 ? 0.15f : -0.15f, -0.3f) - new Vector3(w.X, w.Y, 0f);
             var artery = Picture(name + "Artery" + i, "surgery/suture-point", new Vector2(0.45f, 0.45f), spot, 9, vessels.Transform);
             artery.Tag = ArteryTag;
             artery.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.6f, 0.6f), true));
@@ -126,19 +134,20 @@ public static class CriticalDamageScene
         vessels.SetActive(false);
         organ.AddComponent<ShowOnEnable>(s => s.target = vessels);
 
-        float y = w.Y + 0.25f;
-        float start = w.X - OrganLineLength / 2f;
-        var line = Picture(name + "Poriz", "surgery/incision-line", new Vector2(OrganLineLength, 0.06f), new Vector3(w.X, y, -0.35f), 10);
+        float y = p.At(0f, 0.25f).Y;
+        float length = p.Sized(OrganLineLength);
+        float start = w.X - length / 2f;
+        var line = Picture(name + "Poriz", "surgery/incision-line", new Vector2(length, 0.06f), new Vector3(w.X, y, -0.35f), 10);
         line.SetActive(false);
-        var cut = Picture(name + "PorizCut", "surgery/cut", new Vector2(OrganLineLength, 0.12f), new Vector3(0f, 0.25f, -0.2f), 4, organ.Transform);
+        var cut = Picture(name + "PorizCut", "surgery/cut", new Vector2(length, 0.12f), new Vector3(0f, y - w.Y, -0.2f), 4, organ.Transform);
         cut.SetActive(false);
         // The mask and its end come with the line, so the skin's scalpel passing by does not push them first.
         var end = new SceneObject(name + "MaskaEnd", line.Transform);
-        end.Transform.Position = new Vector3(start + OrganLineLength, y, 0f);
+        end.Transform.Position = new Vector3(start + length, y, 0f);
         var endBox = end.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.8f, 0.8f), true));
 
         var looks = OpenWound.OrganLooks[index];
-        var box = organ.AddComponent<BoxCollider2D>(b => b.Size = looks.Size * 0.8f);
+        var box = organ.AddComponent<BoxCollider2D>(b => b.Size = p.Sized(looks.Size) * 0.8f);
         var group = new ScriptMiniBlock();
         var item = SurgeryStage.Item(organ, group, "organ", dish);
         item.isActivated = false;
@@ -148,7 +157,7 @@ public static class CriticalDamageScene
             o.positionEnd = dish;
             o.confessionTag = OrganOutTag;
             // Lifted out of the wound, the freed organ lies in front of the skin, where it is picked up.
-            o.posAfterCut = new Vector3(w.X, w.Y + 1f, -0.4f);
+            o.posAfterCut = p.At(0f, 1f, -0.4f);
         });
 
         var mask = new SceneObject(name + "Maska", line.Transform);
@@ -167,10 +176,11 @@ public static class CriticalDamageScene
         return targets;
     }
 
-    private static ScriptTouchOrgan NewOrgan(Transform page, ScriptMiniBlock group, Transform place)
+    /// <summary>The new organ on its page, its look the controller's to choose; a little smaller there, it grows as it is set in.</summary>
+    private static ScriptTouchOrgan NewOrgan(Transform page, ScriptMiniBlock group, Transform place, WoundPlace p)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "NewOrgan", "surgery/organ-kidney", new Vector2(1.6f, 1.6f), -3f);
-        tool.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "NewOrgan", "surgery/organ-kidney", p.Sized(OpenWound.OrganLooks[1].Size), -3f);
+        tool.Transform.LocalScale = new Vector3(NewOrganOnTray, NewOrganOnTray, 1f);
         shadow.SceneObject.Transform.LocalScale = tool.Transform.LocalScale;
         var item = SurgeryStage.Item(tool, group, "new-organ", place);
         return Tool<ScriptTouchOrgan>(tool, null, item, box, contact, shadow, o => o.confessionTag = OrganPlaceTag);
@@ -201,11 +211,11 @@ public static class CriticalDamageScene
         slots.Validate(ArteryCount);
     }
 
-    private static void OrganScalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, Vector3 w)
+    private static void OrganScalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, WoundPlace p)
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "OrganSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -3.5f, ScriptLaserSkalpel.RestAngle);
         tool.Tag = SurgeryStage.ScalpelTag;
-        var hintEnd = Placed("OrganScalpelHintEnd", new Vector3(w.X + OrganLineLength / 2f + 1.2f, w.Y + 0.55f, 0f));
+        var hintEnd = Placed("OrganScalpelHintEnd", p.At(OrganLineLength / 2f + 1.2f, 0.55f));
         var item = SurgeryStage.Item(tool, group, "organ-scalpel", hintEnd.Transform);
         Tool<ScriptLaserSkalpelManyMasks>(tool, story, item, box, contact, shadow, s =>
         {

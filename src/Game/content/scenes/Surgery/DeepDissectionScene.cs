@@ -11,7 +11,6 @@ public static class DeepDissectionScene
     public static void Build()
     {
         var stage = new SurgeryStage();
-        var w = SurgeryStage.Wound;
         var cut = DeepCut.Make();
 
         var story = new SceneObject(nameof(Scenes.DeepDissection)).AddComponent<DeepDissection>();
@@ -21,8 +20,8 @@ public static class DeepDissectionScene
         var page1 = stage.Page("Page1", spray, suture);
         var page2 = stage.Page("Page2", plaster);
         SurgeryStage.Spray(page1, spray, story, -4.5f, cut.Stain.Transform, cut.Stain.Transform);
-        SurgeryStage.Suture(page1, suture, story, -1.5f, "Skin", w, 0.35f, cut.Cut, cut.Looks);
-        SurgeryStage.Plaster(page2, plaster, story, -3f, w with { Z = -0.2f });
+        SurgeryStage.Suture(page1, suture, story, -1.5f, "Skin", stage.Place, 0.35f, cut.Cut, cut.Looks);
+        SurgeryStage.Plaster(page2, plaster, story, -3f, stage.Place);
         stage.Wire(story, ref story.panel);
     }
 }

@@ -14,7 +14,7 @@ public static class DeepDissectionWithFragmentScene
     public static void Build()
     {
         var stage = new SurgeryStage();
-        var w = SurgeryStage.Wound;
+        var w = stage.Place.Centre;
         var cut = DeepCut.Make();
 
         var story = new SceneObject(nameof(Scenes.DeepDissectionWithFragment)).AddComponent<DeepDissectionWithFragment>();
@@ -28,8 +28,8 @@ public static class DeepDissectionWithFragmentScene
         Vector3[] places = [w + new Vector3(-0.8f, 0.05f, -0.3f), w + new Vector3(0f, -0.05f, -0.3f), w + new Vector3(0.8f, 0.08f, -0.3f)];
         Splinters.Build(page1, tweezers, story, -4.5f, places, ScriptsFragments.TypesOfFragments.Tree);
         SurgeryStage.Spray(page2, spray, story, -4.5f, cut.Stain.Transform, cut.Stain.Transform);
-        SurgeryStage.Suture(page2, suture, story, -1.5f, "Skin", w, 0.35f, cut.Cut, cut.Looks);
-        SurgeryStage.Plaster(page3, plaster, story, -3f, w with { Z = -0.2f });
+        SurgeryStage.Suture(page2, suture, story, -1.5f, "Skin", stage.Place, 0.35f, cut.Cut, cut.Looks);
+        SurgeryStage.Plaster(page3, plaster, story, -3f, stage.Place);
         stage.Wire(story, ref story.panel);
     }
 }

@@ -10,10 +10,10 @@ public static class DirectHeartMassageScene
     public static void Build()
     {
         var stage = new SurgeryStage(PatientSite.Chest);
-        var w = SurgeryStage.Wound;
+        var w = stage.Place.Centre;
         var story = new SceneObject(nameof(Scenes.DirectHeartMassage)).AddComponent<DirectHeartMassage>();
         // The chest is open around the heart, as the opened wound of the other operations looks.
-        Picture("OpenChest", "surgery/bruise", new Vector2(2.8f, 2f), w with { Z = 0.2f }, 2);
+        Picture("OpenChest", "surgery/bruise", new Vector2(2.4f, 1.9f), w with { Z = 0.2f }, 2);
         var heart = HeartParts.Build(w with { Z = -0.2f }, story, 8);
         story.collHeart = heart.touchCollider;
         PanelUniversal? noTray = null;

@@ -25,10 +25,14 @@ internal static class HeartParts
         return data.AddAnimation(stop).AddAnimation(beat);
     }
 
-    /// <summary>The heart at <paramref name="at"/>, with its bar; the story steps on when the heart beats by itself.</summary>
-    public static ScriptTouchHeart Build(Vector3 at, BasePlayAnimation? story, int order)
+    /// <summary>
+    /// The heart at <paramref name="at"/>, drawn at <paramref name="scale"/> of its own size, with its bar just above it;
+    /// the story steps on when the heart beats by itself.
+    /// </summary>
+    public static ScriptTouchHeart Build(Vector3 at, BasePlayAnimation? story, int order, float scale = 1f)
     {
         var heartObject = Placed("Heart", at);
+        heartObject.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var skeleton = heartObject.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(SkeletonPath);
@@ -36,7 +40,7 @@ internal static class HeartParts
         });
         var collider = heartObject.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.7f, 1.7f));
         collider.Enabled = false;
-        var holder = Placed("PovzunokHolder", at + new Vector3(0f, 1.5f, -0.3f));
+        var holder = Placed("PovzunokHolder", at + new Vector3(0f, 0.95f * scale + 0.55f, -0.3f));
         var bar = Picture("Povzunok", "surgery/bar", new Vector2(2.2f, 0.35f), Vector3.Zero, order + 10, holder.Transform);
         var fill = Picture("PovzunokFill", "surgery/bar-fill", new Vector2(2.1f, 0.25f), Vector3.Zero, order + 11, bar.Transform);
         var progress = bar.AddComponent<ProgressBar>(b => (b.fill, b.background, b.length) = (fill.Transform, bar.GetComponent<SpriteRenderer>(), 2.1f));

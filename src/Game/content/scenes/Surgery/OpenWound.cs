@@ -12,10 +12,7 @@ namespace AnimalHospital.Game.SceneData;
 /// </summary>
 internal sealed class OpenWound
 {
-    /// <summary>Where the incision line starts; it ends where the mask completes the cut.</summary>
-    public const float LineStart = 0f;
-
-    /// <summary>The organs in the order of the controllers' five-member organ lists.</summary>
+    /// <summary>The organs in the order of the controllers' five-member organ lists, at the belly's size.</summary>
     internal static readonly (string Name, string Picture, Vector2 Size)[] OrganLooks =
     [
         ("Liver", "surgery/organ-liver", new Vector2(2.8f, 1.4f)),
@@ -39,29 +36,36 @@ internal sealed class OpenWound
     private readonly SceneObject _back;
     private (Transform Page, ScriptMiniBlock Scalpel, ScriptMiniBlock Retractors)? _opening;
 
-    public OpenWound(PatientSite site = PatientSite.Belly)
+    /// <summary>
+    /// The patient laid for <paramref name="site"/> and the closed wound on it, at the size the site holds unless
+    /// <paramref name="place"/> says otherwise.
+    /// </summary>
+    public OpenWound(PatientSite site = PatientSite.Belly, WoundPlace? place = null)
     {
-        _stage = new SurgeryStage(site);
-        var w = SurgeryStage.Wound;
-        _mask = Mask(w);
-        Organs = BuildOrgans(w, _mask.Transform, _tears);
-        _bruise = Picture("Bruise", "surgery/bruise", new Vector2(4f, 1.7f), w with { Z = 0.3f }, 4);
-        _poriz = Picture("Poriz", "surgery/incision-line", new Vector2(ScriptMaskaLength, 0.08f), new Vector3(LineStart + ScriptMaskaLength / 2f, w.Y, 0.2f), 5);
+        _stage = new SurgeryStage(site, place);
+        var p = _stage.Place;
+        var w = p.Centre;
+        _mask = Mask(p);
+        Organs = BuildOrgans(p, _mask.Transform, _tears);
+        _bruise = Picture("Bruise", "surgery/bruise", p.Sized(4f, 1.7f), w with { Z = 0.3f }, 4);
+        _poriz = Picture("Poriz", "surgery/incision-line", new Vector2(p.Sized(IncisionLength), 0.08f), w with { Z = 0.2f }, 5);
         _poriz.SetActive(false);
-        _cut = Picture("PorizCut", "surgery/cut", new Vector2(ScriptMaskaLength, 0.14f), _poriz.Transform.Position, 5);
+        _cut = Picture("PorizCut", "surgery/cut", new Vector2(p.Sized(IncisionLength), 0.14f), _poriz.Transform.Position, 5);
         _cut.SetActive(false);
         var wound = Placed("OpenWound", w with { Z = 0.1f });
+        // The skeleton's flaps and hooks are drawn at the belly's size.
+        wound.Transform.LocalScale = new Vector3(p.Scale, p.Scale, 1f);
         _skeleton = wound.AddComponent<SkeletonAnimation>(s =>
         {
             s.SkeletonData = Resources.Load<SkeletonData>(SurgeryContent.WoundSkeletonPath);
             s.SortingOrder = 6;
             s.Enabled = false;
         });
-        _skinCut = Picture("SkinCut", "surgery/cut", new Vector2(3.2f, 0.3f), w with { Z = 0.05f }, 7);
+        _skinCut = Picture("SkinCut", "surgery/cut", p.Sized(3.2f, 0.3f), w with { Z = 0.05f }, 7);
         _skinCut.SetActive(false);
-        _blot = SurgeryStage.Stain("Blot", null, w with { Z = 0f }, new Vector2(3.6f, 1.1f), 8);
+        _blot = SurgeryStage.Stain("Blot", null, w with { Z = 0f }, p.Sized(3.6f, 1.1f), 8);
         _blot.SetActive(false);
-        (_points, _places) = RetractorPoints(w);
+        (_points, _places) = RetractorPoints(p);
         _back = new SceneObject("VulkasBackToTray");
         _back.SetActive(false);
         // The skin wound shows once the skin is closed again, for the stitches and the plaster.
@@ -75,6 +79,9 @@ internal sealed class OpenWound
     public SceneObject[] Organs { get; }
 
     public SurgeryStage Stage => _stage;
+
+    /// <summary>Where the wound lies and how big it is.</summary>
+    public WoundPlace Place => _stage.Place;
 
     /// <summary>The skin's incision mask, the tap-mode scalpel's target through the organ record.</summary>
     public Transform IncisionMask => _mask.Transform;
@@ -109,7 +116,7 @@ internal sealed class OpenWound
     public void Opening(BasePlayAnimation story, bool aimAtSkin = false)
     {
         var (page, scalpel, retractors) = _opening ?? OpeningPage();
-        var tool = Scalpel(page, scalpel, story, _mask, _poriz);
+        var tool = Scalpel(page, scalpel, story, _mask, _poriz, Place);
         if (aimAtSkin) tool.positionEnd = _mask.Transform;
         Retractors(page, retractors, story, _places);
     }
@@ -132,8 +139,8 @@ internal sealed class OpenWound
         var page = _stage.Page("PageOrgan", spray, suture);
         var organBlot = story.organScript?.Blot ?? _blot.Transform;
         SurgeryStage.Spray(page, spray, story, -4.5f, null, organBlot);
-        SurgeryStage.Suture(page, suture, story, -1.5f, "Organ", SurgeryStage.Wound, 0.3f, _tears[organ],
-            [Pictures.Sprite("surgery/cut", new Vector2(1.2f, 0.2f)), Pictures.Sprite("surgery/cut", new Vector2(0.3f, 0.08f))],
+        SurgeryStage.Suture(page, suture, story, -1.5f, "Organ", Place, 0.3f, _tears[organ],
+            [Pictures.Sprite("surgery/cut", Place.Sized(1.2f, 0.2f)), Pictures.Sprite("surgery/cut", Place.Sized(0.3f, 0.08f))],
             // The organ's stitches lie under the skin once the wound closes over them.
             threadOrder: 3);
     }
@@ -141,7 +148,6 @@ internal sealed class OpenWound
     /// <summary>Pages of the closing (retractor tray; skin spray | skin stitches; plaster), then the tray handed to the controller.</summary>
     public void Closing<TStages>(SurgeryStory<TStages> story) where TStages : struct, Enum
     {
-        var w = SurgeryStage.Wound;
         var retractorsBack = new ScriptMiniBlock();
         var skinSpray = new ScriptMiniBlock();
         var skinSuture = new ScriptMiniBlock();
@@ -151,32 +157,42 @@ internal sealed class OpenWound
         var page5 = _stage.Page("PagePlaster", plaster);
         RetractorsBack(page3, retractorsBack, story, _back, _places);
         SurgeryStage.Spray(page4, skinSpray, story, -4.5f, _blot.Transform, _blot.Transform);
-        SurgeryStage.Suture(page4, skinSuture, story, -1.5f, "Skin", w, 0.4f, _skinCut.Renderer(),
-            [Pictures.Sprite("surgery/cut", new Vector2(2f, 0.2f)), Pictures.Sprite("surgery/cut", new Vector2(0.6f, 0.1f))]);
-        SurgeryStage.Plaster(page5, plaster, story, -3f, w with { Z = -0.2f });
+        SurgeryStage.Suture(page4, skinSuture, story, -1.5f, "Skin", Place, 0.4f, _skinCut.Renderer(),
+            [Pictures.Sprite("surgery/cut", Place.Sized(2f, 0.2f)), Pictures.Sprite("surgery/cut", Place.Sized(0.6f, 0.1f))]);
+        SurgeryStage.Plaster(page5, plaster, story, -3f, Place);
         _stage.Wire(story, ref story.panel);
     }
 
-    private const float ScriptMaskaLength = 3.5f;
+    /// <summary>The incision's length on the belly: the mask's default reach (3.5) from the world's middle, where the belly's line starts.</summary>
+    private const float IncisionLength = 3.5f;
+
+    /// <summary>Where the incision line starts, at the wound's left end; the mask completes the cut at its right end.</summary>
+    private static float LineStart(WoundPlace place) => place.At(-IncisionLength / 2f, 0f).X;
+
+    private static float LineEnd(WoundPlace place) => place.At(IncisionLength / 2f, 0f).X;
 
     /// <summary>The skin's incision mask: a tall trigger at the start of the line, so a scalpel coming up from the tray meets it.</summary>
-    private static SceneObject Mask(Vector3 w)
+    private static SceneObject Mask(WoundPlace place)
     {
-        var mask = Placed("Maska", new Vector3(LineStart, w.Y, 0f));
+        var mask = Placed("Maska", new Vector3(LineStart(place), place.Centre.Y, 0f));
         mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(0.5f, 3.2f), new Vector2(0f, -1f), true));
-        mask.AddComponent<ScriptMaska>(m => m.longRozriz = LineStart + ScriptMaskaLength);
+        mask.AddComponent<ScriptMaska>(m => m.longRozriz = LineEnd(place));
         return mask;
     }
 
-    private static SceneObject[] BuildOrgans(Vector3 w, Transform mask, SpriteRenderer[] tears)
+    /// <summary>The organs at the wound's size, in the order of <see cref="OrganLooks"/>.</summary>
+    public static Sprite[] OrganSprites(WoundPlace place) => [.. OrganLooks.Select(l => Pictures.Sprite(l.Picture, place.Sized(l.Size)))];
+
+    private static SceneObject[] BuildOrgans(WoundPlace place, Transform mask, SpriteRenderer[] tears)
     {
+        var w = place.Centre;
         var organs = new SceneObject[OrganLooks.Length];
         for (int i = 0; i < organs.Length; i++)
         {
-            var organ = Picture(OrganLooks[i].Name, OrganLooks[i].Picture, OrganLooks[i].Size, w with { Z = 0.5f }, 2);
-            var tear = Picture(OrganLooks[i].Name + "Tear", "surgery/cut", new Vector2(1.6f, 0.25f), new Vector3(0f, 0f, -0.05f), 3, organ.Transform);
+            var organ = Picture(OrganLooks[i].Name, OrganLooks[i].Picture, place.Sized(OrganLooks[i].Size), w with { Z = 0.5f }, 2);
+            var tear = Picture(OrganLooks[i].Name + "Tear", "surgery/cut", place.Sized(1.6f, 0.25f), new Vector3(0f, 0f, -0.05f), 3, organ.Transform);
             tears[i] = tear.Renderer();
-            var stain = SurgeryStage.Stain(OrganLooks[i].Name + "Blot", organ.Transform, new Vector3(0f, 0f, -0.1f), new Vector2(2.4f, 0.9f), 3);
+            var stain = SurgeryStage.Stain(OrganLooks[i].Name + "Blot", organ.Transform, new Vector3(0f, 0f, -0.1f), place.Sized(2.4f, 0.9f), 3);
             organ.AddComponent<ScriptOrgan>(o => (o.Mask, o.Blot) = (mask, stain.Transform));
             organ.SetActive(false);
             organs[i] = organ;
@@ -184,11 +200,15 @@ internal sealed class OpenWound
         return organs;
     }
 
-    /// <summary>The two retractor points, each under a place turned the way the retractor lies on it (top +90, bottom -90).</summary>
-    private static (SceneObject Points, Transform[] Places) RetractorPoints(Vector3 w)
+    /// <summary>
+    /// The two retractor points, each under a place turned the way the retractor lies on it (top +90, bottom -90), where
+    /// the open wound draws its hooks: the top one towards the left end, the bottom one towards the right, so that neither
+    /// retractor, dragged up from the tray at the left, passes over the other's point on its way.
+    /// </summary>
+    private static (SceneObject Points, Transform[] Places) RetractorPoints(WoundPlace wound)
     {
-        var points = Placed("PointsForVulkas", w);
-        var spots = new[] { new Vector3(w.X - 0.65f, w.Y + 0.75f, -0.2f), new Vector3(w.X + 0.65f, w.Y - 0.75f, -0.2f) };
+        var points = Placed("PointsForVulkas", wound.Centre);
+        var spots = new[] { wound.At(-SurgeryContent.HookAcross, 0.75f, -0.2f), wound.At(SurgeryContent.HookAcross, -0.75f, -0.2f) };
         var places = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)
         {
@@ -204,11 +224,11 @@ internal sealed class OpenWound
         return (points, places);
     }
 
-    private static ScriptLaserSkalpel Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask, SceneObject poriz)
+    private static ScriptLaserSkalpel Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask, SceneObject poriz, WoundPlace place)
     {
         var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "LaserSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -4.8f, ScriptLaserSkalpel.RestAngle);
         tool.Tag = SurgeryStage.ScalpelTag;
-        var hintEnd = Placed("ScalpelHintEnd", new Vector3(LineStart + ScriptMaskaLength + 1.5f, mask.Transform.Position.Y + 0.3f, 0f));
+        var hintEnd = Placed("ScalpelHintEnd", place.At(IncisionLength / 2f + 1.5f, 0.3f));
         var item = SurgeryStage.Item(tool, group, "scalpel", hintEnd.Transform);
         mask.GetComponent<ScriptMaska>()!.scalpel = tool;
         return Tool<ScriptLaserSkalpel>(tool, story, item, box, contact, shadow, s =>

@@ -20,13 +20,14 @@ internal sealed class SurgeryStage
 
     public static readonly Vector3 TrayHidden = new(0f, -7.6f, 0f);
     public static readonly Vector3 TrayShown = new(0f, -3.55f, 0f);
-    /// <summary>The middle of the wound on the patient's belly.</summary>
+    /// <summary>The middle of the wound: the patient is laid so that the operation's site falls here.</summary>
     public static readonly Vector3 Wound = new(1.75f, 0f, 0f);
 
     private readonly List<ScriptBlock> _pages = new();
     private readonly SceneObject _trayObject;
 
-    public SurgeryStage(PatientSite site = PatientSite.Belly)
+    /// <summary>The room and the patient laid for <paramref name="site"/>; the wound's place is the site's unless given.</summary>
+    public SurgeryStage(PatientSite site = PatientSite.Belly, WoundPlace? place = null)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -35,13 +36,15 @@ internal sealed class SurgeryStage
         Picture("Floor", "surgery/floor", new Vector2(40f, 4f), new Vector3(0f, -4f, 2f), -19);
         Picture("Table", "surgery/table", new Vector2(10f, 1.1f), new Vector3(0.8f, -2f, 1.5f), -10);
         _view = site == PatientSite.Leg ? PatientView.TopLeg : PatientView.Top;
+        Place = place ?? WoundPlace.Of(site);
         Patient = Picture("PatientBody", PatientPictures.OfRun(_view), BodySize, Vector3.Zero, 0).Renderer();
         Lay(site);
         _trayObject = Picture("Tray", "surgery/tray", new Vector2(13f, 2.1f), TrayHidden, 20);
         Tray = _trayObject.AddComponent<PanelUniversal>();
         var finish = Placed("TrayPoint", TrayShown);
         Tray.pointFinish = finish.Transform;
-        Frame = Picture("Ramka", "ui/sparkle", new Vector2(2.2f, 2.2f), new Vector3(5.2f, 2.6f, 0.5f), 45);
+        // High above the wound: clear of the head at either end, of the pause button and of a dish beside the patient.
+        Frame = Picture("Ramka", "ui/sparkle", new Vector2(2.2f, 2.2f), new Vector3(Wound.X, 3.2f, 0.5f), 45);
         Frame.SetActive(false);
         // The back key pauses an operation, as the pause button does.
         var canvas = MenuWidgets.Canvas("SurgeryCanvas", 0);
@@ -49,6 +52,9 @@ internal sealed class SurgeryStage
     }
 
     public SpriteRenderer Patient { get; }
+
+    /// <summary>Where the wound lies on this patient, at the size its site holds.</summary>
+    public WoundPlace Place { get; }
 
     /// <summary>
     /// Lays the whole patient so the operation's site falls on the wound's place: the belly or the chest of the view
@@ -83,12 +89,15 @@ internal sealed class SurgeryStage
     /// <summary>The patient's pictures from above, 1100 by 500 of their drawing's units.</summary>
     private static readonly Vector2 BodySize = new(10.12f, 4.6f);
     private const float Unit = 4.6f / 500f;
+    /// <summary>Where the chest's wound lies in the drawing from above, from the head's end (the shoulders are at 380, the navel at 610).</summary>
+    private const float ChestInDrawing = 510f;
 
     /// <summary>From the wound's place to the middle of the patient's picture: the site's place in the drawing, turned round.</summary>
     private static Vector3 SiteOffset(PatientSite site) => site switch
     {
-        // The chest lies between the shoulders; the picture is mirrored.
-        PatientSite.Chest => new Vector3(-(550f - 450f) * Unit, 0.1f, 0f),
+        // The chest, behind the shoulders and far enough from the head for a chest's wound and the tools on it; the
+        // picture is mirrored.
+        PatientSite.Chest => new Vector3(-(550f - ChestInDrawing) * Unit, 0.1f, 0f),
         // The middle of the stretched hind leg.
         PatientSite.Leg => new Vector3(-(775f - 550f) * Unit, (300f - 250f) * Unit, 0f),
         // The belly, by the navel.
@@ -151,12 +160,15 @@ internal sealed class SurgeryStage
         return stain;
     }
 
-    /// <summary>The antiseptic spray on a page, with its particles and progress bar; <paramref name="stain"/> is its tap-mode target when set.</summary>
+    /// <summary>
+    /// The antiseptic spray on a page, with its particles and progress bar; <paramref name="stain"/> is its tap-mode target
+    /// when set. Its hint takes it where it works on <paramref name="hintEnd"/>, as a tap sends it there.
+    /// </summary>
     public static ScriptTouch Spray(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, Transform? stain, Transform hintEnd)
     {
         var parts = Tool(page, "Spray", "tool/spray", new Vector2(1.2f, 1.2f), x);
         var tool = parts.Tool;
-        var item = Item(tool, group, "spray", hintEnd);
+        var item = Item(tool, group, "spray", Placed("SprayHintEnd", SprayAbove, hintEnd).Transform);
         var mist = Placed("SprayMist", new Vector3(0f, 0.7f, 0f), tool.Transform);
         var particles = mist.AddComponent<ParticleSystem>(p =>
         {
@@ -172,13 +184,19 @@ internal sealed class SurgeryStage
         {
             s.confessionTag = StainTag;
             s.positionEnd = stain;
-            s.coretion = new Vector3(0.6f, 0.9f, 0f);
+            s.coretion = SprayAbove;
             s.particle = particles;
             // About a second of spraying treats a stain: young children do not hold a tool still for long.
             s.speedAlpha = 1f;
             s.bar = Bar(tool.Name + "Bar");
         });
     }
+
+    /// <summary>
+    /// Where the spray works from its stain: above it and to the right, so that the bar beside it (two units to the left)
+    /// lies over the skin, above the organ and the open wound's top hook, and clear of a head at the left.
+    /// </summary>
+    private static readonly Vector3 SprayAbove = new(0.6f, 1.5f, 0f);
 
     /// <summary>A progress bar, shown only while it is filling.</summary>
     public static ProgressBar Bar(string name)
@@ -189,16 +207,19 @@ internal sealed class SurgeryStage
     }
 
     /// <summary>
-    /// Needle and thread on a page, and two pairs of suture points across <paramref name="centre"/>; each
-    /// stitch gives <paramref name="wound"/> the next look of <paramref name="looks"/>.
+    /// Needle and thread on a page, and two pairs of suture points across the wound's middle, <paramref name="halfGap"/>
+    /// above and below it on the belly's layout; each stitch gives <paramref name="wound"/> the next look of <paramref name="looks"/>.
     /// </summary>
     public static NeedleScriptTouch Suture(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, string name,
-        Vector3 centre, float halfGap, SpriteRenderer wound, Sprite[] looks, int threadOrder = 34)
+        WoundPlace place, float halfGap, SpriteRenderer wound, Sprite[] looks, int threadOrder = 34)
     {
+        var centre = place.Centre;
+        halfGap = place.Sized(halfGap);
         var (coilObject, _, _, _) = Tool(page, name + "Coil", "tool/thread", new Vector2(1f, 1f), x, meetsTarget: false);
         // The needle is touched through its own tap area (added in tap mode), behind the tray tools.
         var needleObject = Picture(name + "Needle", "tool/needle", new Vector2(1.1f, 1.1f), new Vector3(x + 1.3f, 0f, 0f), 22, page);
-        var balancing = Placed(name + "NeedleWait", centre + new Vector3(-2.6f, 1.2f, -0.2f));
+        // The needle waits straight above the wound, clear of the head at either end of the patient.
+        var balancing = Placed(name + "NeedleWait", centre + new Vector3(0f, NeedleWaitHeight, -0.2f));
         // The coil acts when touched; in drag mode its finger shows the thread going up to the wound.
         var coilItem = Item(coilObject, group, "coil", balancing.Transform);
         var needleItem = Item(needleObject, group, "coil", balancing.Transform);
@@ -207,7 +228,7 @@ internal sealed class SurgeryStage
         var threads = new SpriteRenderer[2];
         for (int k = 0; k < 2; k++)
         {
-            float px = centre.X + (k == 0 ? -0.5f : 0.5f);
+            float px = place.At(k == 0 ? -0.5f : 0.5f, 0f).X;
             points[2 * k] = SuturePoint(name + "Point" + (2 * k), new Vector3(px, centre.Y + halfGap, -0.3f));
             points[2 * k + 1] = SuturePoint(name + "Point" + (2 * k + 1), new Vector3(px, centre.Y - halfGap, -0.3f));
             var thread = Picture(name + "Thread" + k, "surgery/thread-stitch", new Vector2(0.1f, 2f * halfGap + 0.2f), new Vector3(px, centre.Y, -0.25f), threadOrder);
@@ -248,6 +269,9 @@ internal sealed class SurgeryStage
         return needle;
     }
 
+    /// <summary>How high above the wound's middle the needle waits between stitches.</summary>
+    public const float NeedleWaitHeight = 1.6f;
+
     private static SceneObject SuturePoint(string name, Vector3 position)
     {
         var point = Picture(name, "surgery/suture-point", new Vector2(0.35f, 0.35f), position, 36);
@@ -257,15 +281,17 @@ internal sealed class SurgeryStage
         return point;
     }
 
-    /// <summary>The plaster on a page, with the wound marker it is laid on and its place there.</summary>
-    public static PlasterScript Plaster(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, Vector3 at)
+    /// <summary>The plaster on a page, with the wound marker it is laid on and its place there, the wound's middle.</summary>
+    public static PlasterScript Plaster(Transform page, ScriptMiniBlock group, BasePlayAnimation controller, float x, WoundPlace wound)
     {
-        var marker = Picture("PlasterMarker", "surgery/plaster-place", new Vector2(2.6f, 1.1f), at with { Z = -0.1f }, 37);
+        var at = wound.Centre with { Z = -0.2f };
+        var size = wound.Sized(2.6f, 1.1f);
+        var marker = Picture("PlasterMarker", "surgery/plaster-place", size, at with { Z = -0.1f }, 37);
         // The place for the plaster shows with the plaster's page.
         marker.SetActive(false);
         page.SceneObject.AddComponent<ShowOnEnable>(s => s.target = marker);
         marker.Tag = PlasterTag;
-        marker.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.1f), true));
+        marker.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (size, true));
         var place = Placed("PlasterPlace", at);
         var (tool, box, contact, shadow) = Tool(page, "Plaster", "tool/plaster", new Vector2(1.3f, 1.3f), x);
         var item = Item(tool, group, "plaster", marker.Transform);
