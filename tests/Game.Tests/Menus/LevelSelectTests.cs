@@ -33,10 +33,15 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Theory]
-    // Scenes the build does not hold yet.
-    [InlineData(Scenes.InAmbulance, 0, false)]
-    public void A_scene_button_clears_the_run_presets_its_scene_and_only_logs_a_scene_not_in_the_build(Scenes scene, int toiletStage,
-        bool allOpen)
+    [InlineData(Scenes.Toilet, 0, false, true)]
+    [InlineData(Scenes.Toilet2, 2, false, true)]
+    [InlineData(Scenes.Toilet3, 2, false, true)]
+    [InlineData(Scenes.OperationalMap, 0, true, true)]
+    [InlineData(Scenes.InAmbulance1, 0, false, true)]
+    // A scene the build does not hold: the button only says so, and the menu stays.
+    [InlineData(Scenes.InAmbulance, 0, false, false)]
+    public void A_scene_button_clears_the_run_presets_its_scene_and_goes_there_or_only_logs_a_scene_not_in_the_build(Scenes scene,
+        int toiletStage, bool allOpen, bool inBuild)
     {
         DataManager.SetMiniGame(9);
         DataManager.SetStageGameToilet(7);
@@ -49,31 +54,17 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(0, PreferenceStore.GetInt("MINIGAME", -1));
         Assert.Equal(0, PreferenceStore.GetInt("TYPEUKOL", -1));
         Assert.Equal(allOpen, DataManager.AllOpenOperational);
-        Assert.True(_w.HasLog(LevelSelect.MissingSceneMessage + scene));
-        Assert.True(Menu.ActiveSelf);
-        Assert.Null(RequestedScene);
-    }
-
-    [Theory]
-    [InlineData(Scenes.Toilet, 0, false)]
-    [InlineData(Scenes.Toilet2, 2, false)]
-    [InlineData(Scenes.Toilet3, 2, false)]
-    [InlineData(Scenes.OperationalMap, 0, true)]
-    public void A_room_button_clears_the_run_presets_its_room_and_goes_there(Scenes scene, int toiletStage, bool allOpen)
-    {
-        DataManager.SetMiniGame(9);
-        DataManager.SetStageGameToilet(7);
-        DataManager.SetTypeUkol(3);
-        _w.PressKey(SceneData.MainMenu.DeveloperKey);
-
-        _w.TapUi(scene.ToString());
-
-        Assert.Equal(toiletStage, PreferenceStore.GetInt("STAGEGAMETOILET", -1));
-        Assert.Equal(0, PreferenceStore.GetInt("MINIGAME", -1));
-        Assert.Equal(0, PreferenceStore.GetInt("TYPEUKOL", -1));
-        Assert.Equal(allOpen, DataManager.AllOpenOperational);
-        Assert.False(LevelSelect.isActive);
-        Assert.Equal(scene.ToString(), RequestedScene);
+        if (inBuild)
+        {
+            Assert.False(LevelSelect.isActive);
+            Assert.Equal(scene.ToString(), RequestedScene);
+        }
+        else
+        {
+            Assert.True(_w.HasLog(LevelSelect.MissingSceneMessage + scene));
+            Assert.True(Menu.ActiveSelf);
+            Assert.Null(RequestedScene);
+        }
     }
 
     [Theory]
@@ -92,23 +83,6 @@ public sealed class LevelSelectTests : IDisposable
 
         Assert.False(LevelSelect.isActive);
         Assert.Equal(scene.ToString(), RequestedScene);
-    }
-
-    [Fact]
-    public void The_ambulance_button_clears_the_run_and_goes_to_the_ride()
-    {
-        DataManager.SetMiniGame(9);
-        DataManager.SetStageGameToilet(7);
-        DataManager.SetTypeUkol(3);
-        _w.PressKey(SceneData.MainMenu.DeveloperKey);
-
-        _w.TapUi(nameof(Scenes.InAmbulance1));
-
-        Assert.Equal(0, PreferenceStore.GetInt("STAGEGAMETOILET", -1));
-        Assert.Equal(0, PreferenceStore.GetInt("MINIGAME", -1));
-        Assert.Equal(0, PreferenceStore.GetInt("TYPEUKOL", -1));
-        Assert.False(DataManager.AllOpenOperational);
-        Assert.Equal(nameof(Scenes.InAmbulance1), RequestedScene);
     }
 
     [Theory]
