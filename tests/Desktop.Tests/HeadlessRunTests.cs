@@ -196,8 +196,18 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_script_that_does_not_parse_stops_before_the_game_starts()
     {
-        Assert.Equal(2, Run("--script", Script("wait 1\nwalk 3")));
-        Assert.Contains("line 2: unknown command 'walk'", _out.ToString(), StringComparison.Ordinal);
+        var script = Script("wait 1\nwalk 3");
+        Assert.Equal(2, Run("--script", script));
+        Assert.Contains("Script error in " + script + ", line 2: unknown command 'walk'", _out.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain("Headless run:", _out.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Both_hosts_say_a_bad_script_or_option_the_same_way_and_leave_other_failures_alone()
+    {
+        var options = CommandLine.Parse(["--script", "play.txt"], out _)!;
+        Assert.Equal("Script error in play.txt, line 3: no", Session.StartError(new Scripting.ScriptException(3, "no"), options));
+        Assert.Equal("--scene: no such scene", Session.StartError(new Scripting.OptionException("--scene: no such scene"), options));
+        Assert.Null(Session.StartError(new InvalidOperationException("other"), options));
     }
 }

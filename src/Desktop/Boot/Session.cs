@@ -55,6 +55,17 @@ public sealed class Session
         || _autoplay is { Finished: true } || _untilDone;
 
     /// <summary>
+    /// What a host prints, exiting with 2, when its session cannot be made from the command line or the script it
+    /// names; none for any other failure.
+    /// </summary>
+    public static string? StartError(Exception ex, HostOptions options) => ex switch
+    {
+        ScriptException => $"Script error in {options.ScriptPath}, {ex.Message}",
+        OptionException => ex.Message,
+        _ => null,
+    };
+
+    /// <summary>
     /// Makes the world for a run. <paramref name="content"/> replaces the game (the bench scene does);
     /// otherwise the game's installer runs and, while the game has no first scene, the engine demo is shown.
     /// </summary>

@@ -25,14 +25,9 @@ public static class HeadlessRunner
                 options.ScriptPath is null ? defaultSeconds : null, EndWithScript: true, Seed);
             session = Session.Create(options, log, shape);
         }
-        catch (ScriptException ex)
+        catch (Exception ex) when (Session.StartError(ex, options) is { } error)
         {
-            output.WriteLine($"Script error in {options.ScriptPath}, {ex.Message}");
-            return 2;
-        }
-        catch (OptionException ex)
-        {
-            output.WriteLine(ex.Message);
+            output.WriteLine(error);
             return 2;
         }
         log.Host($"Headless at 60 Hz, screen {options.Width}x{options.Height}, data in {session.World.App.PersistentDataPath}");

@@ -77,10 +77,10 @@ public sealed class WindowHost : IDisposable
         {
             session = making.GetAwaiter().GetResult();
         }
-        catch (Exception ex) when (ex is ScriptException or OptionException)
+        catch (Exception ex) when (Session.StartError(ex, options) is { } error)
         {
             if (opened) Raylib.CloseWindow();
-            output.WriteLine(ex is ScriptException ? $"Script error in {options.ScriptPath}, {ex.Message}" : ex.Message);
+            output.WriteLine(error);
             return 2;
         }
         Application.UrlOpened += url => HostBrowser.Open(url, log);
