@@ -40,7 +40,7 @@ public static class SurgeryContent
     public static void Install(World world)
     {
         world.Content.Add(WoundSkeletonPath, BuildWound());
-        world.Content.Add(SceneData.HeartParts.SkeletonPath, SceneData.HeartParts.BuildSkeleton());
+        world.Content.Add(SceneData.HeartKit.SkeletonPath, SceneData.HeartKit.BuildSkeleton());
     }
 
     /// <summary>

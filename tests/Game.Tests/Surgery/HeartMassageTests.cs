@@ -15,7 +15,7 @@ public sealed class HeartMassageTests : IDisposable
 
     public HeartMassageTests()
     {
-        _heart = HeartParts.Build(new System.Numerics.Vector3(0f, 0f, 0f), _story, 5);
+        _heart = HeartKit.Build(new System.Numerics.Vector3(0f, 0f, 0f), _story, 5);
         _heart.touchCollider!.Enabled = true;
         _w.Step();
         DataManager.SetTheEnd(false);
@@ -29,7 +29,7 @@ public sealed class HeartMassageTests : IDisposable
     private void Beat()
     {
         Tap();
-        _w.StepSeconds(HeartParts.BeatSeconds + 0.05f);
+        _w.StepSeconds(HeartKit.BeatSeconds + 0.05f);
     }
 
     private void Tap() => _w.TapWorld(_heart.Transform.Position);
@@ -63,7 +63,7 @@ public sealed class HeartMassageTests : IDisposable
         {
             Tap();
             // Each beat ends before the next tap, and its finger would show half a second after that.
-            for (float t = 0f; t < HeartParts.BeatSeconds + 0.05f; t += _w.FrameDelta)
+            for (float t = 0f; t < HeartKit.BeatSeconds + 0.05f; t += _w.FrameDelta)
             {
                 _w.Step();
                 fingerSeen |= FingerShows();
@@ -111,7 +111,7 @@ public sealed class HeartMassageTests : IDisposable
         _w.StepSeconds(0.1f);
         Assert.False(_heart.touchCollider!.Enabled);
         Tap();
-        _w.StepSeconds(HeartParts.BeatSeconds);
+        _w.StepSeconds(HeartKit.BeatSeconds);
         Assert.Equal(0f, Bar.FillAmount);
 
         Beat();

@@ -15,11 +15,11 @@ public static class Operational
 
     public static void Build()
     {
-        RoomParts.Room(new Color(0.78f, 0.9f, 0.88f), new Color(0.7f, 0.78f, 0.78f));
+        RoomKit.Room(new Color(0.78f, 0.9f, 0.88f), new Color(0.7f, 0.78f, 0.78f));
         Picture("Lamp", "room/lamp", new Vector2(2f, 2f), new Vector3(1.8f, 3.1f, 1.5f), -6);
         Picture("Monitor", "tool/microscope", new Vector2(1.6f, 1.6f), new Vector3(5.2f, -1f, 1.5f), -6);
         // The doctor as the changing room dressed him: robe, gloves and mask.
-        var brumo = RoomParts.Brumo<BrumoScriptOperational>(RoomsContent.GowningBrumoPath, new Vector3(-4f, -3.4f, 0f), 1.3f);
+        var brumo = RoomKit.Brumo<BrumoScriptOperational>(RoomsContent.GowningBrumoPath, new Vector3(-4f, -3.4f, 0f), 1.3f);
         (brumo.m_MedicineSlot, brumo.m_MedicineAttachment) = ("Body", "Robe");
         (brumo.m_MedicineSlot2, brumo.m_MedicineAttachment2) = ("ArmL", "RobeArm");
         (brumo.m_MedicineSlot3, brumo.m_MedicineAttachment3) = ("ArmR", "RobeArm");
@@ -47,6 +47,6 @@ public static class Operational
             c.spriteList = PatientPictures.PerSkin(PatientView.Lying, LyingSize);
             c.mapTarget = mapTarget;
         });
-        RoomParts.PauseCanvas();
+        RoomKit.PauseCanvas();
     }
 }

@@ -13,7 +13,7 @@ public static class OperationalMap
 {
     public static void Build()
     {
-        RoomParts.Room(new Color(0.78f, 0.88f, 0.92f), new Color(0.7f, 0.78f, 0.8f));
+        RoomKit.Room(new Color(0.78f, 0.88f, 0.92f), new Color(0.7f, 0.78f, 0.8f));
         Picture("Table", "room/operating-table", new Vector2(10f, 6.4f), new Vector3(0f, -0.2f, 1.2f), -8);
         var patient = Placed("Patient", new Vector3(0f, -4.2f, 0.5f));
         patient.Transform.LocalScale = new Vector3(3f, 3f, 1f);
@@ -41,6 +41,6 @@ public static class OperationalMap
             map.wounds.Add(cover.Renderer());
             map.ramkas.Add(frame);
         }
-        RoomParts.PauseCanvas();
+        RoomKit.PauseCanvas();
     }
 }

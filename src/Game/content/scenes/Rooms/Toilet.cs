@@ -16,7 +16,7 @@ public static class Toilet
     public static void Build()
     {
         Furnish();
-        var brumo = RoomParts.Brumo<BrumoAnimationScript>(RoomsContent.GowningBrumoPath, BrumoPlace, 1.3f);
+        var brumo = RoomKit.Brumo<BrumoAnimationScript>(RoomsContent.GowningBrumoPath, BrumoPlace, 1.3f);
         var controller = new SceneObject(nameof(Scenes.Toilet)).AddComponent<PlayAnimationInToilet>(c => c.brumo = brumo);
         var canvas = MenuWidgets.Canvas("RoomCanvas", 0);
         var area = MenuWidgets.SafeArea(canvas);
@@ -28,7 +28,7 @@ public static class Toilet
     /// <summary>The changing room both changing-room scenes share: lockers, a bench, a shower and a door.</summary>
     internal static void Furnish()
     {
-        RoomParts.Room(new Color(0.82f, 0.9f, 0.86f), new Color(0.78f, 0.8f, 0.84f));
+        RoomKit.Room(new Color(0.82f, 0.9f, 0.86f), new Color(0.78f, 0.8f, 0.84f));
         for (int i = 0; i < 4; i++)
             Picture("Locker" + i, "room/locker", new Vector2(1.4f, 4.2f), new Vector3(0.6f + i * 1.4f, 0.2f, 1.5f), -8);
         Picture("Shower", "room/shower", new Vector2(2.2f, 2.2f), new Vector3(-1.2f, 1.9f, 1.5f), -7);

@@ -21,7 +21,7 @@ public static class Toilet2
 
     public static void Build()
     {
-        RoomParts.Room(new Color(0.8f, 0.88f, 0.95f), new Color(0.72f, 0.76f, 0.82f));
+        RoomKit.Room(new Color(0.8f, 0.88f, 0.95f), new Color(0.72f, 0.76f, 0.82f));
         Picture("Basin", "room/basin", new Vector2(11f, 2.6f), new Vector3(0f, -2.5f, 1f), -4);
         Picture("Cabinet", "room/cabinet", new Vector2(7.5f, 2.5f), new Vector3(0f, -4.6f, 1f), -5);
 
@@ -80,7 +80,7 @@ public static class Toilet2
         hands.playAnimationInWashbasin = controller;
         // The tap's component waits for the story's first stage, which shows its hint.
         kran.Enabled = false;
-        RoomParts.PauseCanvas();
+        RoomKit.PauseCanvas();
     }
 
     private static SceneObject Hand(string tag, float x, HandClickScript.Types type)

@@ -24,7 +24,7 @@ public static class Toilet3
     public static void Build()
     {
         Toilet.Furnish();
-        var brumo = RoomParts.Brumo<BrumoAnimationScript>(RoomsContent.GowningBrumoPath, Toilet.BrumoPlace, 1.3f);
+        var brumo = RoomKit.Brumo<BrumoAnimationScript>(RoomsContent.GowningBrumoPath, Toilet.BrumoPlace, 1.3f);
         // The doctor's body is what a garment must reach.
         var doctorArea = new SceneObject("BrumoDoc", brumo.Transform) { Tag = DoctorTag };
         doctorArea.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
@@ -41,7 +41,7 @@ public static class Toilet3
         controller.array[4] = hintEnd;
         // The hood waits in the locker until the robe is on.
         controller.dreesList[3]!.SceneObject.SetActive(false);
-        RoomParts.PauseCanvas();
+        RoomKit.PauseCanvas();
     }
 
     private static DressScript Garment(int k, PlayAnimationInToilet controller, SkeletonAnimation doctor, Transform target)

@@ -46,7 +46,7 @@ public static class CriticalDamageScene
             arteries[i] = Organ(wound.Organs[i], i, p, place, dish);
         var newOrgan = NewOrgan(pageNewOrgan, newOrgans, place, p);
         // Drawn under the open wound's flaps, which close over it.
-        var heart = HeartParts.Build(w with { Z = -0.3f }, null, 4, p.Scale);
+        var heart = HeartKit.Build(w with { Z = -0.3f }, null, 4, p.Scale);
         // The new heart is tapped as soon as it shows.
         heart.touchCollider!.Enabled = true;
         heart.SceneObject.AddComponent<HeartHintOnEnable>(h => h.heart = heart);

@@ -14,7 +14,7 @@ public static class DirectHeartMassageScene
         var story = new SceneObject(nameof(Scenes.DirectHeartMassage)).AddComponent<DirectHeartMassage>();
         // The chest is open around the heart, as the opened wound of the other operations looks.
         Picture("OpenChest", "surgery/bruise", new Vector2(2.4f, 1.9f), w with { Z = 0.2f }, 2);
-        var heart = HeartParts.Build(w with { Z = -0.2f }, story, 8);
+        var heart = HeartKit.Build(w with { Z = -0.2f }, story, 8);
         story.collHeart = heart.touchCollider;
         PanelUniversal? noTray = null;
         stage.Wire(story, ref noTray);

@@ -8,7 +8,7 @@ namespace AnimalHospital.Game.SceneData;
 /// The heart that is massaged back to life: its animation ("Stop", a still heart; "Beat", one squeeze), its
 /// collider (off until the story lets the massage begin) and the progress bar above it.
 /// </summary>
-internal static class HeartParts
+internal static class HeartKit
 {
     public const string SkeletonPath = "Surgery/Heart";
     public const float BeatSeconds = 0.45f;

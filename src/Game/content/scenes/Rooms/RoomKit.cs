@@ -5,7 +5,7 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>What the hospital's room scenes share besides the <see cref="SceneKit"/>: the camera and walls, the doctor and the pause panel.</summary>
-internal static class RoomParts
+internal static class RoomKit
 {
     /// <summary>The camera, a wall and a floor deep enough for a 4:3 screen's taller view.</summary>
     public static void Room(Color wall, Color floor)
