@@ -144,15 +144,15 @@ public class BaseTouchScript : Behaviour
     public virtual void Checked() { }
 
     /// <summary>Moves the tool back to its tray place; its colliders are off on the way and on again after, unless it is complete.</summary>
-    public virtual void SwimBackOnTable(float time) => BackOnTray(time, TrayDepth);
+    public virtual void SwimBackOnTable(float time) => SwimBackOnTable(time, TrayDepth);
 
     /// <summary>
-    /// The "back on the tray" move every tool makes: to its place (<see cref="myTransform"/>) at <paramref name="depth"/>
+    /// The swim back to the tray every tool makes, at a depth of its own: to its place (<see cref="myTransform"/>) at <paramref name="depth"/>
     /// in <paramref name="time"/>, not touchable nor held on the way (after <paramref name="started"/>, the tool's own
     /// work as the move starts); landed, it is drawn as low as before, touchable again unless complete, its size
     /// and shadow as before the pick-up, and it plays its pick-up clip again when <paramref name="sound"/>.
     /// </summary>
-    protected void BackOnTray(float time, float depth, bool sound = true, Action? started = null)
+    protected void SwimBackOnTable(float time, float depth, bool sound = true, Action? started = null)
     {
         _swimSound = sound;
         _swimStartedToo = started;

@@ -133,7 +133,7 @@ public class ScriptBone : BaseTouchScript
     }
 
     /// <summary>Moves back to the fragment's rest place (in the plane of the limb), without the pick-up clip.</summary>
-    public override void SwimBackOnTable(float time) => BackOnTray(time, 0f, sound: false);
+    public override void SwimBackOnTable(float time) => SwimBackOnTable(time, 0f, sound: false);
 
     /// <summary>The second pass begins: home is the target, and the rest place is where the fragment now lies.</summary>
     public void GoHomeNext()

@@ -159,7 +159,7 @@ public class ScriptZajum : BaseTouchScript
     }
 
     /// <summary>Back to the clamp's tray place, turning as it was there, without the pick-up clip.</summary>
-    public override void SwimBackOnTable(float time) => BackOnTray(time, 0f, sound: false, started: _turnToTray);
+    public override void SwimBackOnTable(float time) => SwimBackOnTable(time, 0f, sound: false, started: _turnToTray);
 
     /// <summary>The first unclaimed target of the organ, claimed; none when all are claimed.</summary>
     public Transform? FindTarget()
