@@ -29,8 +29,8 @@ internal static partial class SceneKit
     /// <summary>An empty point the scene data refers to (hint ends, flight targets, marks).</summary>
     public static Transform Point(string name, Vector3 position, Transform? parent = null) => Placed(name, position, parent).Transform;
 
-    /// <summary>An object drawing <paramref name="sprite"/> (none: an empty renderer, filled in later).</summary>
-    public static SceneObject Place(string name, Sprite? sprite, Vector3 position, int order, Transform? parent = null)
+    /// <summary>An object drawing a <paramref name="sprite"/> of your own (none: an empty renderer, filled in later).</summary>
+    public static SceneObject Picture(string name, Sprite? sprite, Vector3 position, int order, Transform? parent = null)
     {
         var obj = Placed(name, position, parent);
         obj.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingOrder) = (sprite, order));
@@ -49,15 +49,15 @@ internal static partial class SceneKit
 
     /// <summary>An object showing <paramref name="picture"/> over <paramref name="size"/> world units (none: an empty renderer).</summary>
     public static SceneObject Picture(string name, string? picture, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
-        Place(name, picture is null ? null : Pictures.Sprite(picture, size), position, order, parent);
+        Picture(name, picture is null ? null : Pictures.Sprite(picture, size), position, order, parent);
 
     /// <summary>An object showing <paramref name="picture"/> about its own <paramref name="pivot"/> (0 to 1 across the picture).</summary>
     public static SceneObject Picture(string name, string picture, Vector2 size, Vector2 pivot, Vector3 position, int order, Transform? parent = null) =>
-        Place(name, Pictures.Sprite(picture, size, pivot), position, order, parent);
+        Picture(name, Pictures.Sprite(picture, size, pivot), position, order, parent);
 
     /// <summary>An object showing <paramref name="picture"/> <paramref name="height"/> world units high, in its own proportions.</summary>
     public static SceneObject Picture(string name, string picture, float height, Vector3 position, int order, Transform? parent = null) =>
-        Place(name, Pictures.Sprite(picture, height), position, order, parent);
+        Picture(name, Pictures.Sprite(picture, height), position, order, parent);
 
     /// <summary>A character or prop on the skeleton at <paramref name="skeletonPath"/>, starting on <paramref name="clip"/> (looped) when one is named.</summary>
     public static SkeletonAnimation Character(string name, string skeletonPath, Vector3 position, int order, string? clip = null, Transform? parent = null) =>
@@ -70,7 +70,7 @@ internal static partial class SceneKit
 
     /// <summary>A soft flat shape of one colour, for walls, floors, roads and furniture.</summary>
     public static SceneObject Shape(string name, Color color, Vector2 size, Vector3 position, int order, Transform? parent = null) =>
-        Place(name, new Sprite(name, size, tint: color), position, order, parent);
+        Picture(name, new Sprite(name, size, tint: color), position, order, parent);
 
     /// <summary>
     /// A lead, cable or tube of one colour, <paramref name="width"/> units thick, from <paramref name="from"/> to

@@ -52,7 +52,7 @@ public static partial class InAmbulance1
         var lines = new SpriteRenderer[2];
         for (int i = 0; i < lines.Length; i++)
         {
-            lines[i] = Place("MonitorLine" + i, broken, new Vector3(0f, 0.06f - 0.28f * i, -0.05f), 6, monitorObj.Transform).Renderer();
+            lines[i] = Picture("MonitorLine" + i, broken, new Vector3(0f, 0.06f - 0.28f * i, -0.05f), 6, monitorObj.Transform).Renderer();
             lines[i].Color = TraceTints[i];
         }
 
@@ -64,7 +64,7 @@ public static partial class InAmbulance1
         var cables = new SceneObject[Electrodes + 1];
         for (int k = 0; k < Electrodes; k++)
         {
-            var lampObj = Place("Lamp" + (k + 1), red, new Vector3(-0.6f + 0.3f * k, -0.75f, -0.05f), 7, monitorObj.Transform);
+            var lampObj = Picture("Lamp" + (k + 1), red, new Vector3(-0.6f + 0.3f * k, -0.75f, -0.05f), 7, monitorObj.Transform);
             var lamp = lampObj.AddComponent<LampScript>(l => (l.monitor, l.spriteRedLamp, l.spriteGreenLamp, l.lamps) = (monitor, red, green, lamps));
             lamps.lamps.Add(lamp);
 
