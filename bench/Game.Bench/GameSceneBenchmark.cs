@@ -1,7 +1,8 @@
-using AnimalHospital.Game;
+using AnimalHospital.Engine;
+using AnimalHospital.Engine.Bench;
 using BenchmarkDotNet.Attributes;
 
-namespace AnimalHospital.Engine.Bench;
+namespace AnimalHospital.Game.Bench;
 
 /// <summary>
 /// A steady frame of each scene that comes to rest waiting for the child, with the game's content and start-up as the host
@@ -13,15 +14,15 @@ public class GameSceneBenchmark
 {
     private const float Delta = 1f / 60f;
     private const int SettleFrames = 900;
-    private const string MainMenu = nameof(global::Scenes.MainMenu);
+    private const string MainMenu = nameof(Scenes.MainMenu);
 
     private BenchWorld _bench = null!;
     private World _world = null!;
 
     // Scenes that come to rest waiting for the child; the others move on by themselves.
-    [Params(MainMenu, StoryContent.DemoSceneName, nameof(global::Scenes.Road), nameof(global::Scenes.SceneOfCutting),
-        nameof(global::Scenes.Toilet2), nameof(global::Scenes.OperationalMap), nameof(global::Scenes.DeepDissection),
-        nameof(global::Scenes.BrokenRibs), nameof(global::Scenes.CriticalDamage), nameof(global::Scenes.DirectHeartMassage))]
+    [Params(MainMenu, StoryContent.DemoSceneName, nameof(Scenes.Road), nameof(Scenes.SceneOfCutting),
+        nameof(Scenes.Toilet2), nameof(Scenes.OperationalMap), nameof(Scenes.DeepDissection),
+        nameof(Scenes.BrokenRibs), nameof(Scenes.CriticalDamage), nameof(Scenes.DirectHeartMassage))]
     public string Scene { get; set; } = "";
 
     [GlobalSetup]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using AnimalHospital.Autoplay;
-using AnimalHospital.Game;
+using AnimalHospital.Engine;
+using AnimalHospital.Engine.Bench;
 using AnimalHospital.TestKit;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
@@ -11,7 +12,7 @@ using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
-namespace AnimalHospital.Engine.Bench;
+namespace AnimalHospital.Game.Bench;
 
 /// <summary>
 /// Whole patient runs played by the driver, from the main menu back to the office, in each mode for each operation
@@ -25,7 +26,7 @@ public class WholeRunBenchmark
 {
     private const float Delta = 1f / 60f;
     private const float LimitSeconds = 900f;
-    private const string Office = nameof(global::Scenes.Cabinet);
+    private const string Office = nameof(Scenes.Cabinet);
 
     private BenchWorld _bench = null!;
 
@@ -44,7 +45,7 @@ public class WholeRunBenchmark
         using var bench = new BenchWorld(GameContent.Install);
         var built = global::OperationalMap.Targets.Where(s => bench.World.Catalogue.IndexOf(s.ToString()) >= 0).ToArray();
         var draws = built.Select(s => s.ToString()).ToList();
-        if (built.Contains(global::Scenes.CriticalDamage)) draws.Add(nameof(global::Scenes.CriticalDamage) + WithTheHeart);
+        if (built.Contains(Scenes.CriticalDamage)) draws.Add(nameof(Scenes.CriticalDamage) + WithTheHeart);
         return draws;
     }
 
@@ -53,10 +54,10 @@ public class WholeRunBenchmark
     {
         _bench = new BenchWorld(GameContent.Install);
         _bench.World.Start();
-        Expect(Autoplayer.Play(_bench.World, Mode, nameof(global::Scenes.MainMenu), 60f, Delta), "start-up");
+        Expect(Autoplayer.Play(_bench.World, Mode, nameof(Scenes.MainMenu), 60f, Delta), "start-up");
         bool heart = Drawn.EndsWith(WithTheHeart, StringComparison.Ordinal);
-        var operation = Enum.Parse<global::Scenes>(heart ? Drawn[..^WithTheHeart.Length] : Drawn);
-        CriticalDamage.Organs? organ = operation == global::Scenes.CriticalDamage ? heart ? CriticalDamage.Organs.Heart : CriticalDamage.Organs.Stove : null;
+        var operation = Enum.Parse<Scenes>(heart ? Drawn[..^WithTheHeart.Length] : Drawn);
+        CriticalDamage.Organs? organ = operation == Scenes.CriticalDamage ? heart ? CriticalDamage.Organs.Heart : CriticalDamage.Organs.Stove : null;
         int row = Array.IndexOf(global::OperationalMap.Targets, operation) + (heart ? 1 : 0);
         RunBags.Seed(row % 5, [row % 6], operation, 1 + row % 3, road: row % 2 == (Mode == Mode.Tap ? 0 : 1), organ);
         Expect(Autoplayer.Play(_bench.World, Mode, Office, 60f, Delta), "the mode choice");

@@ -1,7 +1,8 @@
-using AnimalHospital.Game;
+using AnimalHospital.Engine;
+using AnimalHospital.Engine.Bench;
 using BenchmarkDotNet.Attributes;
 
-namespace AnimalHospital.Engine.Bench;
+namespace AnimalHospital.Game.Bench;
 
 /// <summary>
 /// A frame of the road drive once it has settled: the car moving by its per-frame step, the camera
@@ -27,8 +28,8 @@ public class RoadDriveBenchmark
         _bench = new BenchWorld(GameContent.Install);
         _world = _bench.World;
         _world.Start();
-        for (int i = 0; i < 120 && SceneManager.ActiveScene.Name != nameof(global::Scenes.MainMenu); i++) _world.Step(Delta);
-        SceneManager.LoadScene(nameof(global::Scenes.Road));
+        for (int i = 0; i < 120 && SceneManager.ActiveScene.Name != nameof(Scenes.MainMenu); i++) _world.Step(Delta);
+        SceneManager.LoadScene(nameof(Scenes.Road));
         _world.Step(Delta);
         CarController.Instance!.distance = float.MaxValue;
         Timer.timer = float.MaxValue;
