@@ -76,20 +76,36 @@ public sealed class TextureCacheTests : IDisposable
     public void Prepared_pictures_are_uploaded_a_few_per_frame_once_decoded_and_one_drawn_early_is_finished_at_once()
     {
         _cache.Prepare([P("a"), P("b"), P("c")]);
-        _cache.UploadSome(most: 2);
+        _cache.UploadSome();
         Assert.Equal(0, _cache.Count); // nothing decoded yet: the frame does not wait
 
         Assert.True(_cache.TryGet(P("c"), out var c));
         Assert.Equal(16, c.Width);
         RunAside();
-        _cache.UploadSome(most: 1);
+        _cache.UploadSome(pixels: 1);
         Assert.True(_cache.IsUploaded(P("a")) && !_cache.IsUploaded(P("b")));
-        _cache.UploadSome(most: 1);
+        _cache.UploadSome(pixels: 1);
 
         Assert.Equal(3, _cache.Count);
         Assert.Equal(3, _card.Calls.Count); // each picture went up once
         Assert.True(_cache.TryGet(P("b"), out _));
         Assert.Equal(3, _card.Calls.Count);
+    }
+
+    [Fact]
+    public void A_frame_uploads_prepared_pictures_then_mipmaps_up_to_its_share_of_pixels_and_a_larger_one_alone()
+    {
+        Assert.True(_cache.TryGet(P("big"), out _, 100f, 100f));
+        Assert.True(_cache.TryGet(P("a"), out _, 20f, 20f));
+        _cache.Prepare([P("b"), P("c")]);
+        RunAside();
+        _card.Calls.Clear();
+
+        _cache.UploadSome(pixels: 32 * 32 + 16 * 16 + 64 * 64 * 4 / 3);
+        Assert.Equal(["up 32x32 levels 1", "up 16x16 levels 1", "down", "up 64x64 levels 7"], _card.Calls);
+        _card.Calls.Clear();
+        _cache.UploadSome(pixels: 1);
+        Assert.Equal(["down", "up 256x256 levels 9"], _card.Calls);
     }
 
     [Fact]

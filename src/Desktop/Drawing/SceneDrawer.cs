@@ -1,4 +1,3 @@
-using System.Reflection;
 using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Engine;
 using Raylib_cs;
@@ -12,6 +11,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly WorldPass _world;
     private readonly UiPass _ui;
     private readonly RunLog _log;
+    private readonly PicturesAhead _ahead;
     private string? _noCameraScene;
 
     /// <param name="labels">Names drawn on objects' placeholders and pictures, for debugging.</param>
@@ -19,39 +19,22 @@ public sealed class SceneDrawer : IDisposable
     {
         _log = log;
         _textures = new TextureCache(contentFolder, log);
+        _ahead = new PicturesAhead(_textures, log);
         var shapes = new ShapeDrawer(fonts, _textures, labels);
         _world = new WorldPass(shapes);
         _ui = new UiPass(shapes);
     }
 
-    /// <summary>
-    /// After a scene loaded: the pictures the loaded scenes use start decoding, and after a change of scene the ones
-    /// none of them uses any more are released.
-    /// </summary>
-    public void SceneLoaded(World world, LoadSceneMode mode)
-    {
-        HashSet<string> used;
-        try { used = ScenePictures.OfLoadedScenes(world); }
-        catch (Exception ex) when (ex is TargetInvocationException or InvalidOperationException or NotSupportedException)
-        {
-            // Nothing is lost but the head start: each picture then loads when first drawn.
-            _log.Host("The scene's pictures could not be listed ahead (" + ex.Message + "); they load as they are drawn.");
-            return;
-        }
-        if (mode == LoadSceneMode.Single)
-        {
-            _textures.Release(used);
-            NativeMemory.Trim();
-        }
-        _textures.Prepare(used);
-    }
+    /// <summary>After a scene loaded: its pictures start decoding (see <see cref="PicturesAhead"/>).</summary>
+    public void SceneLoaded(World world, LoadSceneMode mode) => _ahead.SceneLoaded(world, mode);
 
     public TextureCache Textures => _textures;
 
     public void Draw()
     {
-        _textures.UploadSome();
         var world = World.Current;
+        if (world is not null) _ahead.BeforeDraw(world);
+        _textures.UploadSome();
         if (world is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);

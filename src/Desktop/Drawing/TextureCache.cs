@@ -13,17 +13,21 @@ public interface ITextureUploader
 
 /// <summary>
 /// Images by path as textures (relative paths under the content folder). The pictures a scene uses are
-/// <see cref="Prepare"/>d when it loads: decoded on worker threads and uploaded a few per frame by
-/// <see cref="UploadSome"/>, and one asked for before its turn is finished at once, so a drawn picture is always
-/// present. Pictures no loaded scene uses are <see cref="Release"/>d. A picture is uploaded without mipmaps; one drawn
-/// at less than half its size gets them a few frames later (decoded again on a worker). A file that cannot be loaded
-/// is reported once and then drawn as the sprite's placeholder shape. Used from the main thread only.
+/// <see cref="Prepare"/>d when it loads: decoded on worker threads and uploaded by <see cref="UploadSome"/> a share of
+/// pixels per frame, and one asked for before its turn is finished at once, so a drawn picture is always present.
+/// Pictures no loaded scene uses are <see cref="Release"/>d. A picture is uploaded without mipmaps; one drawn at less
+/// than half its size gets them a few frames later (decoded again on a worker, swapped in within the same share). A
+/// file that cannot be loaded is reported once and then drawn as the sprite's placeholder shape. Used from the main
+/// thread only.
 /// </summary>
 public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploader uploader,
     Func<Func<DecodedPicture>, Task<DecodedPicture>> decodeAside) : IDisposable
 {
-    /// <summary>Uploads done per frame for pictures prepared but not drawn yet.</summary>
-    public const int UploadsPerFrame = 8;
+    /// <summary>
+    /// Pixels a frame uploads for pictures prepared but not drawn yet and for mipmaps swapped in: eight pictures of
+    /// 256 by 256, a few milliseconds with a software renderer. A frame uploads at least one picture that is ready.
+    /// </summary>
+    public const long PixelsPerFrame = 8 * 256 * 256;
 
     private sealed class Entry
     {
@@ -36,6 +40,7 @@ public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploa
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Queue<string> _uploads = new();
+    private readonly List<Entry> _mipmapping = new();
     private readonly List<string> _released = new();
 
     public TextureCache(string contentFolder, RunLog log) : this(contentFolder, log, new RaylibUploader(), Task.Run)
@@ -53,6 +58,9 @@ public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploa
             return n;
         }
     }
+
+    /// <summary>Whether the picture of <paramref name="path"/> is known: on its way (decoding, or decoded and waiting), loaded, or failed.</summary>
+    public bool Holds(string path) => _entries.ContainsKey(path);
 
     /// <summary>Whether the picture of <paramref name="path"/> is on the graphics card now, with its mipmaps if asked.</summary>
     public bool IsUploaded(string path, bool mipmapped = false) =>
@@ -85,7 +93,10 @@ public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploa
         texture = entry.Texture;
         if (texture.Id == 0) return false;
         if (!entry.Mipmapped && entry.Mipmapping is null && NeedsMipmaps(drawnWidth, drawnHeight, texture.Width, texture.Height))
+        {
             entry.Mipmapping = decodeAside(() => PictureFile.Decode(contentFolder, path, mipmaps: true));
+            _mipmapping.Add(entry);
+        }
         return true;
     }
 
@@ -107,10 +118,15 @@ public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploa
         }
     }
 
-    /// <summary>Once a frame: uploads up to <paramref name="most"/> prepared pictures, and every picture's mipmaps that are ready.</summary>
-    public void UploadSome(int most = UploadsPerFrame)
+    /// <summary>
+    /// Once a frame: uploads prepared pictures that are decoded, in their order, then swaps in ready mipmaps, up to
+    /// <paramref name="pixels"/> in all; a picture larger than that goes up alone, so none is held back for ever.
+    /// </summary>
+    public void UploadSome(long pixels = PixelsPerFrame)
     {
-        while (most > 0 && _uploads.TryPeek(out var path))
+        long left = pixels;
+        bool any = false;
+        while (_uploads.TryPeek(out var path))
         {
             if (!_entries.TryGetValue(path, out var entry) || entry.Decoding is null)
             {
@@ -118,18 +134,25 @@ public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploa
                 continue;
             }
             // A worker still decoding keeps its place; the frame does not wait for it.
-            if (!entry.Decoding.IsCompleted) break;
+            if (!entry.Decoding.IsCompleted || !Fits(entry.Decoding.Result, ref left, ref any)) break;
             _uploads.Dequeue();
             var decoding = entry.Decoding;
             entry.Decoding = null;
             Finish(entry, decoding.Result);
-            most--;
         }
-        foreach (var entry in _entries.Values)
+        for (int i = 0; i < _mipmapping.Count; i++)
         {
-            if (entry.Mipmapping is not { IsCompleted: true } mipmapping) continue;
+            var entry = _mipmapping[i];
+            // Released meanwhile: the worker frees its image.
+            if (entry.Mipmapping is null)
+            {
+                _mipmapping.RemoveAt(i--);
+                continue;
+            }
+            if (!entry.Mipmapping.IsCompleted || !Fits(entry.Mipmapping.Result, ref left, ref any)) continue;
+            _mipmapping.RemoveAt(i--);
+            var picture = entry.Mipmapping.Result;
             entry.Mipmapping = null;
-            var picture = mipmapping.Result;
             if (!picture.Ok) continue;
             if (entry.Texture.Id != 0) uploader.Unload(entry.Texture);
             entry.Texture = uploader.Upload(picture.Image);
@@ -137,6 +160,19 @@ public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploa
             Raylib.UnloadImage(picture.Image);
         }
     }
+
+    private static bool Fits(DecodedPicture picture, ref long left, ref bool any)
+    {
+        long pixels = PixelsOf(picture);
+        if (any && pixels > left) return false;
+        left -= pixels;
+        any = true;
+        return true;
+    }
+
+    // Every smaller copy together adds a third.
+    private static long PixelsOf(DecodedPicture picture) =>
+        !picture.Ok ? 0 : (long)picture.Image.Width * picture.Image.Height * (picture.Image.Mipmaps > 1 ? 4 : 3) / 3;
 
     /// <summary>Takes off the graphics card every picture not in <paramref name="keep"/>; a later draw loads it again.</summary>
     public void Release(IReadOnlySet<string> keep)
@@ -189,6 +225,7 @@ public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploa
         foreach (var entry in _entries.Values) Drop(entry);
         _entries.Clear();
         _uploads.Clear();
+        _mipmapping.Clear();
     }
 
     private sealed class RaylibUploader : ITextureUploader

@@ -1,0 +1,95 @@
+using AnimalHospital.Autoplay;
+using AnimalHospital.Desktop.Boot;
+using AnimalHospital.Desktop.Drawing;
+using AnimalHospital.Game;
+using AnimalHospital.TestKit;
+using Raylib_cs;
+
+namespace AnimalHospital.Desktop.Tests;
+
+/// <summary>
+/// The pictures a scene draws in its first frames are on their way before it draws them: listed when it loaded or
+/// when the host looked again before its first frame. Played headless by the driver, with the graphics card a counter
+/// and nothing decoded, so only what was asked for is seen.
+/// </summary>
+public sealed class PicturesAheadTests : IDisposable
+{
+    /// <summary>About the curtain's fade back over a new scene.</summary>
+    private const int FirstFrames = 30;
+
+    private readonly TestWorld _w = TestWorld.Create(o => o.Installers.Add(GameContent.Install));
+    private readonly TextureCache _textures;
+    private readonly PicturesAhead _ahead;
+    private readonly List<string> _late = new();
+    private string _scene = "";
+    private int _frame;
+
+    private sealed class Card : ITextureUploader
+    {
+        public Texture2D Upload(Raylib_cs.Image image) => new() { Id = 1, Width = image.Width, Height = image.Height };
+
+        public void Unload(Texture2D texture) { }
+    }
+
+    public PicturesAheadTests()
+    {
+        var log = new RunLog(TextWriter.Null);
+        _textures = new TextureCache("content", log, new Card(), static work => new Task<DecodedPicture>(work));
+        _ahead = new PicturesAhead(_textures, log);
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        _w.World.Render += OnRender;
+    }
+
+    public void Dispose()
+    {
+        _w.Dispose();
+        _textures.Dispose();
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        _ahead.SceneLoaded(_w.World, mode);
+        if (mode != LoadSceneMode.Single) return;
+        _scene = scene.Name;
+        _frame = 0;
+    }
+
+    // What the drawer does first at every frame, then what the frame would draw.
+    private void OnRender()
+    {
+        _ahead.BeforeDraw(_w.World);
+        if (_frame++ >= FirstFrames) return;
+        foreach (var path in DrawnNow())
+            if (!_textures.Holds(path)) _late.Add($"{_scene} frame {_frame}: {path}");
+    }
+
+    private static IEnumerable<string> DrawnNow()
+    {
+        foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>())
+            if (r.Enabled && r.Sprite?.ImagePath is { Length: > 0 } path) yield return path;
+        foreach (var i in SceneObject.FindObjectsOfType<AnimalHospital.Engine.Image>())
+            if (i.Enabled && i.Sprite?.ImagePath is { Length: > 0 } path) yield return path;
+        foreach (var s in SceneObject.FindObjectsOfType<SkeletonAnimation>())
+        {
+            if (!s.Enabled || !s.IsValid) continue;
+            foreach (var slot in s.Skeleton.Slots)
+                if (slot.Attachment?.Sprite?.ImagePath is { Length: > 0 } path) yield return path;
+        }
+    }
+
+    [Fact]
+    public void Every_picture_the_first_frames_of_each_scene_draw_is_asked_for_before_it_is_drawn()
+    {
+        _w.Start();
+        // One patient, from the start to the office again: its scenes, an operation among them.
+        var toTheRooms = _w.PlayThrough(Mode.Tap, until: "OperationalMap", limitSeconds: 600f);
+        var back = _w.PlayThrough(Mode.Tap, until: "Cabinet", limitSeconds: 300f);
+
+        // The site builds its layout from a template at its start; the operation is drawn from the map.
+        Assert.Contains("Accident", toTheRooms.ScenesVisited);
+        Assert.Contains(back.ScenesVisited, s => s is not ("OperationalMap" or "Operational" or "Cabinet"));
+        Assert.Equal("Cabinet", SceneManager.ActiveScene.Name);
+        _w.Step(FirstFrames);
+        Assert.Empty(_late.Distinct());
+    }
+}
