@@ -66,16 +66,18 @@ public sealed class WindowHost : IDisposable
         // A folder that cannot take the screenshots is a bad command line, said before any window opens.
         if (options.ScreenshotDir is { } folder && !Screenshots.MakeFolder(folder, output)) return 2;
         NativeMemory.ReturnLargeBlocks();
-        // The faces are rasterised and the world is made on workers while the window opens. Nothing else touches the
-        // world until it is handed over here; from then on it runs on this thread, raylib's.
+        // The faces are rasterised, and the world is made and its start scene stepped, on workers while the window opens.
         var fonts = Fonts.PrepareAside();
         var log = new RunLog(output);
-        var making = Task.Run(() => Session.Create(options, log, Shape(options)));
+        using var windowOpen = new ManualResetEventSlim();
+        var starting = Task.Run(() => StartWhileOpening.Run(() => Session.Create(options, log, Shape(options)),
+            new LogicClock(options.Speed), windowOpen.Wait, ProcessClock.Seconds));
         bool opened = OpenWindow(options.Width, options.Height, vsync: true);
+        windowOpen.Set();
         Session session;
         try
         {
-            session = making.GetAwaiter().GetResult();
+            session = starting.GetAwaiter().GetResult();
         }
         catch (Exception ex) when (Session.StartError(ex, options) is { } error)
         {

@@ -26,7 +26,7 @@ public sealed partial class World
     private bool _deadBehaviours;
     private bool _deadObjects;
     private bool _started;
-    // Written by the thread that makes the world and again by the one that starts it; read from any thread.
+    // Written by the thread that makes, starts or steps the world; read from any thread.
     private volatile int _mainThread = Environment.CurrentManagedThreadId;
 
     internal readonly TimeState Clock = new();
@@ -42,8 +42,8 @@ public sealed partial class World
     public static World? Current { get; private set; }
 
     /// <summary>
-    /// True on the thread the current world runs on: the one that made it and, from its start, the one that steps it
-    /// (a host may make the world on a worker while its window opens, then hand it over). True with no world running.
+    /// True on the thread the current world runs on: the one that last made, started or stepped it (a host may make and
+    /// start the world on a worker while its window opens, then hand it over). True with no world running.
     /// </summary>
     public static bool OnMainThread => Current is not { } world || world._mainThread == Environment.CurrentManagedThreadId;
 
@@ -141,6 +141,7 @@ public sealed partial class World
     public void Step(float unscaledDelta)
     {
         if (Current != this) throw new InvalidOperationException("Only the current world can be stepped.");
+        _mainThread = Environment.CurrentManagedThreadId;
         if (!_started) Start();
         var c = Clock;
         float dt = float.IsFinite(unscaledDelta) ? MathF.Max(0f, unscaledDelta) : 0f;

@@ -13,19 +13,23 @@ public sealed class WorldThreadTests
         return result;
     }
 
-    [Fact]
-    public void A_world_made_on_a_worker_runs_on_the_thread_that_starts_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_world_made_on_a_worker_runs_on_the_thread_that_starts_or_steps_it(bool startedOnWorker)
     {
         var (made, onMaker) = OnWorker(() =>
         {
             var w = TestWorld.Create();
+            if (startedOnWorker) w.Start();
             return (w, World.OnMainThread);
         });
         using var world = made;
         Assert.True(onMaker);
         Assert.False(World.OnMainThread);
 
-        world.Start();
+        if (startedOnWorker) world.Step();
+        else world.Start();
 
         Assert.True(World.OnMainThread);
         Assert.False(OnWorker(() => World.OnMainThread));
