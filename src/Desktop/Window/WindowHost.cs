@@ -69,6 +69,7 @@ public sealed class WindowHost : IDisposable
         // The faces are rasterised, and the world is made and its start scene stepped, on workers while the window opens.
         var fonts = Fonts.PrepareAside();
         var log = new RunLog(output);
+        StartupProfile.Begin(HostEnvironment.DataFolder(options.DataDir), log);
         using var windowOpen = new ManualResetEventSlim();
         var starting = Task.Run(() => StartWhileOpening.Run(() => Session.Create(options, log, Shape(options)),
             new LogicClock(options.Speed), windowOpen.Wait, ProcessClock.Seconds));
