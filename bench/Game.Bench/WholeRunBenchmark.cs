@@ -43,7 +43,7 @@ public class WholeRunBenchmark
     public static IEnumerable<string> Draws()
     {
         using var bench = new BenchWorld(GameContent.Install);
-        var built = global::OperationalMap.Targets.Where(s => bench.World.Catalogue.IndexOf(s.ToString()) >= 0).ToArray();
+        var built = OperationalMap.Targets.Where(s => bench.World.Catalogue.IndexOf(s.ToString()) >= 0).ToArray();
         var draws = built.Select(s => s.ToString()).ToList();
         if (built.Contains(Scenes.CriticalDamage)) draws.Add(nameof(Scenes.CriticalDamage) + WithTheHeart);
         return draws;
@@ -58,7 +58,7 @@ public class WholeRunBenchmark
         bool heart = Drawn.EndsWith(WithTheHeart, StringComparison.Ordinal);
         var operation = Enum.Parse<Scenes>(heart ? Drawn[..^WithTheHeart.Length] : Drawn);
         CriticalDamage.Organs? organ = operation == Scenes.CriticalDamage ? heart ? CriticalDamage.Organs.Heart : CriticalDamage.Organs.Stove : null;
-        int row = Array.IndexOf(global::OperationalMap.Targets, operation) + (heart ? 1 : 0);
+        int row = Array.IndexOf(OperationalMap.Targets, operation) + (heart ? 1 : 0);
         RunBags.Seed(row % 5, [row % 6], operation, 1 + row % 3, road: row % 2 == (Mode == Mode.Tap ? 0 : 1), organ);
         Expect(Autoplayer.Play(_bench.World, Mode, Office, 60f, Delta), "the mode choice");
     }

@@ -64,7 +64,7 @@ public sealed class LogicClockTests
     public void The_road_s_distance_after_a_minute_is_the_same_at_60_120_and_144_hz()
     {
         var distances = new[] { 60, 120, 144 }.Select(DriveAMinute).ToArray();
-        Assert.True(distances[0] > Game.SceneData.Road.CarStart.X, "the car drove");
+        Assert.True(distances[0] > Game.SceneData.RoadScene.CarStart.X, "the car drove");
         Assert.All(distances, d => Assert.Equal(distances[0], d));
     }
 

@@ -11,7 +11,7 @@ public static class RunBags
         CriticalDamage.NextOrgan = organ;
         DataManager.listAccident = [layout];
         DataManager.listPacient = animals;
-        DataManager.listOperation = [Array.IndexOf(global::OperationalMap.Targets, operation)];
+        DataManager.listOperation = [Array.IndexOf(OperationalMap.Targets, operation)];
         DataManager.listRandomValue = [complication];
         // Saves the bags with the flag.
         DataManager.SetProbabilityRoad(road);

@@ -25,7 +25,7 @@ public static class CorridorContent
         world.Content.Add(PatientPath, BuildPatient());
         world.Content.Add(DoorPath, BuildDoor());
         world.Content.Add(LiftPath, BuildLift());
-        foreach (var (name, picture, size) in SceneData.Corridor.FallingThings)
+        foreach (var (name, picture, size) in SceneData.CorridorScene.FallingThings)
             world.Content.Add(ThingPath(name), BuildThing(name, picture, size));
     }
 

@@ -33,7 +33,7 @@ public static class EmergencyContent
         world.Content.Add(RacoonPath, BuildCrew("Racoon", CharacterContent.RacoonLook, typeof(PlayAnimationAccident.NamesAnimationsRacoon),
             nameof(PlayAnimationBackYard2.NamesAnimations.RacoonNone), nameof(PlayAnimationBackYard2.NamesAnimations.RacoonWalk)));
         world.Content.Add(BunkPath, BuildBunk());
-        SceneData.Accident.AddLayouts(world);
+        SceneData.AccidentScene.AddLayouts(world);
     }
 
     public const string PhoneSlot = "Phone";

@@ -30,7 +30,7 @@ public static class RoadContent
     public static void Install(World world)
     {
         world.Content.Add(AmbulancePath, BuildAmbulance());
-        SceneData.Road.AddTemplates(world);
+        SceneData.RoadScene.AddTemplates(world);
     }
 
     /// <summary>

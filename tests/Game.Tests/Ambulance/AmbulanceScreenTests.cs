@@ -82,7 +82,7 @@ public sealed class AmbulanceScreenTests : IDisposable
         Controller.lineSkeleton!.SetAnimation(sweep, -1f, true);
         Controller.kardioMonitor!.Monitor(lines, 0);
         var frame = SceneObject.Find("KardioMonitor")!.Transform;
-        var screen = OnScreen(frame, SceneData.InAmbulance1.MonitorScreen);
+        var screen = OnScreen(frame, SceneData.InAmbulance1Scene.MonitorScreen);
 
         float tallest = 0f, lowest = float.MaxValue;
         var seen = new HashSet<string>();

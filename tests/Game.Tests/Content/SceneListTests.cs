@@ -44,14 +44,14 @@ public sealed class SceneListTests
     [Fact]
     public void Every_operation_has_one_row_at_its_number_whose_scene_is_listed()
     {
-        var rows = global::OperationalMap.Rows;
-        var operations = Enum.GetValues<global::OperationalMap.Operations>();
+        var rows = OperationalMap.Rows;
+        var operations = Enum.GetValues<OperationalMap.Operations>();
 
         Assert.Equal(operations.Length, rows.Length);
         foreach (var operation in operations) Assert.Equal(operation, rows[(int)operation].Number);
         Assert.All(rows, r => Assert.Contains(r.Scene.ToString(), Listed));
         Assert.Equal(rows.Length, rows.Select(r => r.Scene).Distinct().Count());
         Assert.Equal(rows.Length, rows.Select(r => r.Place).Distinct().Count());
-        Assert.Equal(rows.Select(r => r.Scene), global::OperationalMap.Targets);
+        Assert.Equal(rows.Select(r => r.Scene), OperationalMap.Targets);
     }
 }

@@ -107,7 +107,7 @@ public sealed class RideScreenTests : IDisposable
         float start = Time.GameTime;
         Func<bool> watching = sceneName switch
         {
-            nameof(Scenes.BackYard) => () => Time.GameTime - start < Game.SceneData.BackYard.DepartureDelay,
+            nameof(Scenes.BackYard) => () => Time.GameTime - start < Game.SceneData.BackYardScene.DepartureDelay,
             nameof(Scenes.Accident) => () => Only<PlayAnimationAccident>().StateGame < 3,
             _ => () => Time.GameTime - start < 12f,
         };

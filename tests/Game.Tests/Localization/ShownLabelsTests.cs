@@ -84,7 +84,7 @@ public sealed class ShownLabelsTests
             w.Step(3);
             Collect(labels, scene);
         }
-        SceneManager.LoadScene(nameof(global::Scenes.MainMenu));
+        SceneManager.LoadScene(nameof(Scenes.MainMenu));
         w.Step(3);
         foreach (var (name, open) in Dialogues)
         {

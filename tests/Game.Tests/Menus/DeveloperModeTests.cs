@@ -23,7 +23,7 @@ public sealed class DeveloperModeTests : IDisposable
         Assert.False(DeveloperMode.Enabled);
 
         for (int i = 0; i < 3; i++) _w.TapObject(Named("CheatShowAllScenes"));
-        foreach (var key in new[] { SceneData.MainMenu.DeveloperKey, Key.Alpha2, Key.Alpha5, Key.A }) _w.PressKey(key);
+        foreach (var key in new[] { SceneData.MainMenuScene.DeveloperKey, Key.Alpha2, Key.Alpha5, Key.A }) _w.PressKey(key);
         _w.StepSeconds(2.5f);
 
         Assert.False(List.ActiveSelf);
@@ -42,7 +42,7 @@ public sealed class DeveloperModeTests : IDisposable
     {
         DeveloperMode.Force(true);
         if (opened == "corner") for (int i = 0; i < 3; i++) _w.TapObject(Named("CheatShowAllScenes"));
-        else _w.PressKey(SceneData.MainMenu.DeveloperKey);
+        else _w.PressKey(SceneData.MainMenuScene.DeveloperKey);
         Assert.True(List.ActiveSelf);
 
         _w.PressKey(Key.Escape);
@@ -66,7 +66,7 @@ public sealed class DeveloperModeTests : IDisposable
         _w.WaitForQuietMenu();
         if (forced is { } f) DeveloperMode.Force(f);
 
-        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+        _w.PressKey(SceneData.MainMenuScene.DeveloperKey);
 
         Assert.Equal(enabled, DeveloperMode.Enabled);
         Assert.Equal(enabled, List.ActiveSelf);

@@ -20,14 +20,14 @@ public sealed class LevelSelectTests : IDisposable
     {
         Assert.False(Menu.ActiveSelf);
 
-        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+        _w.PressKey(SceneData.MainMenuScene.DeveloperKey);
 
         Assert.True(Menu.ActiveSelf);
         Assert.True(LevelSelect.isActive);
         var expected = Enum.GetValues<Scenes>().Where(s => s != Scenes.None).Select(s => s.ToString());
         Assert.Equal(expected, LevelSelect.use!.Buttons.Select(b => b.scene.ToString()));
         Assert.Equal(expected, LevelSelect.use.Buttons.Select(b => b._buttonText!.Value));
-        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+        _w.PressKey(SceneData.MainMenuScene.DeveloperKey);
         Assert.False(Menu.ActiveSelf);
         Assert.False(LevelSelect.isActive);
     }
@@ -46,7 +46,7 @@ public sealed class LevelSelectTests : IDisposable
         DataManager.SetMiniGame(9);
         DataManager.SetStageGameToilet(7);
         DataManager.SetTypeUkol(3);
-        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+        _w.PressKey(SceneData.MainMenuScene.DeveloperKey);
 
         _w.TapUi(scene.ToString());
 
@@ -77,7 +77,7 @@ public sealed class LevelSelectTests : IDisposable
     [InlineData(Scenes.SceneDrapper)]
     public void A_scene_in_the_build_hides_the_menu_and_goes_there(Scenes scene)
     {
-        _w.PressKey(SceneData.MainMenu.DeveloperKey);
+        _w.PressKey(SceneData.MainMenuScene.DeveloperKey);
 
         _w.TapUi(scene.ToString());
 

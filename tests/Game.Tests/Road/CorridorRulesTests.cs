@@ -35,7 +35,7 @@ public sealed class CorridorRulesTests : IDisposable
         Swipe(up: true);
         _w.Step(30);
         Assert.Equal(2, runner.curentLine);
-        Assert.Equal(Corridor.Lines[2], runner.Transform.Position.Y, 3);
+        Assert.Equal(CorridorScene.Lines[2], runner.Transform.Position.Y, 3);
 
         for (int n = 0; n < 4; n++)
         {
@@ -49,7 +49,7 @@ public sealed class CorridorRulesTests : IDisposable
     public void A_patient_run_into_stops_falls_and_stands_idle_on_its_second_track_a_moment_later()
     {
         var runner = Running();
-        var patient = SceneObject.FindObjectsOfType<Obstacle>().First(o => o.isPatient && Corridor.Lines[3] == o.Transform.Position.Y);
+        var patient = SceneObject.FindObjectsOfType<Obstacle>().First(o => o.isPatient && CorridorScene.Lines[3] == o.Transform.Position.Y);
         _w!.StepUntil(() => _w.HasLog("Go"), 10f);
 
         Assert.Equal(0f, patient.speed);

@@ -3,7 +3,6 @@ using AnimalHospital.Engine;
 using AnimalHospital.Game.Tests.Ads;
 using AnimalHospital.TestKit;
 using static AnimalHospital.Game.Tests.Support.SceneWorld;
-using GameScenes = global::Scenes;
 
 namespace AnimalHospital.Game.Tests.Road;
 
@@ -19,7 +18,7 @@ public sealed class RoadEndTests : IDisposable
     {
         // Long enough that the ad is still up while the pumped car reaches the finish.
         _w = AdsWorld.Ready(c => c.interstitial_seconds = 60f);
-        _w.Enter(nameof(GameScenes.Road));
+        _w.Enter(nameof(Scenes.Road));
         foreach (var segment in Only<RoadCreator>().listRoad) segment.GetComponent<ItemsCreator>()!.amoundItemsInRoad = 0;
         var car = CarController.Instance!;
         // The finish lies just beyond the pit.
@@ -43,7 +42,7 @@ public sealed class RoadEndTests : IDisposable
         _w.StepSeconds(3f);
         Assert.True(RoadCreator.isWin, "the pumped car has rolled past the finish behind the ad");
         _w.TapUi(AdsWorld.Screen!.close!);
-        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(GameScenes.Accident), 10f);
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.Accident), 10f);
         _w.Step(30);
 
         _w.AssertNoErrors();

@@ -8,7 +8,7 @@ namespace AnimalHospital.Game.Tests.Rooms;
 /// <summary>The operation map's wounds: drawn from the saved bag, reopened on a resumption, all open for developers, safe with bad saved data.</summary>
 public sealed class OperationMapTests
 {
-    private static global::OperationalMap Map => SceneObject.FindObjectsOfType<global::OperationalMap>()[0];
+    private static OperationalMap Map => SceneObject.FindObjectsOfType<OperationalMap>()[0];
 
     private static int[] OpenWounds()
     {
@@ -81,7 +81,7 @@ public sealed class OperationMapTests
         // As first loaded: an empty bag and operation 0, before any office has reset the run.
         using var w = MapWith(0, []);
 
-        Assert.Equal([(int)global::OperationalMap.Operations.BrokenRibs], OpenWounds());
+        Assert.Equal([(int)OperationalMap.Operations.BrokenRibs], OpenWounds());
         Assert.Empty(DataManager.listOperation);
     }
 

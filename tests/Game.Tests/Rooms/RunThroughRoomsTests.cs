@@ -14,8 +14,8 @@ public sealed class RunThroughRoomsTests
     [Theory]
     [InlineData(Mode.Tap, new int[0])]
     [InlineData(Mode.Drag, new int[0])]
-    [InlineData(Mode.Tap, new[] { (int)global::OperationalMap.Operations.DeepDissection })]
-    [InlineData(Mode.Drag, new[] { (int)global::OperationalMap.Operations.DeepDissection })]
+    [InlineData(Mode.Tap, new[] { (int)OperationalMap.Operations.DeepDissection })]
+    [InlineData(Mode.Drag, new[] { (int)OperationalMap.Operations.DeepDissection })]
     public void The_rooms_are_played_from_the_changing_room_to_the_office_with_exactly_one_cure(Mode mode, int[] bag)
     {
         using var w = RoomsWorld.At(Scenes.Toilet, mode, _ =>
@@ -28,7 +28,7 @@ public sealed class RunThroughRoomsTests
 
         Assert.True(trace.Clean && trace.Reached, trace.ToString());
         var operation = trace.ScenesVisited[5];
-        Assert.Contains(operation, global::OperationalMap.Targets.Select(t => t.ToString()));
+        Assert.Contains(operation, OperationalMap.Targets.Select(t => t.ToString()));
         if (bag.Length == 1) Assert.Equal(nameof(Scenes.DeepDissection), operation);
         Assert.Equal(["Toilet", "Toilet2", "Toilet3", "Operational", "OperationalMap", operation, "Operational", "Cabinet"], trace.ScenesVisited);
         Assert.Equal(1, RoomsWorld.SavedCures);

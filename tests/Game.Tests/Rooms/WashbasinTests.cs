@@ -235,7 +235,7 @@ public sealed class WashbasinTests
         Assert.Equal(WashTool.CountHandsIsSoaped.Zero, soap.countHandIsSoaped);
         Assert.True(soap.Enabled);
         foreach (var line in new[] { "bm_sg-89", "bm_sg-90", "bm_sg-91" }) Assert.False(Tarko.Audio.AudioControllerBase.IsSoundPlaying(line, false), line);
-        Assert.Equal(SceneData.Toilet2.SoapPlace.X, soap.Transform.LocalPosition.X, 3);
-        Assert.Equal(SceneData.Toilet2.SoapPlace.Y, soap.Transform.LocalPosition.Y, 3);
+        Assert.Equal(SceneData.Toilet2Scene.SoapPlace.X, soap.Transform.LocalPosition.X, 3);
+        Assert.Equal(SceneData.Toilet2Scene.SoapPlace.Y, soap.Transform.LocalPosition.Y, 3);
     }
 }

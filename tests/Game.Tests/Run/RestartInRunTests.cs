@@ -18,7 +18,7 @@ public sealed class RestartInRunTests : IDisposable
     /// <summary>The map's reopening is the same for every operation: the first the game holds in tap mode, the last in drag mode.</summary>
     public static TheoryData<Mode, Scenes> Operations()
     {
-        var built = global::OperationalMap.Targets.Where(PatientRun.InGame).ToArray();
+        var built = OperationalMap.Targets.Where(PatientRun.InGame).ToArray();
         return new TheoryData<Mode, Scenes> { { Mode.Tap, built[0] }, { Mode.Drag, built[^1] } };
     }
 
@@ -27,7 +27,7 @@ public sealed class RestartInRunTests : IDisposable
     [InlineData(Mode.Drag, 2)]
     public void Closed_in_the_drip_scene_the_ride_goes_on_from_its_stored_stage(Mode mode, int complication)
     {
-        var operation = global::OperationalMap.Targets.First(PatientRun.InGame);
+        var operation = OperationalMap.Targets.First(PatientRun.InGame);
         _run = PatientRun.Fresh(mode);
         RunBags.Seed(0, [1], operation, complication, road: false);
         Assert.True(_run.PlayUntil(Scenes.Cabinet).Reached);
@@ -60,7 +60,7 @@ public sealed class RestartInRunTests : IDisposable
         Assert.True(before.Reached && before.Clean, before.ToString());
 
         _run.Restart();
-        Assert.Equal(Array.IndexOf(global::OperationalMap.Targets, operation), DataManager.currentOperation);
+        Assert.Equal(Array.IndexOf(OperationalMap.Targets, operation), DataManager.currentOperation);
         Assert.Empty(DataManager.listOperation);
         Assert.Equal(0, DataManager.countPacientIsGood);
         _run.Enter(Scenes.OperationalMap);

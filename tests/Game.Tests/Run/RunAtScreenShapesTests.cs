@@ -27,7 +27,7 @@ public sealed class RunAtScreenShapesTests : IDisposable
     public void Every_button_shown_while_the_child_plays_a_run_is_within_reach(string name, Mode mode)
     {
         var shape = ScreenShape.Named(name);
-        var operation = global::OperationalMap.Targets.First(PatientRun.InGame);
+        var operation = OperationalMap.Targets.First(PatientRun.InGame);
         _run = PatientRun.Fresh(mode, shape.ApplyTo);
         RunBags.Seed(2, [3], operation, 1, road: true);
         Assert.True(_run.PlayUntil(Scenes.Cabinet).Reached);

@@ -27,7 +27,7 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<Mode, Scenes, bool, CriticalDamage.Organs?> Runs()
     {
         var rows = new TheoryData<Mode, Scenes, bool, CriticalDamage.Organs?>();
-        var built = global::OperationalMap.Targets.Where(PatientRun.InGame).ToArray();
+        var built = OperationalMap.Targets.Where(PatientRun.InGame).ToArray();
         foreach (var mode in new[] { Mode.Tap, Mode.Drag })
         {
             int i = 0;
@@ -51,7 +51,7 @@ public sealed class WholeRunTests(ITestOutputHelper output) : IDisposable
     public void A_run_from_the_menu_ends_in_the_office_with_one_more_cured_patient_and_the_state_saved(Mode mode, Scenes operation,
         bool road, CriticalDamage.Organs? organ)
     {
-        int row = Array.IndexOf(global::OperationalMap.Targets, operation) + (organ == CriticalDamage.Organs.Heart ? 1 : 0);
+        int row = Array.IndexOf(OperationalMap.Targets, operation) + (organ == CriticalDamage.Organs.Heart ? 1 : 0);
         int layout = row % AccidentChooise.LayoutNames.Length, complication = 1 + row % 3;
         int[] animals = [row % 6, (row + 1) % 6];
         _run = PatientRun.Fresh(mode);

@@ -47,7 +47,7 @@ public sealed class ScreenShapeTests : IDisposable
 
         ScreenShape.Wide.Apply();
         _w.Step(2);
-        Assert.Equal(MainMenu.CameraSize, Camera.Main!.OrthographicSize, 4);
+        Assert.Equal(MainMenuScene.CameraSize, Camera.Main!.OrthographicSize, 4);
     }
 
     [Theory]

@@ -208,7 +208,7 @@ public sealed class HiddenMenuGateTests : IDisposable
 
         Assert.False(GateShown);
         Assert.False(WarningPanel.IsShown);
-        Assert.Equal(nameof(global::Scenes.MainMenu), SceneManager.GetActiveScene().Name);
+        Assert.Equal(nameof(Scenes.MainMenu), SceneManager.GetActiveScene().Name);
         _w.AssertNoErrors();
     }
 

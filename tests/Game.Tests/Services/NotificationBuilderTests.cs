@@ -144,7 +144,7 @@ public sealed class NotificationBuilderTests : IDisposable
         var path = _w.PersistentPath;
 
         var first = Assert.Single(Plugin.Scheduled);
-        Assert.Equal(MainMenu.ReminderId, first.Id);
+        Assert.Equal(MainMenuScene.ReminderId, first.Id);
         Assert.Equal(NativeNotifications.Builder.millisPerDay, first.RepeatRate);
         Assert.Equal(new DateTimeOffset(2026, 12, 17, 18, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds(), first.FireTime);
 

@@ -5,7 +5,7 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>The devices of the ride: the cardio monitor and its electrodes, the defibrillator and the drip.</summary>
-public static partial class InAmbulance1
+public static partial class InAmbulance1Scene
 {
     private sealed record Devices(
         SkeletonAnimation Monitor, ScriptLineSkeleton Line, KardioMonitor KardioMonitor, ActivationItem Kardio, ActivationItem Kapelnica,

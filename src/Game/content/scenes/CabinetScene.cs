@@ -10,7 +10,7 @@ namespace AnimalHospital.Game.SceneData;
 /// plant, and the doctor, who
 /// takes the call and walks out through the door.
 /// </summary>
-public static class Cabinet
+public static class CabinetScene
 {
     public static readonly Vector3 BrumoPlace = new(-0.5f, -3.9f, 0f);
     /// <summary>Clear of the skip button's corner at every screen shape.</summary>

@@ -10,7 +10,7 @@ namespace AnimalHospital.Game.SceneData;
 /// The corridor run: the hospital corridor with four lanes, the runner rolling in from the left, the things
 /// in the way on the scrolling track, the lift at its end, the progress bar, and the menu button.
 /// </summary>
-public static partial class Corridor
+public static partial class CorridorScene
 {
     public const float CameraSize = 5f;
     public static readonly float[] Lines = [0.6f, -0.6f, -1.8f, -3f];

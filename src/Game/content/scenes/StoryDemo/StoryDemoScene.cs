@@ -11,7 +11,7 @@ namespace AnimalHospital.Game.SceneData;
 /// drag pattern, each with its help line and hint finger) and their targets, the picture of the run's
 /// patient, and the pause button (the back key pauses too). It is in the catalogue, not in <see cref="Scenes"/>.
 /// </summary>
-public static class StoryDemo
+public static class StoryDemoScene
 {
     public const string WoundTag = "DemoWound";
     public const string ArmTag = "DemoArm";

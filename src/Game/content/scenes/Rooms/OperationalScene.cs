@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.SceneData;
 /// operation the table lights up as the way to the operation map; after it, the doctor's closing line ends
 /// the patient's visit.
 /// </summary>
-public static class Operational
+public static class OperationalScene
 {
     private static readonly Vector2 LyingSize = new(4f, 1.71f);
 

@@ -4,7 +4,7 @@ using static AnimalHospital.Game.MenuWidgets;
 
 namespace AnimalHospital.Game.SceneData;
 
-public static partial class MainMenu
+public static partial class MainMenuScene
 {
     private static readonly Color TapColor = new(0.2f, 0.7f, 0.35f);
 

@@ -3,7 +3,7 @@ using Tarko;
 
 namespace AnimalHospital.Game.SceneData;
 
-public static partial class MainMenu
+public static partial class MainMenuScene
 {
     /// <summary>Fixed, so the daily reminder is scheduled once per installation.</summary>
     public const int ReminderId = 101;

@@ -4,7 +4,7 @@ using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
-public static partial class MainMenu
+public static partial class MainMenuScene
 {
     private static readonly Vector2 HiddenSpot = new(1.4f, 1.4f);
 

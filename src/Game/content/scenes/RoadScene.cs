@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.SceneData;
 /// The road drive: the ambulance on a road of three lanes, the camera following it, three road segments
 /// that are sent ahead as they fall behind, the tyre pump on the verge, and the display.
 /// </summary>
-public static partial class Road
+public static partial class RoadScene
 {
     public const float CameraSize = CarController.RepairedCameraSize;
     public const int Segments = 3;

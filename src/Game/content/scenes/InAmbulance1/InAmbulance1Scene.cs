@@ -12,7 +12,7 @@ namespace AnimalHospital.Game.SceneData;
 /// sees x from -7 to 7 at every screen shape; zoomed in on the patient it sees the electrodes' cables too.
 /// Hint fingers are drawn by the main camera, above everything.
 /// </summary>
-public static partial class InAmbulance1
+public static partial class InAmbulance1Scene
 {
     public const string ScriptsTag = "Scripts";
     public const string PacientName = "Pacient";

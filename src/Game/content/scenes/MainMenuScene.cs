@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.SceneData;
 /// run, the pause panel with its button, the quit question on the back key, and the developer scene menu
 /// (its key and a hidden triple tap in the top-left corner), and the hidden information menu's spot.
 /// </summary>
-public static partial class MainMenu
+public static partial class MainMenuScene
 {
     public const float CameraSize = 5f;
     public const Key DeveloperKey = Key.F1;

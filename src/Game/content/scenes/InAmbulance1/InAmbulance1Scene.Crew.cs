@@ -5,7 +5,7 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>The people of the ride: the patient on the stretcher, the doctor and the two paramedics.</summary>
-public static partial class InAmbulance1
+public static partial class InAmbulance1Scene
 {
     /// <summary>
     /// The patient lies on the stretcher, head to the left, feet to the right, low enough that its back rests on the

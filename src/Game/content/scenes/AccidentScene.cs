@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.SceneData;
 /// The accident site: the layout drawn in the office (made from its template at the site's x), the police
 /// car that is already driving up, and the controls. The pick-up itself belongs to each layout.
 /// </summary>
-public static partial class Accident
+public static partial class AccidentScene
 {
     public const string TemplatePath = "Emergency/Accidents/";
     public const float PoliceCarY = -1.1f;

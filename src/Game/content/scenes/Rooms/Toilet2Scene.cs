@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.SceneData;
 /// washcloth on the basin's edge. The hands are placed symmetrically about x = 0, as the tools' tap-mode flights
 /// mirror their target there.
 /// </summary>
-public static class Toilet2
+public static class Toilet2Scene
 {
     public const float HandX = 1.5f;
     public const float HandY = -0.6f;

@@ -5,7 +5,7 @@ using static AnimalHospital.Game.SceneKit;
 
 namespace AnimalHospital.Game.SceneData;
 
-public static partial class MainMenu
+public static partial class MainMenuScene
 {
     private const int SceneColumns = 7;
     private static readonly Vector2 SceneCell = new(250f, 96f);

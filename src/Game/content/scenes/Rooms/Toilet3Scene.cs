@@ -8,7 +8,7 @@ namespace AnimalHospital.Game.SceneData;
 /// The changing room after hand washing: four garments on the bench, offered one after another, which the child
 /// drags onto the doctor (or taps, to send them flying there); each shows on the doctor once it is on.
 /// </summary>
-public static class Toilet3
+public static class Toilet3Scene
 {
     public const string DoctorTag = DressScript.DoctorTag;
 
@@ -23,14 +23,14 @@ public static class Toilet3
 
     public static void Build()
     {
-        Toilet.Furnish();
-        var brumo = RoomKit.Brumo<BrumoAnimationScript>(RoomsContent.GowningBrumoPath, Toilet.BrumoPlace, 1.3f);
+        ToiletScene.Furnish();
+        var brumo = RoomKit.Brumo<BrumoAnimationScript>(RoomsContent.GowningBrumoPath, ToiletScene.BrumoPlace, 1.3f);
         // The doctor's body is what a garment must reach.
         var doctorArea = new SceneObject("BrumoDoc", brumo.Transform) { Tag = DoctorTag };
         doctorArea.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         doctorArea.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.4f, 3.6f), true));
-        var target = Point("DressPoint", Toilet.BrumoPlace + new Vector3(0f, 1.4f, 0f));
-        var hintEnd = Point("HintDoctor", Toilet.BrumoPlace + new Vector3(0f, 2.6f, 0f));
+        var target = Point("DressPoint", ToiletScene.BrumoPlace + new Vector3(0f, 1.4f, 0f));
+        var hintEnd = Point("HintDoctor", ToiletScene.BrumoPlace + new Vector3(0f, 2.6f, 0f));
 
         var controller = new SceneObject(nameof(Scenes.Toilet3)).AddComponent<PlayAnimationInToilet>(c => c.brumo = brumo);
         for (int k = 0; k < Garments.Length; k++)

@@ -6,7 +6,7 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>The road's display: the lane and siren buttons, the pause button and menu, the clock, the star count and the distance bar.</summary>
-public static partial class Road
+public static partial class RoadScene
 {
     /// <summary>What the car needs of the display.</summary>
     public readonly record struct Display(RectTransform Up, SceneObject Lanes, SceneObject Siren);

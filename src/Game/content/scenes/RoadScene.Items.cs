@@ -6,7 +6,7 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>The road segment (asphalt, lane marks, verges and the houses behind) and the five kinds of item on it.</summary>
-public static partial class Road
+public static partial class RoadScene
 {
     /// <summary>The items by tag, with the picture each shows.</summary>
     public static readonly (string Tag, string Picture, Vector2 Size)[] Items =

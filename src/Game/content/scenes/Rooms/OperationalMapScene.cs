@@ -6,10 +6,10 @@ namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
 /// The operation map: the patient lying on the table, a plaster over the wound of each operation of
-/// <see cref="global::OperationalMap.Rows"/>. The open one loses its plaster, shows its wound in a
+/// <see cref="OperationalMap.Rows"/>. The open one loses its plaster, shows its wound in a
 /// ring and leads, when tapped, to its surgery scene.
 /// </summary>
-public static class OperationalMap
+public static class OperationalMapScene
 {
     public static void Build()
     {
@@ -24,8 +24,8 @@ public static class OperationalMap
         });
         patient.AddComponent<ScriptSetSkins>(s => s.Character = skeleton);
 
-        var map = new SceneObject(nameof(Scenes.OperationalMap)).AddComponent<global::OperationalMap>();
-        var rows = global::OperationalMap.Rows;
+        var map = new SceneObject(nameof(Scenes.OperationalMap)).AddComponent<OperationalMap>();
+        var rows = OperationalMap.Rows;
         for (int n = 0; n < rows.Length; n++)
         {
             var place = rows[n].Place;

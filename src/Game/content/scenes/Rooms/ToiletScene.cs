@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.SceneData;
 /// then goes to the washbasin. A skip button (here only: from the second changing room it would lead back to
 /// washing) goes there at once.
 /// </summary>
-public static class Toilet
+public static class ToiletScene
 {
     public static readonly Vector3 BrumoPlace = new(-3.6f, -3.4f, 0f);
 

@@ -9,7 +9,7 @@ namespace AnimalHospital.Game.SceneData;
 /// The arrival: the ambulance drives into the back yard and stops; the paramedics unload the patient
 /// (undressed by now) on the stretcher and roll it to the hospital's door.
 /// </summary>
-public static class BackYard2
+public static class BackYard2Scene
 {
     public const float ArrivalTime = 2.5f;
     public static readonly Vector3 CrewPlace = new(-4.4f, -3.7f, 0f);
@@ -17,11 +17,11 @@ public static class BackYard2
     public static void Build()
     {
         Camera(new Color(0.62f, 0.84f, 0.96f));
-        BackYard.Yard();
-        var place = BackYard.AmbulancePlace;
-        var ambulance = Character("Ambulance", EmergencyContent.AmbulancePath, place - new Vector3(BackYard.DriveDistance, 0f, 0f), 8, nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
+        BackYardScene.Yard();
+        var place = BackYardScene.AmbulancePlace;
+        var ambulance = Character("Ambulance", EmergencyContent.AmbulancePath, place - new Vector3(BackYardScene.DriveDistance, 0f, 0f), 8, nameof(PlayAnimationAccident.NamesAnimationsCar.AmbulanceIdle));
         MoveOnClip(ambulance.SceneObject, ambulance, nameof(PlayAnimationBackYard2.NamesAnimations.AmbulanceBackYard),
-            new Vector3(BackYard.DriveDistance, 0f, 0f), ArrivalTime, ease: Ease.OutQuad);
+            new Vector3(BackYardScene.DriveDistance, 0f, 0f), ArrivalTime, ease: Ease.OutQuad);
 
         // The crew steps out at the back door and rolls the patient to the hospital's door.
         var crew = Placed("Crew", CrewPlace);
@@ -33,7 +33,7 @@ public static class BackYard2
         bunk.Transform.SetParent(patient.Transform, worldPositionStays: true);
         patient.SceneObject.SetActive(false);
         MoveOnClip(crew, racoon, nameof(PlayAnimationBackYard2.NamesAnimations.RacoonWalk),
-            new Vector3(BackYard.DoorX - CrewPlace.X, 0f, 0f), EmergencyContent.UnloadWalkLength, ease: Ease.Linear);
+            new Vector3(BackYardScene.DoorX - CrewPlace.X, 0f, 0f), EmergencyContent.UnloadWalkLength, ease: Ease.Linear);
 
         var controller = new SceneObject(nameof(PlayAnimationBackYard2)).AddComponent<PlayAnimationBackYard2>(c =>
         {

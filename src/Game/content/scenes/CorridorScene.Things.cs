@@ -6,7 +6,7 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>What stands and walks in the corridor, by tag, on the lanes of the run.</summary>
-public static partial class Corridor
+public static partial class CorridorScene
 {
     /// <summary>The things that fall onto the trolley: skeleton name (its tag), picture, size.</summary>
     public static readonly (string Name, string Picture, Vector2 Size)[] FallingThings =

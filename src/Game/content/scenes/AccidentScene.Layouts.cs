@@ -11,7 +11,7 @@ namespace AnimalHospital.Game.SceneData;
 /// the injured animal lying with its shadow, the ambulance that drives up with the paramedics and the
 /// stretcher inside, the marks of the pick-up and its story.
 /// </summary>
-public static partial class Accident
+public static partial class AccidentScene
 {
     public const float LayoutSpacing = 16f;
     public const float GroundY = -3.6f;

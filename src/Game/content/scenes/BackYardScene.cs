@@ -6,7 +6,7 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>The hospital's back yard, where the ambulance leaves from and comes back to.</summary>
-public static class BackYard
+public static class BackYardScene
 {
     public static readonly Vector3 AmbulancePlace = new(-1.5f, -3.5f, 0f);
     public const float DriveDistance = 20f;
