@@ -4,14 +4,15 @@ namespace AnimalHospital.Desktop.Drawing;
 
 /// <summary>
 /// Keeps the C heap small. Pictures are decoded on worker threads, each allocating from a heap arena of its own in the
-/// C library. Left to itself, the library serves large blocks from those arenas once a few were freed, and the freed
-/// pages stay counted against the process (some 40 MiB after one patient); so large blocks are mapped on their own and
-/// given back when freed, and after a scene change the heap's other free pages are trimmed.
+/// C library. Left to itself, the library serves even the largest pictures from those arenas once a few were freed,
+/// and what they freed stays counted against the process (some 40 MiB after one patient); so blocks of a megabyte and
+/// more are mapped on their own and given back when freed, smaller ones staying in the heap, where they are reused
+/// without new pages, and after a scene change the heap's free pages are trimmed.
 /// </summary>
 public static partial class NativeMemory
 {
-    /// <summary>Blocks from this size up are mapped on their own: the library's first threshold, kept fixed.</summary>
-    public const int LargeBlockBytes = 128 * 1024;
+    /// <summary>Blocks from this size up (a decoded picture of 512 by 512 and larger) are mapped on their own.</summary>
+    public const int LargeBlockBytes = 1024 * 1024;
 
     // glibc's mallopt parameter for the mapping threshold.
     private const int MmapThresholdParameter = -3;
