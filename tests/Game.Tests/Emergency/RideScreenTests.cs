@@ -53,7 +53,15 @@ public sealed class RideScreenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_site_shows_the_ambulance_the_crew_and_the_patient_at_the_pick_up(string name)
+    public void Every_site_shows_the_ambulance_the_crew_and_the_patient_at_the_pick_up(string name) =>
+        AtEachPickUp(name, (shape, _) =>
+        {
+            ScreenCheck.AssertWhollyShown(shape, Objects("Ambulance", "Panda", "Racoon", "Bunk", "Patient", "Parked"));
+            ScreenCheck.AssertReachable(shape, Objects("SkipButton", "PauseButton"));
+        });
+
+    /// <summary>Each accident site on <paramref name="name"/>'s shape, loaded afresh and looked at once the crew lifts the patient.</summary>
+    private void AtEachPickUp(string name, Action<ScreenShape, string> look)
     {
         foreach (var layout in AccidentChooise.LayoutNames)
         {
@@ -62,9 +70,7 @@ public sealed class RideScreenTests : IDisposable
                 (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, (AccidentChooise.AccidentNumber(layout) - 5) * 16));
             var pickUp = Only<PlayAnimationAccident>();
             _w!.StepUntil(() => pickUp.StateGame == 2, 10f);
-
-            ScreenCheck.AssertWhollyShown(shape, Objects("Ambulance", "Panda", "Racoon", "Bunk", "Patient", "Parked"));
-            ScreenCheck.AssertReachable(shape, Objects("SkipButton", "PauseButton"));
+            look(shape, layout);
         }
     }
 
@@ -96,13 +102,13 @@ public sealed class RideScreenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SkipScenes))]
-    public void The_skip_button_covers_no_prop_or_character_only_floors_walls_and_sky(string name, string scene)
+    public void The_skip_and_pause_buttons_cover_no_prop_or_character_only_floors_walls_and_sky(string name, string scene)
     {
         string sceneName = scene.Split(':')[0];
         string? layout = scene.Contains(':') ? scene.Split(':')[1] : null;
         var shape = Load(name, sceneName, layout is null ? null : () =>
             (AccidentChooise.accidentName, AccidentChooise.accidentPos) = (layout, (AccidentChooise.AccidentNumber(layout) - 5) * 16));
-        var skip = ScreenCheck.ScreenRect(Named("SkipButton"))!.Value;
+        var buttons = new[] { "SkipButton", "PauseButton" }.Select(b => (b, ScreenCheck.ScreenRect(Named(b))!.Value)).ToArray();
         // Watched until a vehicle drives off the screen, through the corner as it must.
         float start = Time.GameTime;
         Func<bool> watching = sceneName switch
@@ -113,18 +119,39 @@ public sealed class RideScreenTests : IDisposable
         };
 
         var faults = new SortedSet<string>();
-        while (watching() && SceneManager.ActiveScene.Name == sceneName)
+        var own = SceneManager.ActiveScene;
+        while (watching() && SceneManager.ActiveScene == own)
         {
             _w!.Step(5);
-            foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>())
-                if (r.IsActiveAndEnabled && r.Sprite?.ImagePath is not null && ScreenCheck.ScreenRect(r.SceneObject) is { } p && ScreenCheck.Overlap(p, skip))
-                    faults.Add($"{r.SceneObject.Name} ({r.Sprite.Name})");
-            foreach (var k in SceneObject.FindObjectsOfType<SkeletonAnimation>())
-                if (k.IsActiveAndEnabled && ScreenCheck.ScreenRect(k) is { } p && ScreenCheck.Overlap(p, skip))
-                    faults.Add(k.SceneObject.Name);
+            foreach (var (button, rect) in buttons)
+            {
+                // Only this scene's own pictures: the next one may already be loading beside it.
+                foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>())
+                    if (r.SceneObject.Scene == own && r.IsActiveAndEnabled && r.Sprite?.ImagePath is not null
+                        && ScreenCheck.ScreenRect(r.SceneObject) is { } p && ScreenCheck.Overlap(p, rect))
+                        faults.Add($"{button}: {r.SceneObject.Name} ({r.Sprite.Name})");
+                foreach (var k in SceneObject.FindObjectsOfType<SkeletonAnimation>())
+                    if (k.SceneObject.Scene == own && k.IsActiveAndEnabled && ScreenCheck.ScreenRect(k) is { } p && ScreenCheck.Overlap(p, rect))
+                        faults.Add($"{button}: {k.SceneObject.Name}");
+            }
         }
-        Assert.True(faults.Count == 0, $"On {shape}, {scene}: the skip button covers " + string.Join(", ", faults));
+        Assert.True(faults.Count == 0, $"On {shape}, {scene}: the buttons cover " + string.Join(", ", faults));
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_police_car_parks_behind_the_scenery_of_every_site(string name) =>
+        AtEachPickUp(name, (shape, layout) =>
+        {
+            var car = Named("Parked").GetComponent<SpriteRenderer>()!;
+            var parked = ScreenCheck.DrawnRect(car)!.Value;
+            var inFront = new List<string>();
+            foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>())
+                if (r != car && r.Sprite?.ImagePath is not null && ScreenCheck.DrawnRect(r) is { } p && ScreenCheck.Overlap(p, parked)
+                    && r.SortingOrder <= car.SortingOrder)
+                    inFront.Add($"{r.SceneObject.Name} ({r.Sprite.Name})");
+            Assert.True(inFront.Count == 0, $"On {shape}, at {layout} the police car is drawn over " + string.Join(", ", inFront));
+        });
 
     private static SceneObject[] Objects(params string[] names) => names.Select(Named).ToArray();
 }

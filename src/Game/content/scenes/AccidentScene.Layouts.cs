@@ -24,7 +24,10 @@ public static partial class AccidentScene
 
     private static readonly Color Road = new(0.55f, 0.55f, 0.58f);
 
-    /// <summary>Per layout: the sky, the ground and the scenery on it.</summary>
+    /// <summary>
+    /// Per layout: the sky, the ground and the scenery on it. The scenery is drawn over the police car parked
+    /// on the road behind it (<see cref="PoliceCarOrder"/>) and over the road and the ground.
+    /// </summary>
     private static readonly (Color Sky, Color Ground, Action<Transform> Scenery)[] Places =
     [
         (new Color(0.62f, 0.84f, 0.96f), new Color(0.5f, 0.5f, 0.53f), Crossing),
@@ -92,7 +95,7 @@ public static partial class AccidentScene
     /// <summary>A crossing with traffic lights and a bicycle on its side.</summary>
     private static void Crossing(Transform r)
     {
-        Picture("TrafficLight", "road/traffic-light", new Vector2(2.6f, 2.6f), new Vector3(-7f, -0.9f, 3f), -26, r);
+        Picture("TrafficLight", "road/traffic-light", new Vector2(2.6f, 2.6f), new Vector3(-7f, -0.9f, 3f), -24, r);
         var bicycle = Picture("Bicycle", "place/bicycle", new Vector2(2f, 2f), new Vector3(5.3f, -2.9f, 2f), -10, r);
         bicycle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
     }
@@ -112,10 +115,10 @@ public static partial class AccidentScene
         Picture("Ball", "place/ball", new Vector2(0.8f, 0.8f), new Vector3(6.2f, -3.2f, 2f), -10, r);
     }
 
-    /// <summary>A beach with a sunshade and the sun.</summary>
+    /// <summary>A beach with a sunshade and the sun (clear of the pause button's corner).</summary>
     private static void Beach(Transform r)
     {
-        Picture("Sun", "place/sun", new Vector2(1.8f, 1.8f), new Vector3(6f, 3.2f, 5f), -29, r);
+        Picture("Sun", "place/sun", new Vector2(1.8f, 1.8f), new Vector3(4.4f, 3f, 5f), -29, r);
         Picture("Sunshade", "place/beach-umbrella", new Vector2(4f, 4f), new Vector3(-6f, -1.3f, 3f), -20, r);
     }
 

@@ -15,6 +15,8 @@ public static partial class AccidentScene
     public const float PoliceCarY = -1.1f;
     /// <summary>The police car parks left of the site's centre, out of the ambulance's way.</summary>
     public const float PoliceCarOffset = -5f;
+    /// <summary>Over the road, under every piece of scenery: the car stands behind a tree, not on it.</summary>
+    public const int PoliceCarOrder = -26;
 
     public static void Build()
     {
@@ -37,7 +39,7 @@ public static partial class AccidentScene
     private static Transform PoliceCar()
     {
         var car = Placed("PoliceCar", new Vector3(0f, PoliceCarY, 0f));
-        Picture("Parked", "place/police-car", new Vector2(2.8f, 2.8f), new Vector3(PoliceCarOffset, 1.2f, 0f), 1, car.Transform);
+        Picture("Parked", "place/police-car", new Vector2(2.8f, 2.8f), new Vector3(PoliceCarOffset, 1.2f, 0f), PoliceCarOrder, car.Transform);
         return car.Transform;
     }
 }
