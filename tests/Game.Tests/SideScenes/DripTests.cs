@@ -155,7 +155,7 @@ public sealed class DripTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Zoomed_in_the_tray_and_the_vein_and_zoomed_out_the_connectors_are_reachable_and_the_bags_whole(string name)
+    public void Zoomed_in_the_tray_and_the_vein_and_zoomed_out_the_connectors_are_reachable_the_bags_whole_on_their_hooks_and_the_arm_comes_from_beyond_the_top(string name)
     {
         var shape = ScreenShape.Named(name);
         _w = At(Scenes.SceneDrapper, tapMode: true, storedStage: 106, configure: shape.ApplyTo);
@@ -164,14 +164,33 @@ public sealed class DripTests : IDisposable
         ScreenCheck.AssertReachable(shape, [SceneObject.Find("Katetor")!, SceneObject.Find("Vena")!, SceneObject.Find("Tray")!]);
         ScreenCheck.AssertVisibleButtonsReachable(shape);
         // Zoomed in the bags still show whole, so the child sees where the drip will come from.
-        ScreenCheck.AssertWhollyShown(shape, [SceneObject.Find("RedBag")!, SceneObject.Find("GreenBag")!]);
+        AssertBagsHangAndTheArmJoinsItsBody(shape, "zoomed in");
         Use(Only<KatetorScript>(), "Vena", tapMode: true);
         ToStage(Drapper.StagesGame.Stage5);
         _w.StepSeconds(2.5f);
         Use(Only<PlasterDrapperScript>(), "PlasterPlace", tapMode: true);
         ToStage(Drapper.StagesGame.Stage7);
         ScreenCheck.AssertReachable(shape, Story.listKapel.Select(k => k!.SceneObject));
-        ScreenCheck.AssertWhollyShown(shape, [SceneObject.Find("RedBag")!, SceneObject.Find("GreenBag")!]);
+        AssertBagsHangAndTheArmJoinsItsBody(shape, "zoomed out");
+    }
+
+    /// <summary>
+    /// Each bag whole and hung on its hook (no bag in mid-air); the arm runs past the top of the screen, as from the
+    /// body beyond it, and ends on the screen, the vein on it.
+    /// </summary>
+    private static void AssertBagsHangAndTheArmJoinsItsBody(ScreenShape shape, string when)
+    {
+        ScreenCheck.AssertWhollyShown(shape, [SceneObject.Find("RedBag")!, SceneObject.Find("GreenBag")!, SceneObject.Find("RedBagHook")!, SceneObject.Find("GreenBagHook")!]);
+        foreach (var bag in new[] { "RedBag", "GreenBag" })
+        {
+            var (drawn, hook) = (ScreenCheck.ScreenRect(SceneObject.Find(bag)!)!.Value, ScreenCheck.ScreenRect(SceneObject.Find(bag + "Hook")!)!.Value);
+            Assert.True(hook.Min.Y <= drawn.Max.Y && hook.Max.Y >= drawn.Max.Y && hook.Center.X >= drawn.Min.X && hook.Center.X <= drawn.Max.X,
+                $"On {shape} {when}, the hook at {hook} does not hold the top of {bag} at {drawn}");
+        }
+        var arm = ScreenCheck.DrawnRect(SceneObject.Find("Arm")!.GetComponent<SpriteRenderer>()!)!.Value;
+        var vein = ScreenCheck.ScreenRect(SceneObject.Find("Vena")!)!.Value;
+        Assert.True(arm.Max.Y > Screen.Height && arm.Min.Y > 0f && arm.Height > arm.Width, $"On {shape} {when}, the arm lies at {arm} on a screen {Screen.Height} high");
+        Assert.True(arm.Contains(vein.Center), $"On {shape} {when}, the vein at {vein} is off the arm at {arm}");
     }
 
     [Theory]

@@ -24,14 +24,23 @@ public static class SceneDrapper
 
     private static readonly string[] Animals = ["cat", "dog", "racoon", "fox", "pig", "puma"];
 
+    /// <summary>
+    /// The forearm stands upright as its picture is drawn (a limb turned on its side showed its blurred flank as
+    /// its ends), long enough to run in from beyond the top of the view, zoomed in or out, as an arm does from its
+    /// body; its rounded end, the paw's, lies under the tray.
+    /// </summary>
+    private static readonly Vector2 ArmSize = new(2.4f, 10.4f);
+    private const float ArmMiddleY = 2.3f;
+    private static readonly Vector2 BagSize = new(1.2f, 1.55f);
+    private const float BagY = 2.4f;
+
     public static void Build()
     {
         MenuWidgets.MainCamera(Drapper.FarSize, new Color(0.86f, 0.93f, 0.96f));
         Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 14f), new Vector3(0f, 0f, 5f), -20);
         Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 3.2f), new Vector3(0f, 0.4f, 4f), -19);
 
-        var arm = Picture("Arm", "patient/arm-cat", new Vector2(6.5f, 2.2f), new Vector3(0.4f, 0.4f, 0f), 1);
-        arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        var arm = Picture("Arm", "patient/arm-cat", ArmSize, new Vector3(0.4f, ArmMiddleY, 0f), 1);
         var vein = Target("Vena", VenaTag, Vein, new Vector2(0.9f, 0.9f));
         Picture("VenaMark", "patient/bruise", new Vector2(0.5f, 0.5f), new Vector3(0f, 0f, -0.01f), 2, vein.Transform);
         var plasterPlace = Target("PlasterPlace", PlasterTag, Vein, new Vector2(0.9f, 0.9f));
@@ -41,7 +50,7 @@ public static class SceneDrapper
         controllerObj.SetActive(false);
         var controller = controllerObj.AddComponent<Drapper>();
         controller.spriteRender = arm.GetComponent<SpriteRenderer>();
-        controller.spriteList = Animals.Select(a => Pictures.Sprite("patient/arm-" + a, new Vector2(6.5f, 2.2f))).ToArray();
+        controller.spriteList = Animals.Select(a => Pictures.Sprite("patient/arm-" + a, ArmSize)).ToArray();
 
         var (tray, katetor, plaster) = BuildTray(controller, vein, plasterPlace);
         controller.panel = tray;
@@ -54,8 +63,10 @@ public static class SceneDrapper
         {
             var tint = i == 0 ? new Color(0.95f, 0.3f, 0.3f) : new Color(0.3f, 0.8f, 0.35f);
             string name = i == 0 ? "Red" : "Green";
-            var bag = Picture(name + "Bag", "ambulance/drip", new Vector2(1.2f, 1.55f), new Vector3(ConnectorX[i], 2.4f, 0f), 3);
+            var bag = Picture(name + "Bag", "ambulance/drip", BagSize, new Vector3(ConnectorX[i], BagY, 0f), 3);
             bag.Renderer().Color = tint;
+            // Hung on the wall by its hole, as the ride's bag is.
+            Picture(name + "BagHook", "ambulance/hook", 0.3f, new Vector3(ConnectorX[i], BagY + BagSize.Y / 2f, 0.1f), 2);
             var outlet = Point(name + "Outlet", new Vector3(0f, -0.72f, 0f), bag.Transform);
             connectors[i] = Connector(name + "Connector", i, tint, new Vector3(ConnectorX[i], -1.2f, -0.2f), controller, port);
             // The tube runs from the bag to its connector wherever that goes: dragged, or set in the arm.
