@@ -56,6 +56,25 @@ public sealed class AmbulancePlayThroughTests : IDisposable
         Assert.True(DataManager.miniGameIsEnd);
     }
 
+    [Theory]
+    [InlineData(Mode.Tap, -5)]
+    [InlineData(Mode.Drag, 999999)]
+    public void A_ride_started_afresh_from_a_stage_out_of_range_forgets_the_drip_and_electrodes_of_the_ride_before(Mode mode, int stored)
+    {
+        _w = Create(mode == Mode.Tap);
+        // What a finished ride leaves saved: the drip connected and every electrode on.
+        DataManager.SetColorCapelnica(2);
+        DataManager.SetDatchiksChecked(true);
+        _w.Enter(stored);
+        _w.StepSeconds(0.1f);
+        Assert.Equal(0, DataManager.colorCapelnica);
+        Assert.False(DataManager.datchiksChecked);
+        Segment(mode, nameof(Scenes.SceneOfCutting), expectStage: 2);
+        Segment(mode, RideScene, expectStage: 2);
+        _w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
+        Segment(mode, nameof(Scenes.SceneDrapper), expectStage: 106);
+    }
+
     private void Segment(Mode mode, string leaveFor, int expectStage)
     {
         var trace = _w!.PlayThrough(mode, until: leaveFor, limitSeconds: 240f);

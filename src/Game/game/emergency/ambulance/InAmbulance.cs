@@ -58,6 +58,9 @@ public partial class InAmbulance : Behaviour
         if (stage is < 0 or > LastStage)
         {
             EngineLog.Warning("InAmbulance: the saved ride stage " + stage.ToString(CultureInfo.InvariantCulture) + " is not a stage; starting the ride from its beginning");
+            // A fresh ride has no drip set and no electrode on: a drip and electrodes left from another ride block its steps.
+            DataManager.SetColorCapelnica(0);
+            DataManager.SetDatchiksChecked(false);
             Store(0);
             stage = 0;
         }
