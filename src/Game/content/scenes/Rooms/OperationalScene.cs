@@ -12,12 +12,20 @@ namespace AnimalHospital.Game.SceneData;
 public static class OperationalScene
 {
     private static readonly Vector2 LyingSize = new(4f, 1.71f);
+    private const float LampY = 3.1f;
+    private const float CordLength = 6f;
 
     public static void Build()
     {
         RoomKit.Room(new Color(0.78f, 0.9f, 0.88f), new Color(0.7f, 0.78f, 0.78f));
-        Picture("Lamp", "room/lamp", new Vector2(2f, 2f), new Vector3(1.8f, 3.1f, 1.5f), -6);
-        Picture("Monitor", "tool/microscope", new Vector2(1.6f, 1.6f), new Vector3(5.2f, -1f, 1.5f), -6);
+        // The lamp hangs over the table by its screw from a cord that comes down from the ceiling, beyond the view.
+        var lamp = Picture("Lamp", "room/lamp", new Vector2(2f, 2f), new Vector3(1.8f, LampY, 1.5f), -6);
+        lamp.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        var screw = Point("LampScrew", new Vector3(0f, -0.9f, 0f), lamp.Transform);
+        var ceiling = Point("LampCeiling", new Vector3(1.8f, LampY + CordLength, 1.6f));
+        Lead("LampCord", new Color(0.35f, 0.38f, 0.42f), 0.07f, ceiling, screw, -7);
+        // Standing on the floor by the wall.
+        Picture("Monitor", "tool/microscope", new Vector2(1.6f, 1.6f), new Vector3(5.2f, -1.35f, 1.5f), -6);
         // The doctor as the changing room dressed him: robe, gloves and mask.
         var brumo = RoomKit.Brumo<BrumoScriptOperational>(RoomsContent.GowningBrumoPath, new Vector3(-4f, -3.4f, 0f), 1.3f);
         (brumo.m_MedicineSlot, brumo.m_MedicineAttachment) = ("Body", "Robe");
