@@ -32,6 +32,18 @@ public sealed class MainMenuWalkTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_ambulance_has_braked_its_skid_marks_trail_from_its_wheels_along_the_road()
+    {
+        _w.PlayIntro();
+
+        var skid = ScreenCheck.ScreenRect(Named("Trace").GetComponent<SkeletonAnimation>()!)!.Value;
+        var car = ScreenCheck.ScreenRect(Named("Ambulance").GetComponent<SkeletonAnimation>()!, "Body")!.Value;
+        // The picture's wheels stand on its lowest few hundredths; a mark higher up floats beside the hubs.
+        Assert.InRange((skid.Center.Y - car.Min.Y) / car.Height, 0f, 0.06f);
+        Assert.True(skid.Max.X > car.Min.X && skid.Min.X < car.Min.X, $"the marks at {skid} do not run out from under the ambulance at {car}");
+    }
+
+    [Fact]
     public void The_menu_plays_its_music_and_siren_and_greets_two_seconds_after_it_starts()
     {
         Assert.True(AudioControllerBase.IsSoundPlaying("Mel_1", false));

@@ -21,7 +21,8 @@ public static partial class MainMenuScene
     /// <summary>The intro's characters and its controller; the mode panel is what the intro ends by showing.</summary>
     private static void BuildIntro(SceneObject controller, SceneObject modePanel)
     {
-        var trace = Character("Trace", MainMenuContent.TracePath, new Vector3(2.5f, -2.2f, 0.5f), 1);
+        // The skid marks lie where the tyres meet the road, at the foot of the ambulance's picture, not at the hubs.
+        var trace = Character("Trace", MainMenuContent.TracePath, new Vector3(2.5f, -2.55f, 0.5f), 1);
         var ambulance = Character("Ambulance", MainMenuContent.AmbulancePath, new Vector3(2.5f, -2.2f, 0.4f), 2);
         var racoon = Character("Racoon", MainMenuContent.RacoonPath, new Vector3(-0.2f, -3.6f, 0f), 5);
         var panda = Character("Panda", MainMenuContent.PandaPath, new Vector3(-1.5f, -3.8f, 0f), 6);
