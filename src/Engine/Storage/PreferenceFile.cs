@@ -6,7 +6,8 @@ namespace AnimalHospital.Engine;
 
 /// <summary>
 /// The store's file. Writes go to a temporary file that is flushed and then renamed over the old one, so a
-/// crash leaves either the old or the new file whole. An unreadable file is reported and set aside; an entry
+/// crash leaves either the old or the new file whole; a save of what the file already holds, as this store left
+/// it, writes nothing. An unreadable file is reported and set aside; an entry
 /// that cannot be read is dropped alone, the file's bytes copied aside. When the folder cannot be made or
 /// written, the store says so once and keeps its values in memory for the run, touching nothing on disk.
 /// </summary>
@@ -37,6 +38,11 @@ internal sealed class PreferenceFile
 
     private bool _keepFile;
     private bool _memoryOnly;
+
+    // What this store last wrote and flushed, and the file as that write left it: a save of the same bytes over a
+    // file still as it was left has nothing to write.
+    private byte[]? _written;
+    private (string Path, long Length, DateTime WrittenAt) _writtenFile;
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
@@ -100,22 +106,41 @@ internal sealed class PreferenceFile
         {
             // A store kept elsewhere behind a link is saved where the link leads, and the link stays.
             var target = FileTarget.ForWriting(Path);
+            var bytes = Serialize();
+            if (StillOnDisk(target, bytes))
+            {
+                Dirty = false;
+                return;
+            }
+            _written = null;
             var dir = System.IO.Path.GetDirectoryName(target);
             var tmp = target + ".tmp";
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Serialize());
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(tmp);
             File.Move(tmp, target, overwrite: true);
             Dirty = false;
+            var written = new FileInfo(target);
+            _written = bytes;
+            _writtenFile = (target, written.Length, written.LastWriteTimeUtc);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Preference store could not be saved: {ex.Message}");
         }
+    }
+
+    // The game saves at every story step, most of them changing nothing; flushing the same bytes again would wait on
+    // the disk for nothing.
+    private bool StillOnDisk(string target, byte[] bytes)
+    {
+        if (_written is null || !bytes.AsSpan().SequenceEqual(_written)) return false;
+        var file = new FileInfo(target);
+        return file.Exists && (target, file.Length, file.LastWriteTimeUtc) == _writtenFile;
     }
 
     private byte[] Serialize()

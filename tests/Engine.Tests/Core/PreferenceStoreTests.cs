@@ -102,6 +102,49 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_of_what_the_file_already_holds_writes_nothing_and_the_next_change_is_written()
+    {
+        int writes = 0;
+        PreferenceFile.BeforeRename = _ => writes++;
+        PreferenceStore.SetInt("coins", 1);
+        PreferenceStore.SetString("name", "Lumo");
+        PreferenceStore.Save();
+        var saved = File.ReadAllBytes(PreferenceStore.FilePath);
+
+        PreferenceStore.SetInt("coins", 1);
+        PreferenceStore.Save();
+        PreferenceStore.Save();
+        Assert.Equal(1, writes);
+        Assert.Equal(saved, File.ReadAllBytes(PreferenceStore.FilePath));
+
+        PreferenceStore.SetInt("coins", 2);
+        PreferenceStore.Save();
+        Assert.Equal(2, writes);
+        PreferenceFile.BeforeRename = null;
+        Reopen();
+        Assert.Equal(2, PreferenceStore.GetInt("coins"));
+        Assert.Equal("Lumo", PreferenceStore.GetString("name"));
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("written over")]
+    public void A_file_changed_from_outside_since_the_last_save_is_written_again_by_the_next(string change)
+    {
+        PreferenceStore.SetInt("coins", 3);
+        PreferenceStore.Save();
+        var path = PreferenceStore.FilePath;
+        if (change == "deleted") File.Delete(path);
+        else File.WriteAllText(path, "{\"version\":1,\"values\":{}}");
+
+        PreferenceStore.Save();
+        Reopen();
+
+        Assert.Equal(3, PreferenceStore.GetInt("coins"));
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
     public void A_crash_between_writing_and_renaming_leaves_the_last_save_whole()
     {
         PreferenceStore.SetInt("coins", 1);
