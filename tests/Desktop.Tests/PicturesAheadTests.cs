@@ -23,6 +23,8 @@ public sealed class PicturesAheadTests : IDisposable
     private readonly List<string> _late = new();
     private string _scene = "";
     private int _frame;
+    // For each scene shown again: how many of the pictures it used before were not on their way when it was built.
+    private readonly List<(string Scene, int Missing)> _missingAtReturn = new();
 
     private sealed class Card : ITextureUploader
     {
@@ -35,7 +37,7 @@ public sealed class PicturesAheadTests : IDisposable
     {
         var log = new RunLog(TextWriter.Null);
         _textures = new TextureCache("content", log, new Card(), static work => new Task<DecodedPicture>(work));
-        _ahead = new PicturesAhead(_textures, log);
+        _ahead = new PicturesAhead(_textures, log, Session.ComingScene);
         SceneManager.SceneLoaded += OnSceneLoaded;
         _w.World.Render += OnRender;
     }
@@ -48,6 +50,7 @@ public sealed class PicturesAheadTests : IDisposable
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
+        if (_ahead.UsedBy(scene.Name) is { } before) _missingAtReturn.Add((scene.Name, before.Count(p => !_textures.Holds(p))));
         _ahead.SceneLoaded(_w.World, mode);
         if (mode != LoadSceneMode.Single) return;
         _scene = scene.Name;
@@ -91,5 +94,19 @@ public sealed class PicturesAheadTests : IDisposable
         Assert.Equal("Cabinet", SceneManager.ActiveScene.Name);
         _w.Step(FirstFrames);
         Assert.Empty(_late.Distinct());
+    }
+
+    [Fact]
+    public void A_scene_shown_again_has_the_pictures_it_used_on_their_way_while_the_curtain_covers_the_change_back()
+    {
+        _w.Start();
+        _w.PlayThrough(Mode.Tap, until: "SceneOfCutting", limitSeconds: 600f);
+        // The side scene's load released the ride's own pictures.
+        Assert.Contains(_ahead.UsedBy("InAmbulance1")!, p => !_textures.Holds(p));
+
+        _w.PlayThrough(Mode.Tap, until: "InAmbulance1", limitSeconds: 300f);
+
+        Assert.Contains(("InAmbulance1", 0), _missingAtReturn);
+        Assert.All(_missingAtReturn, r => Assert.Equal(0, r.Missing));
     }
 }

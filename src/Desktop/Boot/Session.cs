@@ -236,6 +236,9 @@ public sealed class Session
         Tarko.SceneLoaderBase.SwitchToScene(scene);
     }
 
+    /// <summary>The scene the game's change of scene under way is going to; none while no change runs.</summary>
+    public static string? ComingScene() => Tarko.SceneLoaderBase.GetTransitionHandler()?.target_scene;
+
     /// <summary>Ends the run through the engine's quit path (the preference store is saved), then drops the world.</summary>
     public void End()
     {

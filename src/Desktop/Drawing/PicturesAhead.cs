@@ -9,12 +9,16 @@ namespace AnimalHospital.Desktop.Drawing;
 /// starts decoding (after a change of scene the ones none of them holds any more are released), and before the next
 /// frame is drawn the scenes are looked at again, for what they made at their first frame (objects from templates, a
 /// skin chosen at a start, UI built then): those are decoded side by side while the frame waits for the first it
-/// draws. Needs no window, so what it lists can be checked headless.
+/// draws. What a scene used is kept by its name, so when a change of scene names it again as its target (told by
+/// <paramref name="comingScene"/>), its pictures decode and go up while the curtain covers the screen, and its first
+/// frame waits for none. Needs no window, so what it lists can be checked headless.
 /// </summary>
-public sealed class PicturesAhead(TextureCache textures, RunLog log)
+public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string?>? comingScene = null)
 {
+    private readonly Dictionary<string, HashSet<string>> _usedBy = new(StringComparer.Ordinal);
     // Scenes loaded before this was made (while the window opened) are looked at before the first frame.
     private bool _lookAgain = true;
+    private string? _announced;
 
     public void SceneLoaded(World world, LoadSceneMode mode)
     {
@@ -22,18 +26,41 @@ public sealed class PicturesAhead(TextureCache textures, RunLog log)
         if (mode == LoadSceneMode.Single)
         {
             textures.Release(used);
-            NativeMemory.Trim();
+            // The heap's free pages go back on a worker, so the scene's first frame does not wait for it.
+            _ = Task.Run(NativeMemory.Trim);
         }
         textures.Prepare(used);
+        Remember(world, used);
         _lookAgain = true;
     }
 
     /// <summary>Before a frame is drawn.</summary>
     public void BeforeDraw(World world)
     {
+        Announce(comingScene?.Invoke());
         if (!_lookAgain) return;
         _lookAgain = false;
-        if (Listed(world) is { } used) textures.Prepare(used);
+        if (Listed(world) is not { } used) return;
+        textures.Prepare(used);
+        Remember(world, used);
+    }
+
+    /// <summary>The pictures the scene of that name used the last time it was shown; none before it was.</summary>
+    public IReadOnlySet<string>? UsedBy(string scene) => _usedBy.GetValueOrDefault(scene);
+
+    // Once a change of scene names its target: what the target used before starts on its way.
+    private void Announce(string? scene)
+    {
+        if (string.Equals(scene, _announced, StringComparison.Ordinal)) return;
+        _announced = scene;
+        if (scene is not null && _usedBy.TryGetValue(scene, out var used)) textures.Prepare(used);
+    }
+
+    private void Remember(World world, HashSet<string> used)
+    {
+        var scene = world.Scenes.Active.Name;
+        if (_usedBy.TryGetValue(scene, out var known)) known.UnionWith(used);
+        else _usedBy[scene] = used;
     }
 
     // Nothing is lost but the head start when the listing fails: each picture then loads when first drawn.

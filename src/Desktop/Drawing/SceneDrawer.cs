@@ -15,11 +15,12 @@ public sealed class SceneDrawer : IDisposable
     private string? _noCameraScene;
 
     /// <param name="labels">Names drawn on objects' placeholders and pictures, for debugging.</param>
-    public SceneDrawer(Fonts fonts, string contentFolder, RunLog log, bool labels)
+    /// <param name="comingScene">The scene a change under way is going to, if any (see <see cref="PicturesAhead"/>).</param>
+    public SceneDrawer(Fonts fonts, string contentFolder, RunLog log, bool labels, Func<string?>? comingScene = null)
     {
         _log = log;
         _textures = new TextureCache(contentFolder, log);
-        _ahead = new PicturesAhead(_textures, log);
+        _ahead = new PicturesAhead(_textures, log, comingScene);
         var shapes = new ShapeDrawer(fonts, _textures, labels);
         _world = new WorldPass(shapes);
         _ui = new UiPass(shapes);

@@ -48,7 +48,7 @@ public sealed class WindowHost : IDisposable
         _safeArea = options.SafeArea;
         var log = session.Log;
         _fonts = Fonts.Load(log, fonts ?? Fonts.PrepareAside());
-        _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log, options.Labels);
+        _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log, options.Labels, Session.ComingScene);
         _clock = new LogicClock(options.Speed);
         // Sped-up voices would talk over each other.
         _audio = AudioOutput.Open(HostEnvironment.ContentFolder(options.ContentDir), log, silent: benchmark || options.Speed > 1);
