@@ -105,6 +105,21 @@ public sealed class GowningTests
             new Vector2(shadow.Transform.Position.X, shadow.Transform.Position.Y)) < 0.2f);
     }
 
+    [Fact]
+    public void The_gloves_on_the_bench_are_a_left_one_and_a_right_one_each_with_its_shadow()
+    {
+        using var w = Dressing(Mode.Tap);
+        w.StepSeconds(1f);
+        var (left, right) = (Named("First Glove").Renderer(), Named("Second Glove").Renderer());
+        var (leftShadow, rightShadow) = (Named("First Glove Shadow").Renderer(), Named("Second Glove Shadow").Renderer());
+
+        // One glove's picture for both, the right hand's drawn mirrored, and each shadow lies as its glove does.
+        Assert.Equal(left.Sprite!.Name, right.Sprite!.Name);
+        Assert.Equal((false, true), (left.FlipX, right.FlipX));
+        Assert.Equal((left.FlipX, right.FlipX), (leftShadow.FlipX, rightShadow.FlipX));
+        Assert.Equal(left.Sprite.Name, leftShadow.Sprite!.Name);
+    }
+
     /// <summary>
     /// The driver dresses the doctor while something else acts once on the game, in the frame
     /// <paramref name="when"/> has held for <paramref name="frames"/> frames running.

@@ -12,13 +12,16 @@ public static class Toilet3Scene
 {
     public const string DoctorTag = DressScript.DoctorTag;
 
-    /// <summary>A garment: name, picture, place on the bench, and the doctor's slots and attachments it dresses.</summary>
-    private static readonly (string Name, string Picture, Vector3 Place, (string Slot, string Attachment)[] Dress)[] Garments =
+    /// <summary>
+    /// A garment: name, picture (mirrored for the right glove, as the picture is of a left one), place on the bench,
+    /// and the doctor's slots and attachments it dresses.
+    /// </summary>
+    private static readonly (string Name, string Picture, bool Mirrored, Vector3 Place, (string Slot, string Attachment)[] Dress)[] Garments =
     [
-        ("First Glove", "tool/gloves", new Vector3(0.4f, -1.7f, 0f), [("GloveL", "Glove")]),
-        ("Second Glove", "tool/gloves", new Vector3(1.9f, -1.7f, 0f), [("GloveR", "Glove")]),
-        ("Robe", "tool/coat", new Vector3(3.5f, -1.6f, 0f), [("Body", "Robe"), ("ArmL", "RobeArm"), ("ArmR", "RobeArm")]),
-        ("Hood", "tool/mask", new Vector3(5f, -1.7f, 0f), [("Mask", "Mask")]),
+        ("First Glove", "tool/glove", false, new Vector3(0.4f, -1.7f, 0f), [("GloveL", "Glove")]),
+        ("Second Glove", "tool/glove", true, new Vector3(1.9f, -1.7f, 0f), [("GloveR", "Glove")]),
+        ("Robe", "tool/coat", false, new Vector3(3.5f, -1.6f, 0f), [("Body", "Robe"), ("ArmL", "RobeArm"), ("ArmR", "RobeArm")]),
+        ("Hood", "tool/mask", false, new Vector3(5f, -1.7f, 0f), [("Mask", "Mask")]),
     ];
 
     public static void Build()
@@ -46,11 +49,12 @@ public static class Toilet3Scene
 
     private static DressScript Garment(int k, PlayAnimationInToilet controller, SkeletonAnimation doctor, Transform target)
     {
-        var (name, picture, place, dress) = Garments[k];
+        var (name, picture, mirrored, place, dress) = Garments[k];
         var size = new Vector2(1.3f, 1.3f);
         var garment = Picture(name, picture, size, place, 5);
         // On the garment, so a garment still waiting in its locker shows no shadow on the bench either.
         var shadow = Picture(name + " Shadow", picture, size, new Vector3(0.08f, -0.08f, 0.1f), 3, garment.Transform).Tinted(ShadowTint);
+        garment.Renderer().FlipX = shadow.Renderer().FlipX = mirrored;
         var shine = Shine(garment, size * 1.5f, 4);
         garment.AddComponent<PolygonCollider2D>(c =>
         {
