@@ -29,6 +29,17 @@ public static class ScreenCheck
     public static void AssertWhollyShown(ScreenShape shape, IEnumerable<SceneObject> objects) =>
         AssertInside(shape, objects, new Rect(0f, 0f, Screen.Width, Screen.Height), "screen");
 
+    /// <summary>
+    /// Fails naming every object that does not stand at least <paramref name="margin"/> pixels inside the safe area's
+    /// edges: what sits in a corner of the view keeps clear of it, not flush with the screen's edge.
+    /// </summary>
+    public static void AssertClearOfEdges(ScreenShape shape, IEnumerable<SceneObject> objects, float margin)
+    {
+        var safe = Screen.SafeArea;
+        var inner = new Rect(safe.X + margin, safe.Y + margin, safe.Width - 2f * margin, safe.Height - 2f * margin);
+        AssertInside(shape, objects, inner, FormattableString.Invariant($"{margin:0} px inside the safe area"));
+    }
+
     private static void AssertInside(ScreenShape shape, IEnumerable<SceneObject> objects, Rect area, string what)
     {
         var faults = new List<string>();

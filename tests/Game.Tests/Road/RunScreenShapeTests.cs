@@ -16,7 +16,7 @@ public sealed class RunScreenShapeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_road_s_buttons_and_the_ambulance_are_on_screen(string name)
+    public void The_road_s_buttons_and_the_ambulance_are_on_screen_and_the_top_corners_parts_stand_clear_of_them(string name)
     {
         var shape = ScreenShape.Named(name);
         _w = At(nameof(Scenes.Road), configure: shape.ApplyTo);
@@ -25,6 +25,8 @@ public sealed class RunScreenShapeTests : IDisposable
         ScreenCheck.AssertReachable(shape, Objects("BtnUp", "BtnDown", "BtnSiren", "BtnPause"));
         ScreenCheck.AssertWhollyShown(shape, Objects("Ambulance", "PanelTimer", "PanelLangth"));
         ScreenCheck.AssertVisibleButtonsReachable(shape);
+        // The pause button, the clock and the star count keep a gap to the screen's edges, not flush with them.
+        ScreenCheck.AssertClearOfEdges(shape, Objects("BtnPause", "Face", "Dial", "Star", "Count"), 10f);
     }
 
     public static TheoryData<string, bool> ShapesAtPauseAndFinish()
@@ -90,6 +92,7 @@ public sealed class RunScreenShapeTests : IDisposable
 
         ScreenCheck.AssertWhollyShown(shape, Objects("Brumo"));
         ScreenCheck.AssertReachable(shape, Objects("BtnMenu"));
+        ScreenCheck.AssertClearOfEdges(shape, Objects("BtnMenu"), 10f);
         Only<BttnMenuInCorridor>().Show();
         _w.StepSeconds(0.5f);
         ScreenCheck.AssertReachable(shape, Objects("BtnResume"));

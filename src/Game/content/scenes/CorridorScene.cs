@@ -122,7 +122,7 @@ public static partial class CorridorScene
         var resume = PictureButton("BtnResume", "ui/play", 150f, MenuWidgets.Centre, Vector2.Zero, menu.Hide, panel.Transform);
         resume.Interactable = false;
         menu.bttn = resume;
-        var pause = PictureButton("BtnMenu", "ui/pause", 120f, new Vector2(1f, 1f), Vector2.Zero, menu.Show, area);
+        var pause = PictureButton("BtnMenu", "ui/pause", RoadScene.PauseSize, new Vector2(1f, 1f), Vector2.Zero, menu.Show, area);
         pause.SceneObject.RectTransform!.AnchoredPosition = ButtonController.PauseShown;
         pause.SceneObject.RectTransform.Pivot = MenuWidgets.Centre;
 

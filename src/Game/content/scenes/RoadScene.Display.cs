@@ -14,6 +14,15 @@ public static partial class RoadScene
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Top = new(0.5f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), Bottom = new(0.5f, 0f);
 
+    /// <summary>
+    /// The pause button and the clock stand this far in from the top corners: each is drawn smaller than twice its
+    /// centre's distance from the corner, so neither runs into the screen's edges.
+    /// </summary>
+    private const float CornerGap = 12f;
+
+    /// <summary>The pause button's side: twice its centre's distance from the corner, less the gap on either side.</summary>
+    internal static readonly float PauseSize = -2f * ButtonController.PauseShown.X - 2f * CornerGap;
+
     private static Display BuildDisplay()
     {
         var canvas = MenuWidgets.Canvas("RoadCanvas", 0);
@@ -33,7 +42,7 @@ public static partial class RoadScene
         });
         sirenButton.OnClick.AddListener(toggle.OnOff);
 
-        var pause = PictureButton("BtnPause", "ui/pause", 120f, TopRight, ButtonController.PauseHidden, controller.BtnPause, area);
+        var pause = PictureButton("BtnPause", "ui/pause", PauseSize, TopRight, ButtonController.PauseHidden, controller.BtnPause, area);
         controller.btnPause = Centred(pause.SceneObject);
         controller.panelTimer = BuildClock(area);
         controller.panelLangth = BuildDistance(area);
@@ -44,13 +53,14 @@ public static partial class RoadScene
     private static RectTransform BuildClock(Transform area)
     {
         var panel = UiRect("PanelTimer", new Vector2(100f, 100f), TopLeft, ButtonController.TimerHidden, area);
-        UiPicture("Face", "ui/stopwatch", new Vector2(100f, 100f), MenuWidgets.Centre, Vector2.Zero, new Color(1f, 1f, 1f, 0.35f), panel.Transform);
-        var dial = UiPicture("Dial", "ui/stopwatch", new Vector2(100f, 100f), MenuWidgets.Centre, Vector2.Zero, Color.White, panel.Transform);
+        var face = new Vector2(2f * ButtonController.TimerShown.X - 2f * CornerGap);
+        UiPicture("Face", "ui/stopwatch", face, MenuWidgets.Centre, Vector2.Zero, new Color(1f, 1f, 1f, 0.35f), panel.Transform);
+        var dial = UiPicture("Dial", "ui/stopwatch", face, MenuWidgets.Centre, Vector2.Zero, Color.White, panel.Transform);
         // The dial fills clockwise from twelve o'clock, behind the hand that starts there.
         (dial.Type, dial.FillMethod, dial.FillOrigin, dial.FillAmount) = (ImageType.Filled, FillMethod.Radial360, FillOrigins.RadialTop, 0f);
-        var hand = UiPicture("Arrow", null, new Vector2(8f, 34f), MenuWidgets.Centre, Vector2.Zero, new Color(0.8f, 0.15f, 0.15f), panel.Transform);
+        var hand = UiPicture("Arrow", null, new Vector2(8f, face.Y * 0.34f), MenuWidgets.Centre, Vector2.Zero, new Color(0.8f, 0.15f, 0.15f), panel.Transform);
         hand.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        var stars = UiRect("Stars", new Vector2(160f, 80f), MenuWidgets.Centre, new Vector2(30f, -100f), panel.Transform);
+        var stars = UiRect("Stars", new Vector2(160f, 80f), MenuWidgets.Centre, new Vector2(30f + CornerGap, -100f), panel.Transform);
         UiPicture("Star", "ui/star", new Vector2(70f, 70f), new Vector2(0f, 0.5f), new Vector2(0f, 0f), Color.White, stars.Transform);
         var countLabel = UiRect("Count", new Vector2(90f, 80f), new Vector2(1f, 0.5f), Vector2.Zero, stars.Transform);
         var count = Label(countLabel, "0", 56, Color.White, TextAnchor.MiddleLeft);
