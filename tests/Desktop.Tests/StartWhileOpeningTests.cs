@@ -6,7 +6,8 @@ namespace AnimalHospital.Desktop.Tests;
 
 /// <summary>
 /// While the window opens, the game's start scene is stepped at the window's steady rate and no further than its
-/// hand-over; the engine's demo is not stepped unseen. The window's opening and the clock are the test's.
+/// hand-over: the menu it asks for is built in the window; the engine's demo is not stepped unseen. The window's
+/// opening and the clock are the test's.
 /// </summary>
 public sealed class StartWhileOpeningTests : IDisposable
 {
@@ -25,7 +26,7 @@ public sealed class StartWhileOpeningTests : IDisposable
 
     [Theory]
     [InlineData(false, 5, 5, "InitScene")]
-    [InlineData(false, Never, -1, "MainMenu")]
+    [InlineData(false, Never, -1, "InitScene")]
     [InlineData(true, Never, 0, "Untitled")]
     public void The_start_scene_is_stepped_in_real_time_until_the_window_is_open_and_never_past_its_hand_over(
         bool demo, int openAfterTicks, int expectedFrames, string activeAfter)
@@ -46,8 +47,20 @@ public sealed class StartWhileOpeningTests : IDisposable
 
         Assert.Equal(activeAfter, AnimalHospital.Engine.SceneManager.ActiveScene.Name);
         if (expectedFrames >= 0) Assert.Equal(expectedFrames, _session.Frames);
-        // The hand-over comes after the curtain's half-second fade and the menu's load, long before the guard.
+        // The hand-over comes after the curtain's half-second fade, long before the guard, and leaves the menu's load
+        // to the window.
         Assert.InRange(ticks, 0, Guard - 1);
-        if (openAfterTicks == Never && !demo) Assert.InRange(_session.Frames, 30, 120);
+        if (openAfterTicks == Never && !demo)
+        {
+            Assert.InRange(_session.Frames, 30, 120);
+            int steps = 0;
+            while (AnimalHospital.Engine.SceneManager.ActiveScene.Name == "InitScene" && steps < 10)
+            {
+                _session.Step(LogicClock.StepSeconds);
+                steps++;
+            }
+            Assert.Equal("MainMenu", AnimalHospital.Engine.SceneManager.ActiveScene.Name);
+            Assert.InRange(steps, 1, 3);
+        }
     }
 }

@@ -5,10 +5,11 @@ namespace AnimalHospital.Desktop.Window;
 
 /// <summary>
 /// The start of a window run, done on a worker while the window opens: the session is made and the game's start scene
-/// stepped in real time, at the window's steady rate, until the window is open or the start scene has handed over.
-/// The start scene shows nothing of the game (its curtain fades in over an empty screen), so the window shows its
-/// hand-over from wherever it has got to and a child misses nothing; the menu after it is always stepped in the
-/// window. Until it is handed over the world is touched only here; then only on the window's thread.
+/// stepped in real time, at the window's steady rate, until the window is open or the start scene has asked for the
+/// scene after it. The start scene shows nothing of the game (its curtain fades in over an empty screen), so the
+/// window shows its hand-over from wherever it has got to and a child misses nothing; the menu after it is always
+/// built and stepped in the window, so its first frame follows its load at once. Until it is handed over the world
+/// is touched only here; then only on the window's thread.
 /// </summary>
 public static class StartWhileOpening
 {
@@ -31,8 +32,9 @@ public static class StartWhileOpening
         return session;
     }
 
-    // The game's start scene, and the frame before it; the engine's demo is a scene to see from its first frame.
+    // The game's start scene until it asks for the next, and the frame before it; the engine's demo is a scene to see
+    // from its first frame.
     private static bool Starting(Session session) =>
         !session.Finished && session.World.Catalogue.IndexOf(GameEntry.FirstScene) == 0
-        && (session.Frames == 0 || SceneManager.ActiveScene.Name == GameEntry.FirstScene);
+        && (session.Frames == 0 || (SceneManager.ActiveScene.Name == GameEntry.FirstScene && !session.World.Scenes.HasPending));
 }
