@@ -109,4 +109,38 @@ public sealed class PicturesAheadTests : IDisposable
         Assert.Contains(("InAmbulance1", 0), _missingAtReturn);
         Assert.All(_missingAtReturn, r => Assert.Equal(0, r.Missing));
     }
+
+    [Fact]
+    public void A_scene_of_an_earlier_run_has_its_pictures_on_their_way_when_named_and_its_first_showing_replaces_the_record()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "ah-pictures-ahead-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "pictures"));
+        File.WriteAllBytes(Path.Combine(content, "pictures", "kept.png"), []);
+        var said = new StringWriter();
+        var log = new RunLog(said);
+        var textures = new TextureCache(content, log, new Card(), static work => new Task<DecodedPicture>(work));
+        string? coming = null;
+        var recorded = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal)
+        {
+            ["MainMenu"] = new(StringComparer.Ordinal) { "pictures/kept.png", "pictures/gone.png" },
+        };
+        var ahead = new PicturesAhead(textures, log, () => coming, recorded);
+        SceneManager.SceneLoaded += (_, mode) => ahead.SceneLoaded(_w.World, mode);
+
+        ahead.BeforeDraw(_w.World);
+        Assert.False(textures.Holds("pictures/kept.png"));
+        coming = "MainMenu";
+        ahead.BeforeDraw(_w.World);
+
+        Assert.True(textures.Holds("pictures/kept.png"));
+        Assert.False(textures.Holds("pictures/gone.png"));
+        Assert.Empty(said.ToString());
+
+        _w.Start();
+        _w.PlayThrough(Mode.Tap, until: "MainMenu", limitSeconds: 60f);
+        Assert.DoesNotContain("pictures/kept.png", ahead.UsedByScene["MainMenu"]);
+        Assert.True(ahead.Learned);
+        textures.Dispose();
+        Directory.Delete(content, true);
+    }
 }

@@ -11,14 +11,23 @@ namespace AnimalHospital.Desktop.Drawing;
 /// skin chosen at a start, UI built then): those are decoded side by side while the frame waits for the first it
 /// draws. What a scene used is kept by its name, so when a change of scene names it again as its target (told by
 /// <paramref name="comingScene"/>), its pictures decode and go up while the curtain covers the screen, and its first
-/// frame waits for none. Needs no window, so what it lists can be checked headless.
+/// frame waits for none; <paramref name="recorded"/> is what an earlier run kept (see <see cref="PicturesRecord"/>),
+/// which the first showing in this run replaces. Needs no window, so what it lists can be checked headless.
 /// </summary>
-public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string?>? comingScene = null)
+public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string?>? comingScene = null,
+    Dictionary<string, HashSet<string>>? recorded = null)
 {
-    private readonly Dictionary<string, HashSet<string>> _usedBy = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<string>> _usedBy = recorded ?? new(StringComparer.Ordinal);
+    private readonly HashSet<string> _shown = new(StringComparer.Ordinal);
     // Scenes loaded before this was made (while the window opened) are looked at before the first frame.
     private bool _lookAgain = true;
     private string? _announced;
+
+    /// <summary>What each scene used, for the record of the next run.</summary>
+    public IReadOnlyDictionary<string, HashSet<string>> UsedByScene => _usedBy;
+
+    /// <summary>True once a scene was shown in this run, so the record has something new.</summary>
+    public bool Learned => _shown.Count > 0;
 
     public void SceneLoaded(World world, LoadSceneMode mode)
     {
@@ -53,14 +62,17 @@ public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string
     {
         if (string.Equals(scene, _announced, StringComparison.Ordinal)) return;
         _announced = scene;
-        if (scene is not null && _usedBy.TryGetValue(scene, out var used)) textures.Prepare(used);
+        if (scene is null || !_usedBy.TryGetValue(scene, out var used)) return;
+        // An earlier run's record may name a picture the content no longer has: it would only be reported missing.
+        if (!_shown.Contains(scene)) used.RemoveWhere(path => !textures.HasFile(path));
+        textures.Prepare(used);
     }
 
     private void Remember(World world, HashSet<string> used)
     {
         var scene = world.Scenes.Active.Name;
-        if (_usedBy.TryGetValue(scene, out var known)) known.UnionWith(used);
-        else _usedBy[scene] = used;
+        if (_shown.Add(scene) || !_usedBy.TryGetValue(scene, out var known)) _usedBy[scene] = used;
+        else known.UnionWith(used);
     }
 
     // Nothing is lost but the head start when the listing fails: each picture then loads when first drawn.

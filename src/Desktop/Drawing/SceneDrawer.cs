@@ -16,11 +16,13 @@ public sealed class SceneDrawer : IDisposable
 
     /// <param name="labels">Names drawn on objects' placeholders and pictures, for debugging.</param>
     /// <param name="comingScene">The scene a change under way is going to, if any (see <see cref="PicturesAhead"/>).</param>
-    public SceneDrawer(Fonts fonts, string contentFolder, RunLog log, bool labels, Func<string?>? comingScene = null)
+    /// <param name="recorded">The pictures each scene used in an earlier run (see <see cref="PicturesRecord"/>).</param>
+    public SceneDrawer(Fonts fonts, string contentFolder, RunLog log, bool labels, Func<string?>? comingScene = null,
+        Dictionary<string, HashSet<string>>? recorded = null)
     {
         _log = log;
         _textures = new TextureCache(contentFolder, log);
-        _ahead = new PicturesAhead(_textures, log, comingScene);
+        _ahead = new PicturesAhead(_textures, log, comingScene, recorded);
         var shapes = new ShapeDrawer(fonts, _textures, labels);
         _world = new WorldPass(shapes);
         _ui = new UiPass(shapes);
@@ -30,6 +32,9 @@ public sealed class SceneDrawer : IDisposable
     public void SceneLoaded(World world, LoadSceneMode mode) => _ahead.SceneLoaded(world, mode);
 
     public TextureCache Textures => _textures;
+
+    /// <summary>What each scene drew ahead of its first frame, and what it used.</summary>
+    public PicturesAhead Ahead => _ahead;
 
     public void Draw()
     {

@@ -59,6 +59,9 @@ public sealed class TextureCache(string contentFolder, RunLog log, ITextureUploa
         }
     }
 
+    /// <summary>Whether a picture file is there for <paramref name="path"/>.</summary>
+    public bool HasFile(string path) => File.Exists(PictureFile.Locate(contentFolder, path));
+
     /// <summary>Whether the picture of <paramref name="path"/> is known: on its way (decoding, or decoded and waiting), loaded, or failed.</summary>
     public bool Holds(string path) => _entries.ContainsKey(path);
 

@@ -31,6 +31,8 @@ public sealed class WindowHost : IDisposable
     private readonly Screenshots? _shots;
     private readonly bool _benchmark;
     private readonly LogicClock _clock;
+    // Where the pictures each scene used are kept for the next run; none for the bench.
+    private readonly string? _pictures;
     private bool _drew;
     private bool _drawAtRender = true;
     private bool _focused = true;
@@ -48,7 +50,9 @@ public sealed class WindowHost : IDisposable
         _safeArea = options.SafeArea;
         var log = session.Log;
         _fonts = Fonts.Load(log, fonts ?? Fonts.PrepareAside());
-        _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log, options.Labels, Session.ComingScene);
+        _pictures = benchmark ? null : PicturesRecord.PathIn(HostEnvironment.DataFolder(options.DataDir));
+        _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log, options.Labels, Session.ComingScene,
+            _pictures is null ? null : PicturesRecord.Read(_pictures, log));
         _clock = new LogicClock(options.Speed);
         // Sped-up voices would talk over each other.
         _audio = AudioOutput.Open(HostEnvironment.ContentFolder(options.ContentDir), log, silent: benchmark || options.Speed > 1);
@@ -100,6 +104,7 @@ public sealed class WindowHost : IDisposable
             if (options.Speed > 1) log.Host($"The game runs {options.Speed} times faster than real time, without sound.");
             while (!Raylib.WindowShouldClose() && !session.Finished) host.Frame();
             session.End();
+            host.KeepPicturesRecord();
             if (host._shots is { } shots) log.Host($"{shots.Count} screenshot(s) written.");
         }
         Raylib.CloseWindow();
@@ -206,6 +211,11 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
         _drew = true;
         if (_session.Report is { } report) report.FrameDrawn(ProcessClock.Seconds(), report.AwaitsFirstFrame ? Environment.WorkingSet : 0);
+    }
+
+    private void KeepPicturesRecord()
+    {
+        if (_pictures is not null && _drawer.Ahead.Learned) PicturesRecord.Write(_pictures, _drawer.Ahead.UsedByScene, _session.Log);
     }
 
     public void Dispose()
