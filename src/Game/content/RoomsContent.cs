@@ -41,7 +41,13 @@ public static class RoomsContent
         return data;
     }
 
-    /// <summary>The doctor's two hands in their sleeves over the basin, with the clips the washbasin plays.</summary>
+    private static readonly Vector2 ForearmSize = new(1f, 8.4f);
+
+    /// <summary>
+    /// The doctor's two hands in their sleeves over the basin, with the clips the washbasin plays. Each sleeve runs
+    /// down from under its paw to beyond the bottom of the view, tall as a 4:3 screen shows it, as the doctor's arms
+    /// reach in over the basin; so however the clips turn a hand, its sleeve swings below it, never over the tap.
+    /// </summary>
     public static SkeletonData BuildHands()
     {
         var data = new SkeletonData("Hands")
@@ -51,7 +57,7 @@ public static class RoomsContent
         {
             data.AddSlot("Sleeve" + side, "Sleeve", "hand" + side);
             data.AddSlot("Hand" + side, "Hand", "hand" + side);
-            data.AddAttachment("Sleeve" + side, new Attachment("Sleeve", Pictures.Sprite("character/sleeve", new Vector2(1f, 2.2f))) { Offset = new Vector2(0f, 1.3f) });
+            data.AddAttachment("Sleeve" + side, new Attachment("Sleeve", Pictures.Sprite("character/forearm", ForearmSize)) { Offset = new Vector2(0f, 0.3f - ForearmSize.Y / 2f) });
             data.AddAttachment("Hand" + side, new Attachment("Hand", Pictures.Sprite("character/paw", new Vector2(1.4f, 1.4f))));
         }
         data.AddAnimation(new Engine.Animation("Idle", 2f).Translate("handL", KeyCurve.Smooth, (0f, 0f, 0f), (1f, 0f, 0.08f), (2f, 0f, 0f))

@@ -17,7 +17,8 @@ public sealed class RoomScreenTests : IDisposable
         foreach (var shape in ScreenShape.All)
         {
             data.Add(shape.Name, nameof(Scenes.Toilet), ["SkipButton", "PauseButton"], ["Brumo", "Shower"]);
-            data.Add(shape.Name, nameof(Scenes.Toilet2), ["TapHandle", "Soap", "Washcloth", "HandLeft", "HandRight", "PauseButton"], ["Hands"]);
+            // The hands' sleeves run off the screen by design: their paws are seen whole below, through every clip.
+            data.Add(shape.Name, nameof(Scenes.Toilet2), ["TapHandle", "Soap", "Washcloth", "HandLeft", "HandRight", "PauseButton"], ["Spout"]);
             data.Add(shape.Name, nameof(Scenes.Toilet3), ["First Glove", "Second Glove", "Robe", "BrumoDoc", "PauseButton"], ["Brumo"]);
             data.Add(shape.Name, nameof(Scenes.Operational), ["OperatingTable", "PauseButton"], ["Brumo", "PatientPicture", "Lamp"]);
             data.Add(shape.Name, nameof(Scenes.OperationalMap),
@@ -63,6 +64,39 @@ public sealed class RoomScreenTests : IDisposable
         float floor = SceneObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.SceneObject.Name == "Floor")
             .Select(r => ScreenCheck.DrawnRect(r)!.Value.Max.Y).Single();
         Assert.InRange(microscope.Min.Y, floor - microscope.Height * 0.25f, floor);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void At_the_washbasin_the_doctor_s_arms_come_in_from_below_the_view_and_keep_clear_of_the_tap_in_every_clip(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        Room(shape, nameof(Scenes.Toilet2));
+        var script = Only<HandsAnimationScript>();
+        var hands = script.hands!;
+        var tap = new[] { "Spout", "TapHandle" }.Select(n => ScreenCheck.ScreenRect(Named(n))!.Value).ToArray();
+
+        foreach (var clip in Enum.GetValues<HandsAnimationScript.NamesAnimations>().Where(c => c != HandsAnimationScript.NamesAnimations.None))
+        {
+            script.SetAnimation(clip, -1f, true);
+            // Through the clip up to just before its end, so the hands' last clip does not hand the story on.
+            float length = hands.SkeletonData!.FindAnimation(clip.ToString())!.Duration;
+            for (float t = 0f; t < length - 0.05f; t += 0.1f)
+            {
+                foreach (var side in new[] { "L", "R" })
+                {
+                    var paw = ScreenCheck.ScreenRect(hands, "Hand" + side)!.Value;
+                    var sleeve = ScreenCheck.ScreenRect(hands, "Sleeve" + side)!.Value;
+                    string at = FormattableString.Invariant($"On {shape} in {clip} at {t:0.0} s, the {side} sleeve at {sleeve}");
+                    Assert.True(paw.Min.X >= 0f && paw.Max.X <= Screen.Width && paw.Min.Y >= 0f && paw.Max.Y <= Screen.Height, $"{at}: its paw at {paw} is cut");
+                    // The arm runs in from beyond the bottom of the view and ends under the paw, not in mid-air.
+                    Assert.True(sleeve.Min.Y < 0f, $"{at} ends on the screen");
+                    Assert.True(sleeve.Max.Y > paw.Min.Y && sleeve.Max.Y < paw.Max.Y, $"{at} does not end at its paw {paw}");
+                    Assert.All(tap, part => Assert.False(ScreenCheck.Overlap(sleeve, part), $"{at} covers the tap at {part}"));
+                }
+                _w.StepSeconds(0.1f);
+            }
+        }
     }
 
     [Theory]
