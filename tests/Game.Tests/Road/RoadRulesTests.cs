@@ -20,6 +20,29 @@ public sealed class RoadRulesTests : IDisposable
     }
 
     [Fact]
+    public void The_ground_runs_on_from_each_road_segment_into_the_next_without_a_rim_at_the_join()
+    {
+        _w = At(nameof(Scenes.Road));
+        _w.Step();
+        var segments = Only<RoadCreator>().listRoad;
+        string[] bands = ["Pavement", "Road", "Grass"];
+        List<SpriteRenderer> Ground(SceneObject segment) =>
+            segment.GetComponentsInChildren<SpriteRenderer>().Where(r => bands.Contains(r.SceneObject.Name)).ToList();
+
+        for (int k = 0; k < segments.Count; k++)
+        {
+            var ground = Ground(segments[k]);
+            Assert.Equal(4, ground.Count);
+            // A plain picture, drawn to its edges: a soft shape's rounded rim would show as a curve across the road.
+            Assert.All(ground, r => Assert.Equal((Game.SceneData.RoadScene.GroundPicture, true), (r.Sprite!.Name, r.Sprite.ImagePath is not null)));
+            if (k + 1 == segments.Count) continue;
+            var next = Ground(segments[k + 1]);
+            for (int b = 0; b < ground.Count; b++)
+                Assert.True(ground[b].Bounds.Max.X > next[b].Bounds.Min.X, $"segment {k}'s {ground[b].SceneObject.Name} leaves a gap before the next");
+        }
+    }
+
+    [Fact]
     public void Without_incidents_the_car_passes_the_finish_in_the_frame_after_its_two_hundredth_and_asks_for_the_site_once()
     {
         var car = EmptyRoadAtItsDefaults();

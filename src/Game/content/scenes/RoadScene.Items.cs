@@ -43,16 +43,23 @@ public static partial class RoadScene
         return item;
     }
 
-    private static SceneObject Segment(Transform? parent)
+    /// <summary>The plain picture the road's bands of ground are drawn with, tinted.</summary>
+    public const string GroundPicture = "road/band";
+
+    private static void Band(string name, Color color, Vector2 size, Vector3 position, int order, Transform parent) =>
+        Picture(name, GroundPicture, size, position, order, parent).Tinted(color);
+
+        private static SceneObject Segment(Transform? parent)
     {
         var segment = new SceneObject("Segment", parent);
         var t = segment.Transform;
-        // The soft shapes have round corners: segments overlap so the joins do not show.
+        // Each band overlaps the next segment's and is a plain picture, without the soft shapes' rounded rim, so the
+        // joins do not show as curved lines across the road.
         float length = RoadCreator.SegmentLength + 1.5f;
-        Shape("Pavement", new Color(0.78f, 0.76f, 0.72f), new Vector2(length, 1.6f), new Vector3(0f, RoadTop + 0.8f, 5f), -30, t);
-        Shape("Road", new Color(0.36f, 0.37f, 0.4f), new Vector2(length, RoadTop - RoadBottom), new Vector3(0f, (RoadTop + RoadBottom) / 2f, 5f), -29, t);
-        Shape("Pavement", new Color(0.9f, 0.9f, 0.88f), new Vector2(length, 0.15f), new Vector3(0f, RoadBottom, 4f), -28, t);
-        Shape("Grass", new Color(0.45f, 0.72f, 0.35f), new Vector2(length, 4f), new Vector3(0f, RoadBottom - 2.07f, 5f), -30, t);
+        Band("Pavement", new Color(0.78f, 0.76f, 0.72f), new Vector2(length, 1.6f), new Vector3(0f, RoadTop + 0.8f, 5f), -30, t);
+        Band("Road", new Color(0.36f, 0.37f, 0.4f), new Vector2(length, RoadTop - RoadBottom), new Vector3(0f, (RoadTop + RoadBottom) / 2f, 5f), -29, t);
+        Band("Pavement", new Color(0.9f, 0.9f, 0.88f), new Vector2(length, 0.15f), new Vector3(0f, RoadBottom, 4f), -28, t);
+        Band("Grass", new Color(0.45f, 0.72f, 0.35f), new Vector2(length, 4f), new Vector3(0f, RoadBottom - 2.07f, 5f), -30, t);
         for (int lane = 0; lane < 2; lane++)
             for (int dash = 0; dash < 5; dash++)
                 Picture("LaneMark", "road/lane-mark", new Vector2(1.6f, 0.16f), new Vector3(-7.6f + dash * 3.8f, -0.85f - lane * 1.0f, 4f), -27, t);
