@@ -4,7 +4,9 @@ namespace Tarko;
 
 /// <summary>
 /// The keys of an open access gate: Return answers it as its "Enter" does and the back key cancels it as its
-/// "Cancel" does. It holds the keys while its gate is on screen, so nothing behind the gate hears them.
+/// "Cancel" does. It holds the keys while its gate is on screen, so nothing behind the gate hears them, and keeps
+/// the keyboard on the gate's field: after a press beside it, a wrong code's Return or a new event system, typing
+/// still goes into the field.
 /// </summary>
 public sealed class AccessGateKeys : Behaviour
 {
@@ -22,6 +24,8 @@ public sealed class AccessGateKeys : Behaviour
     }
 
     protected override void OnDisable() => KeyListener.ReleaseKeys(onKey!);
+
+    protected override void Update() => gate?.TakeKeyboard();
 
     private void OnKey(Key key)
     {

@@ -71,6 +71,20 @@ public class AccessGateWindow : CanvasConstructor
         enterButton = AddButton(baseTran, LocalizationManager.GetString(EnterKey, "Enter"), CheckValidPassword);
         cancelButton = AddButton(baseTran, LocalizationManager.GetString(CancelKey, "Cancel"), CancelGate);
         baseObject.AddComponent<AccessGateKeys>(k => k.gate = this);
+        // The question says to type and press Enter: the field has the keyboard from the start, no tap on it needed.
+        TakeKeyboard();
+    }
+
+    /// <summary>
+    /// Gives the field the keyboard, selected by the event system that routes input now and focused, so typed digits
+    /// go into it; nothing once closing.
+    /// </summary>
+    public void TakeKeyboard()
+    {
+        if (IsClosing) return;
+        var field = passwordInput.SceneObject;
+        if (EventSystem.Current is { } events && events.CurrentSelected != field) events.SetSelected(field);
+        passwordInput.ActivateInputField();
     }
 
     /// <summary>Raised with the return scene name when the right code was entered.</summary>
