@@ -90,6 +90,7 @@ public sealed class CommandLineTests
     [InlineData("--speed")]
     [InlineData("--until")]
     [InlineData("--passive")]
+    [InlineData("--record-pictures")]
     public void The_help_names_every_option_with_an_example(string option)
     {
         var lines = CommandLine.Usage.Split('\n').Select(l => l.Trim()).ToList();
@@ -144,6 +145,8 @@ public sealed class CommandLineTests
     [InlineData("--data", "")]
     [InlineData("--data", "  ")]
     [InlineData("--content", "")]
+    [InlineData("--record-pictures", "seed.txt")]
+    [InlineData("--headless", "--record-pictures")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -210,4 +210,19 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("--scene: no such scene", Session.StartError(new Scripting.OptionException("--scene: no such scene"), options));
         Assert.Null(Session.StartError(new InvalidOperationException("other"), options));
     }
+
+    [Fact]
+    public void A_headless_run_adds_the_pictures_each_scene_held_to_the_record_it_is_given()
+    {
+        var file = Path.Combine(_dir, "seed.txt");
+        File.WriteAllText(file, "Cabinet\tpictures/room/desk.png\n");
+        var options = CommandLine.Parse(["--headless", "--seconds", "5", "--record-pictures", file, "--data", Path.Combine(_dir, "data")], out _)!;
+
+        Assert.Equal(0, HeadlessRunner.Run(options, _out));
+
+        var record = Drawing.PicturesRecord.Read(file, new RunLog(_out));
+        Assert.Equal(["pictures/room/desk.png"], record["Cabinet"]);
+        // The ambulance the menu draws, as its scene data builds it.
+        Assert.Contains(AnimalHospital.Game.Pictures.PathOf("place/ambulance"), record["MainMenu"]);
+    }
 }

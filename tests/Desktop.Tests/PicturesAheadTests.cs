@@ -36,7 +36,7 @@ public sealed class PicturesAheadTests : IDisposable
     public PicturesAheadTests()
     {
         var log = new RunLog(TextWriter.Null);
-        _textures = new TextureCache("content", log, new Card(), static work => new Task<DecodedPicture>(work));
+        _textures = NothingDecoded("content", log);
         _ahead = new PicturesAhead(_textures, log, Session.ComingScene);
         SceneManager.SceneLoaded += OnSceneLoaded;
         _w.World.Render += OnRender;
@@ -80,6 +80,31 @@ public sealed class PicturesAheadTests : IDisposable
         }
     }
 
+    // A content folder holding empty files of these pictures: enough for what is asked, as nothing is decoded.
+    private static string ContentWith(params string[] pictures)
+    {
+        var content = Path.Combine(Path.GetTempPath(), "ah-pictures-ahead-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "pictures"));
+        foreach (var picture in pictures) File.WriteAllBytes(Path.Combine(content, "pictures", picture), []);
+        return content;
+    }
+
+    // A record of what scenes used, a line a picture.
+    private static Dictionary<string, HashSet<string>> Record(params (string Scene, string Path)[] lines)
+    {
+        var record = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var (scene, path) in lines)
+        {
+            if (!record.TryGetValue(scene, out var paths)) record[scene] = paths = new HashSet<string>(StringComparer.Ordinal);
+            paths.Add(path);
+        }
+        return record;
+    }
+
+    // Pictures asked for are held but never decoded, so a test sees what was asked.
+    private static TextureCache NothingDecoded(string content, RunLog log) =>
+        new(content, log, new Card(), static work => new Task<DecodedPicture>(work));
+
     [Fact]
     public void Every_picture_the_first_frames_of_each_scene_draw_is_asked_for_before_it_is_drawn()
     {
@@ -113,17 +138,12 @@ public sealed class PicturesAheadTests : IDisposable
     [Fact]
     public void A_scene_of_an_earlier_run_has_its_pictures_on_their_way_when_named_and_its_first_showing_replaces_the_record()
     {
-        var content = Path.Combine(Path.GetTempPath(), "ah-pictures-ahead-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(content, "pictures"));
-        File.WriteAllBytes(Path.Combine(content, "pictures", "kept.png"), []);
+        var content = ContentWith("kept.png");
         var said = new StringWriter();
         var log = new RunLog(said);
-        var textures = new TextureCache(content, log, new Card(), static work => new Task<DecodedPicture>(work));
+        var textures = NothingDecoded(content, log);
         string? coming = null;
-        var recorded = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal)
-        {
-            ["MainMenu"] = new(StringComparer.Ordinal) { "pictures/kept.png", "pictures/gone.png" },
-        };
+        var recorded = Record(("MainMenu", "pictures/kept.png"), ("MainMenu", "pictures/gone.png"));
         var ahead = new PicturesAhead(textures, log, () => coming, recorded);
         SceneManager.SceneLoaded += (_, mode) => ahead.SceneLoaded(_w.World, mode);
 
@@ -140,6 +160,38 @@ public sealed class PicturesAheadTests : IDisposable
         _w.PlayThrough(Mode.Tap, until: "MainMenu", limitSeconds: 60f);
         Assert.DoesNotContain("pictures/kept.png", ahead.UsedByScene["MainMenu"]);
         Assert.True(ahead.Learned);
+        textures.Dispose();
+        Directory.Delete(content, true);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_the_data_folders_record_lacks_has_what_the_shipped_seed_names_on_its_way_and_a_recorded_one_its_own(bool kept)
+    {
+        var content = ContentWith("menu.png", "office.png", "office-kept.png");
+        var said = new StringWriter();
+        var log = new RunLog(said);
+        var textures = NothingDecoded(content, log);
+        string? coming = null;
+        var seed = Record(("MainMenu", "pictures/menu.png"), ("MainMenu", "pictures/gone.png"), ("Cabinet", "pictures/office.png"));
+        var recorded = kept ? Record(("Cabinet", "pictures/office-kept.png")) : null;
+        var ahead = new PicturesAhead(textures, log, () => coming, recorded, seed);
+
+        foreach (var scene in new[] { "MainMenu", "Cabinet" })
+        {
+            coming = scene;
+            ahead.BeforeDraw(_w.World);
+        }
+
+        Assert.True(textures.Holds("pictures/menu.png"));
+        Assert.False(textures.Holds("pictures/gone.png"));
+        Assert.Equal(!kept, textures.Holds("pictures/office.png"));
+        Assert.Equal(kept, textures.Holds("pictures/office-kept.png"));
+        // The data folder's record keeps only what it saw itself, so a newer seed still reaches a scene it never showed.
+        Assert.False(ahead.UsedByScene.ContainsKey("MainMenu"));
+        Assert.Equal(kept, ahead.UsedByScene.ContainsKey("Cabinet"));
+        Assert.Empty(said.ToString());
         textures.Dispose();
         Directory.Delete(content, true);
     }

@@ -1,11 +1,13 @@
 using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Desktop.Drawing;
+using AnimalHospital.Game;
 
 namespace AnimalHospital.Desktop.Tests;
 
 /// <summary>
 /// The record of the pictures each scene used, kept between runs: read back as written, with nothing outside the
-/// content folder; one that cannot be read or written costs nothing but the head start.
+/// content folder; one that cannot be read or written costs nothing but the head start. The seed the game ships names
+/// what its content has.
 /// </summary>
 public sealed class PicturesRecordTests : IDisposable
 {
@@ -60,5 +62,49 @@ public sealed class PicturesRecordTests : IDisposable
         Assert.Contains("is not used", _said.ToString());
         Assert.Contains("could not be kept", _said.ToString());
         Assert.True(Directory.Exists(file));
+    }
+
+    [Fact]
+    public void Adding_to_a_record_keeps_what_it_named_and_writes_scenes_and_paths_in_order()
+    {
+        var file = Path.Combine(_dir, "seed.txt");
+        File.WriteAllText(file, "MainMenu\tpictures/ui/b.png\nCabinet\tpictures/room/desk.png\n");
+
+        PicturesRecord.Add(file, new Dictionary<string, HashSet<string>>
+        {
+            ["MainMenu"] = Set("pictures/ui/c.png", "pictures/ui/a.png", "pictures/ui/b.png"),
+            ["Accident"] = Set("pictures/place/sun.png"),
+        }, _log);
+
+        Assert.Equal(
+            "Accident\tpictures/place/sun.png\nCabinet\tpictures/room/desk.png\n" +
+            "MainMenu\tpictures/ui/a.png\nMainMenu\tpictures/ui/b.png\nMainMenu\tpictures/ui/c.png\n",
+            File.ReadAllText(file));
+        Assert.Empty(_said.ToString());
+    }
+
+    [Fact]
+    public void The_shipped_seed_names_only_scenes_of_the_catalogue_and_pictures_the_content_has_on_well_formed_lines()
+    {
+        var content = HostEnvironment.ContentFolder(null);
+        var file = PicturesRecord.SeedIn(content);
+        var lines = File.ReadAllLines(file);
+        var scenes = SceneList.InBuildOrder.Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
+        var prefix = Pictures.Folder + "/";
+
+        var wrong = lines.Where(line =>
+        {
+            var parts = line.Split('\t');
+            if (parts.Length != 2 || !scenes.Contains(parts[0])) return true;
+            var path = parts[1];
+            return !path.StartsWith(prefix, StringComparison.Ordinal) || !path.EndsWith(".png", StringComparison.Ordinal)
+                   || !Pictures.Exists(path[prefix.Length..^".png".Length]) || !File.Exists(Path.Combine(content, path));
+        }).ToList();
+
+        Assert.Empty(wrong);
+        var read = PicturesRecord.Read(file, _log);
+        Assert.Equal(lines.Length, read.Values.Sum(paths => paths.Count));
+        Assert.Contains("MainMenu", read.Keys);
+        Assert.Empty(_said.ToString());
     }
 }

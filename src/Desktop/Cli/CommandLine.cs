@@ -73,6 +73,10 @@ public static class CommandLine
                                the median and longest frame in ms, the time from the switch to
                                its first frame; and when the menu's first frame came
                                  e.g. --autoplay tap --speed 4 --frame-report
+          --record-pictures FILE  headless only: at the end, add to FILE the pictures each scene
+                               held at its load and first frame (how the game's seed of them,
+                               src/Game/content/pictures/scene-pictures.txt, is made)
+                                 e.g. --headless --autoplay tap --seconds 3000 --record-pictures seed.txt
           --bench              frames per second and allocations for 1,000 sprites
                                  e.g. --bench
           --help               this text
@@ -131,6 +135,7 @@ public static class CommandLine
                     else error = $"--until takes a scene name, optionally with :N for its N-th entry (e.g. Cabinet:2), not '{u}'.";
                     break;
                 case "--screenshot": o.ScreenshotDir = Required(arg, Value(), ref error); break;
+                case "--record-pictures": o.RecordPictures = Required(arg, Value(), ref error); break;
                 case "--data": o.DataDir = Folder(arg, Value(), ref error); break;
                 case "--content": o.ContentDir = Folder(arg, Value(), ref error); break;
                 case "--platform":
@@ -168,6 +173,8 @@ public static class CommandLine
         if (o.Passive && o.Autoplay is null) error = "--passive needs --autoplay tap|drag.";
         else if (o.ScreenshotDir is not null && o.Mode == HostMode.Headless)
             error = "--screenshot needs a window; leave out --headless (use xvfb-run where there is no display).";
+        else if (o.RecordPictures is not null && o.Mode != HostMode.Headless)
+            error = "--record-pictures is for a headless run; add --headless.";
         else if (o.Speed != 1 && o.Mode != HostMode.Window)
             error = "--speed is for the window; a headless run steps as fast as it can already.";
         return error is null ? o : null;

@@ -47,6 +47,9 @@ public sealed class HostOptions
     /// <summary>Prints what each scene entered cost to show, and when the menu's first frame came, at the end of the run.</summary>
     public bool FrameReport { get; set; }
 
+    /// <summary>Headless: a file of the pictures each scene used, added to at the end of the run (the seed the game ships).</summary>
+    public string? RecordPictures { get; set; }
+
     /// <summary>Shows the engine demo even when the game has its own first scene.</summary>
     public bool Demo { get; set; }
 

@@ -12,10 +12,12 @@ namespace AnimalHospital.Desktop.Drawing;
 /// draws. What a scene used is kept by its name, so when a change of scene names it again as its target (told by
 /// <paramref name="comingScene"/>), its pictures decode and go up while the curtain covers the screen, and its first
 /// frame waits for none; <paramref name="recorded"/> is what an earlier run kept (see <see cref="PicturesRecord"/>),
-/// which the first showing in this run replaces. Needs no window, so what it lists can be checked headless.
+/// which the first showing in this run replaces, and <paramref name="seed"/> what the game ships for a scene the
+/// record lacks (a fresh data folder's first run). Needs no window, so what it lists can be checked headless; with no
+/// <paramref name="textures"/> it only lists and keeps what each scene used (how the shipped seed is made).
 /// </summary>
-public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string?>? comingScene = null,
-    Dictionary<string, HashSet<string>>? recorded = null)
+public sealed class PicturesAhead(TextureCache? textures, RunLog log, Func<string?>? comingScene = null,
+    Dictionary<string, HashSet<string>>? recorded = null, IReadOnlyDictionary<string, HashSet<string>>? seed = null)
 {
     private readonly Dictionary<string, HashSet<string>> _usedBy = recorded ?? new(StringComparer.Ordinal);
     private readonly HashSet<string> _shown = new(StringComparer.Ordinal);
@@ -23,7 +25,7 @@ public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string
     private bool _lookAgain = true;
     private string? _announced;
 
-    /// <summary>What each scene used, for the record of the next run.</summary>
+    /// <summary>What each scene used, for the record of the next run (the seed's scenes not shown are not in it).</summary>
     public IReadOnlyDictionary<string, HashSet<string>> UsedByScene => _usedBy;
 
     /// <summary>True once a scene was shown in this run, so the record has something new.</summary>
@@ -32,6 +34,9 @@ public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string
     public void SceneLoaded(World world, LoadSceneMode mode)
     {
         if (Listed(world) is not { } used) return;
+        _lookAgain = true;
+        Remember(world, used);
+        if (textures is null) return;
         if (mode == LoadSceneMode.Single)
         {
             textures.Release(used);
@@ -39,8 +44,6 @@ public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string
             _ = Task.Run(NativeMemory.Trim);
         }
         textures.Prepare(used);
-        Remember(world, used);
-        _lookAgain = true;
     }
 
     /// <summary>Before a frame is drawn.</summary>
@@ -50,7 +53,7 @@ public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string
         if (!_lookAgain) return;
         _lookAgain = false;
         if (Listed(world) is not { } used) return;
-        textures.Prepare(used);
+        textures?.Prepare(used);
         Remember(world, used);
     }
 
@@ -62,7 +65,8 @@ public sealed class PicturesAhead(TextureCache textures, RunLog log, Func<string
     {
         if (string.Equals(scene, _announced, StringComparison.Ordinal)) return;
         _announced = scene;
-        if (scene is null || !_usedBy.TryGetValue(scene, out var used)) return;
+        if (scene is null || textures is null) return;
+        if (!_usedBy.TryGetValue(scene, out var used) && (seed is null || !seed.TryGetValue(scene, out used))) return;
         // An earlier run's record may name a picture the content no longer has: it would only be reported missing.
         if (!_shown.Contains(scene)) used.RemoveWhere(path => !textures.HasFile(path));
         textures.Prepare(used);

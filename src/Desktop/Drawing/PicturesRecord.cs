@@ -10,7 +10,9 @@ namespace AnimalHospital.Desktop.Drawing;
 /// tab, the picture's path), so a later run decodes a scene's pictures while the curtain covers the change to it even
 /// the first time that run shows it. Only a regular file is read; a line without a scene and a path, or with a path
 /// that is not relative inside the content folder, is skipped. A record that cannot be read or written is said and
-/// left alone: the run only loses its head start.
+/// left alone: the run only loses its head start. The game's content ships a record of the same kind, its seed
+/// (<see cref="SeedIn"/>), for the scenes a data folder's own record does not name yet; a headless run with
+/// <c>--record-pictures</c> adds what it saw to it (<see cref="Add"/>).
 /// </summary>
 public static class PicturesRecord
 {
@@ -21,6 +23,9 @@ public static class PicturesRecord
 
     /// <summary>Where the record of a data folder is kept.</summary>
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, "cache", FileName);
+
+    /// <summary>Where the seed shipped with the game's pictures is, in a content folder.</summary>
+    public static string SeedIn(string contentFolder) => Path.Combine(contentFolder, "pictures", FileName);
 
     /// <summary>The pictures by scene; empty when there is no record yet or it cannot be read.</summary>
     public static Dictionary<string, HashSet<string>> Read(string file, RunLog log)
@@ -47,14 +52,29 @@ public static class PicturesRecord
         return usedBy;
     }
 
-    /// <summary>Writes the record whole (a temporary file renamed over the old one); a problem is said, never thrown.</summary>
+    /// <summary>Adds what each scene used to what the file already names for it, and writes it back.</summary>
+    public static void Add(string file, IReadOnlyDictionary<string, HashSet<string>> usedBy, RunLog log)
+    {
+        var all = Read(file, log);
+        foreach (var (scene, paths) in usedBy)
+        {
+            if (all.TryGetValue(scene, out var known)) known.UnionWith(paths);
+            else all[scene] = new HashSet<string>(paths, StringComparer.Ordinal);
+        }
+        Write(file, all, log);
+    }
+
+    /// <summary>
+    /// Writes the record whole (a temporary file renamed over the old one), scenes and paths in order so a kept copy
+    /// changes only where the pictures did; a problem is said, never thrown.
+    /// </summary>
     public static void Write(string file, IReadOnlyDictionary<string, HashSet<string>> usedBy, RunLog log)
     {
         var text = new StringBuilder();
-        foreach (var (scene, paths) in usedBy)
+        foreach (var scene in usedBy.Keys.Order(StringComparer.Ordinal))
         {
             if (scene.Length == 0 || scene.Contains('\t') || scene.Contains('\n')) continue;
-            foreach (var path in paths)
+            foreach (var path in usedBy[scene].Order(StringComparer.Ordinal))
                 if (IsContentPath(path)) text.Append(scene).Append('\t').Append(path).Append('\n');
         }
         try

@@ -17,12 +17,13 @@ public sealed class SceneDrawer : IDisposable
     /// <param name="labels">Names drawn on objects' placeholders and pictures, for debugging.</param>
     /// <param name="comingScene">The scene a change under way is going to, if any (see <see cref="PicturesAhead"/>).</param>
     /// <param name="recorded">The pictures each scene used in an earlier run (see <see cref="PicturesRecord"/>).</param>
+    /// <param name="seed">The game's own record, for the scenes <paramref name="recorded"/> does not name.</param>
     public SceneDrawer(Fonts fonts, string contentFolder, RunLog log, bool labels, Func<string?>? comingScene = null,
-        Dictionary<string, HashSet<string>>? recorded = null)
+        Dictionary<string, HashSet<string>>? recorded = null, IReadOnlyDictionary<string, HashSet<string>>? seed = null)
     {
         _log = log;
         _textures = new TextureCache(contentFolder, log);
-        _ahead = new PicturesAhead(_textures, log, comingScene, recorded);
+        _ahead = new PicturesAhead(_textures, log, comingScene, recorded, seed);
         var shapes = new ShapeDrawer(fonts, _textures, labels);
         _world = new WorldPass(shapes);
         _ui = new UiPass(shapes);

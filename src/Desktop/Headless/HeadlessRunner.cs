@@ -1,6 +1,8 @@
 using AnimalHospital.Desktop.Boot;
 using AnimalHospital.Desktop.Cli;
+using AnimalHospital.Desktop.Drawing;
 using AnimalHospital.Desktop.Scripting;
+using AnimalHospital.Engine;
 
 namespace AnimalHospital.Desktop.Headless;
 
@@ -30,6 +32,7 @@ public static class HeadlessRunner
             output.WriteLine(error);
             return 2;
         }
+        var pictures = options.RecordPictures is null ? null : ListPictures(session.World, log);
         log.Host($"Headless at 60 Hz, screen {options.Width}x{options.Height}, data in {session.World.App.PersistentDataPath}");
         while (!session.Finished)
         {
@@ -37,8 +40,18 @@ public static class HeadlessRunner
             if (session.Report is { } frames) frames.FrameDrawn(ProcessClock.Seconds(), frames.AwaitsFirstFrame ? Environment.WorkingSet : 0);
         }
         session.End();
+        if (pictures is not null) PicturesRecord.Add(options.RecordPictures!, pictures.UsedByScene, log);
         output.WriteLine(session.Summary("Headless run"));
         if (session.Report is { } report) output.WriteLine(report.Text());
         return session.ExitCode;
+    }
+
+    // What each scene holds at its load and before its first frame, as a window run keeps it, with nothing decoded.
+    private static PicturesAhead ListPictures(World world, RunLog log)
+    {
+        var pictures = new PicturesAhead(textures: null, log);
+        SceneManager.SceneLoaded += (_, mode) => pictures.SceneLoaded(world, mode);
+        world.Render += () => pictures.BeforeDraw(world);
+        return pictures;
     }
 }

@@ -51,11 +51,13 @@ public sealed class WindowHost : IDisposable
         var log = session.Log;
         _fonts = Fonts.Load(log, fonts ?? Fonts.PrepareAside());
         _pictures = benchmark ? null : PicturesRecord.PathIn(HostEnvironment.DataFolder(options.DataDir));
-        _drawer = new SceneDrawer(_fonts, HostEnvironment.ContentFolder(options.ContentDir), log, options.Labels, Session.ComingScene,
-            _pictures is null ? null : PicturesRecord.Read(_pictures, log));
+        var content = HostEnvironment.ContentFolder(options.ContentDir);
+        _drawer = new SceneDrawer(_fonts, content, log, options.Labels, Session.ComingScene,
+            _pictures is null ? null : PicturesRecord.Read(_pictures, log),
+            _pictures is null ? null : PicturesRecord.Read(PicturesRecord.SeedIn(content), log));
         _clock = new LogicClock(options.Speed);
         // Sped-up voices would talk over each other.
-        _audio = AudioOutput.Open(HostEnvironment.ContentFolder(options.ContentDir), log, silent: benchmark || options.Speed > 1);
+        _audio = AudioOutput.Open(content, log, silent: benchmark || options.Speed > 1);
         if (options.ScreenshotDir is not null)
         {
             _shots = new Screenshots(options.ScreenshotDir, options.ScreenshotEvery, log);
