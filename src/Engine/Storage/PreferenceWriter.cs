@@ -35,7 +35,11 @@ internal sealed class PreferenceWriter(Func<Action, Task> runAside, Func<byte[],
         {
             // Work set aside but not begun is done here rather than waited for.
             if (running.Status == TaskStatus.Created) running.RunSynchronously();
-            running.GetAwaiter().GetResult();
+            try { running.GetAwaiter().GetResult(); }
+            catch (Exception) when (_failed)
+            {
+                // The worker noted what stopped it; it is told below.
+            }
         }
         TellFailures();
     }
@@ -79,10 +83,15 @@ internal sealed class PreferenceWriter(Func<Action, Task> runAside, Func<byte[],
                 }
             }
         }
-        catch
+        catch (Exception ex)
         {
-            // The next save starts a fresh worker; what threw is seen by whoever waits on this one.
-            lock (_gate) _running = null;
+            // The next save starts a fresh worker; what stopped this one is told on the frame's thread.
+            lock (_gate)
+            {
+                _running = null;
+                _failures.Add("Preference store could not be saved: " + ex.Message);
+                _failed = true;
+            }
             throw;
         }
     }

@@ -50,6 +50,16 @@ public sealed class PreferenceWritesAsideTests : IDisposable
         return doc.RootElement.GetProperty("values").GetProperty("coins").GetProperty("value").GetInt32();
     }
 
+    // Coins 1 is on disk; coins 2 is set, and the write that would take it stops before its rename.
+    private void OneWrittenThenTheNextWriteCrashes()
+    {
+        PreferenceStore.SetInt("coins", 1);
+        PreferenceStore.Save();
+        RunAside();
+        PreferenceStore.SetInt("coins", 2);
+        PreferenceFile.BeforeRename = _ => throw new SimulatedCrash();
+    }
+
     private void Reopen()
     {
         var folder = _w.PersistentPath;
@@ -115,12 +125,8 @@ public sealed class PreferenceWritesAsideTests : IDisposable
     [Fact]
     public void A_worker_cut_short_between_writing_and_renaming_leaves_the_last_save_whole_and_the_next_save_is_written()
     {
-        PreferenceStore.SetInt("coins", 1);
+        OneWrittenThenTheNextWriteCrashes();
         PreferenceStore.Save();
-        RunAside();
-        PreferenceStore.SetInt("coins", 2);
-        PreferenceStore.Save();
-        PreferenceFile.BeforeRename = _ => throw new SimulatedCrash();
 
         Assert.Throws<SimulatedCrash>(RunAside);
         PreferenceFile.BeforeRename = null;
@@ -133,6 +139,18 @@ public sealed class PreferenceWritesAsideTests : IDisposable
         Assert.Equal(3, Coins(StorePath));
         Reopen();
         Assert.Equal(3, PreferenceStore.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_worker_that_throws_is_logged_at_the_quit_and_nothing_escapes_it()
+    {
+        OneWrittenThenTheNextWriteCrashes();
+
+        _w.World.Quit();
+
+        PreferenceFile.BeforeRename = null;
+        Assert.Contains(_w.Errors, e => e.StartsWith("Preference store could not be saved", StringComparison.Ordinal));
+        Assert.Equal(1, Coins(StorePath));
     }
 
     [Fact]
