@@ -20,6 +20,8 @@ public enum PatientView
     Top,
     /// <summary>As <see cref="Top"/>, with one hind leg stretched out to the right for the leg's operation.</summary>
     TopLeg,
+    /// <summary>The forearm alone, upright and long, in the close-up of setting the drip.</summary>
+    Forearm,
 }
 
 /// <summary>
@@ -43,6 +45,7 @@ public static class PatientPictures
             PatientView.Lying => "patient/lying-" + animal,
             PatientView.Top => "patient/top-" + animal,
             PatientView.TopLeg => "patient/top-leg-" + animal,
+            PatientView.Forearm => "patient/forearm-" + animal,
             _ => throw new ArgumentOutOfRangeException(nameof(view), view, null),
         };
     }

@@ -191,6 +191,10 @@ public sealed class DripTests : IDisposable
         var vein = ScreenCheck.ScreenRect(SceneObject.Find("Vena")!)!.Value;
         Assert.True(arm.Max.Y > Screen.Height && arm.Min.Y > 0f && arm.Height > arm.Width, $"On {shape} {when}, the arm lies at {arm} on a screen {Screen.Height} high");
         Assert.True(arm.Contains(vein.Center), $"On {shape} {when}, the vein at {vein} is off the arm at {arm}");
+        // Drawn in its picture's own proportions, not stretched along its length.
+        var (px, py) = Pictures.All[Story.spriteRender!.Sprite!.Name];
+        Assert.True(MathF.Abs(arm.Height / arm.Width - (float)py / px) < 0.02f * py / px,
+            $"On {shape} {when}, the arm at {arm} is drawn out of its {px}x{py} picture's proportions");
     }
 
     [Theory]
@@ -256,7 +260,7 @@ public sealed class DripTests : IDisposable
     {
         _w = At(Scenes.SceneDrapper, tapMode: true, storedStage: 106, arrange: () => AccidentChooise.accidentSkinPacient = (int)skin);
         _w.Step(2);
-        Assert.Equal("patient/arm-" + animal, Story.spriteRender!.Sprite!.Name);
+        Assert.Equal("patient/forearm-" + animal, Story.spriteRender!.Sprite!.Name);
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public static class SceneDrapper
     /// <summary>
     /// The forearm stands upright as its picture is drawn (a limb turned on its side showed its blurred flank as
     /// its ends), long enough to run in from beyond the top of the view, zoomed in or out, as an arm does from its
-    /// body; its rounded end, the paw's, lies under the tray.
+    /// body; its rounded end, the paw's, lies under the tray. Its pictures have these proportions (3:13), so it is
+    /// never drawn out of them; the characters' arm pictures are shorter.
     /// </summary>
     private static readonly Vector2 ArmSize = new(2.4f, 10.4f);
     private const float ArmMiddleY = 2.3f;
@@ -40,7 +41,7 @@ public static class SceneDrapper
         Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 14f), new Vector3(0f, 0f, 5f), -20);
         Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 3.2f), new Vector3(0f, 0.4f, 4f), -19);
 
-        var arm = Picture("Arm", "patient/arm-cat", ArmSize, new Vector3(0.4f, ArmMiddleY, 0f), 1);
+        var arm = Picture("Arm", PatientPictures.Of(PatientView.Forearm, "cat"), ArmSize, new Vector3(0.4f, ArmMiddleY, 0f), 1);
         var vein = Target("Vena", VenaTag, Vein, new Vector2(0.9f, 0.9f));
         Picture("VenaMark", "patient/bruise", new Vector2(0.5f, 0.5f), new Vector3(0f, 0f, -0.01f), 2, vein.Transform);
         var plasterPlace = Target("PlasterPlace", PlasterTag, Vein, new Vector2(0.9f, 0.9f));
@@ -50,7 +51,7 @@ public static class SceneDrapper
         controllerObj.SetActive(false);
         var controller = controllerObj.AddComponent<Drapper>();
         controller.spriteRender = arm.GetComponent<SpriteRenderer>();
-        controller.spriteList = Animals.Select(a => Pictures.Sprite("patient/arm-" + a, ArmSize)).ToArray();
+        controller.spriteList = Animals.Select(a => Pictures.Sprite(PatientPictures.Of(PatientView.Forearm, a), ArmSize)).ToArray();
 
         var (tray, katetor, plaster) = BuildTray(controller, vein, plasterPlace);
         controller.panel = tray;
