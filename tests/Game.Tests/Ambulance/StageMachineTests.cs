@@ -227,31 +227,6 @@ public sealed class StageMachineTests : IDisposable
         Assert.Equal(InAmbulance.KlizmaGone, Controller.klizma!.Transform.Position);
     }
 
-    [Theory]
-    [InlineData(26, true)]
-    [InlineData(39, true)]
-    [InlineData(110, false)]
-    public void A_patient_saved_after_the_clinical_death_beats_on_every_trace_of_the_monitor_without_the_alarm(int savedAt, bool flag)
-    {
-        DataManager.listRandomValue = [3];
-        DataManager.SetMiniGame(106);
-        Controller.Lumo();
-        _w.StepSeconds(1.2f);
-        var monitor = Controller.kardioMonitor!;
-        Assert.Equal(MonitorRhythm.AlarmClip, Controller.monitor!.AnimationState.GetCurrent(0)!.Animation.Name);
-
-        DataManager.miniGameIsEnd = flag;
-        DataManager.SetMiniGame(savedAt);
-        Controller.Lumo();
-        _w.Step(2);
-
-        Assert.Equal(200, DataManager.miniGame);
-        Assert.Equal(MonitorRhythm.NormalClip, Controller.monitor.AnimationState.GetCurrent(0)!.Animation.Name);
-        Assert.All(monitor.linesList, l => Assert.Same(monitor.brokenLine, l.Sprite));
-        Assert.False(AudioController.IsSoundPlaying(AmbulanceSounds.Alarm, StreamGroup.FX));
-        Assert.True(AudioController.IsSoundPlaying(AmbulanceSounds.Pulse, StreamGroup.FX));
-    }
-
     [Fact]
     public void The_back_key_pauses_the_ride_and_resumes_it()
     {

@@ -86,7 +86,6 @@ public partial class InAmbulance
                 ActivateItems(Sanitar, false, true);
                 if (DataManager.miniGameIsEnd)
                 {
-                    HeartBeatsAgain();
                     Store(200);
                     SayThenNext(Lines.Saved);
                 }
@@ -113,7 +112,6 @@ public partial class InAmbulance
                 ActivateItems(SenjorSanitar, false, true);
                 if (DataManager.miniGameIsEnd)
                 {
-                    HeartBeatsAgain();
                     Store(200);
                     SayThenNext(Lines.Saved);
                 }
@@ -131,7 +129,7 @@ public partial class InAmbulance
     {
         if (sTimer is null || !sTimer.isComplete)
         {
-            HeartBeatsAgain();
+            MonitorRhythm.Normal(monitor);
             if (kardioMonitor is not null)
                 foreach (var sensor in kardioMonitor.SensoresList)
                     sensor.SceneObject.GetComponent<TouchScript>()?.lamp?.CheckLamp(true);
@@ -142,16 +140,6 @@ public partial class InAmbulance
         }
         Store(33);
         Tween.DelayedCall(0f, _lumo).SetTarget(this);
-    }
-
-    /// <summary>
-    /// The patient is saved: the normal rhythm, and every trace back from the flat line the clinical death left, so
-    /// the monitor no longer shows a stopped heart (nor sounds the alarm) under the line that says so.
-    /// </summary>
-    private void HeartBeatsAgain()
-    {
-        MonitorRhythm.Normal(monitor);
-        kardioMonitor?.Monitor(KardioMonitor.Broken, 0);
     }
 
     /// <summary>Draws the injection type, 25 of 100 values each, stores it and answers its line.</summary>
