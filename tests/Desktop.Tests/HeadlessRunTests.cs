@@ -176,6 +176,19 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.DoesNotContain("Headless run:", _out.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("desktop")]
+    [InlineData("android")]
+    [InlineData("ios")]
+    public void The_rate_me_scene_opens_from_the_command_line_on_every_platform(string platform)
+    {
+        var options = CommandLine.Parse(["--headless", "--scene", "RateMeScene", "--seconds", "6", "--platform", platform,
+            "--data", Path.Combine(_dir, "data")], out _)!;
+
+        Assert.Equal(0, HeadlessRunner.Run(options, _out));
+        Assert.Contains("scenes loaded: 3 (InitScene, MainMenu, RateMeScene), errors: 0", _out.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_scripted_tap_reaches_a_UI_button_of_the_demo()
     {

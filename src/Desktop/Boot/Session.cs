@@ -234,6 +234,13 @@ public sealed class Session
         if (++_idleFrames < 45) return;
         var scene = _pendingScene;
         _pendingScene = null;
+        if (Tarko.SceneLoaderBase.IsOfferScene(scene))
+        {
+            // The game reaches an offer's scene only through its offer; a change of scene naming it is refused.
+            Log.Host($"Opening the scene '{scene}' straight: on this platform only its offer leads there.");
+            SceneManager.LoadScene(scene);
+            return;
+        }
         Log.Host($"Switching to the scene '{scene}'.");
         Tarko.SceneLoaderBase.SwitchToScene(scene);
     }

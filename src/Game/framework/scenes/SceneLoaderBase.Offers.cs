@@ -160,13 +160,18 @@ public partial class SceneLoaderBase
     /// <summary>The previous scene is never an offer's own scene.</summary>
     public static bool TrySetPreviousSceneName(string scene)
     {
-        if (offers_list is not null)
-        {
-            for (int i = 0; i < offers_list.Count; i++)
-                if (offers_list[i].OfferScene() == scene) return false;
-        }
+        if (IsOfferScene(scene)) return false;
         previous_scene = scene;
         return true;
+    }
+
+    /// <summary>Whether a registered offer owns the scene, so a change of scene cannot name it.</summary>
+    public static bool IsOfferScene(string scene)
+    {
+        if (offers_list is null) return false;
+        for (int i = 0; i < offers_list.Count; i++)
+            if (offers_list[i].OfferScene() == scene) return true;
+        return false;
     }
 
     private static OfferReply AllSkipped(string current_scene)
