@@ -95,6 +95,7 @@ public sealed class ButtonController : Behaviour
 
     public void BtnPause()
     {
+        if (DriveEnded) return;
         isPause = true;
         AudioControllerBase.Release(false);
         AudioController.PlaySound(MenuSound, StreamGroup.FX, 1f, false);
@@ -108,6 +109,7 @@ public sealed class ButtonController : Behaviour
 
     public void BtnResume()
     {
+        if (DriveEnded) return;
         isPause = false;
         var car = Car;
         if (car is { sirenaOff: false }) AudioController.PlaySound(CarController.SirenSound, StreamGroup.FX, CarController.SirenVolume, true);
@@ -125,6 +127,7 @@ public sealed class ButtonController : Behaviour
 
     public void BtnRestart()
     {
+        if (!MayLeave) return;
         CarController.curDistance = 0f;
         CarController.isCrash = false;
         Pump.countTaps = 0;
@@ -135,6 +138,7 @@ public sealed class ButtonController : Behaviour
 
     public void BtnMainMenu()
     {
+        if (!MayLeave) return;
         Time.TimeScale = 1f;
         SceneLoader.SwitchToScene(Scenes.MainMenu, -1f);
     }
@@ -142,6 +146,7 @@ public sealed class ButtonController : Behaviour
     /// <summary>The menu's next button, pressed while paused: the time runs again, or the next scene would stand still.</summary>
     public void BtnNextLevel()
     {
+        if (!MayLeave) return;
         Time.TimeScale = 1f;
         SceneLoader.SwitchToScene(AccidentChooise.executed ? Scenes.BackYard2 : Scenes.Accident, -1f);
     }
@@ -154,6 +159,15 @@ public sealed class ButtonController : Behaviour
     private static bool LanesWork => !Pump.isActive && isButtonActive;
 
     private static CarController? Car => Alive(CarController.Instance) ? CarController.Instance : null;
+
+    /// <summary>
+    /// On the road a way out of the menu is the drive's end, which leaves once: after the finish's, the clock's or
+    /// another button's ask it does nothing. Where no car drives (the corridor) the menu leaves as it is asked.
+    /// </summary>
+    private static bool MayLeave => Car is not { } car || car.TryEndDrive();
+
+    /// <summary>The drive has asked for its scene change: the menu neither pauses nor resumes a scene being left.</summary>
+    private static bool DriveEnded => Car is { DriveEnded: true };
 
     private void OnKey(Key key)
     {

@@ -73,9 +73,12 @@ public sealed partial class CarController : Behaviour
     public const int Stretches = 10;
 
     private Action<TrackEntry>? _onEnd;
+    private Action? _leaveForSite;
     private int _stretch = -1;
-    /// <summary>The drive's end has asked for the accident site, by the finish or by the losing routine, whichever came first.</summary>
-    private bool _switchScheduled;
+    /// <summary>The finish has scheduled its change to the accident site (once per drive).</summary>
+    private bool _finishScheduled;
+    /// <summary>The drive's end has asked for a scene change: by the finish, by the clock or by a button of the pause menu.</summary>
+    private bool _ended;
 
     static CarController()
     {
@@ -145,7 +148,8 @@ public sealed partial class CarController : Behaviour
             isUpMove = isDownMove = false;
         }
         FlatTyreStep();
-        if (Timer.timer <= 0f && !isLosing) Lose();
+        // A drive already left by a button is over: its clock running out behind the curtain loses nothing.
+        if (Timer.timer <= 0f && !isLosing && !_ended) Lose();
     }
 
     protected override void OnDestroy()
@@ -154,32 +158,51 @@ public sealed partial class CarController : Behaviour
         if (_onEnd is not null && CharacterAnimation is not null) CharacterAnimation.AnimationState.Complete -= _onEnd;
     }
 
+    /// <summary>The drive's end has asked for its scene change; nothing on the road asks for another.</summary>
+    public bool DriveEnded => _ended;
+
+    /// <summary>
+    /// The one gate of the drive's end, shared by the finish, the clock and the pause menu's ways out: true for the
+    /// first ask, which then leaves, false for every later one, which must not ask for a change of its own (the scene
+    /// loader refuses a second transition while the first, perhaps held by an ad, still runs).
+    /// </summary>
+    public bool TryEndDrive()
+    {
+        if (_ended) return false;
+        _ended = true;
+        return true;
+    }
+
     private void Finish()
     {
         controls?.SetActive(false);
         RoadCreator.isWin = true;
-        // One switch, however many frames follow and however the car got here: a lost drive whose tyre was
-        // pumped afterwards may still roll past the finish, and its losing routine has asked already.
-        if (twn.IsActive || _switchScheduled) return;
-        _switchScheduled = true;
-        twn = Tween.DelayedCall(0.5f, static () => SceneLoader.SwitchToScene(Scenes.Accident, -1f));
+        // One schedule, however many frames follow the finish.
+        if (_finishScheduled) return;
+        _finishScheduled = true;
+        twn = Tween.DelayedCall(0.5f, _leaveForSite ??= LeaveForSite);
     }
 
     private void Lose()
     {
         isLosing = true;
-        _switchScheduled = true;
         EngineLog.Log("Losing");
         speed = 0f;
         if (animCar is not null) animCar.Speed = 0f;
         float line = AudioController.PlaySound(LosingLine, StreamGroup.VOICE, 1f, false);
-        StartRoutine(SwitchAfter(line));
+        StartRoutine(LeaveAfter(line));
     }
 
-    private static System.Collections.IEnumerator SwitchAfter(float seconds)
+    private System.Collections.IEnumerator LeaveAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        SceneLoader.SwitchToScene(Scenes.Accident, -1f);
+        LeaveForSite();
+    }
+
+    /// <summary>The finish's and the clock's way out; a lost drive whose pumped car then rolls past the finish asks once.</summary>
+    private void LeaveForSite()
+    {
+        if (TryEndDrive()) SceneLoader.SwitchToScene(Scenes.Accident, -1f);
     }
 
     /// <summary>
