@@ -227,6 +227,134 @@ public sealed class StageMachineTests : IDisposable
         Assert.Equal(InAmbulance.KlizmaGone, Controller.klizma!.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(26)]
+    [InlineData(110)]
+    public void A_patient_saved_after_the_clinical_death_has_a_beating_heart_under_the_saved_line_and_the_ride_leaves_after_it(int savedAt)
+    {
+        TarkoSettings.settings.scene_loader_debug = true;
+        DataManager.listRandomValue = [3];
+        DataManager.SetMiniGame(106);
+        Controller.Lumo();
+        _w.StepSeconds(1.2f);
+        AssertFlatAlarm();
+
+        // Massage and ventilation done (26), or the second shock within the countdown (110).
+        DataManager.SetMiniGame(savedAt);
+        Controller.Lumo();
+        Assert.Equal(200, DataManager.miniGame);
+
+        AssertLeftAfterTheLine(WatchTheSave(limit: 8f));
+        AssertOneLeaveForTheHospital();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_patient_saved_by_the_injection_has_a_beating_heart_under_the_whole_saved_line_and_the_ride_leaves_once_the_paramedic_is_back(bool heldUp)
+    {
+        TarkoSettings.settings.scene_loader_debug = true;
+        // Back from the syringe scene after the electrode came off: the alarm sounds, the paramedic is asked for.
+        DataManager.miniGameIsEnd = true;
+        DataManager.SetTypeUkol(2);
+        _w.Enter(36);
+        var racoon = (ScriptRacoon)Controller.racoon!;
+        TapWhenLit(racoon.SceneObject, 20f);
+        _w.StepUntil(() => racoon.CurrentAnimation == nameof(BaseRacoonScript.NamesAnimations.IdleInjection), 5f);
+        AssertFlatAlarm(flatTraces: false);
+        TapWhenLit(racoon.SceneObject, 5f);
+        _w.StepUntil(() => DataManager.miniGame == 200, 5f);
+        if (heldUp)
+        {
+            // Something keeps him at the patient until the line is over; then he walks back.
+            _w.Step();
+            Tween.Kill(racoon.Transform);
+        }
+
+        var save = WatchTheSave(limit: 8f, untilLineEnds: heldUp);
+        Assert.InRange(save.Ended - save.Began, 4f, 6f);
+        if (heldUp)
+        {
+            Assert.True(float.IsNaN(save.LeaveAsked), "the ride left while the paramedic was still at the patient");
+            _w.StepSeconds(1f);
+            Assert.False(SceneLoaderBase.IsLoadingLevel(), "the ride left without the paramedic");
+            racoon.SetAnimation(BaseRacoonScript.NamesAnimations.Back, -1f, true);
+            float walked = Time.UnscaledTime;
+            _w.StepUntil(SceneLoaderBase.IsLoadingLevel, 4f);
+            Assert.Equal(racoon.positionToStart, racoon.Transform.Position);
+            Assert.InRange(Time.UnscaledTime - walked, ScriptRacoon.MoveTime - 0.05f, ScriptRacoon.MoveTime + 0.1f);
+        }
+        else
+        {
+            AssertLeftAfterTheLine(save);
+            Assert.Equal(racoon.positionToStart, racoon.Transform.Position);
+        }
+        AssertOneLeaveForTheHospital();
+    }
+
+    private void TapWhenLit(SceneObject obj, float within)
+    {
+        var item = obj.GetComponent<ActivationItem>()!;
+        _w.StepUntil(() => item.coll is { Enabled: true }, within);
+        _w.TapObject(obj);
+    }
+
+    private static void AssertFlatAlarm(bool flatTraces = true)
+    {
+        Assert.Equal(MonitorRhythm.AlarmClip, Controller.monitor!.AnimationState.GetCurrent(0)!.Animation.Name);
+        Assert.True(AudioController.IsSoundPlaying(AmbulanceSounds.Alarm, StreamGroup.FX));
+        var monitor = Controller.kardioMonitor!;
+        if (flatTraces) Assert.All(monitor.linesList, l => Assert.Same(monitor.straightLine, l.Sprite));
+    }
+
+    /// <summary>
+    /// Steps while the saved line is said and until the ride asks to leave (with <paramref name="untilLineEnds"/>, only
+    /// until the line is over), seeing at every frame of the line before the leave the normal clip and the pulse, no
+    /// alarm and every trace beating; answers when the line began and ended and when the leave was asked for (NaN: not yet).
+    /// </summary>
+    private (float Began, float Ended, float LeaveAsked) WatchTheSave(float limit, bool untilLineEnds = false)
+    {
+        var monitor = Controller.kardioMonitor!;
+        var screen = Controller.monitor!;
+        float start = Time.UnscaledTime, began = float.NaN, ended = float.NaN, leave = float.NaN;
+        while (float.IsNaN(ended) || (float.IsNaN(leave) && !untilLineEnds))
+        {
+            Assert.True(Time.UnscaledTime - start < limit, "the saved line did not end or the ride did not leave");
+            bool said = AudioController.IsSoundPlaying(InAmbulance.Lines.Saved, StreamGroup.VOICE);
+            if (float.IsNaN(leave) && SceneLoaderBase.IsLoadingLevel()) leave = Time.UnscaledTime;
+            if (said && float.IsNaN(began)) began = Time.UnscaledTime;
+            if (!said && !float.IsNaN(began) && float.IsNaN(ended)) ended = Time.UnscaledTime;
+            if (said && float.IsNaN(leave))
+            {
+                Assert.Equal(MonitorRhythm.NormalClip, screen.AnimationState.GetCurrent(0)!.Animation.Name);
+                Assert.True(AudioController.IsSoundPlaying(AmbulanceSounds.Pulse, StreamGroup.FX));
+                Assert.False(AudioController.IsSoundPlaying(AmbulanceSounds.Alarm, StreamGroup.FX));
+                Assert.All(monitor.linesList, l => Assert.Same(monitor.brokenLine, l.Sprite));
+            }
+            _w.Step();
+        }
+        return (began, ended, leave);
+    }
+
+    /// <summary>
+    /// The leave comes when the line has been heard whole: the step after a line is due at its length from the call, and
+    /// the line itself starts at the next frame, so the leave may be asked for a frame or two before its last sound.
+    /// </summary>
+    private static void AssertLeftAfterTheLine((float Began, float Ended, float LeaveAsked) save) =>
+        Assert.True(save.LeaveAsked >= save.Ended - 3f * Frame - 1e-4f,
+            $"the ride left {save.LeaveAsked - save.Began} s after the saved line began, {save.Ended - save.LeaveAsked} s before it ended");
+
+    private const float Frame = 1f / 60f;
+
+    private void AssertOneLeaveForTheHospital()
+    {
+        _w.StepUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.BackYard2), 12f);
+        _w.StepSeconds(3f);
+        Assert.Equal(nameof(Scenes.BackYard2), SceneManager.ActiveScene.Name);
+        Assert.Single(_w.Log, e => e.Message.Contains("Apply TransitionHandlerMain: " + nameof(Scenes.BackYard2), StringComparison.Ordinal));
+        _w.AssertNoErrors();
+    }
+
     [Fact]
     public void The_back_key_pauses_the_ride_and_resumes_it()
     {

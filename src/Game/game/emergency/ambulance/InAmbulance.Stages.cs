@@ -87,6 +87,7 @@ public partial class InAmbulance
                 if (DataManager.miniGameIsEnd)
                 {
                     Store(200);
+                    HeartBeatsAgain();
                     SayThenNext(Lines.Saved);
                 }
                 else
@@ -113,13 +114,16 @@ public partial class InAmbulance
                 if (DataManager.miniGameIsEnd)
                 {
                     Store(200);
+                    HeartBeatsAgain();
+                    // The exit runs after the line and again once the paramedic is back; only the later one leaves.
+                    _exitWaits = 2;
                     SayThenNext(Lines.Saved);
                 }
                 else Store(40);
                 racoon?.SetAnimation(Racoon.Back, -1f, true);
                 break;
             case 40: Store(18); SayThenNext(Lines.Continue); break;
-            case LastStage: LeaveFor(Scenes.BackYard2); break;
+            case LastStage: LeaveWhenSaved(); break;
             default: printf("a", "no step for the stage " + stage.ToString(CultureInfo.InvariantCulture)); break;
         }
     }
@@ -129,7 +133,7 @@ public partial class InAmbulance
     {
         if (sTimer is null || !sTimer.isComplete)
         {
-            MonitorRhythm.Normal(monitor);
+            HeartBeatsAgain();
             if (kardioMonitor is not null)
                 foreach (var sensor in kardioMonitor.SensoresList)
                     sensor.SceneObject.GetComponent<TouchScript>()?.lamp?.CheckLamp(true);
@@ -140,6 +144,31 @@ public partial class InAmbulance
         }
         Store(33);
         Tween.DelayedCall(0f, _lumo).SetTarget(this);
+    }
+
+    /// <summary>
+    /// The patient is saved: the normal rhythm, and every trace back from the flat line a clinical death left, so the
+    /// monitor shows a beating heart (and the alarm is silent) under the line that says so.
+    /// </summary>
+    private void HeartBeatsAgain()
+    {
+        MonitorRhythm.Normal(monitor);
+        kardioMonitor?.Monitor(KardioMonitor.Broken, 0);
+    }
+
+    /// <summary>How many more runs of the exit step wait before the ride leaves (the saved line and the paramedic's walk back).</summary>
+    private int _exitWaits;
+
+    private void LeaveWhenSaved()
+    {
+        if (_exitWaits > 1)
+        {
+            _exitWaits--;
+            printf("a", "the ride leaves once the line has been said and the paramedic is back");
+            return;
+        }
+        _exitWaits = 0;
+        LeaveFor(Scenes.BackYard2);
     }
 
     /// <summary>Draws the injection type, 25 of 100 values each, stores it and answers its line.</summary>
