@@ -15,10 +15,14 @@ internal sealed class SurgeryPlayer(TestWorld w)
     public int Moves { get; private set; }
 
     /// <summary>Acts until the operation has asked for the operating room; fails when nothing can be done for too long.</summary>
-    public void PlayToEnd(float timeoutSeconds = 240f)
+    public void PlayToEnd(float timeoutSeconds = 240f) =>
+        PlayUntil(static () => SceneLoaderBase.GetTransitionHandler()?.target_scene == nameof(Scenes.Operational), timeoutSeconds);
+
+    /// <summary>Acts until <paramref name="done"/> holds; fails when nothing can be done for too long.</summary>
+    public void PlayUntil(Func<bool> done, float timeoutSeconds = 240f)
     {
         float idle = 0f;
-        while (SceneLoaderBase.GetTransitionHandler()?.target_scene != nameof(Scenes.Operational))
+        while (!done())
         {
             if (Time.UnscaledTime > timeoutSeconds) throw new TimeoutException("The operation did not end within " + timeoutSeconds + " s; it is at " + Stage());
             if (Act())

@@ -148,11 +148,13 @@ public static class CriticalDamageScene
 
         var looks = OpenWound.OrganLooks[index];
         var box = organ.AddComponent<BoxCollider2D>(b => b.Size = p.Sized(looks.Size) * 0.8f);
+        // The tap-mode flight switches the touch box off; the organ meets the dish with a box of its own.
+        var contact = organ.AddComponent<BoxCollider2D>(b => b.Size = box.Size);
         var group = new ScriptMiniBlock();
         var item = SurgeryStage.Item(organ, group, "organ", dish);
         item.isActivated = false;
         // Its story is handed over once the scene's controller is made.
-        var body = Tool<ScriptTouchOrgan>(organ, null, item, box, box, more: o =>
+        var body = Tool<ScriptTouchOrgan>(organ, null, item, box, contact, more: o =>
         {
             o.positionEnd = dish;
             o.confessionTag = OrganOutTag;
