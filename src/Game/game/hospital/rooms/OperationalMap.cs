@@ -23,16 +23,20 @@ public sealed class OperationalMap : Behaviour
     /// <summary>One operation: its number (the value kept in the bag), its surgery scene, and where its wound is on the patient of the map.</summary>
     public readonly record struct OperationRow(Operations Number, Scenes Scene, Vector3 Place);
 
-    /// <summary>Every operation, in the order of its number; the map's wounds, targets and full bag come from here.</summary>
+    /// <summary>
+    /// Every operation, in the order of its number; the map's wounds, targets and full bag come from here. Each wound lies
+    /// on the part of the patient its operation opens: the ribs on the chest, the fracture on a leg, and the cuts and the
+    /// organs on the belly, in two rows far enough apart that the open one's ring covers no other plaster.
+    /// </summary>
     public static readonly OperationRow[] Rows =
     [
-        new(Operations.BrokenRibs, Scenes.BrokenRibs, new(-0.45f, 0.2f, 0f)),                                   // the chest
-        new(Operations.ClosedComplexFractureOfLimb, Scenes.ClosedComplexFractureOfLimb, new(0.55f, -2.9f, 0f)), // a leg
-        new(Operations.CriticalDamage, Scenes.CriticalDamage, new(0.45f, 0.2f, 0f)),                            // the heart
-        new(Operations.DeepDissection, Scenes.DeepDissection, new(-1.25f, -0.7f, 0f)),                          // an arm
-        new(Operations.DissectionWithFragment, Scenes.DeepDissectionWithFragment, new(1.25f, -0.7f, 0f)),       // the other arm
-        new(Operations.RuptureOfOrganTissues, Scenes.RuptureOfOrganTissues, new(0f, -1.1f, 0f)),                // the belly
-        new(Operations.UncriticalDamage, Scenes.UncriticalDamage, new(-0.55f, -2.9f, 0f)),                      // the other leg
+        new(Operations.BrokenRibs, Scenes.BrokenRibs, new(-0.3f, 0.45f, 0f)),                                   // the chest
+        new(Operations.ClosedComplexFractureOfLimb, Scenes.ClosedComplexFractureOfLimb, new(0.64f, -3f, 0f)),   // a leg
+        new(Operations.CriticalDamage, Scenes.CriticalDamage, new(0.5f, -0.45f, 0f)),                           // the belly, upper right
+        new(Operations.DeepDissection, Scenes.DeepDissection, new(-1.1f, -0.45f, 0f)),                          // the belly, upper left
+        new(Operations.DissectionWithFragment, Scenes.DeepDissectionWithFragment, new(-0.7f, -1.35f, 0f)),      // the belly, lower left
+        new(Operations.RuptureOfOrganTissues, Scenes.RuptureOfOrganTissues, new(-0.3f, -0.45f, 0f)),            // the belly, upper middle
+        new(Operations.UncriticalDamage, Scenes.UncriticalDamage, new(0.15f, -1.35f, 0f)),                      // the belly, lower right
     ];
 
     public const string VoiceSound = "b-add-50";
