@@ -59,8 +59,8 @@ public static class SurgeryContent
         Part(data, "FlapBottom", "FlapBottomOpen", "surgery/flap-open", new Vector2(3.8f, 0.3f), Vector2.Zero);
         Part(data, "FlapTop", "FlapTopHalf", "surgery/flap", new Vector2(3.8f, 0.55f), Vector2.Zero);
         Part(data, "FlapBottom", "FlapBottomHalf", "surgery/flap", new Vector2(3.8f, 0.55f), Vector2.Zero);
-        Part(data, "RetractorTop", "Retractor", "tool/retractor", new Vector2(0.9f, 0.9f), new Vector2(-HookAcross, 0.1f));
-        Part(data, "RetractorBottom", "Retractor", "tool/retractor", new Vector2(0.9f, 0.9f), new Vector2(HookAcross, -0.1f));
+        Part(data, "RetractorTop", "Retractor", "tool/retractor", new Vector2(0.9f, 0.9f), new Vector2(HookAcross, 0.1f));
+        Part(data, "RetractorBottom", "Retractor", "tool/retractor", new Vector2(0.9f, 0.9f), new Vector2(-HookAcross, -0.1f));
 
         // The flaps draw apart as the wound opens, come back halfway as it closes, and settle there.
         var opening = new Animation(WoundClips.Opening, 1f)

@@ -87,12 +87,12 @@ public sealed class SurgeryScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(Scenes.DeepDissection), PatientView.Top, false, 0.5f, 0.6f)]
-    [InlineData(nameof(Scenes.RuptureOfOrganTissues), PatientView.Top, false, 0.5f, 0.6f)]
-    [InlineData(nameof(Scenes.BrokenRibs), PatientView.Top, true, 0.44f, 0.48f)]
-    [InlineData(nameof(Scenes.DirectHeartMassage), PatientView.Top, true, 0.44f, 0.48f)]
-    [InlineData(nameof(Scenes.ClosedComplexFractureOfLimb), PatientView.TopLeg, false, 0.6f, 0.82f)]
-    public void The_whole_patient_lies_with_the_operations_site_on_the_wound(string scene, PatientView view, bool headRight, float from, float to)
+    [InlineData(nameof(Scenes.DeepDissection), PatientView.Top, 0.5f, 0.6f)]
+    [InlineData(nameof(Scenes.RuptureOfOrganTissues), PatientView.Top, 0.5f, 0.6f)]
+    [InlineData(nameof(Scenes.BrokenRibs), PatientView.Top, 0.48f, 0.51f)]
+    [InlineData(nameof(Scenes.DirectHeartMassage), PatientView.Top, 0.48f, 0.51f)]
+    [InlineData(nameof(Scenes.ClosedComplexFractureOfLimb), PatientView.TopLeg, 0.6f, 0.82f)]
+    public void The_whole_patient_lies_with_the_operations_site_on_the_wound(string scene, PatientView view, float from, float to)
     {
         _w = Boot();
         AccidentChooise.accidentSkinPacient = (int)AccidentChooise.Skins.Fox;
@@ -100,12 +100,12 @@ public sealed class SurgeryScreenTests : IDisposable
         _w.Step(2);
         var body = Named("PatientBody").GetComponent<SpriteRenderer>()!;
         Assert.Equal(Pictures.PathOf(PatientPictures.Of(view, "Fox")), body.Sprite!.ImagePath);
-        Assert.Equal(headRight, body.FlipX);
+        // Head to the left: whatever cuts along a line runs on to the right, away from the face.
+        Assert.False(body.FlipX);
         Assert.DoesNotContain(SceneObject.FindObjectsOfType<SpriteRenderer>(true), r => r.SceneObject.Name == "PatientHead");
         // The wound's place, as a fraction of the drawing from the head's end: belly, chest or the stretched leg.
         var bounds = body.Bounds;
         float across = (AnimalHospital.Game.SceneData.SurgeryStage.Wound.X - bounds.XMin) / bounds.Width;
-        if (headRight) across = 1f - across;
         Assert.InRange(across, from, to);
     }
 
@@ -135,9 +135,9 @@ public sealed class SurgeryScreenTests : IDisposable
         _w.Step(2);
         Assert.Equal(organ, SceneObject.FindObjectOfType<CriticalDamage>()!.organ);
         var body = Named("PatientBody").GetComponent<SpriteRenderer>()!;
-        Assert.Equal(chest, body.FlipX);
+        Assert.False(body.FlipX);
         float across = (AnimalHospital.Game.SceneData.SurgeryStage.Wound.X - body.Bounds.XMin) / body.Bounds.Width;
-        if (chest) Assert.InRange(1f - across, 0.44f, 0.48f);
-        else Assert.InRange(across, 0.5f, 0.6f);
+        if (chest) Assert.InRange(across, 0.48f, 0.51f);
+        else Assert.InRange(across, 0.52f, 0.6f);
     }
 }

@@ -7,9 +7,9 @@ namespace AnimalHospital.Game.Tests.Surgery;
 
 /// <summary>
 /// Every operation played through in both modes with each organ and growth it can draw, every animal and every screen
-/// shape among the runs, and each frame seen on all four shapes: nothing lies still on the patient's head (the wound, a
-/// tool waiting or at work, a splinter, a bar), and no progress bar is drawn over a tool (a hook of the open wound) or an
-/// organ.
+/// shape among the runs, and each frame seen on all four shapes: nothing lies on or passes over the patient's head (the
+/// wound, a tool waiting, flying to its target and back, or at work, a splinter, a bar), no hint finger's path crosses it,
+/// and no progress bar is drawn over a tool (a hook of the open wound) or an organ.
 /// </summary>
 public sealed class WoundScreenTests : IDisposable
 {
@@ -47,7 +47,7 @@ public sealed class WoundScreenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Nothing_lies_on_the_patient_s_head_and_no_bar_covers_the_wound(string shapeName, string scene, int variant, AccidentChooise.Skins animal, Mode mode)
+    public void Nothing_lies_on_or_crosses_the_patient_s_head_and_no_bar_covers_the_wound(string shapeName, string scene, int variant, AccidentChooise.Skins animal, Mode mode)
     {
         var shape = ScreenShape.Named(shapeName);
         _w = GameWorld.Create(o =>

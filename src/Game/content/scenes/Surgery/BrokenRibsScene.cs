@@ -24,7 +24,7 @@ public static class BrokenRibsScene
         var page = wound.Stage.Page("PageSplinters", tweezers);
         var p = wound.Place;
         Vector3[] places = [p.At(-0.9f, 0.35f, -0.3f), p.At(0.1f, -0.3f, -0.3f), p.At(0.9f, 0.3f, -0.3f)];
-        var set = Splinters.Build(page, tweezers, story, -4.5f, places, ScriptsFragments.TypesOfFragments.Outglowth, "tool/bone");
+        var set = Splinters.Build(page, tweezers, story, -1.2f, places, ScriptsFragments.TypesOfFragments.Outglowth, "tool/bone");
         if (story.organScript is { } organ) organ.Fragments = set;
         wound.OrganCare(story, (int)story.organ);
         wound.Closing(story);

@@ -5,7 +5,7 @@ namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
 /// On the transplant's patient: once the controller has drawn its organ, a heart lays the patient with its chest
-/// on the wound's place, mirrored as every chest operation shows it.
+/// on the wound's place, as every chest operation shows it.
 /// </summary>
 internal sealed class ChestForHeart : Behaviour
 {
@@ -14,8 +14,7 @@ internal sealed class ChestForHeart : Behaviour
 
     protected override void Start()
     {
-        if (story is null || story.organ != CriticalDamage.Organs.Heart || GetComponent<SpriteRenderer>() is not { } body) return;
+        if (story is null || story.organ != CriticalDamage.Organs.Heart) return;
         Transform.Position = chest;
-        body.FlipX = true;
     }
 }

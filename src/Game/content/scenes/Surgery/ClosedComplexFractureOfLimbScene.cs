@@ -109,7 +109,7 @@ public static class ClosedComplexFractureOfLimbScene
             var homeBox = home.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(0.9f, 0.9f), true));
             var outline = home.AddComponent<ScriptLinePunkturForBone>(o => o.box = homeBox);
 
-            var place = Picture("BonePlace" + i, "hint/ring", new Vector2(1.3f, 1.3f), new Vector3(-4.6f + 1.8f * i, 0.05f, -0.1f), 21, page);
+            var place = Picture("BonePlace" + i, "hint/ring", new Vector2(1.3f, 1.3f), new Vector3(-1.4f + 1.8f * i, 0.05f, -0.1f), 21, page);
             place.Tag = PlaceTag + i;
             place.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(1.3f, 1.3f), true));
 
@@ -135,7 +135,7 @@ public static class ClosedComplexFractureOfLimbScene
 
     private static SpriteRenderer Plate(BasePlayAnimation story, Transform page, ScriptMiniBlock group, Transform place, Transform parent, Vector2 size)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", PlatePicture, size, -4.5f, BoneAngle);
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bliashka", PlatePicture, size, 0f, BoneAngle);
         var item = SurgeryStage.Item(tool, group, "plate", place);
         Tool<ScriptBliashka>(tool, story, item, box, contact, shadow, p =>
         {
@@ -146,7 +146,7 @@ public static class ClosedComplexFractureOfLimbScene
 
     private static SpriteRenderer Bolt(BasePlayAnimation story, Transform page, ScriptMiniBlock group, int i, Transform hole, Transform parent)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bolt" + i, "tool/bolt", new Vector2(0.8f, 0.8f), -2.4f + 1.1f * i);
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Bolt" + i, "tool/bolt", new Vector2(0.8f, 0.8f), 1.4f + 1.1f * i);
         var item = SurgeryStage.Item(tool, group, "bolt", hole);
         var renderer = tool.Renderer();
         Tool<ScriptBolt>(tool, story, item, box, contact, shadow, b =>
@@ -158,9 +158,10 @@ public static class ClosedComplexFractureOfLimbScene
         return renderer;
     }
 
+    /// <summary>The power screwdriver, on the tray below the first hole, so that on its way up it meets no other hole first.</summary>
     private static void Screwdriver(BasePlayAnimation story, Transform page, ScriptMiniBlock group, SpriteRenderer[] holes)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Shyrik", "tool/screwdriver", new Vector2(1.2f, 1.2f), 0.6f);
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Shyrik", "tool/screwdriver", new Vector2(1.2f, 1.2f), -1.6f);
         var item = SurgeryStage.Item(tool, group, "screwdriver", holes[0].Transform);
         Tool<ScriptShyrik>(tool, story, item, box, contact, shadow, s =>
         {

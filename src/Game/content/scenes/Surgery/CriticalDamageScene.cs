@@ -164,6 +164,7 @@ public static class CriticalDamageScene
 
         var mask = new SceneObject(name + "Maska", line.Transform);
         mask.Transform.Position = new Vector3(start, y, 0f);
+        // A narrow trigger: the line's end must meet it only once the scalpel has pushed it along.
         mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(0.5f, 3.2f), new Vector2(0f, -1f), true));
         mask.AddComponent<ScriptMaskaNew>(m =>
         {
@@ -181,7 +182,7 @@ public static class CriticalDamageScene
     /// <summary>The new organ on its page, its look the controller's to choose; a little smaller there, it grows as it is set in.</summary>
     private static ScriptTouchOrgan NewOrgan(Transform page, ScriptMiniBlock group, Transform place, WoundPlace p)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "NewOrgan", "surgery/organ-kidney", p.Sized(OpenWound.OrganLooks[1].Size), -3f);
+        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "NewOrgan", "surgery/organ-kidney", p.Sized(OpenWound.OrganLooks[1].Size), -0.7f);
         tool.Transform.LocalScale = new Vector3(NewOrganOnTray, NewOrganOnTray, 1f);
         shadow.SceneObject.Transform.LocalScale = tool.Transform.LocalScale;
         var item = SurgeryStage.Item(tool, group, "new-organ", place);
@@ -191,14 +192,14 @@ public static class CriticalDamageScene
     /// <summary>Two clamps, one for each artery; on the way back each goes into its own slot on the next page.</summary>
     private static void Clamps(Transform page, ScriptMiniBlock group, CriticalDamage story, ScriptsTargets[] arteries, Transform slotsPage)
     {
-        var tray = Picture("ClampTray", "tool/kidney-dish", new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21, slotsPage);
+        var tray = Picture("ClampTray", "tool/kidney-dish", new Vector2(2.6f, 1.3f), new Vector3(1f, 0f, -0.1f), 21, slotsPage);
         var slots = tray.AddComponent<ScriptTray>();
         var chosen = arteries[CriticalDamage.ListIndexOf(story.organ)].listTargets;
         for (int i = 0; i < ArteryCount; i++)
         {
             var slot = Placed("ClampSlot" + i, new Vector3(-0.5f + i, 0f, -0.1f), tray.Transform);
             slots.list.Add(new ScriptTray.pointList { point = slot.Transform });
-            var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Zajum" + i, "tool/clamp", new Vector2(0.7f, 1.2f), -3.5f + 1.5f * i);
+            var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Zajum" + i, "tool/clamp", new Vector2(0.7f, 1.2f), -1.2f + 1.5f * i);
             var item = SurgeryStage.Item(tool, group, "clamp", chosen[i].Transform, praise: i == 0);
             Tool<ScriptZajum>(tool, story, item, box, contact, shadow, z =>
             {
@@ -215,13 +216,12 @@ public static class CriticalDamageScene
 
     private static void OrganScalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, WoundPlace p)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "OrganSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -3.5f, ScriptLaserSkalpel.RestAngle);
-        tool.Tag = SurgeryStage.ScalpelTag;
+        var (tool, box, contact, shadow) = SurgeryStage.LaserScalpel(page, "OrganSkalpel", -1.5f);
         var hintEnd = Placed("OrganScalpelHintEnd", p.At(OrganLineLength / 2f + 1.2f, 0.55f));
         var item = SurgeryStage.Item(tool, group, "organ-scalpel", hintEnd.Transform);
         Tool<ScriptLaserSkalpelManyMasks>(tool, story, item, box, contact, shadow, s =>
         {
-            s.coretion = new Vector3(-0.9f, 0f, 0f);
+            s.coretion = SurgeryStage.ScalpelOnLine;
         });
     }
 }

@@ -19,9 +19,9 @@ public static class DeepDissectionScene
         var plaster = new ScriptMiniBlock();
         var page1 = stage.Page("Page1", spray, suture);
         var page2 = stage.Page("Page2", plaster);
-        SurgeryStage.Spray(page1, spray, story, -4.5f, cut.Stain.Transform, cut.Stain.Transform);
-        SurgeryStage.Suture(page1, suture, story, -1.5f, "Skin", stage.Place, 0.35f, cut.Cut, cut.Looks);
-        SurgeryStage.Plaster(page2, plaster, story, -3f, stage.Place);
+        SurgeryStage.Spray(page1, spray, story, 1.1f, cut.Stain.Transform, cut.Stain.Transform);
+        SurgeryStage.Suture(page1, suture, story, -1.6f, "Skin", stage.Place, 0.35f, cut.Cut, cut.Looks);
+        SurgeryStage.Plaster(page2, plaster, story, -0.7f, stage.Place);
         stage.Wire(story, ref story.panel);
     }
 }

@@ -26,10 +26,10 @@ public static class DeepDissectionWithFragmentScene
         var page2 = stage.Page("Page2", spray, suture);
         var page3 = stage.Page("Page3", plaster);
         Vector3[] places = [w + new Vector3(-0.8f, 0.05f, -0.3f), w + new Vector3(0f, -0.05f, -0.3f), w + new Vector3(0.8f, 0.08f, -0.3f)];
-        Splinters.Build(page1, tweezers, story, -4.5f, places, ScriptsFragments.TypesOfFragments.Tree);
-        SurgeryStage.Spray(page2, spray, story, -4.5f, cut.Stain.Transform, cut.Stain.Transform);
-        SurgeryStage.Suture(page2, suture, story, -1.5f, "Skin", stage.Place, 0.35f, cut.Cut, cut.Looks);
-        SurgeryStage.Plaster(page3, plaster, story, -3f, stage.Place);
+        Splinters.Build(page1, tweezers, story, -1.2f, places, ScriptsFragments.TypesOfFragments.Tree);
+        SurgeryStage.Spray(page2, spray, story, 1.1f, cut.Stain.Transform, cut.Stain.Transform);
+        SurgeryStage.Suture(page2, suture, story, -1.6f, "Skin", stage.Place, 0.35f, cut.Cut, cut.Looks);
+        SurgeryStage.Plaster(page3, plaster, story, -0.7f, stage.Place);
         stage.Wire(story, ref story.panel);
     }
 }

@@ -138,8 +138,8 @@ internal sealed class OpenWound
         var suture = new ScriptMiniBlock();
         var page = _stage.Page("PageOrgan", spray, suture);
         var organBlot = story.organScript?.Blot ?? _blot.Transform;
-        SurgeryStage.Spray(page, spray, story, -4.5f, null, organBlot);
-        SurgeryStage.Suture(page, suture, story, -1.5f, "Organ", Place, 0.3f, _tears[organ],
+        SurgeryStage.Spray(page, spray, story, 1.1f, null, organBlot);
+        SurgeryStage.Suture(page, suture, story, -1.6f, "Organ", Place, 0.3f, _tears[organ],
             [Pictures.Sprite("surgery/cut", Place.Sized(1.2f, 0.2f)), Pictures.Sprite("surgery/cut", Place.Sized(0.3f, 0.08f))],
             // The organ's stitches lie under the skin once the wound closes over them.
             threadOrder: 3);
@@ -156,10 +156,10 @@ internal sealed class OpenWound
         var page4 = _stage.Page("PageSkin", skinSpray, skinSuture);
         var page5 = _stage.Page("PagePlaster", plaster);
         RetractorsBack(page3, retractorsBack, story, _back, _places);
-        SurgeryStage.Spray(page4, skinSpray, story, -4.5f, _blot.Transform, _blot.Transform);
-        SurgeryStage.Suture(page4, skinSuture, story, -1.5f, "Skin", Place, 0.4f, _skinCut.Renderer(),
+        SurgeryStage.Spray(page4, skinSpray, story, 1.1f, _blot.Transform, _blot.Transform);
+        SurgeryStage.Suture(page4, skinSuture, story, -1.6f, "Skin", Place, 0.4f, _skinCut.Renderer(),
             [Pictures.Sprite("surgery/cut", Place.Sized(2f, 0.2f)), Pictures.Sprite("surgery/cut", Place.Sized(0.6f, 0.1f))]);
-        SurgeryStage.Plaster(page5, plaster, story, -3f, Place);
+        SurgeryStage.Plaster(page5, plaster, story, -0.7f, Place);
         _stage.Wire(story, ref story.panel);
     }
 
@@ -171,11 +171,11 @@ internal sealed class OpenWound
 
     private static float LineEnd(WoundPlace place) => place.At(IncisionLength / 2f, 0f).X;
 
-    /// <summary>The skin's incision mask: a tall trigger at the start of the line, so a scalpel coming up from the tray meets it.</summary>
+    /// <summary>The skin's incision mask at the start of the line.</summary>
     private static SceneObject Mask(WoundPlace place)
     {
         var mask = Placed("Maska", new Vector3(LineStart(place), place.Centre.Y, 0f));
-        mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(0.5f, 3.2f), new Vector2(0f, -1f), true));
+        SurgeryStage.MaskTrigger(mask);
         mask.AddComponent<ScriptMaska>(m => m.longRozriz = LineEnd(place));
         return mask;
     }
@@ -202,13 +202,13 @@ internal sealed class OpenWound
 
     /// <summary>
     /// The two retractor points, each under a place turned the way the retractor lies on it (top +90, bottom -90), where
-    /// the open wound draws its hooks: the top one towards the left end, the bottom one towards the right, so that neither
-    /// retractor, dragged up from the tray at the left, passes over the other's point on its way.
+    /// the open wound draws its hooks: the top one towards the right end, the bottom one towards the left, so that neither
+    /// retractor, dragged up from the tray below and right of the wound, passes over the other's point on its way.
     /// </summary>
     private static (SceneObject Points, Transform[] Places) RetractorPoints(WoundPlace wound)
     {
         var points = Placed("PointsForVulkas", wound.Centre);
-        var spots = new[] { wound.At(-SurgeryContent.HookAcross, 0.75f, -0.2f), wound.At(SurgeryContent.HookAcross, -0.75f, -0.2f) };
+        var spots = new[] { wound.At(SurgeryContent.HookAcross, 0.75f, -0.2f), wound.At(-SurgeryContent.HookAcross, -0.75f, -0.2f) };
         var places = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)
         {
@@ -226,15 +226,14 @@ internal sealed class OpenWound
 
     private static ScriptLaserSkalpel Scalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject mask, SceneObject poriz, WoundPlace place)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "LaserSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -4.8f, ScriptLaserSkalpel.RestAngle);
-        tool.Tag = SurgeryStage.ScalpelTag;
-        var hintEnd = Placed("ScalpelHintEnd", place.At(IncisionLength / 2f + 1.5f, 0.3f));
+        var (tool, box, contact, shadow) = SurgeryStage.LaserScalpel(page, "LaserSkalpel", -1.5f);
+        var hintEnd = Placed("ScalpelHintEnd", new Vector3(LineEnd(place) + 1.6f, place.At(0f, 0.3f).Y, 0f));
         var item = SurgeryStage.Item(tool, group, "scalpel", hintEnd.Transform);
         mask.GetComponent<ScriptMaska>()!.scalpel = tool;
         return Tool<ScriptLaserSkalpel>(tool, story, item, box, contact, shadow, s =>
         {
             s.poriz = poriz;
-            s.coretion = new Vector3(-0.9f, 0f, 0f);
+            s.coretion = SurgeryStage.ScalpelOnLine;
         });
     }
 
@@ -244,7 +243,9 @@ internal sealed class OpenWound
         var list = new ScriptVulka[points.Length];
         for (int i = 0; i < points.Length; i++)
         {
-            var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Vulka" + i, "tool/retractor", new Vector2(1.6f, 1.6f), -3.2f + 1.2f * i, ScriptVulka.RestAngle);
+            // It meets a point with its middle only: held, it is large, and on its way up it passes near the other point.
+            var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "Vulka" + i, "tool/retractor", new Vector2(1.6f, 1.6f), 0.9f + 1.2f * i, ScriptVulka.RestAngle,
+                contactSize: new Vector2(0.5f, 0.5f));
             tool.Transform.LocalScale = new Vector3(ScriptVulka.TrayScale, ScriptVulka.TrayScale, 1f);
             var item = SurgeryStage.Item(tool, group, "retractor", points[i], praise: i == 0);
             var point = points[i];
@@ -261,7 +262,7 @@ internal sealed class OpenWound
 
     private static void RetractorsBack(Transform page, ScriptMiniBlock group, BasePlayAnimation story, SceneObject back, Transform[] places)
     {
-        var trayObject = Picture("VulkaTray", "tool/kidney-dish", new Vector2(2.6f, 1.3f), new Vector3(-2.5f, 0f, -0.1f), 21, page);
+        var trayObject = Picture("VulkaTray", "tool/kidney-dish", new Vector2(2.6f, 1.3f), new Vector3(1f, 0f, -0.1f), 21, page);
         trayObject.Tag = SurgeryStage.RetractorTrayTag;
         trayObject.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (new Vector2(2.6f, 1.5f), true));
         var tray = trayObject.AddComponent<ScriptTray>();

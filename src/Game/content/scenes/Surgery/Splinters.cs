@@ -85,7 +85,7 @@ internal static class Splinters
     private static (Transform Bowl, Transform[] Slots) Bowl(Transform page, float x, int count, BasePlayAnimation story)
     {
         var bowl = Picture("Muska", "tool/kidney-dish", new Vector2(2.4f, 1.2f), new Vector3(x, 0f, -0.1f), 21, page);
-        var trigger = bowl.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(5f, 2.4f), new Vector2(1.5f, 0.5f), true));
+        var trigger = bowl.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(3.2f, 2.4f), new Vector2(0.8f, 0.5f), true));
         bowl.AddComponent<ScriptMuska>(m => (m.playAnimation, m.myCollider) = (story, trigger));
         var slots = new Transform[count];
         for (int i = 0; i < count; i++)

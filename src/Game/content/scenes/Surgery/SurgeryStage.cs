@@ -18,10 +18,18 @@ internal sealed class SurgeryStage
     public const string RetractorTrayTag = "VulkaTray";
     public const string ScalpelTag = IncisionMask.ScalpelTag;
 
-    public static readonly Vector3 TrayHidden = new(0f, -7.6f, 0f);
-    public static readonly Vector3 TrayShown = new(0f, -3.55f, 0f);
-    /// <summary>The middle of the wound: the patient is laid so that the operation's site falls here.</summary>
-    public static readonly Vector3 Wound = new(1.75f, 0f, 0f);
+    /// <summary>
+    /// The tray lies under the patient's body, right of the head: every tool rises from it to the wound and comes back
+    /// down to it without crossing the face.
+    /// </summary>
+    public static readonly Vector3 TrayHidden = new(TrayX, -7.6f, 0f);
+    public static readonly Vector3 TrayShown = new(TrayX, -3.55f, 0f);
+    private const float TrayX = 2.2f;
+    /// <summary>
+    /// The middle of the wound: the patient is laid so that the operation's site falls here, far enough right that a
+    /// whole patient with its head at the left fits a 4:3 screen whichever site it is.
+    /// </summary>
+    public static readonly Vector3 Wound = new(1.5f, 0f, 0f);
 
     private readonly List<ScriptBlock> _pages = new();
     private readonly SceneObject _trayObject;
@@ -39,7 +47,7 @@ internal sealed class SurgeryStage
         Place = place ?? WoundPlace.Of(site);
         Patient = Picture("PatientBody", PatientPictures.OfRun(_view), BodySize, Vector3.Zero, 0).Renderer();
         Lay(site);
-        _trayObject = Picture("Tray", "surgery/tray", new Vector2(13f, 2.1f), TrayHidden, 20);
+        _trayObject = Picture("Tray", "surgery/tray", new Vector2(8.6f, 2.1f), TrayHidden, 20);
         Tray = _trayObject.AddComponent<PanelUniversal>();
         var finish = Placed("TrayPoint", TrayShown);
         Tray.pointFinish = finish.Transform;
@@ -57,15 +65,15 @@ internal sealed class SurgeryStage
     public WoundPlace Place { get; }
 
     /// <summary>
-    /// Lays the whole patient so the operation's site falls on the wound's place: the belly or the chest of the view
-    /// from above (mirrored for the chest, head to the right, so the whole animal stays on a 4:3 screen).
+    /// Lays the whole patient so the operation's site falls on the wound's place: the belly, the chest or the stretched
+    /// leg of the view from above, always head to the left. A tool that cuts along a line runs on to the right of it
+    /// (the laser scalpel's second leg), so nothing that works on a wound heads for the face.
     /// </summary>
     public void Lay(PatientSite site)
     {
         if ((site == PatientSite.Leg) != (_view == PatientView.TopLeg))
             throw new InvalidOperationException($"The patient's view {_view} has no {site} to lay on the wound.");
         Patient.Transform.Position = PlaceOf(site);
-        Patient.FlipX = site == PatientSite.Chest;
     }
 
     /// <summary>Where the patient's picture lies for <paramref name="site"/> to fall on the wound's place.</summary>
@@ -89,15 +97,17 @@ internal sealed class SurgeryStage
     /// <summary>The patient's pictures from above, 1100 by 500 of their drawing's units.</summary>
     private static readonly Vector2 BodySize = new(10.12f, 4.6f);
     private const float Unit = 4.6f / 500f;
-    /// <summary>Where the chest's wound lies in the drawing from above, from the head's end (the shoulders are at 380, the navel at 610).</summary>
-    private const float ChestInDrawing = 510f;
+    /// <summary>
+    /// Where the chest's wound lies in the drawing from above, from the head's end (the shoulders are at 380, the navel at
+    /// 610, the head's box ends at 347): far enough from the head for the scalpel that starts the cut at the wound's left end.
+    /// </summary>
+    private const float ChestInDrawing = 545f;
 
     /// <summary>From the wound's place to the middle of the patient's picture: the site's place in the drawing, turned round.</summary>
     private static Vector3 SiteOffset(PatientSite site) => site switch
     {
-        // The chest, behind the shoulders and far enough from the head for a chest's wound and the tools on it; the
-        // picture is mirrored.
-        PatientSite.Chest => new Vector3(-(550f - ChestInDrawing) * Unit, 0.1f, 0f),
+        // The chest, behind the shoulders and far enough from the head for a chest's wound and the tools on it.
+        PatientSite.Chest => new Vector3(-(ChestInDrawing - 550f) * Unit, 0.1f, 0f),
         // The middle of the stretched hind leg.
         PatientSite.Leg => new Vector3(-(775f - 550f) * Unit, (300f - 250f) * Unit, 0f),
         // The belly, by the navel.
@@ -132,11 +142,11 @@ internal sealed class SurgeryStage
     }
 
     /// <summary>
-    /// A tool lying on a tray page: its picture with a shadow, a box for touches and a box of the same size
-    /// for meeting its target (the touch box is off during a flight; the contact box is not).
+    /// A tool lying on a tray page: its picture with a shadow, a box for touches and a box of the same size (or of
+    /// <paramref name="contactSize"/>) for meeting its target (the touch box is off during a flight; the contact box is not).
     /// </summary>
     public static ToolParts Tool(Transform page, string name, string picture,
-        Vector2 size, float x, float angle = 0f, bool meetsTarget = true)
+        Vector2 size, float x, float angle = 0f, bool meetsTarget = true, Vector2? contactSize = null)
     {
         var place = new Vector3(x, 0f, BaseTouchScript.TrayDepth);
         var shadow = Picture(name + "Shadow", picture, size, place with { Y = -0.08f, Z = 0f }, 21, page).Tinted(new Color(0.1f, 0.15f, 0.2f, 0.35f));
@@ -144,7 +154,7 @@ internal sealed class SurgeryStage
         var tool = Picture(name, picture, size, place, 22, page);
         tool.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         var box = tool.AddComponent<BoxCollider2D>(b => b.Size = size);
-        var contact = meetsTarget ? tool.AddComponent<BoxCollider2D>(b => b.Size = size) : null;
+        var contact = meetsTarget ? tool.AddComponent<BoxCollider2D>(b => b.Size = contactSize ?? size) : null;
         return new ToolParts(tool, box, contact, shadow.Renderer());
     }
 
@@ -194,9 +204,32 @@ internal sealed class SurgeryStage
 
     /// <summary>
     /// Where the spray works from its stain: above it and to the right, so that the bar beside it (two units to the left)
-    /// lies over the skin, above the organ and the open wound's top hook, and clear of a head at the left.
+    /// lies over the skin, above the organ and the open wound's top hook, and clear of the head at the left.
     /// </summary>
-    private static readonly Vector3 SprayAbove = new(0.6f, 1.5f, 0f);
+    private static readonly Vector3 SprayAbove = new(1.3f, 1.5f, 0f);
+
+    /// <summary>
+    /// A laser scalpel on a page, drawn with its tip at the lower left once it stands upright (turned half round from its
+    /// picture), as a hand holds it to draw a line to the right: the tip leads the cut, and the scalpel's body stays to the
+    /// right of where the cut starts, away from the head.
+    /// </summary>
+    public static ToolParts LaserScalpel(Transform page, string name, float x)
+    {
+        var parts = Tool(page, name, "tool/laser-scalpel", new Vector2(1.2f, 1.2f), x, ScriptLaserSkalpel.RestAngle);
+        foreach (var r in new[] { parts.Tool.Renderer(), parts.Shadow }) (r.FlipX, r.FlipY) = (true, true);
+        parts.Tool.Tag = ScalpelTag;
+        return parts;
+    }
+
+    /// <summary>
+    /// An incision mask's trigger: from the line's start down towards the tray and out to its right, so that a scalpel
+    /// taken up from the tray below the wound, right of the head, meets the mask on its way to the line's far end.
+    /// </summary>
+    public static void MaskTrigger(SceneObject mask) =>
+        mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(2.4f, 3.2f), new Vector2(0.95f, -1f), true));
+
+    /// <summary>From a line's start to the upright scalpel's middle: its tip on the line (the tap-mode flight's offset).</summary>
+    public static readonly Vector3 ScalpelOnLine = new(0.39f, 0.4f, 0f);
 
     /// <summary>A progress bar, shown only while it is filling.</summary>
     public static ProgressBar Bar(string name)

@@ -39,7 +39,7 @@ public static class UncriticalDamageScene
         string look = GrowthLooks[(int)outgrowth];
         var growth = Growth(page, story, w, look);
         Vector3[] places = [new(0.3f, w.Y + 0.35f, -0.3f), new(0.8f, w.Y + 0.2f, -0.3f)];
-        var set = Splinters.Build(page, tweezers, story, -1.2f, places, ScriptsFragments.TypesOfFragments.Outglowth, look);
+        var set = Splinters.Build(page, tweezers, story, -0.45f, places, ScriptsFragments.TypesOfFragments.Outglowth, look);
         if (story.organScript is { } organ) organ.Fragments = set;
         GrowthScalpel(page, scalpel, story, growth);
         wound.OrganCare(story, (int)story.organ);
@@ -61,7 +61,7 @@ public static class UncriticalDamageScene
         cutRenderer.Enabled = false;
         var mask = new SceneObject("GrowthMaska", root.Transform);
         mask.Transform.Position = new Vector3(GrowthLineStart, y, 0f);
-        mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(0.5f, 3.2f), new Vector2(0f, -1f), true));
+        SurgeryStage.MaskTrigger(mask);
         mask.AddComponent<ScriptMaskaUncriticalDamage>(m =>
         {
             m.playAnimation = story;
@@ -74,15 +74,14 @@ public static class UncriticalDamageScene
 
     private static void GrowthScalpel(Transform page, ScriptMiniBlock group, BasePlayAnimation story, Transform mask)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "GrowthSkalpel", "tool/laser-scalpel", new Vector2(1.2f, 1.2f), -4.8f, ScriptLaserSkalpel.RestAngle);
-        tool.Tag = SurgeryStage.ScalpelTag;
+        var (tool, box, contact, shadow) = SurgeryStage.LaserScalpel(page, "GrowthSkalpel", -1.6f);
         var hintEnd = Placed("GrowthScalpelHintEnd", new Vector3(ScriptMaskaUncriticalDamage.Limit + 1.5f, mask.Position.Y + 0.3f, 0f));
         var item = SurgeryStage.Item(tool, group, "growth-scalpel", hintEnd.Transform);
         mask.GetComponent<ScriptMaskaUncriticalDamage>()!.scalpel = tool;
         Tool<ScriptLaserSkalpel>(tool, story, item, box, contact, shadow, s =>
         {
             s.positionEnd = mask;
-            s.coretion = new Vector3(-0.9f, 0f, 0f);
+            s.coretion = SurgeryStage.ScalpelOnLine;
         });
     }
 }
