@@ -52,4 +52,61 @@ public sealed class CuttingPlayTests : IDisposable
             Assert.True(Screen.SafeArea.Contains(new System.Numerics.Vector2(p.X, p.Y)), $"{mark} at {p} on {shape}");
         }
     }
+
+    public static TheoryData<string, bool> ShapesAndWays()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var shape in ScreenShape.All)
+            foreach (bool tapScissors in new[] { false, true }) cases.Add(shape.Name, tapScissors);
+        return cases;
+    }
+
+    /// <summary>
+    /// Every frame of the cut, seen on all four shapes: the scissors, on their way to the cut and along it, and the swipe
+    /// hint's finger stay off the patient's head; the child either swipes as the hint shows or taps the scissors.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShapesAndWays))]
+    public void The_scissors_and_the_swipe_hint_keep_off_the_patient_s_face(string name, bool tapScissors)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(Scenes.SceneOfCutting, tapMode: tapScissors, storedStage: 2, configure: shape.ApplyTo);
+        var faults = new HashSet<string>();
+        int looks = 0;
+        _w.World.Render += () =>
+        {
+            if (SceneObject.Find("Patient")?.GetComponent<SkeletonAnimation>() is not { } patient) return;
+            var scissors = SceneObject.Find("Scissors")?.GetComponent<SkeletonAnimation>();
+            looks++;
+            foreach (var s in ScreenShape.All)
+            {
+                s.Apply();
+                if (ScreenCheck.ScreenRect(patient, "Head") is not { } head) continue;
+                if (scissors is not null && ScreenCheck.DrawnRect(scissors) is { } cut && ScreenCheck.Overlap(cut, head))
+                    faults.Add($"the scissors pass over the head on {s.Name}");
+                foreach (var finger in SceneObject.FindObjectsOfType<Tarko_Tutorials.Finger>())
+                {
+                    if (!finger.IsActiveAndEnabled) continue;
+                    var tip = Camera.Main!.WorldToScreenPoint(finger.Transform.Position);
+                    if (head.Contains(new System.Numerics.Vector2(tip.X, tip.Y))) faults.Add($"the hint finger crosses the head on {s.Name}");
+                }
+            }
+            shape.Apply();
+        };
+
+        if (tapScissors)
+        {
+            _w.StepUntil(() => Only<ScriptOfCutting>().go, 40f);
+            _w.TapObject(SceneObject.Find("Scissors")!);
+            _w.StepUntil(() => SceneManager.GetActiveScene().Name == nameof(Scenes.InAmbulance1), 30f);
+        }
+        else
+        {
+            var trace = _w.PlayThrough(Mode.Drag, until: nameof(Scenes.InAmbulance1), limitSeconds: 60f);
+            Assert.True(trace.Reached && trace.Clean && !trace.Stuck, trace.ToString());
+        }
+
+        Assert.True(looks > 0, "the patient was never seen");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

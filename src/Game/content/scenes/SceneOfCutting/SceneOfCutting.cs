@@ -8,7 +8,7 @@ namespace AnimalHospital.Game.SceneData;
 /// <summary>
 /// Cutting the clothes in the ambulance: a close-up of the patient lying with its shirt over the wound, the
 /// circle round the wound, the scissors at the right, and the device panel that slides in at the left. The two
-/// preset cuts cross the shirt diagonally through the wound; the swipe hint runs across it.
+/// preset cuts cross the shirt steeply through the wound; the swipe hint runs down across it.
 /// </summary>
 public static class SceneOfCutting
 {
@@ -20,10 +20,14 @@ public static class SceneOfCutting
     public static readonly Vector3 PanelHidden = new(-11f, 0f, 0f);
     public static readonly Vector3 PanelShown = new(-6.2f, 0f, 0f);
 
-    /// <summary>The preset cuts (0 to 1 and 2 to 3) and the hint's ends, from the wound.</summary>
-    public static readonly Vector3[] CutMarks = [new(-3.4f, 1.7f, 0f), new(3.4f, -1.7f, 0f), new(-3.4f, -1.7f, 0f), new(3.4f, 1.7f, 0f)];
-    public static readonly Vector3 HintStart = new(-3.6f, 0.9f, 0f);
-    public static readonly Vector3 HintEnd = new(3.6f, -0.9f, 0f);
+    /// <summary>
+    /// The preset cuts (0 to 1 and 2 to 3) and the hint's ends, from the wound. Each runs steeply across the shirt, so
+    /// that the scissors meet the circle above or below the wound and cut through it from there, away from the head at
+    /// the left (a line across would meet the circle at the patient's cheek).
+    /// </summary>
+    public static readonly Vector3[] CutMarks = [new(-1.95f, 3.38f, 0f), new(1.95f, -3.38f, 0f), new(-1.95f, -3.38f, 0f), new(1.95f, 3.38f, 0f)];
+    public static readonly Vector3 HintStart = new(-1.6f, 2.8f, 0f);
+    public static readonly Vector3 HintEnd = new(1.6f, -2.8f, 0f);
 
     public static void AddSkeleton(World world) => world.Content.Add(ScissorsPath, BuildScissors());
 
