@@ -10,8 +10,8 @@ namespace AnimalHospital.Game.Tests.Surgery;
 /// over the patient's head, whether it lies there (the wound, a tool waiting or at work, a splinter, a bar) or passes over
 /// it (a tool flying from the tray to its target and back, a bar carried along with the spray), the hint finger's path
 /// crossing the head, and a progress bar standing over a tool (a hook of the open wound, say) or an organ where the scene
-/// lays the tool at work (tap mode). Left out are things parked off the screen, the hint finger's picture (its tip is
-/// followed) and, in drag mode, the tool in the child's hand: the hint's path leads the hand, and that path is watched.
+/// lays the tool at work (tap mode). In drag mode the tool in the child's hand goes where the hint's path leads the hand,
+/// and is watched there. Left out are things parked off the screen and the hint finger's picture (its tip is followed).
 /// The head is the box the patient's own view gives for its picture. It looks at every frame and sees each look on every
 /// screen shape: the operation plays on one of them, and nothing the scenes lay out moves with the shape.
 /// </summary>
@@ -98,13 +98,12 @@ internal sealed class FaceWatch
         {
             if (r == body || !InFront(r, body)) continue;
             bool still = Still(r);
-            if (!InHand(r) && r.Sprite is not null && r.Color.A > 0f) _pieces.Add(new Piece(r, r.Sprite.Name, r.Bounds, r.Transform.Position.Z, still));
+            if (r.Sprite is not null && r.Color.A > 0f) _pieces.Add(new Piece(r, r.Sprite.Name, r.Bounds, r.Transform.Position.Z, still));
         }
         foreach (var s in SceneObject.FindObjectsOfType<SkeletonAnimation>())
         {
             if (!InFront(s, body)) continue;
             bool still = Still(s);
-            if (InHand(s)) continue;
             ScreenCheck.SkeletonPictures(s, _slots);
             foreach (var (picture, world) in _slots) _pieces.Add(new Piece(s, picture.Sprite?.Name ?? picture.Name, world, s.Transform.Position.Z, still));
         }
@@ -118,10 +117,6 @@ internal sealed class FaceWatch
                 _bars.Add((bar, back.Bounds));
         }
     }
-
-    /// <summary>A tool the child holds in drag mode goes where the hint's path leads the hand.</summary>
-    private bool InHand(Renderer r) =>
-        _dragMode && r.SceneObject.GetComponentInParent<BaseTouchScript>() is { focus: true, complete: false };
 
     private bool Still(Renderer r) => StillFor(_moved, r, r.Transform.Position);
 
