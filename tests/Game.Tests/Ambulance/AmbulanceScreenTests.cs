@@ -122,6 +122,33 @@ public sealed class AmbulanceScreenTests : IDisposable
         Assert.True(body.Contains(fallen.Center), $"the bulb at {fallen} lands beside the body {body}");
         Assert.False(ScreenCheck.Overlap(fallen, head), $"the bulb at {fallen} lands on the head {head}");
         ScreenCheck.AssertWhollyShown(shape, Objects("Klizma", "KlizmaHook"));
+        Assert.True(DrawnOver(bulb.SceneObject, patient.SceneObject), "the bulb lands behind the patient");
+
+        // It falls on behind the bed, hidden by the bed and the floor, in front of the wall.
+        var drawnOver = new[] { "Stretcher", "Floor", "Pacient" };
+        var floor = ScreenCheck.ScreenRect(SceneObject.Find("Floor")!)!.Value;
+        float landedY = bulb.Position.Y;
+        for (int i = 0; i < 100; i++)
+        {
+            _w.Step();
+            // Still on the body until it has fallen a pixel or so.
+            if (bulb.Position.Y >= landedY - 0.015f) continue;
+            foreach (var over in drawnOver)
+                Assert.True(DrawnOver(SceneObject.Find(over)!, bulb.SceneObject), $"the falling bulb at {bulb.Position} is drawn over the {over}");
+            Assert.True(DrawnOver(bulb.SceneObject, SceneObject.Find("Wall")!), "the falling bulb is drawn behind the wall");
+            // Once it is below the floor's top edge, the floor covers all of it that is on the screen.
+            var now = ScreenCheck.ScreenRect(bulb.SceneObject)!.Value;
+            if (now.Max.Y < floor.Max.Y)
+                Assert.True(now.Min.X >= floor.Min.X && now.Max.X <= floor.Max.X && MathF.Max(now.Min.Y, 0f) >= floor.Min.Y, $"the bulb at {now} shows beyond the floor {floor}");
+        }
+        Assert.Equal(InAmbulance.KlizmaGone, bulb.Position);
+    }
+
+    /// <summary>Whether <paramref name="a"/> is drawn after <paramref name="b"/>: a higher sorting order, or the same and nearer (lower z).</summary>
+    private static bool DrawnOver(SceneObject a, SceneObject b)
+    {
+        int oa = a.GetComponent<Renderer>()!.SortingOrder, ob = b.GetComponent<Renderer>()!.SortingOrder;
+        return oa != ob ? oa > ob : a.Transform.Position.Z < b.Transform.Position.Z;
     }
 
     [Theory]
@@ -174,6 +201,7 @@ public sealed class AmbulanceScreenTests : IDisposable
 
         Assert.True(Vector3.Distance(Controller.Point!.Transform.Position, green.Transform.Position) < 1e-4f);
         AssertJoined();
+        AssertOnTheArmClearOfTheElectrodes(tube.line!.GetPosition(1));
         Assert.False(SceneObject.FindObjectsOfType<LeadLine>().Single(l => l.to == Controller.RedEnd!.Transform).line!.Enabled);
 
         Controller.GetComponent<CameraorthographicsSize>()!.NoCheckCapelnica();
@@ -182,6 +210,33 @@ public sealed class AmbulanceScreenTests : IDisposable
         Controller.GetComponent<CameraorthographicsSize>()!.Approximation();
         _w.StepSeconds(1.3f);
         AssertJoined();
+    }
+
+    /// <summary>
+    /// The drip's tube ends on the patient's near arm by its paw, and with every electrode on the chest neither the paw
+    /// nor the line end on the arm is under an electrode, through each clip the patient rests or breathes in.
+    /// </summary>
+    private void AssertOnTheArmClearOfTheElectrodes(Vector3 tubeEnd)
+    {
+        var electrodes = Controller.GetComponent<CameraorthographicsSize>()!.listPoint;
+        foreach (var e in electrodes) e.Transform.Position = e.positionCableEnd!.Position;
+        var patient = Controller.pacient!.GetComponent<SkeletonAnimation>()!;
+        var end = Camera.Main!.WorldToScreenPoint(tubeEnd);
+        for (int i = 0; i < 120; i++)
+        {
+            _w!.Step();
+            var arm = ScreenCheck.ScreenRect(patient, "ArmR")!.Value;
+            var paw = ScreenCheck.ScreenRect(patient, "HandR")!.Value;
+            Assert.True(arm.Contains(new Vector2(end.X, end.Y)) || paw.Contains(new Vector2(end.X, end.Y)),
+                $"the tube ends at {end}, off the arm {arm} and its paw {paw}");
+            var lineEnd = ScreenCheck.DrawnRect(Controller.GreenEnd!.GetComponent<SpriteRenderer>()!)!.Value;
+            foreach (var e in electrodes)
+            {
+                var on = ScreenCheck.DrawnRect(e.SceneObject.GetComponent<SpriteRenderer>()!)!.Value;
+                Assert.False(ScreenCheck.Overlap(on, paw), $"the electrode {e.index} at {on} covers the paw {paw}");
+                Assert.False(ScreenCheck.Overlap(on, lineEnd), $"the electrode {e.index} at {on} is on the drip's line end {lineEnd}");
+            }
+        }
     }
 
     /// <summary>A rectangle in <paramref name="frame"/>'s frame as the main camera shows it, in screen pixels.</summary>

@@ -19,11 +19,14 @@ public static partial class InAmbulance1Scene
 
     private static readonly Color[] TraceTints = [new(0.35f, 0.85f, 1f), new(1f, 0.85f, 0.3f)];
 
-    /// <summary>Where the electrodes go on the patient's chest, in two rows, clear of the face.</summary>
+    /// <summary>
+    /// Where the electrodes go on the patient's chest, in two rows, clear of the face and below the near arm, which lies
+    /// along the top of the body with the drip's connector on it.
+    /// </summary>
     private static readonly Vector3[] ElectrodePlaces =
     [
-        PacientAt + new Vector3(-1.3f, 0.25f, -0.2f), PacientAt + new Vector3(-0.95f, 0.25f, -0.2f), PacientAt + new Vector3(-0.6f, 0.25f, -0.2f),
-        PacientAt + new Vector3(-1.12f, -0.15f, -0.2f), PacientAt + new Vector3(-0.77f, -0.15f, -0.2f),
+        PacientAt + new Vector3(-1.4f, -0.02f, -0.2f), PacientAt + new Vector3(-1.06f, -0.02f, -0.2f), PacientAt + new Vector3(-0.72f, -0.02f, -0.2f),
+        PacientAt + new Vector3(-1.23f, -0.34f, -0.2f), PacientAt + new Vector3(-0.89f, -0.34f, -0.2f),
     ];
 
     private static Devices BuildDevices(SceneObject scripts, InAmbulance controller, CameraorthographicsSize cameraScript, ScriptPacient pacient)
@@ -117,9 +120,10 @@ public static partial class InAmbulance1Scene
         var dripBox = dripObj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.4f, 1.8f));
         var dripItem = Highlight(dripObj, dripBox, 2.4f);
         dripObj.AddComponent<TouchObj>(t => (t.cameraScript, t.inAmbulance, t.target) = (cameraScript, controller, Scenes.SceneDrapper));
-        // On the forearm nearer the child, by the wrist; nearer the camera than an electrode dragged onto the chest
-        // (which lies at -4), so a line end beside the connector is what a finger there takes.
-        var point = Picture(TouchElement.ConnectorName, "ambulance/connector", 0.4f, PacientAt + new Vector3(-1.15f, 0.36f, -4.5f), 10);
+        // On the near forearm, which lies along the top of the body, with the paw beside it in view; nearer the camera
+        // than an electrode dragged onto the chest (which lies at -4), so a line end beside the connector is what a
+        // finger there takes.
+        var point = Picture(TouchElement.ConnectorName, "ambulance/connector", 0.4f, PacientAt + new Vector3(-1.23f, 0.4f, -4.5f), 10);
         point.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
         // Where a line end hangs from its tube while it is not connected, beside the bag.
         var tray = Placed("DripTray", new Vector3(3.6f, 0.5f, -0.4f));

@@ -17,6 +17,10 @@ public static partial class InAmbulance1Scene
     public const string ScriptsTag = "Scripts";
     public const string PacientName = "Pacient";
 
+    // The floor is drawn over whatever falls behind the bed (one order under it) and the wall under both.
+    private const int WallOrder = -20;
+    private const int FloorOrder = -17;
+
     public static readonly Vector3 DoctorStart = new(-3.9f, -2.9f, 0f);
     public static readonly Vector3 RacoonStart = new(5.2f, -2.9f, 0f);
     public static readonly Vector3 PandaStart = new(-2.6f, -2.9f, 0f);
@@ -27,9 +31,9 @@ public static partial class InAmbulance1Scene
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>(c => (c.OrthographicSize, c.ClearColor) = (CameraorthographicsSize.FarSize, new Color(0.86f, 0.93f, 0.96f)));
         camera.AddComponent<CameraShake>();
-        Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 6f), new Vector3(0f, 2.5f, 5f), -20);
-        Shape("Floor", new Color(0.72f, 0.78f, 0.82f), new Vector2(40f, 4f), new Vector3(0f, -3.6f, 5f), -19);
-        Shape("Wall", new Color(0.85f, 0.25f, 0.25f), new Vector2(40f, 0.3f), new Vector3(0f, -0.9f, 5f), -18);
+        Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 6f), new Vector3(0f, 2.5f, 5f), WallOrder);
+        Shape("Wall", new Color(0.85f, 0.25f, 0.25f), new Vector2(40f, 0.3f), new Vector3(0f, -0.9f, 5f), WallOrder + 1);
+        Shape("Floor", new Color(0.72f, 0.78f, 0.82f), new Vector2(40f, 4f), new Vector3(0f, -3.6f, 5f), FloorOrder);
 
         var scripts = new SceneObject("InAmbulance") { Tag = ScriptsTag };
         var timer = scripts.AddComponent<SempleTimer>();
@@ -59,8 +63,10 @@ public static partial class InAmbulance1Scene
         controller.GreenEnd = devices.GreenEnd;
         controller.RedEnd = devices.RedEnd;
         controller.Point = devices.Point;
-        // The rubber bulb hangs from a hook on the wall above the patient's body; it falls in front of the electrodes.
+        // The rubber bulb hangs from a hook on the wall above the patient's body; it falls in front of the electrodes onto
+        // the body, then on behind the bed, between the wall and the floor, out of sight.
         controller.klizma = Picture("Klizma", "ambulance/hanging", 1f, new Vector3(InAmbulance.KlizmaFallen.X, 3.6f, 0f), 12);
+        controller.klizma.AddComponent<DropsBehind>(d => (d.below, d.order) = (InAmbulance.KlizmaFallen.Y - 0.001f, FloorOrder - 1));
         Picture("KlizmaHook", "ambulance/hook", 0.35f, new Vector3(InAmbulance.KlizmaFallen.X, 4.18f, 0.1f), 7);
         controller.listCables = devices.Cables;
         controller.cabelInPanda = panda.endCabelParent;
