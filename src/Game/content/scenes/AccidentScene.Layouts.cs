@@ -15,10 +15,15 @@ public static partial class AccidentScene
 {
     public const float LayoutSpacing = 16f;
     public const float GroundY = -3.6f;
-    public static readonly Vector3 PatientPlace = new(3f, -3.5f, 0f);
+    public static readonly Vector3 PatientPlace = new(2f, -3.5f, 0f);
     public static readonly Vector3 AmbulanceStart = new(-17f, GroundY, 0f);
-    public static readonly Vector3 StopPlace = new(-2.5f, GroundY, 0f);
+    public static readonly Vector3 StopPlace = new(-3.2f, GroundY, 0f);
     public static readonly Vector3 LeavePlace = new(17f, GroundY, 0f);
+    /// <summary>
+    /// The racoon's place in the crew, right of the stretcher's middle: far enough that, stopped at the patient and
+    /// walking back with it, he stands at its feet and not in its legs, whichever way his walk swings him.
+    /// </summary>
+    public const float RacoonOffset = 1.8f;
     /// <summary>How far the crew lifts the patient onto the stretcher.</summary>
     public const float Lift = StretcherTop;
 
@@ -69,7 +74,7 @@ public static partial class AccidentScene
         doctors.Transform.LocalPosition = new Vector3(-0.3f, 0.3f, 0f);
         var panda = Character("Panda", EmergencyContent.PandaPath, new Vector3(-1.4f, 0f, 0f), 1, nameof(PlayAnimationAccident.NamesAnimationsPanda.PandaWalk), doctors.Transform);
         var bunk = Character("Bunk", EmergencyContent.BunkPath, Vector3.Zero, 0, nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle), doctors.Transform);
-        var racoon = Character("Racoon", EmergencyContent.RacoonPath, new Vector3(1.4f, 0f, 0f), 1, nameof(PlayAnimationAccident.NamesAnimationsRacoon.RacoonWalk1), doctors.Transform);
+        var racoon = Character("Racoon", EmergencyContent.RacoonPath, new Vector3(RacoonOffset, 0f, 0f), 1, nameof(PlayAnimationAccident.NamesAnimationsRacoon.RacoonWalk1), doctors.Transform);
 
         var finishRun = Point("finishRun", StopPlace, r);
         // The stretcher stops beside the patient.
@@ -96,7 +101,7 @@ public static partial class AccidentScene
     private static void Crossing(Transform r)
     {
         Picture("TrafficLight", "road/traffic-light", new Vector2(2.6f, 2.6f), new Vector3(-7f, -0.9f, 3f), -24, r);
-        var bicycle = Picture("Bicycle", "place/bicycle", new Vector2(2f, 2f), new Vector3(5.3f, -2.9f, 2f), -10, r);
+        var bicycle = Picture("Bicycle", "place/bicycle", new Vector2(1.8f, 1.8f), new Vector3(5.9f, -2.9f, 2f), -10, r);
         bicycle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
     }
 
@@ -105,7 +110,7 @@ public static partial class AccidentScene
     {
         Picture("Tree", "place/tree", new Vector2(4.5f, 4.5f), new Vector3(-6f, -0.6f, 3f), -22, r);
         for (int i = 0; i < 3; i++)
-            Picture("Flower", "place/flower", new Vector2(0.8f, 0.8f), new Vector3(4.7f + i * 0.85f, -2.9f - (i % 2) * 0.15f, 3f), -20, r);
+            Picture("Flower", "place/flower", new Vector2(0.8f, 0.8f), new Vector3(5.2f + i * 0.65f, -2.9f - (i % 2) * 0.15f, 3f), -20, r);
     }
 
     /// <summary>A playground with a slide and a ball.</summary>
@@ -127,6 +132,7 @@ public static partial class AccidentScene
     {
         Picture("Fir", "place/fir", new Vector2(4f, 4f), new Vector3(-5.8f, -0.9f, 3f), -21, r);
         Picture("Snowman", "place/snowman", new Vector2(2f, 2f), new Vector3(6f, -2.3f, 3f), -20, r);
-        Picture("Sled", "place/sled", new Vector2(1.8f, 1.8f), new Vector3(4.9f, -3.2f, 2f), -10, r);
+        // In front of the snowman, clear of where the crew stands.
+        Picture("Sled", "place/sled", new Vector2(1.8f, 1.8f), new Vector3(5.8f, -3.2f, 2f), -10, r);
     }
 }
