@@ -22,6 +22,8 @@ public enum PatientView
     TopLeg,
     /// <summary>The forearm alone, upright and long, in the close-up of setting the drip.</summary>
     Forearm,
+    /// <summary>The paw at that forearm's end, seen from above, palm down, toes to the bottom.</summary>
+    Forepaw,
 }
 
 /// <summary>
@@ -46,6 +48,7 @@ public static class PatientPictures
             PatientView.Top => "patient/top-" + animal,
             PatientView.TopLeg => "patient/top-leg-" + animal,
             PatientView.Forearm => "patient/forearm-" + animal,
+            PatientView.Forepaw => "patient/forepaw-" + animal,
             _ => throw new ArgumentOutOfRangeException(nameof(view), view, null),
         };
     }

@@ -155,7 +155,7 @@ public sealed class DripTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Zoomed_in_the_tray_and_the_vein_and_zoomed_out_the_connectors_are_reachable_the_bags_whole_on_their_hooks_and_the_arm_comes_from_beyond_the_top(string name)
+    public void Zoomed_in_the_tray_and_the_vein_and_zoomed_out_the_connectors_are_reachable_the_bags_whole_on_their_hooks_and_the_arm_comes_from_beyond_the_top_to_its_paw(string name)
     {
         var shape = ScreenShape.Named(name);
         _w = At(Scenes.SceneDrapper, tapMode: true, storedStage: 106, configure: shape.ApplyTo);
@@ -191,10 +191,29 @@ public sealed class DripTests : IDisposable
         var vein = ScreenCheck.ScreenRect(SceneObject.Find("Vena")!)!.Value;
         Assert.True(arm.Max.Y > Screen.Height && arm.Min.Y > 0f && arm.Height > arm.Width, $"On {shape} {when}, the arm lies at {arm} on a screen {Screen.Height} high");
         Assert.True(arm.Contains(vein.Center), $"On {shape} {when}, the vein at {vein} is off the arm at {arm}");
+        AssertTheArmEndsInItsPaw(shape, when, arm, vein);
         // Drawn in its picture's own proportions, not stretched along its length.
         var (px, py) = Pictures.All[Story.spriteRender!.Sprite!.Name];
         Assert.True(MathF.Abs(arm.Height / arm.Width - (float)py / px) < 0.02f * py / px,
             $"On {shape} {when}, the arm at {arm} is drawn out of its {px}x{py} picture's proportions");
+    }
+
+    /// <summary>
+    /// The arm ends in a paw, not in a post: the paw shows whole, over the arm's end and a little wider than the arm
+    /// drawn (its picture's rim takes a tenth of each side), below the vein and above the tray, where nothing covers it.
+    /// </summary>
+    private static void AssertTheArmEndsInItsPaw(ScreenShape shape, string when, Rect arm, Rect vein)
+    {
+        var pawObject = SceneObject.Find("Paw");
+        var paw = (pawObject?.GetComponent<SpriteRenderer>() is { } drawn ? ScreenCheck.DrawnRect(drawn) : null)
+            ?? throw new Xunit.Sdk.XunitException($"On {shape} {when}, the arm at {arm} ends without a paw");
+        ScreenCheck.AssertWhollyShown(shape, [pawObject!]);
+        Assert.True(paw.Min.Y <= arm.Min.Y && paw.Max.Y > arm.Min.Y && paw.Center.X > arm.Min.X && paw.Center.X < arm.Max.X,
+            $"On {shape} {when}, the paw at {paw} is not at the end of the arm at {arm}");
+        Assert.True(paw.Width > arm.Width * 0.8f, $"On {shape} {when}, the paw at {paw} is narrower than the arm at {arm}");
+        Assert.True(paw.Max.Y <= vein.Center.Y, $"On {shape} {when}, the paw at {paw} covers the vein at {vein}");
+        if (ScreenCheck.ScreenRect(SceneObject.Find("Tray")!) is { } tray)
+            Assert.False(ScreenCheck.Overlap(paw, tray), $"On {shape} {when}, the tray at {tray} covers the paw at {paw}");
     }
 
     [Theory]
@@ -256,11 +275,12 @@ public sealed class DripTests : IDisposable
     [InlineData(AccidentChooise.Skins.Fox, "fox")]
     [InlineData(AccidentChooise.Skins.Pig, "pig")]
     [InlineData(AccidentChooise.Skins.Puma, "puma")]
-    public void The_arm_is_the_run_patients(AccidentChooise.Skins skin, string animal)
+    public void The_arm_and_its_paw_are_the_run_patients(AccidentChooise.Skins skin, string animal)
     {
         _w = At(Scenes.SceneDrapper, tapMode: true, storedStage: 106, arrange: () => AccidentChooise.accidentSkinPacient = (int)skin);
         _w.Step(2);
         Assert.Equal("patient/forearm-" + animal, Story.spriteRender!.Sprite!.Name);
+        Assert.Equal("patient/forepaw-" + animal, Named("Paw").GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 
     [Fact]

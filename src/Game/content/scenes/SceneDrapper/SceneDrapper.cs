@@ -6,7 +6,7 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
-/// Setting the drip: a close-up of the patient's arm with its vein, the tray below (the catheter on its first
+/// Setting the drip: a close-up of the patient's arm with its vein and its paw, the tray below (the catheter on its first
 /// page, the plaster on its second), and at the left the red and the green drip bag with their tubes down to
 /// their connectors, which follow a connector into the arm. Zoomed in, the camera sees the arm and the tray; zoomed out, the bags and connectors too.
 /// Hint fingers are drawn by the main camera, so <c>cameraFinger</c> stays empty.
@@ -27,11 +27,17 @@ public static class SceneDrapper
     /// <summary>
     /// The forearm stands upright as its picture is drawn (a limb turned on its side showed its blurred flank as
     /// its ends), long enough to run in from beyond the top of the view, zoomed in or out, as an arm does from its
-    /// body; its rounded end, the paw's, lies under the tray. Its pictures have these proportions (3:13), so it is
-    /// never drawn out of them; the characters' arm pictures are shorter.
+    /// body. Its pictures have these proportions (3:13), so it is never drawn out of them; the characters' arm
+    /// pictures are shorter.
     /// </summary>
-    private static readonly Vector2 ArmSize = new(2.4f, 10.4f);
-    private const float ArmMiddleY = 2.3f;
+    private static readonly Vector2 ArmSize = new(2.1f, 9.1f);
+    private const float ArmMiddleY = 3.52f;
+    /// <summary>
+    /// The paw at the forearm's end, a little wider than the wrist, drawn over the forearm's rounded end: it lies
+    /// below the vein, its toes just above the tray's top, so the arm reads as an arm and not as a post.
+    /// </summary>
+    public static readonly Vector2 PawSize = new(2.3f, 1.55f);
+    public static readonly Vector3 PawPlace = new(0.4f, -0.725f, -0.005f);
     private static readonly Vector2 BagSize = new(1.2f, 1.55f);
     private const float BagY = 2.4f;
 
@@ -41,7 +47,8 @@ public static class SceneDrapper
         Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 14f), new Vector3(0f, 0f, 5f), -20);
         Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 3.2f), new Vector3(0f, 0.4f, 4f), -19);
 
-        var arm = Picture("Arm", PatientPictures.Of(PatientView.Forearm, "cat"), ArmSize, new Vector3(0.4f, ArmMiddleY, 0f), 1);
+        var arm = Picture("Arm", PatientPictures.Of(PatientView.Forearm, "cat"), ArmSize, new Vector3(PawPlace.X, ArmMiddleY, 0f), 1);
+        Picture("Paw", PatientPictures.OfRun(PatientView.Forepaw), PawSize, PawPlace, 2);
         var vein = Target("Vena", VenaTag, Vein, new Vector2(0.9f, 0.9f));
         Picture("VenaMark", "patient/bruise", new Vector2(0.5f, 0.5f), new Vector3(0f, 0f, -0.01f), 2, vein.Transform);
         var plasterPlace = Target("PlasterPlace", PlasterTag, Vein, new Vector2(0.9f, 0.9f));
