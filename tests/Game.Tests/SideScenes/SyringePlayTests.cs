@@ -55,4 +55,39 @@ public sealed class SyringePlayTests : IDisposable
             Assert.True(Screen.SafeArea.Contains(new System.Numerics.Vector2(p.X, p.Y)), $"{mark.SceneObject.Name} at {p} on {shape}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_syringe_lies_in_its_tray_with_its_shadow_on_the_tray_s_floor_and_lies_there_again_when_sent_back(string name)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(Scenes.ScenePrickNatriy, tapMode: false, storedStage: 36, arrange: () => DataManager.SetTypeUkol(4), configure: shape.ApplyTo);
+        var syringe = Only<ShprucScript>();
+        _w.StepUntil(() => syringe.GetComponent<BoxCollider2D>()!.Enabled, 10f);
+        AssertResting(shape, "at the start", syringe);
+
+        // Dropped on the bare wall it swims back; once there its shadow shows again.
+        var home = syringe.Transform.Position;
+        var away = new System.Numerics.Vector3(-6f, -1f, 0f);
+        _w.DragWorld([home, away, away], 12);
+        _w.StepSeconds(1.2f);
+        AssertResting(shape, "sent back", syringe);
+    }
+
+    /// <summary>
+    /// The shadow shows, on the tray's floor (above its front wall, the lowest 30% of the tray, and below its back rim, the top
+    /// 10%), and the barrel's underside lies in the shadow: the syringe rests on the tray, not in mid-air.
+    /// </summary>
+    private static void AssertResting(ScreenShape shape, string when, ShprucScript syringe)
+    {
+        var tray = ScreenCheck.DrawnRect(Named("Tray").GetComponent<SpriteRenderer>()!)!.Value;
+        var shadow = ScreenCheck.DrawnRect(syringe.shadow!)
+            ?? throw new Xunit.Sdk.XunitException($"On {shape} {when}, the syringe shows no shadow");
+        var barrel = ScreenCheck.DrawnRect(syringe.body!)!.Value;
+        Assert.True(shadow.Min.X >= tray.Min.X && shadow.Max.X <= tray.Max.X
+            && shadow.Min.Y >= tray.Min.Y + 0.3f * tray.Height && shadow.Max.Y <= tray.Max.Y - 0.1f * tray.Height,
+            $"On {shape} {when}, the shadow at {shadow} is off the floor of the tray at {tray}");
+        Assert.True(barrel.Min.Y >= shadow.Min.Y && barrel.Min.Y <= shadow.Max.Y,
+            $"On {shape} {when}, the barrel at {barrel} does not lie on its shadow at {shadow}");
+    }
 }

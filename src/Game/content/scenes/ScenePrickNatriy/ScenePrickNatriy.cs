@@ -6,8 +6,8 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
-/// Filling the syringe on the ambulance's shelf: the syringe lies at the top left, needle to the left, beside four
-/// ampoules (red, white, blue, green) standing along the bottom. The syringe is built of its barrel, needle,
+/// Filling the syringe on the ambulance's shelf: the syringe lies in a steel tray at the top left, needle to the left,
+/// its shadow on the tray's floor, beside four ampoules (red, white, blue, green) standing along the bottom. The syringe is built of its barrel, needle,
 /// plunger, back part, the liquid under its mask (the mask's y scale is the fill, full at 1.68), a shine and a
 /// shadow. Upward swipes to draw the medicine up are shown at the left, clear of the syringe.
 /// </summary>
@@ -16,6 +16,9 @@ public static class ScenePrickNatriy
     public const float CameraSize = 6.5f;
     public const float AmpouleY = -3.7f;
     public static readonly Vector3 SyringePlace = new(-3.5f, 2.8f, 0f);
+    /// <summary>Under the whole syringe, needle to plunger, its floor round the syringe's shadow and under the needle.</summary>
+    public static readonly Vector3 TrayPlace = new(-4f, 2.25f, 0.1f);
+    public static readonly Vector2 TraySize = new(11f, 2.2f);
     public static readonly (ShprucScript.ColorsAmpula Colour, float X)[] Ampoules =
         [(ShprucScript.ColorsAmpula.red, -4.5f), (ShprucScript.ColorsAmpula.white, -1.5f), (ShprucScript.ColorsAmpula.blue, 1.5f), (ShprucScript.ColorsAmpula.green, 4.5f)];
 
@@ -26,8 +29,10 @@ public static class ScenePrickNatriy
     public static void Build()
     {
         MenuWidgets.MainCamera(CameraSize, new Color(0.86f, 0.93f, 0.96f));
-        Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 9f), new Vector3(0f, 2.5f, 5f), -20);
-        Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 5f), new Vector3(0f, -4.5f, 5f), -19);
+        // Tall enough for the view of a 4:3 screen, which shows more above and below.
+        Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 12f), new Vector3(0f, 4f, 5f), -20);
+        Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 8f), new Vector3(0f, -6f, 5f), -19);
+        Picture("Tray", "ambulance/tray", TraySize, TrayPlace, 0);
 
         // The marks first: the syringe takes its target when it is created.
         var marks = new Dictionary<ShprucScript.ColorsAmpula, Transform>();
@@ -57,8 +62,10 @@ public static class ScenePrickNatriy
     {
         var syringe = Placed("Shpruc", SyringePlace);
         var t = syringe.Transform;
-        var shadow = Picture("Shadow", "place/shadow", new Vector2(7.5f, 0.9f), new Vector3(0f, -0.9f, 0.05f), 1, t).Renderer();
-        Picture("Needle", "ambulance/bar", new Vector2(2.4f, 0.12f), new Vector3(-3.7f, 0f, 0f), 2, t).Tinted(new Color(0.6f, 0.64f, 0.7f)).Renderer();
+        // Flat along the barrel's underside, where the syringe touches the tray.
+        var shadow = Picture("Shadow", "place/shadow", new Vector2(7.5f, 0.6f), new Vector3(0f, -0.65f, 0.05f), 1, t).Renderer();
+        // Darker than the tray's steel rim it lies over.
+        Picture("Needle", "ambulance/bar", new Vector2(2.4f, 0.12f), new Vector3(-3.7f, 0f, 0f), 2, t).Tinted(new Color(0.4f, 0.45f, 0.52f)).Renderer();
         var rychka = Picture("Rychka", "ambulance/bar", new Vector2(4.2f, 0.3f), new Vector2(0f, 0.5f), new Vector3(-0.3f, 0f, 0f), 9, t).Tinted(new Color(0.85f, 0.88f, 0.92f)).Renderer();
         var body = Picture("Body", "ambulance/bar", new Vector2(5f, 1.1f), Vector3.Zero, 10, t).Tinted(new Color(0.55f, 0.72f, 0.88f, 0.55f)).Renderer();
         var maskObj = Placed("Mask", new Vector3(BarrelStart, 0f, -0.01f), t);
