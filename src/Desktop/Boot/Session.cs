@@ -166,8 +166,6 @@ public sealed class Session
             ScreenHeight = shape.Height,
             RandomSeed = shape.RandomSeed ?? Environment.TickCount,
             LogListener = log.OnEntry,
-            // A save flushed to disk would hold the frame it was asked in.
-            WriteStoreAside = Task.Run,
 #if DEBUG
             IsDebugBuild = true,
 #endif

@@ -69,7 +69,7 @@ public sealed partial class World
         ScreenInfo.Width = options.ScreenWidth;
         ScreenInfo.Height = options.ScreenHeight;
         LogListeners = options.LogListener;
-        Prefs = new PreferenceFile(Path.Combine(options.PersistentDataPath, "preferences.json"), options.WriteStoreAside);
+        Prefs = new PreferenceFile(Path.Combine(options.PersistentDataPath, "preferences.json"));
     }
 
     /// <summary>The content registry: assets by path.</summary>
@@ -168,7 +168,6 @@ public sealed partial class World
         // A scene just built may destroy in Awake (a duplicate singleton): gone before its first Start.
         ProcessDestroys();
         RunSystems(SystemPhase.EndOfFrame);
-        Prefs.TellFailedWrites();
         Compact();
     }
 
@@ -315,7 +314,6 @@ public sealed partial class World
         catch (Exception ex) { EngineLog.Exception(ex); }
         Broadcast(static (b, _) => b.OnApplicationQuit(), 0);
         Prefs.Save();
-        Prefs.FinishWrites();
     }
 
     private void Broadcast<TArg>(Action<Behaviour, TArg> callback, TArg arg)
@@ -329,14 +327,6 @@ public sealed partial class World
     public void Shutdown(bool save = true)
     {
         if (save) Quit();
-        try
-        {
-            // Saves asked for are kept even when the world goes without the quit path.
-            Prefs.FinishWrites();
-        }
-        finally
-        {
-            if (Current == this) Current = null;
-        }
+        if (Current == this) Current = null;
     }
 }

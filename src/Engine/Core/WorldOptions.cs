@@ -17,12 +17,6 @@ public sealed class WorldOptions
 
     public string? TemporaryCachePath { get; set; }
 
-    /// <summary>
-    /// Runs the preference store's disk writes off the frame's thread (a host passes <see cref="Task.Run(Action)"/>), in
-    /// order; the quit path and the world's end wait for them. None: each save is written at once by the thread that asked.
-    /// </summary>
-    public Func<Action, Task>? WriteStoreAside { get; set; }
-
     public SystemLanguage SystemLanguage { get; set; } = SystemLanguage.English;
     public NetworkReachability Reachability { get; set; } = NetworkReachability.NotReachable;
     public int ScreenWidth { get; set; } = 1920;

@@ -27,15 +27,10 @@ internal sealed class PreferenceFile
         StaticReset.Register(static () => BeforeRename = null);
     }
 
-    /// <param name="writeAside">Runs the disk writes off the caller's thread (see <see cref="PreferenceWriter"/>); none
-    /// writes each save at once on the thread that asked.</param>
-    public PreferenceFile(string path, Func<Action, Task>? writeAside = null)
+    public PreferenceFile(string path)
     {
         Path = path;
-        if (writeAside is not null) _writer = new PreferenceWriter(writeAside, Write);
     }
-
-    private readonly PreferenceWriter? _writer;
 
     public string Path { get; }
 
@@ -107,30 +102,16 @@ internal sealed class PreferenceFile
             EngineLog.Error($"Preference store was not saved, to keep the unreadable file '{Path}'.");
             return;
         }
-        var bytes = Serialize();
-        Dirty = false;
-        if (_writer is not null) _writer.Write(bytes);
-        else if (Write(bytes) is { } failure)
-        {
-            Dirty = true;
-            EngineLog.Error(failure);
-        }
-    }
-
-    /// <summary>Waits until every save asked for is on disk; the failures are logged.</summary>
-    public void FinishWrites() => _writer?.Finish();
-
-    /// <summary>Logs the saves written aside that failed since last asked; on the frame's thread.</summary>
-    public void TellFailedWrites() => _writer?.TellFailures();
-
-    // One save's bytes onto disk, whole or not at all; what went wrong, if anything. Only one runs at a time.
-    private string? Write(byte[] bytes)
-    {
         try
         {
             // A store kept elsewhere behind a link is saved where the link leads, and the link stays.
             var target = FileTarget.ForWriting(Path);
-            if (StillOnDisk(target, bytes)) return null;
+            var bytes = Serialize();
+            if (StillOnDisk(target, bytes))
+            {
+                Dirty = false;
+                return;
+            }
             _written = null;
             var dir = System.IO.Path.GetDirectoryName(target);
             var tmp = target + ".tmp";
@@ -142,14 +123,14 @@ internal sealed class PreferenceFile
             }
             BeforeRename?.Invoke(tmp);
             File.Move(tmp, target, overwrite: true);
+            Dirty = false;
             var written = new FileInfo(target);
             _written = bytes;
             _writtenFile = (target, written.Length, written.LastWriteTimeUtc);
-            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return $"Preference store could not be saved: {ex.Message}";
+            EngineLog.Error($"Preference store could not be saved: {ex.Message}");
         }
     }
 
