@@ -287,7 +287,12 @@ public sealed class HiddenMenuGateTests : IDisposable
     [InlineData(1e9f, 30f, true)]
     [InlineData(float.NaN, 30f, true)]
     [InlineData(-5f, 0f, true)]
+    [InlineData(30.5f, 30f, true)]
     [InlineData(12f, 12f, false)]
+    [InlineData(30f, 30f, false)]
+    // A clock's rounding above a whole wait is a whole wait.
+    [InlineData(30.000002f, 30f, false)]
+    [InlineData(30.0009f, 30f, false)]
     public void A_kept_wait_out_of_range_is_said_and_waits_one_whole_wait_at_most(float kept, float waits, bool said)
     {
         _w.Dispose();
@@ -299,5 +304,29 @@ public sealed class HiddenMenuGateTests : IDisposable
 
         Assert.Equal(waits, HiddenMenuWorld.Gate.GateLock!.SecondsLeft, 0.1f);
         Assert.Equal(said, _w.HasLog("the kept wait under 'HiddenMenu:waitLeft' is out of range", LogKind.Warning));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(128)]
+    [InlineData(143)]
+    [InlineData(1000)]
+    [InlineData(3002)]
+    public void The_wait_kept_as_it_starts_reads_back_within_one_whole_wait_without_a_warning(int framesBeforeTheWait)
+    {
+        // Some of these moments round the clock's sum up when the wait starts.
+        const string key = "TestGate";
+        _w.Dispose();
+        _w = GameWorld.Create();
+        var gate = new AccessGateLock(key, 3, 30f);
+        _w.Step(framesBeforeTheWait);
+        for (int i = 0; i < 3; i++) gate.Wrong();
+
+        float kept = PreferenceStore.GetFloat(key + ":waitLeft", -1f);
+        Assert.InRange(kept, 29.99f, 30f);
+        var later = new AccessGateLock(key, 3, 30f);
+
+        Assert.Equal(kept, later.SecondsLeft, 0.001f);
+        Assert.False(_w.HasLog("is out of range", LogKind.Warning));
     }
 }

@@ -15,6 +15,9 @@ public sealed class AccessGateLock
     public readonly int maxTries;
     public readonly float lockSeconds;
 
+    // The seconds left are a difference of two clock readings, which can round a little above a whole wait.
+    private const float ClockRounding = 1e-3f;
+
     private readonly string triesKey;
     private readonly string waitKey;
     private int wrongTries;
@@ -29,6 +32,7 @@ public sealed class AccessGateLock
         waitKey = prefKey + ":waitLeft";
         wrongTries = Math.Clamp(PreferenceStore.GetInt(triesKey, 0), 0, Math.Max(0, maxTries - 1));
         float left = PreferenceStore.GetFloat(waitKey, 0f);
+        if (left > lockSeconds && left <= lockSeconds + ClockRounding) left = lockSeconds;
         if (!(left >= 0f && left <= lockSeconds))
         {
             // A damaged value never locks for longer than one whole wait.
@@ -54,7 +58,7 @@ public sealed class AccessGateLock
     public bool IsLocked => SecondsLeft > 0f;
 
     /// <summary>Real-time seconds until a code is taken again; 0 when none is refused.</summary>
-    public float SecondsLeft => (float)Math.Max(0.0, lockedUntil - Time.UnscaledTime);
+    public float SecondsLeft => (float)Math.Max(0.0, Math.Min(lockedUntil - Time.UnscaledTime, lockSeconds));
 
     /// <summary>Counts a wrong code; the last of a row starts the wait.</summary>
     public void Wrong()
