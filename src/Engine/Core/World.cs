@@ -323,10 +323,13 @@ public sealed partial class World
             if (!b.IsDead && b.EnabledAndActive) Call(b, callback, arg);
     }
 
-    /// <summary>Ends the world; saving is the quit path's job, so tests can drop a world without it.</summary>
+    /// <summary>
+    /// Ends the world and lets go of its data folder; saving is the quit path's job, so tests can drop a world without it.
+    /// </summary>
     public void Shutdown(bool save = true)
     {
         if (save) Quit();
+        Prefs.Close();
         if (Current == this) Current = null;
     }
 }

@@ -8,8 +8,9 @@ namespace AnimalHospital.Engine;
 /// The store's file. Writes go to a temporary file that is flushed and then renamed over the old one, so a
 /// crash leaves either the old or the new file whole; a save of what the file already holds, as this store left
 /// it, writes nothing. An unreadable file is reported and set aside; an entry
-/// that cannot be read is dropped alone, the file's bytes copied aside. When the folder cannot be made or
-/// written, the store says so once and keeps its values in memory for the run, touching nothing on disk.
+/// that cannot be read is dropped alone, the file's bytes copied aside. The store holds its folder's lock file
+/// for its life; when the folder cannot be made or written, or another copy of the game holds it, the store says
+/// so once and keeps its values in memory for the run, touching nothing on disk.
 /// </summary>
 internal sealed class PreferenceFile
 {
@@ -168,14 +169,21 @@ internal sealed class PreferenceFile
         return buffer.ToArray();
     }
 
-    /// <summary>Makes the folder and clears a save cut short; when the folder cannot be made or written, says so once and keeps the store in memory.</summary>
+    /// <summary>
+    /// Makes the folder, takes it for this copy of the game and clears a save cut short; when the folder cannot be made
+    /// or written, or another copy holds it, says so once and keeps the store in memory.
+    /// </summary>
     private void OpenFolder()
     {
         var tmp = Path + ".tmp";
+        bool lockMade = false;
         try
         {
             var dir = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            lockMade = !DataFile.Exists(LockPath);
+            // Before the leftover below: it may be the other copy's save under way.
+            if (!TakeFolder()) return;
             if (File.Exists(tmp) || Directory.Exists(tmp))
             {
                 // A save was cut short before its rename: the main file is still the last whole save.
@@ -188,8 +196,53 @@ internal sealed class PreferenceFile
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             _memoryOnly = true;
+            LetGoOfFolder(lockMade);
             EngineLog.Error($"Preference store cannot use '{System.IO.Path.GetDirectoryName(Path)}' ({ex.Message}); preferences are kept in memory for this run and nothing is saved.");
         }
+    }
+
+    /// <summary>The file whose lock says which copy of the game writes the store.</summary>
+    public string LockPath => Path + ".lock";
+
+    // Open for the store's life with no sharing, which the system holds as an exclusive lock on the file until it is
+    // closed or the process ends, however it ends.
+    private FileStream? _folderLock;
+
+    /// <summary>Takes the folder's lock; false, said once, when another copy of the game holds it.</summary>
+    private bool TakeFolder()
+    {
+        // A pipe or a folder in the lock's place is refused, never opened.
+        var target = FileTarget.ForWriting(LockPath);
+        try
+        {
+            _folderLock = new FileStream(target, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+        }
+        catch (IOException) when (File.Exists(target))
+        {
+            _memoryOnly = true;
+            EngineLog.Warning($"Preference store: another copy of the game is using '{System.IO.Path.GetDirectoryName(Path)}'; "
+                + "this one keeps its preferences in memory for this run and saves nothing.");
+            return false;
+        }
+        // The process that holds it, for whoever looks; and a file with bytes is never taken for a pipe.
+        _folderLock.SetLength(0);
+        _folderLock.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+        _folderLock.Flush();
+        return true;
+    }
+
+    /// <summary>Lets go of the folder, so that a later copy of the game saves there.</summary>
+    public void Close() => LetGoOfFolder(delete: false);
+
+    private void LetGoOfFolder(bool delete)
+    {
+        if (_folderLock is null) return;
+        _folderLock.Dispose();
+        _folderLock = null;
+        if (!delete) return;
+        // A folder this store cannot use keeps nothing of it.
+        try { File.Delete(LockPath); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private void Parse(byte[] bytes, List<string> dropped)

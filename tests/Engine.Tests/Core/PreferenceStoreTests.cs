@@ -243,8 +243,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(8, PreferenceStore.GetInt("count"));
         Assert.Equal(synced, new FileInfo(file).LinkTarget);
         Assert.Contains("\"count\"", File.ReadAllText(synced));
-        // Nothing set aside and no save left half done, here or there.
-        Assert.Equal(["preferences.json", Path.Combine("synced", "preferences.json")],
+        // Nothing set aside and no save left half done, here or there; the folder's lock stays with the folder.
+        Assert.Equal(["preferences.json", "preferences.json.lock", Path.Combine("synced", "preferences.json")],
             Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f)).Order());
         _w.AssertNoErrors();
     }
@@ -348,5 +348,86 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal("{ broken", File.ReadAllText(file));
         Assert.True(_w.HasLog("was not saved", LogKind.Error));
+    }
+
+    // A second copy of the game on the same folder, its store made as the world makes it.
+    private PreferenceFile SecondCopy()
+    {
+        var store = new PreferenceFile(PreferenceStore.FilePath);
+        store.Load();
+        return store;
+    }
+
+    private const string SecondCopySaid = "another copy of the game is using";
+
+    [Fact]
+    public void A_second_copy_on_the_folder_says_so_once_saves_nothing_and_the_first_copys_saves_stay_whole()
+    {
+        PreferenceStore.SetInt("cured", 2);
+        PreferenceStore.SetString("name", "Bella");
+        PreferenceStore.Save();
+        var saved = File.ReadAllBytes(PreferenceStore.FilePath);
+
+        var second = SecondCopy();
+        Assert.True(second.TryGet("cured", out var read) && read is 2);
+        second.Set("cured", 1);
+        second.Save();
+        second.Delete("name");
+        second.Save();
+        second.Close();
+
+        Assert.Equal(saved, File.ReadAllBytes(PreferenceStore.FilePath));
+        var said = Assert.Single(_w.Log, e => e.Message.Contains(SecondCopySaid, StringComparison.Ordinal));
+        Assert.Equal(LogKind.Warning, said.Kind);
+        Assert.Contains("in memory", said.Message);
+        PreferenceStore.SetInt("cured", 3);
+        PreferenceStore.Save();
+        Reopen();
+        Assert.Equal(3, PreferenceStore.GetInt("cured"));
+        Assert.Equal("Bella", PreferenceStore.GetString("name"));
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_second_copy_started_during_a_save_leaves_that_save_to_finish()
+    {
+        PreferenceStore.SetInt("cured", 1);
+        PreferenceStore.Save();
+        PreferenceFile? second = null;
+        PreferenceFile.BeforeRename = _ => second = SecondCopy();
+        PreferenceStore.SetInt("cured", 2);
+        PreferenceStore.Save();
+        PreferenceFile.BeforeRename = null;
+        second!.Close();
+
+        Assert.False(_w.HasLog("unfinished save"));
+        Reopen();
+        Assert.Equal(2, PreferenceStore.GetInt("cured"));
+        _w.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_folder_is_let_go_when_its_world_ends_and_a_later_world_saves_there_again()
+    {
+        PreferenceStore.SetInt("cured", 1);
+        PreferenceStore.Save();
+        SecondCopy().Close();
+        Assert.True(_w.HasLog(SecondCopySaid, LogKind.Warning));
+
+        Reopen();
+        PreferenceStore.SetInt("cured", 2);
+        PreferenceStore.Save();
+        var later = SecondCopy();
+        Assert.True(_w.HasLog(SecondCopySaid, LogKind.Warning));
+        later.Close();
+
+        Reopen();
+        Assert.False(_w.HasLog(SecondCopySaid));
+        Assert.Equal(2, PreferenceStore.GetInt("cured"));
+        PreferenceStore.SetInt("cured", 3);
+        PreferenceStore.Save();
+        Reopen();
+        Assert.Equal(3, PreferenceStore.GetInt("cured"));
+        _w.AssertNoErrors();
     }
 }
