@@ -24,29 +24,48 @@ public static class CriticalDamageScene
 
     public static void Build()
     {
-        // The organ is drawn by the controller once the scene is made, and a heart goes into the chest: the wound is
-        // the size a chest holds, wherever it lies.
-        var wound = new OpenWound(PatientSite.Belly, WoundPlace.Of(PatientSite.Chest));
+        // The controller draws its organ as it wakes, and the patient and the wound are laid and sized for that organ: a
+        // heart in the chest, the others in the belly. So the organs, the place a new one goes and the new organ come
+        // before it, each organ at its own site's size, and the rest is built once the organ is drawn.
+        var place = OrganPlace(SurgeryStage.Wound);
+        var organs = OrganPictures(place);
+        var newOrgans = new ScriptMiniBlock();
+        var holder = new SceneObject("NewOrganHolder");
+        holder.SetActive(false);
+        var (newOrgan, newOrganParts) = NewOrgan(holder.Transform, newOrgans, place);
+        var story = new SceneObject(nameof(Scenes.CriticalDamage)).AddComponent<CriticalDamage>(c =>
+        {
+            c.organsList = organs;
+            c.newOrgan = newOrgan.GetComponent<SpriteRenderer>();
+            c.spriteNewOrgans = [.. OpenWound.OrganLooks.Select((l, i) => Pictures.Sprite(l.Picture, PlaceOf(i).Sized(l.Size)))];
+        });
+        new SceneObject("TransplantWound").AddComponent<BuildWhenAwake>(b => b.build = () =>
+        {
+            var pageNewOrgan = Wound(story, newOrgans);
+            OntoPage(newOrganParts, holder, pageNewOrgan);
+            newOrgan.playAnimation = story;
+        });
+    }
+
+    /// <summary>The patient and the wound laid and sized for the organ drawn, with the organs' parts, the tray's pages, the heart and the tools; answers the new organ's page.</summary>
+    private static Transform Wound(CriticalDamage story, ScriptMiniBlock newOrgans)
+    {
+        var wound = new OpenWound(SiteOf(CriticalDamage.ListIndexOf(story.organ)), organs: story.organsList);
         var p = wound.Place;
         var w = p.Centre;
-        var place = OrganPlace(w);
         var dish = OrganDish();
         wound.ReserveOpeningPage();
         var clamps = new ScriptMiniBlock();
         var organScalpel = new ScriptMiniBlock();
-        var newOrgans = new ScriptMiniBlock();
         var pageClamps = wound.Stage.Page("PageClamps", clamps);
         var pageScalpel = wound.Stage.Page("PageOrganScalpel", organScalpel);
         var pageNewOrgan = wound.Stage.Page("PageNewOrgan", newOrgans);
         // The clamps come into play again on the page of their slots, as a group of their own there.
         var clampsBack = new ScriptMiniBlock();
         var pageClampSlots = wound.Stage.Page("PageClampSlots", clampsBack);
-        var arteries = new ScriptsTargets[wound.Organs.Length];
-        for (int i = 0; i < wound.Organs.Length; i++)
-            arteries[i] = Organ(wound.Organs[i], i, p, place, dish);
-        var newOrgan = NewOrgan(pageNewOrgan, newOrgans, place, p);
-        // Drawn under the open wound's flaps, which close over it.
-        var heart = HeartKit.Build(w with { Z = -0.3f }, null, 4, p.Scale);
+        var arteries = Organs(story.organsList, dish, story);
+        // Drawn under the open wound's flaps, which close over it; a heart lies in the chest.
+        var heart = HeartKit.Build(w with { Z = -0.3f }, story, 4, WoundPlace.ScaleOf(PatientSite.Chest));
         // The new heart is tapped as soon as it shows.
         heart.touchCollider!.Enabled = true;
         heart.SceneObject.AddComponent<HeartHintOnEnable>(h => h.heart = heart);
@@ -54,31 +73,49 @@ public static class CriticalDamageScene
         var bar = heart.povzunok!.Transform.Parent!.SceneObject;
         bar.SetActive(false);
 
-        var story = wound.Story<CriticalDamage, CriticalDamage.StagesGame>(nameof(Scenes.CriticalDamage), c =>
-        {
-            c.organsList = wound.Organs;
-            c.newOrgan = newOrgan.GetComponent<SpriteRenderer>();
-            c.spriteNewOrgans = OpenWound.OrganSprites(p);
-            c.skeletonHeart = heart.SceneObject;
-            c.organObj = newOrgan.SceneObject;
-            c.targets = arteries[CriticalDamage.ListIndexOf(CriticalDamage.Organs.Heart)].SceneObject;
-            c.povzunok = bar;
-        });
-        // The controller draws its organ as it wakes: a heart goes into the chest.
-        wound.Stage.Patient.SceneObject.AddComponent<ChestForHeart>(c => (c.story, c.chest) = (story, SurgeryStage.PlaceOf(PatientSite.Chest)));
-        heart.playAnimation = story;
-        newOrgan.playAnimation = story;
-        foreach (var organ in wound.Organs)
-        {
-            organ.GetComponent<ScriptTouchOrgan>()!.playAnimation = story;
-            foreach (var mask in organ.GetComponent<ScriptOrgan>()!.maskList) mask.GetComponent<ScriptMaskaNew>()!.playAnimation = story;
-        }
+        wound.Hand(story);
+        story.skeletonHeart = heart.SceneObject;
+        story.organObj = story.newOrgan!.SceneObject;
+        story.targets = arteries[CriticalDamage.ListIndexOf(CriticalDamage.Organs.Heart)].SceneObject;
+        story.povzunok = bar;
 
         clampsBack.items = clamps.items;
         wound.Opening(story, aimAtSkin: true);
         Clamps(pageClamps, clamps, story, arteries, pageClampSlots);
         OrganScalpel(pageScalpel, organScalpel, story, p);
         wound.Closing(story);
+        return pageNewOrgan;
+    }
+
+    /// <summary>Every organ's parts, each at its own site's size.</summary>
+    private static ScriptsTargets[] Organs(SceneObject[] organs, Transform dish, CriticalDamage story)
+    {
+        var arteries = new ScriptsTargets[organs.Length];
+        for (int i = 0; i < organs.Length; i++)
+            arteries[i] = Organ(organs[i], i, PlaceOf(i), dish, story);
+        return arteries;
+    }
+
+    /// <summary>Where an organ of the five-entry lists is cut out and a new one set in: a heart in the chest, the others in the belly.</summary>
+    internal static PatientSite SiteOf(int index) =>
+        index == CriticalDamage.ListIndexOf(CriticalDamage.Organs.Heart) ? PatientSite.Chest : PatientSite.Belly;
+
+    /// <summary>The wound an organ of the five-entry lists lies in, at the size its site holds.</summary>
+    private static WoundPlace PlaceOf(int index) => WoundPlace.Of(SiteOf(index));
+
+    /// <summary>The five organs, each at its own site's size and off until the controller chooses one; a new one is set in at <paramref name="place"/>.</summary>
+    private static SceneObject[] OrganPictures(Transform place)
+    {
+        var organs = new SceneObject[OpenWound.OrganLooks.Length];
+        for (int i = 0; i < organs.Length; i++)
+        {
+            var (name, picture, size) = OpenWound.OrganLooks[i];
+            var p = PlaceOf(i);
+            organs[i] = Picture(name, picture, p.Sized(size), p.Centre with { Z = 0.5f }, 2);
+            organs[i].AddComponent<ScriptOrgan>(o => o.positionToBack = place);
+            organs[i].SetActive(false);
+        }
+        return organs;
     }
 
     /// <summary>Where the new organ goes: a trigger over the wound, the new organ's target.</summary>
@@ -106,14 +143,10 @@ public static class CriticalDamageScene
     /// One organ's parts: its two arteries (shown with the organ), its line with its mask and end, the organ
     /// itself as the body taken out into the dish, and the place a new one is set in. Its single mask is unset.
     /// </summary>
-    private static ScriptsTargets Organ(SceneObject organ, int index, WoundPlace p, Transform place, Transform dish)
+    private static ScriptsTargets Organ(SceneObject organ, int index, WoundPlace p, Transform dish, CriticalDamage story)
     {
         var w = p.Centre;
         var record = organ.GetComponent<ScriptOrgan>()!;
-        record.Mask = null;
-        record.positionToBack = place;
-        // This organ is not sprayed; its stain would also catch the touches meant for the organ.
-        record.Blot?.SceneObject.SetActive(false);
         string name = organ.Name;
 
         var vessels = Placed(name + "Arteries", w);
@@ -153,8 +186,7 @@ public static class CriticalDamageScene
         var group = new ScriptMiniBlock();
         var item = SurgeryStage.Item(organ, group, "organ", dish);
         item.isActivated = false;
-        // Its story is handed over once the scene's controller is made.
-        var body = Tool<ScriptTouchOrgan>(organ, null, item, box, contact, more: o =>
+        var body = Tool<ScriptTouchOrgan>(organ, story, item, box, contact, more: o =>
         {
             o.positionEnd = dish;
             o.confessionTag = OrganOutTag;
@@ -168,6 +200,7 @@ public static class CriticalDamageScene
         mask.AddComponent<BoxCollider2D>(b => (b.Size, b.Offset, b.IsTrigger) = (new Vector2(0.5f, 3.2f), new Vector2(0f, -1f), true));
         mask.AddComponent<ScriptMaskaNew>(m =>
         {
+            m.playAnimation = story;
             m.poriz = line;
             m.porizSkeleton = cut;
             m.endMaskaCollider = endBox;
@@ -179,14 +212,32 @@ public static class CriticalDamageScene
         return targets;
     }
 
-    /// <summary>The new organ on its page, its look the controller's to choose; a little smaller there, it grows as it is set in.</summary>
-    private static ScriptTouchOrgan NewOrgan(Transform page, ScriptMiniBlock group, Transform place, WoundPlace p)
+    /// <summary>
+    /// The new organ as it lies on its page, made before the page (under <paramref name="holder"/>, off) for the controller
+    /// to give it its look and its place; a little smaller there, it grows as it is set in.
+    /// </summary>
+    private static (ScriptTouchOrgan Organ, ToolParts Parts) NewOrgan(Transform holder, ScriptMiniBlock group, Transform place)
     {
-        var (tool, box, contact, shadow) = SurgeryStage.Tool(page, "NewOrgan", "surgery/organ-kidney", p.Sized(OpenWound.OrganLooks[1].Size), -0.7f);
+        var parts = SurgeryStage.Tool(holder, "NewOrgan", OpenWound.OrganLooks[1].Picture, PlaceOf(1).Sized(OpenWound.OrganLooks[1].Size), -0.7f);
+        var (tool, box, contact, shadow) = parts;
         tool.Transform.LocalScale = new Vector3(NewOrganOnTray, NewOrganOnTray, 1f);
-        shadow.SceneObject.Transform.LocalScale = tool.Transform.LocalScale;
+        shadow.Transform.LocalScale = tool.Transform.LocalScale;
         var item = SurgeryStage.Item(tool, group, "new-organ", place);
-        return Tool<ScriptTouchOrgan>(tool, null, item, box, contact, shadow, o => o.confessionTag = OrganPlaceTag);
+        // Its story is handed over once the scene's controller is made.
+        return (Tool<ScriptTouchOrgan>(tool, null, item, box, contact, shadow, o => o.confessionTag = OrganPlaceTag), parts);
+    }
+
+    /// <summary>The new organ moved onto its page, its shadow and boxes of the look the controller gave it.</summary>
+    private static void OntoPage(ToolParts parts, SceneObject holder, Transform page)
+    {
+        var (tool, box, contact, shadow) = parts;
+        shadow.Transform.SetParent(page, worldPositionStays: false);
+        tool.Transform.SetParent(page, worldPositionStays: false);
+        EngineObject.Destroy(holder);
+        if (tool.GetComponent<SpriteRenderer>()!.Sprite is not { } look) return;
+        shadow.Sprite = look;
+        box.Size = look.Size;
+        if (contact is not null) contact.Size = look.Size;
     }
 
     /// <summary>Two clamps, one for each artery; on the way back each goes into its own slot on the next page.</summary>

@@ -38,15 +38,16 @@ internal sealed class OpenWound
 
     /// <summary>
     /// The patient laid for <paramref name="site"/> and the closed wound on it, at the size the site holds unless
-    /// <paramref name="place"/> says otherwise.
+    /// <paramref name="place"/> says otherwise; over the five organs under it, or over <paramref name="organs"/> when a
+    /// scene has made its own.
     /// </summary>
-    public OpenWound(PatientSite site = PatientSite.Belly, WoundPlace? place = null)
+    public OpenWound(PatientSite site = PatientSite.Belly, WoundPlace? place = null, SceneObject[]? organs = null)
     {
         _stage = new SurgeryStage(site, place);
         var p = _stage.Place;
         var w = p.Centre;
         _mask = Mask(p);
-        Organs = BuildOrgans(p, _mask.Transform, _tears);
+        Organs = organs ?? BuildOrgans(p, _mask.Transform, _tears);
         _bruise = Picture("Bruise", "surgery/bruise", p.Sized(4f, 1.7f), w with { Z = 0.3f }, 4);
         _poriz = Picture("Poriz", "surgery/incision-line", new Vector2(p.Sized(IncisionLength), 0.08f), w with { Z = 0.2f }, 5);
         _poriz.SetActive(false);
@@ -94,19 +95,36 @@ internal sealed class OpenWound
     {
         var story = new SceneObject(name).AddComponent<T>(c =>
         {
-            c.poriz = _poriz;
-            c.porizSkeleton = _skeleton;
-            c.PointsForVulkas = _points;
-            c.VulkasBackToTray = _back;
-            c.bruise = _bruise;
-            c.blot = _blot;
+            Give(c);
             setUp(c);
         });
+        WireMask(story);
+        return story;
+    }
+
+    /// <summary>Hands the wound's objects to a controller made before the wound, and the skin's mask to it.</summary>
+    public void Hand<TStages>(OpenWoundSurgery<TStages> story) where TStages : struct, Enum
+    {
+        Give(story);
+        WireMask(story);
+    }
+
+    private void Give<TStages>(OpenWoundSurgery<TStages> c) where TStages : struct, Enum
+    {
+        c.poriz = _poriz;
+        c.porizSkeleton = _skeleton;
+        c.PointsForVulkas = _points;
+        c.VulkasBackToTray = _back;
+        c.bruise = _bruise;
+        c.blot = _blot;
+    }
+
+    private void WireMask(BasePlayAnimation story)
+    {
         var mask = _mask.GetComponent<ScriptMaska>()!;
         mask.playAnimation = story;
         mask.porizSkeleton = _cut;
         mask.poriz = _poriz;
-        return story;
     }
 
     /// <summary>
@@ -179,9 +197,6 @@ internal sealed class OpenWound
         mask.AddComponent<ScriptMaska>(m => m.longRozriz = LineEnd(place));
         return mask;
     }
-
-    /// <summary>The organs at the wound's size, in the order of <see cref="OrganLooks"/>.</summary>
-    public static Sprite[] OrganSprites(WoundPlace place) => [.. OrganLooks.Select(l => Pictures.Sprite(l.Picture, place.Sized(l.Size)))];
 
     private static SceneObject[] BuildOrgans(WoundPlace place, Transform mask, SpriteRenderer[] tears)
     {
