@@ -24,7 +24,7 @@ public sealed class OrganTransplantSceneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Organs))]
-    public void Each_organ_reaches_its_target_and_is_placed_by_touching_it(CriticalDamage.Organs organ)
+    public void Each_organ_reaches_its_target_and_is_placed_there_at_its_size(CriticalDamage.Organs organ)
     {
         CriticalDamage.NextOrgan = organ;
         _w = SurgeryWorld.At(nameof(Scenes.CriticalDamage), tapMode: true);
@@ -35,6 +35,7 @@ public sealed class OrganTransplantSceneTests : IDisposable
         var place = fresh.positionEnd!;
 
         new SurgeryPlayer(_w).PlayUntil(() => fresh.complete);
+        _w.StepSeconds(1f);
 
         Assert.Empty(_w.Errors);
         Assert.DoesNotContain(_w.Log, e => e.Kind == LogKind.Warning && e.Message.Contains("touched no target", StringComparison.Ordinal));
@@ -43,6 +44,9 @@ public sealed class OrganTransplantSceneTests : IDisposable
         Assert.True(old.complete);
         AssertAt(dish.Position, old.Transform.Position);
         AssertAt(place.Position, fresh.Transform.Position);
+        // The organ taken out lies in the dish at half its size; the new one, grown from the tray, at its own.
+        Assert.Equal(0.5f, old.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, fresh.Transform.LocalScale.X, 3);
     }
 
     [Theory]

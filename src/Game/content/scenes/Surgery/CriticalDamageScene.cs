@@ -18,8 +18,11 @@ public static class CriticalDamageScene
     public const string OrganPlaceTag = "OrganPlace";
 
     private const int ArteryCount = 2;
-    /// <summary>The new organ's scale on the tray: under 1, so it grows to its size in the wound.</summary>
-    private const float NewOrganOnTray = 0.9f;
+    /// <summary>
+    /// The new organ's scale on the tray: under 1 even when lifted (by the tools' pick-up factor), so it grows to its size
+    /// in the wound; an organ that reached 1 as it was picked up would shrink to half, as the organ taken out does.
+    /// </summary>
+    private const float NewOrganOnTray = 0.75f;
     private const float OrganLineLength = 1.8f;
 
     public static void Build()
