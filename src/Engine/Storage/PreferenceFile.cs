@@ -37,6 +37,9 @@ internal sealed class PreferenceFile
 
     public bool Dirty { get; private set; }
 
+    /// <summary>True when another running copy of the game held the folder's lock at load, so this one saves nothing.</summary>
+    public bool HeldElsewhere { get; private set; }
+
     private bool _keepFile;
     private bool _memoryOnly;
 
@@ -220,6 +223,7 @@ internal sealed class PreferenceFile
         catch (IOException) when (File.Exists(target))
         {
             _memoryOnly = true;
+            HeldElsewhere = true;
             EngineLog.Warning($"Preference store: another copy of the game is using '{System.IO.Path.GetDirectoryName(Path)}'; "
                 + "this one keeps its preferences in memory for this run and saves nothing.");
             return false;
