@@ -33,6 +33,18 @@ public static class FileTarget
         return target.FullName;
     }
 
+    /// <summary>
+    /// What stands at the path itself, its links not followed, when it is not a regular file: "a link", "a folder",
+    /// "a named pipe", "a device" or "a socket or other special entry"; null for a regular file or nothing.
+    /// </summary>
+    public static string? NotAFile(string path)
+    {
+        var entry = new FileInfo(path);
+        if (entry.LinkTarget is not null) return "a link";
+        if (Directory.Exists(path)) return "a folder";
+        return entry.Exists ? Special(entry) : null;
+    }
+
     /// <summary>The path's own entry, or the last entry its links lead to.</summary>
     private static (FileSystemInfo Target, bool Linked) Follow(string path)
     {

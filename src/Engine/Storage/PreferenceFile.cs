@@ -184,10 +184,13 @@ internal sealed class PreferenceFile
         {
             var dir = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            lockMade = !DataFile.Exists(LockPath);
+            // Neither the lock nor the temporary file holds anything kept: whatever else stands in their places is
+            // moved out of the way, so nothing is opened or written through it.
+            SetAsideUnlessFile(LockPath);
+            lockMade = !File.Exists(LockPath);
             // Before the leftover below: it may be the other copy's save under way.
             if (!TakeFolder()) return;
-            if (File.Exists(tmp) || Directory.Exists(tmp))
+            if (!SetAsideUnlessFile(tmp) && File.Exists(tmp))
             {
                 // A save was cut short before its rename: the main file is still the last whole save.
                 File.Delete(tmp);
@@ -204,6 +207,21 @@ internal sealed class PreferenceFile
         }
     }
 
+    /// <summary>
+    /// Moves what stands at <paramref name="path"/> aside, said once, when it is a link, a folder, a pipe, a device or
+    /// a socket; true when it did. A regular file, or nothing, stays.
+    /// </summary>
+    private static bool SetAsideUnlessFile(string path)
+    {
+        if (FileTarget.NotAFile(path) is not { } kind) return false;
+        var aside = AsideName(path);
+        // Either moves the entry itself, a link included, never what a link leads to.
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        EngineLog.Warning($"Preference store: {System.IO.Path.GetFileName(path)} was {kind}, not a file; it was moved to '{aside}' and a new file takes its place.");
+        return true;
+    }
+
     /// <summary>The file whose lock says which copy of the game writes the store.</summary>
     public string LockPath => Path + ".lock";
 
@@ -214,13 +232,11 @@ internal sealed class PreferenceFile
     /// <summary>Takes the folder's lock; false, said once, when another copy of the game holds it.</summary>
     private bool TakeFolder()
     {
-        // A pipe or a folder in the lock's place is refused, never opened.
-        var target = FileTarget.ForWriting(LockPath);
         try
         {
-            _folderLock = new FileStream(target, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+            _folderLock = OpenLock();
         }
-        catch (IOException) when (File.Exists(target))
+        catch (IOException ex) when (HeldByAnotherProcess(ex))
         {
             _memoryOnly = true;
             HeldElsewhere = true;
@@ -228,11 +244,49 @@ internal sealed class PreferenceFile
                 + "this one keeps its preferences in memory for this run and saves nothing.");
             return false;
         }
-        // The process that holds it, for whoever looks; and a file with bytes is never taken for a pipe.
+        if (!_folderLock.CanWrite) return true;
+        // The process that holds it, for whoever looks.
         _folderLock.SetLength(0);
         _folderLock.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
         _folderLock.Flush();
         return true;
+    }
+
+    /// <summary>
+    /// Opens the lock file with no sharing. A lock this user may not write (left by another user, or copied
+    /// read-only) is opened for reading, which the system locks as well; one it may not even read is made afresh,
+    /// since it holds nothing.
+    /// </summary>
+    private FileStream OpenLock()
+    {
+        try
+        {
+            return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+        }
+        catch (Exception ex) when (ex is UnauthorizedAccessException or IOException && !HeldByAnotherProcess(ex) && File.Exists(LockPath))
+        {
+        }
+        try
+        {
+            return new FileStream(LockPath, FileMode.Open, FileAccess.Read, FileShare.None, 1);
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        File.Delete(LockPath);
+        EngineLog.Log("Preference store: the folder's lock file could not be opened, so it was made afresh.");
+        return new FileStream(LockPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 1);
+    }
+
+    /// <summary>
+    /// The system's own word that another process holds the file: a sharing or lock violation on Windows, the lock's
+    /// "would block" elsewhere. Every other failure has another cause and is said as it is.
+    /// </summary>
+    private static bool HeldByAnotherProcess(Exception ex)
+    {
+        if (ex is not IOException || ex is FileNotFoundException or DirectoryNotFoundException) return false;
+        if (OperatingSystem.IsWindows()) return (ex.HResult & 0xFFFF) is 32 or 33;
+        return ex.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
     }
 
     /// <summary>Lets go of the folder, so that a later copy of the game saves there.</summary>
@@ -304,7 +358,7 @@ internal sealed class PreferenceFile
     {
         foreach (var line in dropped) EngineLog.Error(line);
         if (_memoryOnly) return;
-        var aside = AsideName();
+        var aside = AsideName(Path);
         try { File.Copy(Path, aside); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -319,16 +373,17 @@ internal sealed class PreferenceFile
 
     private string? SetAside()
     {
-        var aside = AsideName();
+        var aside = AsideName(Path);
         try { File.Move(Path, aside); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
         return aside;
     }
 
-    private string AsideName()
+    /// <summary>A free name beside <paramref name="path"/> to keep what stood there.</summary>
+    private static string AsideName(string path)
     {
-        var aside = Path + ".corrupt";
-        for (int n = 1; File.Exists(aside); n++) aside = Path + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
+        var aside = path + ".corrupt";
+        for (int n = 1; File.Exists(aside); n++) aside = path + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
         return aside;
     }
 }

@@ -292,29 +292,14 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("parent is a file")]
     [InlineData("folder is a file")]
-    [InlineData("leftover save cannot be deleted")]
     public void A_folder_that_cannot_be_used_is_said_once_and_the_store_runs_in_memory_touching_nothing(string fault)
     {
         var root = _w.PersistentPath;
-        var saved = "{\"version\": 1, \"values\": {" + GoodValues + "}}";
         _w.DisposeKeepingFiles();
         Directory.CreateDirectory(root);
         var blocker = Path.Combine(root, "blocker");
         File.WriteAllText(blocker, "not a folder");
-        var folder = fault switch
-        {
-            "parent is a file" => Path.Combine(blocker, "data"),
-            "folder is a file" => blocker,
-            _ => root,
-        };
-        var leftover = Path.Combine(root, "preferences.json.tmp");
-        if (fault == "leftover save cannot be deleted")
-        {
-            File.WriteAllText(Path.Combine(root, "preferences.json"), saved);
-            // A folder in the way of the temporary file: deleting it as a file fails.
-            Directory.CreateDirectory(leftover);
-            File.WriteAllText(Path.Combine(leftover, "inside"), "x");
-        }
+        var folder = fault == "parent is a file" ? Path.Combine(blocker, "data") : blocker;
         var before = Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Order().ToList();
 
         _w = TestWorld.Create(persistentPath: folder);
@@ -325,10 +310,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var error = Assert.Single(_w.Errors);
         Assert.Contains("in memory", error);
         Assert.Equal(3, PreferenceStore.GetInt("coins"));
-        if (fault == "leftover save cannot be deleted") Assert.Equal(1, PreferenceStore.GetInt("mode"));
         Assert.Equal(before, Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Order().ToList());
         Assert.Equal("not a folder", File.ReadAllText(blocker));
-        if (fault == "leftover save cannot be deleted") Assert.Equal(saved, File.ReadAllText(Path.Combine(root, "preferences.json")));
         // A world over the root, so that disposing the test clears what it made.
         _w = TestWorld.Create(persistentPath: root);
     }
