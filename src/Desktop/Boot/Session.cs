@@ -259,6 +259,20 @@ public sealed class Session
         World.Shutdown(save: false);
     }
 
+    /// <summary>
+    /// Ends a run that played nothing, as a window whose folder another copy holds: the driver stopped, the world
+    /// dropped without its quit path, so nothing of the game's runs or is saved.
+    /// </summary>
+    public void Drop()
+    {
+        if (_autoplay is not null)
+        {
+            _autoplay.Stop("another copy of the game is open");
+            _autoplay.Dispose();
+        }
+        World.Shutdown(save: false);
+    }
+
     public int ExitCode => Log.ErrorCount > 0 ? 1 : _autoplay is { Trace.Stuck: true } ? 4 : 0;
 
     public string Summary(string what) =>

@@ -62,7 +62,8 @@ public sealed class Screenshots
         }
     }
 
-    private void Take(string scene, int frame)
+    /// <summary>Writes the frame just drawn, named after <paramref name="scene"/> (or what stands in its place).</summary>
+    public void Take(string scene, int frame)
     {
         _count++;
         var name = string.Create(CultureInfo.InvariantCulture, $"shot-{_count:000}-f{frame:00000}-{Safe(scene)}.png");

@@ -20,6 +20,8 @@ public static class StartWhileOpening
     public static Session Run(Func<Session> make, LogicClock clock, Func<TimeSpan, bool> waitForWindow, Func<double> seconds)
     {
         var session = make();
+        // A window on a folder another copy holds plays nothing, not even the start scene.
+        if (AlreadyOpen.Applies(session)) return session;
         var tick = TimeSpan.FromSeconds(LogicClock.StepSeconds / clock.Speed);
         double last = seconds();
         while (Starting(session) && !waitForWindow(tick))

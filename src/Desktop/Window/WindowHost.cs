@@ -99,6 +99,7 @@ public sealed class WindowHost : IDisposable
             session.World.Shutdown(save: false);
             return 3;
         }
+        if (AlreadyOpen.Applies(session)) return ShowAlreadyOpen(session, options, fonts, log, output);
         using (var host = new WindowHost(session, options, benchmark: false, fonts))
         {
             log.Host($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())} Hz " +
@@ -112,6 +113,19 @@ public sealed class WindowHost : IDisposable
         Raylib.CloseWindow();
         output.WriteLine(session.Summary("Window run"));
         if (session.Report is { } report) output.WriteLine(report.Text());
+        return session.ExitCode;
+    }
+
+    // Another running copy holds the data folder: the notice in place of the game, then the window closes.
+    private static int ShowAlreadyOpen(Session session, HostOptions options, Task<Fonts.Aside> fonts, RunLog log, TextWriter output)
+    {
+        var shots = options.ScreenshotDir is null ? null : new Screenshots(options.ScreenshotDir, options.ScreenshotEvery, log);
+        using (var faces = Fonts.Load(log, fonts))
+        using (var screen = new AlreadyOpenScreen(faces, HostEnvironment.ContentFolder(options.ContentDir), log, shots))
+            AlreadyOpen.Show(session, screen);
+        Raylib.CloseWindow();
+        if (shots is not null) log.Host($"{shots.Count} screenshot(s) written.");
+        output.WriteLine(session.Summary("Window run"));
         return session.ExitCode;
     }
 

@@ -28,7 +28,8 @@ internal static class TextTables
             { "key": "dialog_accept", "text": "OK" },
             { "key": "dialog_cancel", "text": "No" },
             { "key": "access_code_ask", "text": "Service menu: type the access code" },
-            { "key": "access_code_wait", "text": "Too many wrong codes: wait {0} s" }
+            { "key": "access_code_wait", "text": "Too many wrong codes: wait {0} s" },
+            { "key": "already_open", "text": "The game is already open." }
           ]
         }
         """;
@@ -58,7 +59,8 @@ internal static class TextTables
             { "key": "dialog_accept", "text": "ОК" },
             { "key": "dialog_cancel", "text": "Нет" },
             { "key": "access_code_ask", "text": "Служебное меню: введите код доступа" },
-            { "key": "access_code_wait", "text": "Слишком много неверных кодов: подождите {0} с" }
+            { "key": "access_code_wait", "text": "Слишком много неверных кодов: подождите {0} с" },
+            { "key": "already_open", "text": "Игра уже открыта." }
           ]
         }
         """;

@@ -10,6 +10,12 @@ public static partial class Languages
     {
         var saved = (Language)PreferenceStore.GetInt(SavedLanguageKey, 0);
         if (saved != Language.None && IsAvailable(saved)) return saved;
+        return DeviceLanguage(checkAvailable);
+    }
+
+    /// <summary>The device language, optionally made available: served in a neighbour's language, else the main one.</summary>
+    public static Language DeviceLanguage(bool checkAvailable)
+    {
         var lang = GetSystemLanguage();
         if (checkAvailable && !IsAvailable(lang))
         {
