@@ -58,12 +58,13 @@ public sealed class SyringePlayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_syringe_lies_in_its_tray_with_its_shadow_on_the_tray_s_floor_and_lies_there_again_when_sent_back(string name)
+    public void The_syringe_lies_in_its_tray_on_the_wall_shelf_with_its_shadow_on_the_tray_s_floor_and_lies_there_again_when_sent_back(string name)
     {
         var shape = ScreenShape.Named(name);
         _w = At(Scenes.ScenePrickNatriy, tapMode: false, storedStage: 36, arrange: () => DataManager.SetTypeUkol(4), configure: shape.ApplyTo);
         var syringe = Only<ShprucScript>();
         _w.StepUntil(() => syringe.GetComponent<BoxCollider2D>()!.Enabled, 10f);
+        AssertTrayStandsOnTheShelf(shape);
         AssertResting(shape, "at the start", syringe);
 
         // Dropped on the bare wall it swims back; once there its shadow shows again.
@@ -73,6 +74,41 @@ public sealed class SyringePlayTests : IDisposable
         _w.StepSeconds(1.2f);
         AssertResting(shape, "sent back", syringe);
     }
+
+    /// <summary>
+    /// The tray stands on the shelf's board: its bottom on the board's top (the upper third, above the front edge),
+    /// the board under the whole tray, the tray's shadow along its bottom on the board, and the board held up by two
+    /// brackets under it, one towards each end.
+    /// </summary>
+    private static void AssertTrayStandsOnTheShelf(ScreenShape shape)
+    {
+        var tray = Drawn("Tray", shape);
+        var board = Drawn("Shelf", shape);
+        float top = board.Max.Y, front = board.Max.Y - board.Height / 3f;
+        Assert.True(tray.Min.Y <= top + ScreenCheck.Slack && tray.Min.Y >= front - ScreenCheck.Slack,
+            $"On {shape}, the tray's bottom at y {tray.Min.Y:0.#} is not on the shelf's top (y {front:0.#} to {top:0.#})");
+        Assert.True(board.Min.X <= tray.Min.X && board.Max.X >= tray.Max.X,
+            $"On {shape}, the shelf at {board} is not under the whole tray at {tray}");
+
+        var shadow = Drawn("TrayShadow", shape);
+        Assert.True(shadow.Min.Y < tray.Min.Y && shadow.Max.Y > tray.Min.Y && shadow.Min.Y >= board.Min.Y && shadow.Max.Y <= top + ScreenCheck.Slack,
+            $"On {shape}, the tray's shadow at {shadow} is not along its bottom at y {tray.Min.Y:0.#} on the shelf at {board}");
+        Assert.True(shadow.Width >= 0.9f * tray.Width && shadow.Min.X >= board.Min.X && shadow.Max.X <= board.Max.X,
+            $"On {shape}, the tray's shadow at {shadow} does not run along the tray at {tray} on the shelf");
+
+        var brackets = SceneObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.SceneObject.Name.StartsWith("ShelfBracket", StringComparison.Ordinal))
+            .Select(r => ScreenCheck.DrawnRect(r)).OfType<Rect>().OrderBy(r => r.Min.X).ToList();
+        Assert.True(brackets.Count == 2, $"On {shape}, the shelf shows {brackets.Count} brackets instead of two");
+        foreach (var b in brackets)
+            Assert.True(b.Max.Y >= board.Min.Y - ScreenCheck.Slack && b.Max.Y <= top && b.Min.Y < board.Min.Y && b.Min.X >= board.Min.X && b.Max.X <= board.Max.X,
+                $"On {shape}, a bracket at {b} does not hold up the shelf at {board}");
+        Assert.True(brackets[0].Max.X < board.Center.X && brackets[1].Min.X > board.Center.X,
+            $"On {shape}, the brackets at {brackets[0]} and {brackets[1]} do not hold the shelf at {board} at both ends");
+    }
+
+    private static Rect Drawn(string name, ScreenShape shape) =>
+        (SceneObject.Find(name) is { } obj && obj.GetComponent<SpriteRenderer>() is { } r ? ScreenCheck.DrawnRect(r) : null)
+        ?? throw new Xunit.Sdk.XunitException($"On {shape}, the scene shows no '{name}'");
 
     /// <summary>
     /// The shadow shows, on the tray's floor (above its front wall, the lowest 30% of the tray, and below its back rim, the top

@@ -6,10 +6,11 @@ using static AnimalHospital.Game.SceneKit;
 namespace AnimalHospital.Game.SceneData;
 
 /// <summary>
-/// Filling the syringe on the ambulance's shelf: the syringe lies in a steel tray at the top left, needle to the left,
-/// its shadow on the tray's floor, beside four ampoules (red, white, blue, green) standing along the bottom. The syringe is built of its barrel, needle,
-/// plunger, back part, the liquid under its mask (the mask's y scale is the fill, full at 1.68), a shine and a
-/// shadow. Upward swipes to draw the medicine up are shown at the left, clear of the syringe.
+/// Filling the syringe on the ambulance's shelf: the syringe lies in a steel tray standing on a wall shelf at the top
+/// left, needle to the left, its shadow on the tray's floor, beside four ampoules (red, white, blue, green) standing
+/// along the bottom. The syringe is built of its barrel, needle, plunger, back part, the liquid under its mask (the
+/// mask's y scale is the fill, full at 1.68), a shine and a shadow. Upward swipes to draw the medicine up are shown at
+/// the left, clear of the syringe.
 /// </summary>
 public static class ScenePrickNatriy
 {
@@ -19,6 +20,9 @@ public static class ScenePrickNatriy
     /// <summary>Under the whole syringe, needle to plunger, its floor round the syringe's shadow and under the needle.</summary>
     public static readonly Vector3 TrayPlace = new(-4f, 2.25f, 0.1f);
     public static readonly Vector2 TraySize = new(11f, 2.2f);
+    /// <summary>The wall shelf's board, a little wider than the tray; its top is the upper 22 of its picture's 60.</summary>
+    private static readonly Vector2 ShelfSize = new(11.3f, 0.59f);
+    private static readonly Vector2 BracketSize = new(1.1f, 1.435f);
     public static readonly (ShprucScript.ColorsAmpula Colour, float X)[] Ampoules =
         [(ShprucScript.ColorsAmpula.red, -4.5f), (ShprucScript.ColorsAmpula.white, -1.5f), (ShprucScript.ColorsAmpula.blue, 1.5f), (ShprucScript.ColorsAmpula.green, 4.5f)];
 
@@ -32,6 +36,7 @@ public static class ScenePrickNatriy
         // Tall enough for the view of a 4:3 screen, which shows more above and below.
         Shape("Wall", new Color(0.9f, 0.95f, 0.98f), new Vector2(40f, 12f), new Vector3(0f, 4f, 5f), -20);
         Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 8f), new Vector3(0f, -6f, 5f), -19);
+        BuildShelf();
         Picture("Tray", "ambulance/tray", TraySize, TrayPlace, 0);
 
         // The marks first: the syringe takes its target when it is created.
@@ -56,6 +61,22 @@ public static class ScenePrickNatriy
 
         var canvas = MenuWidgets.Canvas(nameof(Scenes.ScenePrickNatriy) + "Canvas", 0);
         PausePanelTemplate.Build(canvas, backKey: true, MenuWidgets.SafeArea(canvas));
+    }
+
+    /// <summary>
+    /// The shelf on the wall the tray stands on: its board with the tray's bottom in the middle of the board's top, the
+    /// tray's shadow along it, and two brackets screwed to the wall under the board's ends.
+    /// </summary>
+    private static void BuildShelf()
+    {
+        float trayBottom = TrayPlace.Y - TraySize.Y / 2f;
+        float boardTop = trayBottom + 0.1f, boardBottom = boardTop - ShelfSize.Y;
+        Picture("Shelf", "ambulance/shelf", ShelfSize, new Vector3(TrayPlace.X, boardTop - ShelfSize.Y / 2f, 0.15f), -2);
+        Picture("TrayShadow", "place/shadow", new Vector2(TraySize.X + 0.2f, 0.2f), new Vector3(TrayPlace.X, trayBottom - 0.02f, 0.12f), -1);
+        // The brackets' tops tuck a little behind the board.
+        float bracketY = boardBottom + 0.04f - BracketSize.Y / 2f;
+        foreach (var (side, dx) in new[] { ("Left", -4.8f), ("Right", 4.8f) })
+            Picture("ShelfBracket" + side, "ambulance/shelf-bracket", BracketSize, new Vector3(TrayPlace.X + dx, bracketY, 0.2f), -3);
     }
 
     private static ShprucScript BuildSyringe(Action<ShprucScript> marks)
