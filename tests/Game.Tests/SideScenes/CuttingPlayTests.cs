@@ -109,4 +109,44 @@ public sealed class CuttingPlayTests : IDisposable
         Assert.True(looks > 0, "the patient was never seen");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    public static TheoryData<string, AccidentChooise.Skins> ShapesAndAnimals()
+    {
+        var cases = new TheoryData<string, AccidentChooise.Skins>();
+        foreach (var shape in ScreenShape.All)
+            foreach (var animal in Enum.GetValues<AccidentChooise.Skins>()) cases.Add(shape.Name, animal);
+        return cases;
+    }
+
+    /// <summary>
+    /// The circle round the wound, as drawn (the whole ring picture, its outline and the faint margin about it), lies
+    /// clear of the patient's head (the face, and the puma's mane, which fills the head's picture) in every frame from
+    /// the scene's start until the swipe may be made, on every screen shape and for every animal.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShapesAndAnimals))]
+    public void The_circle_round_the_wound_keeps_off_the_patient_s_head(string name, AccidentChooise.Skins animal)
+    {
+        var shape = ScreenShape.Named(name);
+        _w = At(Scenes.SceneOfCutting, tapMode: true, storedStage: 2, configure: shape.ApplyTo,
+            arrange: () => AccidentChooise.accidentSkinPacient = (int)animal);
+        string? fault = null;
+        int looks = 0, met = 0;
+        _w.World.Render += () =>
+        {
+            if (SceneObject.Find("Patient")?.GetComponent<SkeletonAnimation>() is not { } patient
+                || SceneObject.Find("Kolo")?.GetComponent<SpriteRenderer>() is not { } ring
+                || ScreenCheck.ScreenRect(patient, "Head") is not { } head || ScreenCheck.DrawnRect(ring) is not { } circle) return;
+            looks++;
+            if (!ScreenCheck.Overlap(circle, head)) return;
+            met++;
+            fault ??= $"the circle at {circle} meets the head at {head}";
+        };
+
+        _w.StepUntil(() => Only<ScriptOfCutting>().go, 40f);
+
+        Assert.Equal(animal + ScriptSetSkins.Undressed, Only<ScriptSetSkins>().skin.Replace("Raccoon", "Racoon"));
+        Assert.True(looks > 0, "the patient and the circle were never seen");
+        Assert.True(fault is null, $"On {shape}, in {met} of {looks} frames: {fault}");
+    }
 }

@@ -15,7 +15,18 @@ public static class SceneOfCutting
     public const string ScissorsPath = "Devices/Scissors";
     public const string SnipClip = "Snip";
 
-    public static readonly Vector3 Wound = new(0f, -0.6f, 0f);
+    /// <summary>The close-up patient's place and scale (about two and a half times its usual size).</summary>
+    public static readonly Vector3 PatientPlace = new(0.3f, -2.67f, 0f);
+    public const float PatientScale = 4f;
+
+    /// <summary>The middle of the patient's torso, where its shirt lies.</summary>
+    public static readonly Vector3 Torso = new(PatientPlace.X, PatientPlace.Y + PatientScale * CutScene.PatientHalfWidth, 0f);
+
+    /// <summary>
+    /// The wound, low on the belly towards the hips: far enough from the head at the left that the circle round it
+    /// (radius 3, wider than the torso is long) stays clear of the face and of the puma's mane about it.
+    /// </summary>
+    public static readonly Vector3 Wound = Torso + new Vector3(1.4f, 0.2f, 0f);
     public static readonly Vector3 ScissorsPlace = new(6.2f, 2.6f, -1f);
     public static readonly Vector3 PanelHidden = new(-11f, 0f, 0f);
     public static readonly Vector3 PanelShown = new(-6.2f, 0f, 0f);
@@ -36,14 +47,15 @@ public static class SceneOfCutting
         Camera(new Color(0.86f, 0.93f, 0.96f));
         Shape("Floor", new Color(0.72f, 0.8f, 0.86f), new Vector2(40f, 4.4f), new Vector3(0f, -0.6f, 5f), -20);
 
-        // The patient, twice its usual size in the close-up, undressed underneath (its skin is set for this scene).
+        // The patient, large in the close-up, undressed underneath (its skin is set for this scene).
         var close = new SceneObject("Close");
-        close.Transform.LocalScale = new Vector3(3.2f, 3.2f, 1f);
-        close.Transform.Position = new Vector3(-0.6f, -2.6f, 0f);
+        close.Transform.LocalScale = new Vector3(PatientScale, PatientScale, 1f);
+        close.Transform.Position = PatientPlace;
         LyingPatient(close.Transform, 0f, 0f, 2, nameof(PlayAnimationBackYard2.NamesAnimations.DogNone));
-        Picture("Wound", "patient/wound", new Vector2(0.9f, 0.9f), Wound with { Z = -0.1f }, 6);
-        // Worn the way the patient lies: the collar towards the head, at the left.
-        var shirt = Picture("Clothes", "patient/shirt", new Vector2(4.2f, 4.6f), Wound with { Z = -0.2f }, 8);
+        Picture("Wound", "patient/wound", new Vector2(1.1f, 1.1f), Wound with { Z = -0.1f }, 6);
+        // Worn the way the patient lies, over the torso: the collar towards the head at the left, the hem over the hips.
+        // The collar stays a little below the chin, so the piece that moves apart from the cuts stays off the face.
+        var shirt = Picture("Clothes", "patient/shirt", new Vector2(5f, 4.2f), Torso + new Vector3(1.1f, 0f, -0.2f), 8);
         shirt.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         shirt.AddComponent<Sliceable>();
 
