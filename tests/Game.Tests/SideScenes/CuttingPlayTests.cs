@@ -45,6 +45,10 @@ public sealed class CuttingPlayTests : IDisposable
         ScreenCheck.AssertWhollyShown(shape, objects);
         ScreenCheck.AssertReachable(shape, [SceneObject.Find("Scissors")!]);
         ScreenCheck.AssertVisibleButtonsReachable(shape);
+        // The scissors wait clear of the pause button, so a tap meant for them never pauses the scene.
+        var scissors = ScreenCheck.ScreenRect(SceneObject.Find("Scissors")!)!.Value;
+        foreach (var button in ScreenCheck.VisibleButtons())
+            Assert.False(ScreenCheck.Overlap(scissors, ScreenCheck.ScreenRect(button)!.Value), $"the scissors at {scissors} lie under '{button.Name}' on {shape}");
         // The swipe the hint shows lies where a finger can make it.
         foreach (var mark in new[] { "startPoint", "endPoint" })
         {

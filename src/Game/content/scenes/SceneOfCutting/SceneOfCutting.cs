@@ -27,7 +27,7 @@ public static class SceneOfCutting
     /// (radius 3, wider than the torso is long) stays clear of the face and of the puma's mane about it.
     /// </summary>
     public static readonly Vector3 Wound = Torso + new Vector3(1.4f, 0.2f, 0f);
-    public static readonly Vector3 ScissorsPlace = new(6.2f, 2.6f, -1f);
+    public static readonly Vector3 ScissorsPlace = new(6.2f, 1.9f, -1f);
     public static readonly Vector3 PanelHidden = new(-11f, 0f, 0f);
     public static readonly Vector3 PanelShown = new(-6.2f, 0f, 0f);
 
