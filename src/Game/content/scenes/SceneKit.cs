@@ -74,9 +74,10 @@ internal static partial class SceneKit
 
     /// <summary>
     /// A lead, cable or tube of one colour, <paramref name="width"/> units thick, from <paramref name="from"/> to
-    /// <paramref name="to"/>: it follows both ends every frame and shows only while the end it leads to does.
+    /// <paramref name="to"/>: it follows both ends every frame and shows only while the end it leads to does. Given
+    /// <paramref name="via"/>, it hangs over that point on its way, drooping by <paramref name="sag"/> before it.
     /// </summary>
-    public static SceneObject Lead(string name, Color color, float width, Transform from, Transform to, int order)
+    public static SceneObject Lead(string name, Color color, float width, Transform from, Transform to, int order, Transform? via = null, float sag = 0f)
     {
         var obj = Placed(name, Vector3.Zero);
         var line = obj.AddComponent<LineRenderer>(l =>
@@ -86,7 +87,7 @@ internal static partial class SceneKit
             (l.StartColor, l.EndColor) = (color, color);
             l.SortingOrder = order;
         });
-        obj.AddComponent<LeadLine>(l => (l.from, l.to, l.line) = (from, to, line));
+        obj.AddComponent<LeadLine>(l => (l.from, l.to, l.via, l.sag, l.line) = (from, to, via, sag, line));
         return obj;
     }
 
