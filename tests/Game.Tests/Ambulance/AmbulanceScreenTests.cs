@@ -1,6 +1,8 @@
 using System.Numerics;
+using AnimalHospital.Autoplay;
 using AnimalHospital.Engine;
 using AnimalHospital.TestKit;
+using Tarko;
 using static AnimalHospital.Game.Tests.Support.AmbulanceWorld;
 
 namespace AnimalHospital.Game.Tests.Ambulance;
@@ -142,6 +144,57 @@ public sealed class AmbulanceScreenTests : IDisposable
                 Assert.True(now.Min.X >= floor.Min.X && now.Max.X <= floor.Max.X && MathF.Max(now.Min.Y, 0f) >= floor.Min.Y, $"the bulb at {now} shows beyond the floor {floor}");
         }
         Assert.Equal(InAmbulance.KlizmaGone, bulb.Position);
+    }
+
+    public static TheoryData<string, AccidentChooise.Skins> ShapesAndAnimals
+    {
+        get
+        {
+            var data = new TheoryData<string, AccidentChooise.Skins>();
+            foreach (var shape in ScreenShape.All)
+                foreach (var animal in Enum.GetValues<AccidentChooise.Skins>())
+                    data.Add(shape.Name, animal);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndAnimals))]
+    public void No_lead_from_the_monitor_crosses_the_patient_s_head_at_any_moment_of_the_ride(string name, AccidentChooise.Skins animal)
+    {
+        _w = Create(tapMode: true, configure: ScreenShape.Named(name).ApplyTo);
+        AccidentChooise.accidentSkinPacient = (int)animal;
+        var watch = new LeadWatch(_w.World);
+        // From the electrodes on their hooks, through their placing and the drip, to each complication in turn.
+        _w.Enter(0);
+        PlayTo(nameof(Scenes.SceneOfCutting), RideScene, nameof(Scenes.SceneDrapper), RideScene);
+        foreach (int complication in (ReadOnlySpan<int>)[1, 2, 3])
+        {
+            DataManager.SetColorCapelnica(complication == 2 ? 2 : 1);
+            DataManager.listRandomValue = [complication];
+            _w.Enter(106);
+            if (complication == 1) PlayTo(nameof(Scenes.ScenePrickNatriy), RideScene);
+            PlayTo(nameof(Scenes.BackYard2));
+        }
+
+        Assert.Empty(watch.Faults);
+        // It saw the leads to electrodes on their hooks, all on the patient and one fallen off, with both heart screens.
+        Assert.Superset(new HashSet<int> { 0, 4, 5 }, watch.Placed);
+        Assert.Superset(new HashSet<string> { MonitorRhythm.NormalClip, MonitorRhythm.AlarmClip }, watch.Screens);
+        Assert.True(watch.Frames > 3000, $"the leads were seen at only {watch.Frames} frames");
+    }
+
+    /// <summary>Plays the ride as a child who follows the hints, through each scene of <paramref name="scenes"/> in turn.</summary>
+    private void PlayTo(params string[] scenes)
+    {
+        var w = _w!;
+        foreach (var scene in scenes)
+        {
+            var trace = w.PlayThrough(Mode.Tap, until: scene, limitSeconds: 240f);
+            Assert.True(trace.Reached && !trace.Stuck, trace.ToString());
+            Assert.Empty(trace.Errors);
+            w.StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
+        }
     }
 
     /// <summary>Whether <paramref name="a"/> is drawn after <paramref name="b"/>: a higher sorting order, or the same and nearer (lower z).</summary>

@@ -54,7 +54,7 @@ public sealed class ElectrodeTests : IDisposable
             var lead = leads.Single(l => l.to == electrodes[i].Transform);
             Assert.True(lead.line!.Enabled);
             Assert.Equal(lead.from!.Position, lead.line.GetPosition(0));
-            Assert.Equal(electrodes[i].Transform.Position, lead.line.GetPosition(1));
+            Assert.Equal(electrodes[i].Transform.Position, lead.line.GetPosition(lead.line.PositionCount - 1));
             Assert.Equal("Lamp" + (i + 1), lead.from.SceneObject.Name);
         }
     }

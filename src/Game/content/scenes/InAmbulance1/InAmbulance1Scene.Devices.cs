@@ -59,7 +59,7 @@ public static partial class InAmbulance1Scene
             lines[i].Color = TraceTints[i];
         }
 
-        // Five electrodes on their cables beside the stretcher, with a lamp each on the monitor.
+        // Five electrodes hanging on hooks above the stretcher, with a lamp each on the monitor.
         var lamps = monitorObj.AddComponent<LampsScript>();
         var red = Pictures.Sprite("ambulance/lamp-red", 0.2f);
         var green = Pictures.Sprite("ambulance/lamp-green", 0.2f);
@@ -71,14 +71,14 @@ public static partial class InAmbulance1Scene
             var lamp = lampObj.AddComponent<LampScript>(l => (l.monitor, l.spriteRedLamp, l.spriteGreenLamp, l.lamps) = (monitor, red, green, lamps));
             lamps.lamps.Add(lamp);
 
-            var cable = Picture("Cable" + (k + 1), "ambulance/cable", 0.8f, new Vector3(-1.4f + 0.6f * k, 1.6f, 0.2f), 9);
+            // The electrode hangs on its lead from a hook on the wall; the lead runs through the hook's ring.
+            var cable = Picture("Cable" + (k + 1), "ambulance/hook", 0.35f, new Vector3(HookX[k], 1.6f, 0.2f), 9);
             cables[k] = cable;
-            // The lead from the monitor is the electrode's cable; the hook it hangs from shows nothing.
-            cable.Renderer().Enabled = false;
+            var ring = Point("Ring", new Vector3(0f, -0.03f, 0f), cable.Transform);
             var place = Point("ElectrodePlace" + (k + 1), ElectrodePlaces[k]);
             electrodes[k] = Electrode(k + 1, cable, scripts, lamp, place, pacient.Transform);
-            // The lead from its socket on the monitor, drawn under the electrode.
-            Lead("Lead" + (k + 1), LeadColor, 0.06f, lampObj.Transform, electrodes[k].Transform, 8);
+            // The lead from its socket on the monitor, drooping on its way to the hook, drawn under the electrode.
+            Lead("Lead" + (k + 1), LeadColor, 0.06f, lampObj.Transform, electrodes[k].Transform, 8, ring, LeadSag);
         }
         var kardio = monitorObj.AddComponent<KardioMonitor>(m =>
         {
@@ -142,6 +142,15 @@ public static partial class InAmbulance1Scene
     }
 
     private static readonly Color LeadColor = new(0.19f, 0.22f, 0.25f);
+    private const float LeadSag = 0.6f;
+
+    /// <summary>
+    /// Where each electrode's hook is along the wall above the stretcher: high over its place on the chest, so from there
+    /// its lead comes down onto the chest from above and never across the face, nor through the drip's line end on the
+    /// arm: the lower row's first electrode, under that line end, is reached past the chin from a hook above the head,
+    /// the upper row's middle one from just to the right of its place.
+    /// </summary>
+    private static readonly float[] HookX = [0.15f, 0.75f, 1.55f, -0.35f, 1.15f];
     private const float TubeWidth = 0.07f;
 
     /// <summary>An electrode hanging on its cable: touchable by its ring at all times, taken only while its box is on.</summary>
