@@ -24,6 +24,18 @@ public static partial class AccidentScene
     /// walking back with it, he stands at its feet and not in its legs, whichever way his walk swings him.
     /// </summary>
     public const float RacoonOffset = 1.8f;
+    /// <summary>The panda's place in the crew, as far left of the stretcher's middle: at the patient's head and clear of it.</summary>
+    public const float PandaOffset = -1.8f;
+
+    /// <summary>
+    /// The racoon's walk out to his place, which lies beyond the patient: walking straight with the crew he would be
+    /// drawn standing on it. He steps back behind it (up the screen; he is drawn behind it), his feet above its tail,
+    /// a little ahead of the crew, and once past its feet comes forward to his place. Times from the walk's start (the
+    /// crew's move of <see cref="PlayAnimationAccident.MoveTime"/>, quick at first), places from his place in the crew.
+    /// </summary>
+    private static readonly float[] RacoonAroundTimes = [0.4f, 0.8f, 1.3f, 1.55f];
+    private static readonly Vector3[] RacoonAroundPlaces = [new(0f, 1.2f, 0f), new(0.2f, 1.65f, 0f), new(0.4f, 1.65f, 0f), new(0.3f, 1.2f, 0f)];
+
     /// <summary>How far the crew lifts the patient onto the stretcher.</summary>
     public const float Lift = StretcherTop;
 
@@ -72,9 +84,17 @@ public static partial class AccidentScene
         var doctors = new SceneObject("Doctors", car.Transform);
         // Raised to the ambulance floor, so no foot shows under it.
         doctors.Transform.LocalPosition = new Vector3(-0.3f, 0.3f, 0f);
-        var panda = Character("Panda", EmergencyContent.PandaPath, new Vector3(-1.4f, 0f, 0f), 1, nameof(PlayAnimationAccident.NamesAnimationsPanda.PandaWalk), doctors.Transform);
+        var panda = Character("Panda", EmergencyContent.PandaPath, new Vector3(PandaOffset, 0f, 0f), 1, nameof(PlayAnimationAccident.NamesAnimationsPanda.PandaWalk), doctors.Transform);
         var bunk = Character("Bunk", EmergencyContent.BunkPath, Vector3.Zero, 0, nameof(PlayAnimationAccident.NamesAnimationsBunk.BunkIdle), doctors.Transform);
         var racoon = Character("Racoon", EmergencyContent.RacoonPath, new Vector3(RacoonOffset, 0f, 0f), 1, nameof(PlayAnimationAccident.NamesAnimationsRacoon.RacoonWalk1), doctors.Transform);
+        racoon.SceneObject.AddComponent<ClipPath>(m =>
+        {
+            m.skeleton = racoon;
+            m.clip = nameof(PlayAnimationAccident.NamesAnimationsRacoon.RacoonWalkBackward);
+            m.times = RacoonAroundTimes;
+            m.offsets = RacoonAroundPlaces;
+            m.duration = PlayAnimationAccident.MoveTime;
+        });
 
         var finishRun = Point("finishRun", StopPlace, r);
         // The stretcher stops beside the patient.
