@@ -46,6 +46,18 @@ public sealed partial class LoadableLangText : LoadableObject
         return null;
     }
 
+    /// <summary>
+    /// The table the game ships for <paramref name="targetLang"/>, read at once from the resources, as the loader reads
+    /// it; none when that table is only downloaded, or cannot be read.
+    /// </summary>
+    public static LocalizationText? ReadShipped(PathInfo path, TextFormat format, Languages.Language targetLang)
+    {
+        var loader = new LoadableLangText(path, format, null, targetLang);
+        if (loader.format == TextFormat.none || loader.IsValidURL()) return null;
+        loader.LoadFromResources();
+        return loader.result;
+    }
+
     private void LoadFromResources()
     {
         LocalizationText? table = null;
