@@ -69,11 +69,10 @@ public sealed class PreferenceLockTests : IDisposable
     }
 
     // A second copy of the game on the world's folder, which must find the folder held.
-    private static PreferenceFile SecondCopy()
+    private OtherCopy SecondCopy()
     {
-        var second = new PreferenceFile(PreferenceStore.FilePath);
-        second.Load();
-        Assert.True(second.HeldElsewhere);
+        var second = OtherCopy.Open(Folder);
+        Assert.False(second.HoldsFolder);
         return second;
     }
 
@@ -167,7 +166,7 @@ public sealed class PreferenceLockTests : IDisposable
         {
             AssertCountGoesOn();
             // Still one copy at a time: a second store on the folder finds it held.
-            SecondCopy().Close();
+            SecondCopy().Dispose();
         });
 
         AssertOnlyTheSecondCopySaidSo();
@@ -183,10 +182,8 @@ public sealed class PreferenceLockTests : IDisposable
 
         OtherUser.Run(() =>
         {
-            var second = SecondCopy();
-            second.Set("cured", 0);
-            second.Save();
-            second.Close();
+            using var second = SecondCopy();
+            second.Save("cured", 0);
         });
 
         Assert.Equal(saved, File.ReadAllBytes(PreferenceStore.FilePath));
