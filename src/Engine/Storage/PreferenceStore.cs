@@ -30,9 +30,6 @@ public static class PreferenceStore
     /// <summary>Writes the store to disk atomically.</summary>
     public static void Save() => S.Save();
 
-    /// <summary>True when another running copy of the game holds the store's folder: this copy saves nothing.</summary>
-    public static bool HeldByAnotherCopy => S.HeldElsewhere;
-
     /// <summary>The file the store lives in.</summary>
     public static string FilePath => S.Path;
 }
