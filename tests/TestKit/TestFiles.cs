@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace AnimalHospital.TestKit;
 
@@ -18,6 +19,33 @@ public static class TestFiles
     {
         MakePipe(path + ".pipe");
         File.CreateSymbolicLink(path, path + ".pipe");
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> with the process's file-creation mask set to <paramref name="mask"/> (077: new files
+    /// are the owner's alone), as a copy started by another account may run; the mask is put back after. Not on Windows.
+    /// </summary>
+    public static void WithUmask(int mask, Action work)
+    {
+        int before = umask(mask);
+        try { work(); }
+        finally { umask(before); }
+    }
+
+    [DllImport("libc")] private static extern int umask(int mask);
+
+    /// <summary>A file mode written as <c>ls</c> shows it: "rw-r--r--".</summary>
+    public static UnixFileMode Mode(string bits)
+    {
+        UnixFileMode[] order =
+        [
+            UnixFileMode.UserRead, UnixFileMode.UserWrite, UnixFileMode.UserExecute,
+            UnixFileMode.GroupRead, UnixFileMode.GroupWrite, UnixFileMode.GroupExecute,
+            UnixFileMode.OtherRead, UnixFileMode.OtherWrite, UnixFileMode.OtherExecute,
+        ];
+        var mode = UnixFileMode.None;
+        for (int i = 0; i < order.Length; i++) if (bits[i] != '-') mode |= order[i];
+        return mode;
     }
 
     /// <summary>

@@ -45,6 +45,10 @@ public static class FileTarget
         return entry.Exists ? Special(entry) : null;
     }
 
+    /// <summary>True when nothing at all stands at the path: no file, no folder, no link (one that leads nowhere included).</summary>
+    public static bool IsFree(string path) =>
+        !File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null;
+
     /// <summary>The path's own entry, or the last entry its links lead to.</summary>
     private static (FileSystemInfo Target, bool Linked) Follow(string path)
     {
@@ -94,6 +98,11 @@ public static class FileTarget
         catch (UnauthorizedAccessException)
         {
             // Only a regular file is opened, so only a regular file can refuse it.
+            return TarEntryType.RegularFile;
+        }
+        catch (IOException ex) when (LockErrors.HeldByAnotherProcess(ex))
+        {
+            // Nor can anything else be held by another process's lock: a running copy's empty lock file.
             return TarEntryType.RegularFile;
         }
         catch (IOException)

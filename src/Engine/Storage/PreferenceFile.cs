@@ -22,10 +22,17 @@ internal sealed class PreferenceFile
     /// <summary>Test seam: runs between writing the temporary file and the rename.</summary>
     internal static Action<string>? BeforeRename;
 
+    /// <summary>Test seam: runs between the look at what stands in the lock's or the temporary file's place and its move or delete.</summary>
+    internal static Action<string>? BeforeClearing;
+
     static PreferenceFile()
     {
-        // A test that forgets to clear the seam must not break the next world's saves.
-        StaticReset.Register(static () => BeforeRename = null);
+        // A test that forgets to clear the seams must not break the next world's saves.
+        StaticReset.Register(static () =>
+        {
+            BeforeRename = null;
+            BeforeClearing = null;
+        });
     }
 
     public PreferenceFile(string path)
@@ -92,6 +99,13 @@ internal sealed class PreferenceFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // A file refused to this account (left by root, say) is kept aside whole and the saves go on; a file that
+            // failed for another cause may read next time, so it stays and nothing is written over it.
+            if (ex is UnauthorizedAccessException && !_memoryOnly && FileTarget.NotAFile(Path) is null && SetAside() is { } aside)
+            {
+                EngineLog.Error($"Preference store file could not be read ({ex.Message}); it was moved to '{aside}' and the store starts empty.");
+                return;
+            }
             EngineLog.Error($"Preference store file could not be read: {ex.Message}; the store will not be saved over it.");
             _keepFile = true;
         }
@@ -178,12 +192,21 @@ internal sealed class PreferenceFile
     /// </summary>
     private void OpenFolder()
     {
+        var dir = System.IO.Path.GetDirectoryName(Path);
         var tmp = Path + ".tmp";
         bool lockMade = false;
+        FolderLock? opening = null;
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Every copy looks, sets aside and makes the lock under the folder's own short lock, so what one sets aside
+            // or deletes is never another's live lock.
+            opening = FolderLock.Take(string.IsNullOrEmpty(dir) ? "." : dir, out bool busy);
+            if (busy)
+            {
+                KeepToMemory();
+                return;
+            }
             // Neither the lock nor the temporary file holds anything kept: whatever else stands in their places is
             // moved out of the way, so nothing is opened or written through it.
             SetAsideUnlessFile(LockPath);
@@ -203,7 +226,11 @@ internal sealed class PreferenceFile
         {
             _memoryOnly = true;
             LetGoOfFolder(lockMade);
-            EngineLog.Error($"Preference store cannot use '{System.IO.Path.GetDirectoryName(Path)}' ({ex.Message}); preferences are kept in memory for this run and nothing is saved.");
+            EngineLog.Error($"Preference store cannot use '{dir}' ({ex.Message}); preferences are kept in memory for this run and nothing is saved.");
+        }
+        finally
+        {
+            opening?.Dispose();
         }
     }
 
@@ -214,10 +241,19 @@ internal sealed class PreferenceFile
     private static bool SetAsideUnlessFile(string path)
     {
         if (FileTarget.NotAFile(path) is not { } kind) return false;
+        BeforeClearing?.Invoke(path);
         var aside = AsideName(path);
-        // Either moves the entry itself, a link included, never what a link leads to.
-        if (Directory.Exists(path)) Directory.Move(path, aside);
-        else File.Move(path, aside);
+        try
+        {
+            // Either moves the entry itself, a link included, never what a link leads to.
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Gone already (moved by hand, or by a copy that does not lock the folder): its place is free.
+            return false;
+        }
         EngineLog.Warning($"Preference store: {System.IO.Path.GetFileName(path)} was {kind}, not a file; it was moved to '{aside}' and a new file takes its place.");
         return true;
     }
@@ -236,14 +272,12 @@ internal sealed class PreferenceFile
         {
             _folderLock = OpenLock();
         }
-        catch (IOException ex) when (HeldByAnotherProcess(ex))
+        catch (IOException ex) when (LockErrors.HeldByAnotherProcess(ex))
         {
-            _memoryOnly = true;
-            HeldElsewhere = true;
-            EngineLog.Warning($"Preference store: another copy of the game is using '{System.IO.Path.GetDirectoryName(Path)}'; "
-                + "this one keeps its preferences in memory for this run and saves nothing.");
+            KeepToMemory();
             return false;
         }
+        MakeReadableToAll(_folderLock);
         if (!_folderLock.CanWrite) return true;
         // The process that holds it, for whoever looks.
         _folderLock.SetLength(0);
@@ -252,41 +286,61 @@ internal sealed class PreferenceFile
         return true;
     }
 
-    /// <summary>
-    /// Opens the lock file with no sharing. A lock this user may not write (left by another user, or copied
-    /// read-only) is opened for reading, which the system locks as well; one it may not even read is made afresh,
-    /// since it holds nothing.
-    /// </summary>
-    private FileStream OpenLock()
+    /// <summary>Another copy of the game holds the folder: said once, and this store saves nothing.</summary>
+    private void KeepToMemory()
     {
-        try
-        {
-            return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
-        }
-        catch (Exception ex) when (ex is UnauthorizedAccessException or IOException && !HeldByAnotherProcess(ex) && File.Exists(LockPath))
-        {
-        }
-        try
-        {
-            return new FileStream(LockPath, FileMode.Open, FileAccess.Read, FileShare.None, 1);
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-        File.Delete(LockPath);
-        EngineLog.Log("Preference store: the folder's lock file could not be opened, so it was made afresh.");
-        return new FileStream(LockPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 1);
+        _memoryOnly = true;
+        HeldElsewhere = true;
+        EngineLog.Warning($"Preference store: another copy of the game is using '{System.IO.Path.GetDirectoryName(Path)}'; "
+            + "this one keeps its preferences in memory for this run and saves nothing.");
     }
 
     /// <summary>
-    /// The system's own word that another process holds the file: a sharing or lock violation on Windows, the lock's
-    /// "would block" elsewhere. Every other failure has another cause and is said as it is.
+    /// Opens the lock file with no sharing. A lock this user may not write (left by another user, or copied
+    /// read-only) is opened for reading, which the system locks as well; one it may not even read is made afresh,
+    /// since it holds nothing. One gone between the tries is tried again.
     /// </summary>
-    private static bool HeldByAnotherProcess(Exception ex)
+    private FileStream OpenLock()
     {
-        if (ex is not IOException || ex is FileNotFoundException or DirectoryNotFoundException) return false;
-        if (OperatingSystem.IsWindows()) return (ex.HResult & 0xFFFF) is 32 or 33;
-        return ex.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+            }
+            catch (Exception ex) when (ex is UnauthorizedAccessException or IOException && !LockErrors.HeldByAnotherProcess(ex) && File.Exists(LockPath))
+            {
+            }
+            try
+            {
+                return new FileStream(LockPath, FileMode.Open, FileAccess.Read, FileShare.None, 1);
+            }
+            catch (FileNotFoundException) when (attempt < 3)
+            {
+                continue;
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+            BeforeClearing?.Invoke(LockPath);
+            File.Delete(LockPath);
+            EngineLog.Log("Preference store: the folder's lock file could not be opened, so it was made afresh.");
+            return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+        }
+    }
+
+    /// <summary>
+    /// Lets every account that may use the folder read the lock, whatever the umask it was made under: it holds only
+    /// a process id, and another account's copy must open it to find it held. Only its owner may change that.
+    /// </summary>
+    private static void MakeReadableToAll(FileStream lockFile)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode everyone = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        var mode = File.GetUnixFileMode(lockFile.SafeFileHandle);
+        if ((mode & everyone) == everyone) return;
+        try { File.SetUnixFileMode(lockFile.SafeFileHandle, mode | everyone); }
+        catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>Lets go of the folder, so that a later copy of the game saves there.</summary>
@@ -383,7 +437,7 @@ internal sealed class PreferenceFile
     private static string AsideName(string path)
     {
         var aside = path + ".corrupt";
-        for (int n = 1; File.Exists(aside); n++) aside = path + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
+        for (int n = 1; !FileTarget.IsFree(aside); n++) aside = path + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
         return aside;
     }
 }

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using AnimalHospital.TestKit;
+using static AnimalHospital.TestKit.TestFiles;
 
 namespace AnimalHospital.Engine.Tests.Core;
 
@@ -231,16 +232,147 @@ public sealed class PreferenceLockTests : IDisposable
         _w = TestWorld.Create();
     }
 
-    private static UnixFileMode Mode(string bits)
+    /// <summary>Lays <paramref name="thing"/> at <paramref name="path"/>.</summary>
+    private void Lay(string path, string thing)
     {
-        UnixFileMode[] order =
-        [
-            UnixFileMode.UserRead, UnixFileMode.UserWrite, UnixFileMode.UserExecute,
-            UnixFileMode.GroupRead, UnixFileMode.GroupWrite, UnixFileMode.GroupExecute,
-            UnixFileMode.OtherRead, UnixFileMode.OtherWrite, UnixFileMode.OtherExecute,
-        ];
-        var mode = UnixFileMode.None;
-        for (int i = 0; i < order.Length; i++) if (bits[i] != '-') mode |= order[i];
-        return mode;
+        if (OperatingSystem.IsWindows()) return;
+        switch (thing)
+        {
+            case "a named pipe": MakePipe(path); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a file": File.WriteAllText(path, "kept"); break;
+            case "a dangling link": File.CreateSymbolicLink(path, Path.Combine(_elsewhere, "gone")); break;
+            case "a link to a folder": File.CreateSymbolicLink(path, _elsewhere); break;
+            case "an unreadable lock":
+                File.WriteAllText(path, "");
+                OtherUser.OwnByRoot(path);
+                File.SetUnixFileMode(path, UnixFileMode.None);
+                break;
+            default: throw new ArgumentException(thing);
+        }
+    }
+
+    [Theory]
+    [InlineData("a named pipe", "was a named pipe")]
+    [InlineData("a dangling link", "was a link")]
+    [InlineData("an unreadable lock", "made afresh")]
+    public void A_second_copy_that_opens_the_folder_between_the_look_and_the_move_never_holds_it_too(string thing, string said)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Folder;
+        EndFirstCopy();
+        OtherUser.Own(folder);
+        Lay(InFolder(Lock), thing);
+        // Both copies are stores alone, so the seams are not reset by a world's start; this world hears what they say.
+        var hearing = TestWorld.Create();
+        OtherCopy? second = null;
+        Task? opening = null;
+        using var waiting = new ManualResetEventSlim();
+        FolderLock.Waiting = waiting.Set;
+        PreferenceFile.BeforeClearing = _ =>
+        {
+            if (opening is not null) return;
+            // The first copy has looked and not yet moved or deleted: a second copy starts now, and may only wait.
+            opening = Task.Run(() => OtherUser.Run(() => second = OtherCopy.Open(folder)));
+            WaitHandle.WaitAny([waiting.WaitHandle, ((IAsyncResult)opening).AsyncWaitHandle], WorkerThreads.HangGuard);
+        };
+
+        OtherUser.Run(() =>
+        {
+            using var first = OtherCopy.Open(folder);
+            WorkerThreads.Join(opening!);
+            using (second)
+            {
+                Assert.True(first.HoldsFolder);
+                Assert.False(second!.HoldsFolder);
+                first.Save("cured", 2);
+            }
+        });
+        _said.AddRange(hearing.Log);
+        hearing.Dispose();
+
+        // The first copy's save is there; only the second said another copy had the folder.
+        _w = TestWorld.Create(persistentPath: folder);
+        Assert.Equal(2, PreferenceStore.GetInt("cured"));
+        Assert.Single(Said, e => e.Message.Contains(said, StringComparison.Ordinal));
+        Assert.Single(Said, e => e.Message.Contains(AnotherCopy, StringComparison.Ordinal));
+        Assert.DoesNotContain(Said, e => e.Kind == LogKind.Error);
+        Assert.Null(FileTarget.NotAFile(InFolder(Lock)));
+    }
+
+    [Fact]
+    public void A_running_copy_s_empty_lock_that_it_may_only_read_is_never_taken_for_a_special_entry()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        EndFirstCopy();
+        OtherUser.Own(Folder);
+        var lockFile = InFolder(Lock);
+        File.WriteAllText(lockFile, "");
+        OtherUser.Own(lockFile);
+        File.SetUnixFileMode(lockFile, Mode("r--r--r--"));
+
+        OtherUser.Run(() =>
+        {
+            _w = TestWorld.Create(persistentPath: Folder);
+            Assert.Equal(0, new FileInfo(lockFile).Length);
+            SecondCopy().Dispose();
+        });
+
+        AssertOnlyTheSecondCopySaidSo();
+        Assert.True(FileTarget.IsFree(lockFile + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_lock_made_under_a_strict_umask_is_still_readable_to_every_account_so_theirs_find_it_held()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        EndFirstCopy();
+        // The child's folder, opened first by a copy of another account (root, say) whose new files are its own alone.
+        OtherUser.Own(Folder);
+        WithUmask(Convert.ToInt32("077", 8), () => _w = TestWorld.Create(persistentPath: Folder));
+        var everyoneReads = Mode("r--r--r--");
+        Assert.Equal(everyoneReads, File.GetUnixFileMode(InFolder(Lock)) & everyoneReads);
+
+        OtherUser.Run(() => SecondCopy().Dispose());
+
+        AssertOnlyTheSecondCopySaidSo();
+        PreferenceStore.SetInt("cured", 2);
+        PreferenceStore.Save();
+        Reopen();
+        Assert.Equal(2, PreferenceStore.GetInt("cured"));
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link to a folder")]
+    [InlineData("a dangling link")]
+    [InlineData("a file")]
+    public void A_name_where_anything_stands_is_never_used_to_set_aside_and_every_save_is_kept(string taken)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        EndFirstCopy();
+        var lockFile = InFolder(Lock);
+        Lay(lockFile + ".corrupt", taken);
+        var before = FileTarget.NotAFile(lockFile + ".corrupt");
+        MakePipe(lockFile);
+
+        WithoutHanging(AssertCountGoesOn);
+
+        var warning = Assert.Single(Said, e => e.Kind == LogKind.Warning);
+        Assert.Contains($"moved to '{lockFile}.corrupt1'", warning.Message);
+        Assert.Equal("a named pipe", FileTarget.NotAFile(lockFile + ".corrupt1"));
+        Assert.Equal(before, FileTarget.NotAFile(lockFile + ".corrupt"));
+        Assert.DoesNotContain(Said, e => e.Kind == LogKind.Error);
+    }
+
+    [Theory]
+    [InlineData("Linux", 11)]
+    [InlineData("Android", 11)]
+    [InlineData("macOS", 35)]
+    [InlineData("iOS", 35)]
+    [InlineData("FreeBSD", 35)]
+    public void A_lock_held_by_another_process_is_read_by_each_system_s_own_number(string system, int wouldBlock)
+    {
+        Assert.Equal(wouldBlock, LockErrors.WouldBlockOn(system));
     }
 }

@@ -319,18 +319,107 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_corrupt_file_that_cannot_be_set_aside_is_never_saved_over()
     {
+        // A shared folder (sticky, as /tmp is) holding another account's store: this account may write there but may
+        // not move that file. Only root can lay that out.
+        if (OperatingSystem.IsWindows() || !OtherUser.IsRoot) return;
         var folder = _w.PersistentPath;
         var file = PreferenceStore.FilePath;
         _w.DisposeKeepingFiles();
         File.WriteAllText(file, "{ broken");
-        Directory.CreateDirectory(file + ".corrupt"); // the aside name is taken by a folder
+        File.SetUnixFileMode(folder, TestFiles.Mode("rwxrwxrwx") | UnixFileMode.StickyBit);
+
+        OtherUser.Run(() =>
+        {
+            _w = TestWorld.Create(persistentPath: folder);
+            PreferenceStore.SetInt("coins", 3);
+            PreferenceStore.Save();
+            _w.DisposeKeepingFiles();
+        });
+
+        Assert.Equal("{ broken", File.ReadAllText(file));
+        Assert.True(_w.HasLog("could not be moved aside", LogKind.Error));
+        Assert.True(_w.HasLog("was not saved", LogKind.Error));
+        _w = TestWorld.Create(persistentPath: folder);
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link to a folder")]
+    public void A_corrupt_file_is_set_aside_past_a_name_something_else_took_and_every_save_is_kept(string taken)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = _w.PersistentPath;
+        var file = PreferenceStore.FilePath;
+        var elsewhere = Path.Combine(folder, "elsewhere");
+        _w.DisposeKeepingFiles();
+        File.WriteAllText(file, "{ broken");
+        Directory.CreateDirectory(elsewhere);
+        if (taken == "a folder") Directory.CreateDirectory(file + ".corrupt");
+        else File.CreateSymbolicLink(file + ".corrupt", elsewhere);
 
         _w = TestWorld.Create(persistentPath: folder);
         PreferenceStore.SetInt("coins", 3);
         PreferenceStore.Save();
+        Reopen();
 
-        Assert.Equal("{ broken", File.ReadAllText(file));
-        Assert.True(_w.HasLog("was not saved", LogKind.Error));
+        Assert.Equal(3, PreferenceStore.GetInt("coins"));
+        Assert.Equal("{ broken", File.ReadAllText(file + ".corrupt1"));
+        Assert.Equal(taken == "a folder" ? "a folder" : "a link", FileTarget.NotAFile(file + ".corrupt"));
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        Assert.Empty(_w.Errors);
+    }
+
+    [Theory]
+    [InlineData("refused to this account")]
+    [InlineData("a folder in its place")]
+    public void A_store_refused_to_this_account_is_set_aside_whole_and_saving_goes_on_but_one_failing_otherwise_is_kept(string fault)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = _w.PersistentPath;
+        var file = PreferenceStore.FilePath;
+        PreferenceStore.SetInt("coins", 5);
+        PreferenceStore.Save();
+        _w.DisposeKeepingFiles();
+        var saved = File.ReadAllBytes(file);
+        // The child's folder, where a copy run by root left a store the child may not read.
+        OtherUser.Own(folder);
+        File.Delete(Path.Combine(folder, "preferences.json.lock"));
+        if (fault == "a folder in its place")
+        {
+            File.Delete(file);
+            Directory.CreateDirectory(file);
+        }
+        else
+        {
+            OtherUser.OwnByRoot(file);
+            File.SetUnixFileMode(file, OtherUser.IsRoot ? TestFiles.Mode("rw-------") : UnixFileMode.None);
+        }
+
+        var errors = new List<string>();
+        OtherUser.Run(() =>
+        {
+            _w = TestWorld.Create(persistentPath: folder);
+            PreferenceStore.SetInt("cured", 1);
+            PreferenceStore.Save();
+            errors.AddRange(_w.Errors);
+            Reopen();
+            errors.AddRange(_w.Errors);
+        });
+
+        if (fault == "a folder in its place")
+        {
+            Assert.Contains(errors, e => e.Contains("could not be read", StringComparison.Ordinal) && e.Contains("will not be saved over it", StringComparison.Ordinal));
+            Assert.Contains(errors, e => e.Contains("was not saved", StringComparison.Ordinal));
+            Assert.True(Directory.Exists(file));
+            return;
+        }
+        var error = Assert.Single(errors);
+        Assert.Contains("could not be read", error);
+        Assert.Contains($"moved to '{file}.corrupt'", error);
+        Assert.Equal(1, PreferenceStore.GetInt("cured"));
+        Assert.False(PreferenceStore.HasKey("coins"));
+        File.SetUnixFileMode(file + ".corrupt", TestFiles.Mode("rw-------"));
+        Assert.Equal(saved, File.ReadAllBytes(file + ".corrupt"));
     }
 
     // A second copy of the game on the same folder, its store made as the world makes it.
