@@ -48,4 +48,23 @@ public sealed class StartupProfileTests : IDisposable
         else Assert.Single(lines, l => l.Contains("start-up profile", StringComparison.Ordinal) && l.Contains(said, StringComparison.Ordinal));
         Assert.Equal("kept", File.ReadAllText(elsewhere));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_that_plays_nothing_leaves_the_record_as_the_last_start_that_played_left_it(bool hadRecord)
+    {
+        var file = Path.Combine(_dir, "cache", StartupProfile.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        byte[] full = [1, 2, 3, 4, 5, 6];
+        if (hadRecord) File.WriteAllBytes(file, full);
+
+        // The runtime writes what it recorded so far when its recording is stopped.
+        StartupProfile.Discard(file, new RunLog(_out), () => File.WriteAllBytes(file, [9]));
+
+        if (hadRecord) Assert.Equal(full, File.ReadAllBytes(file));
+        // Nothing else is left beside it, nor the record of a start that played nothing.
+        Assert.Equal(hadRecord ? [StartupProfile.FileName] : [], Directory.GetFileSystemEntries(Path.GetDirectoryName(file)!).Select(Path.GetFileName));
+        Assert.Empty(_out.ToString());
+    }
 }

@@ -119,6 +119,7 @@ public sealed class WindowHost : IDisposable
     // Another running copy holds the data folder: the notice in place of the game, then the window closes.
     private static int ShowAlreadyOpen(Session session, HostOptions options, Task<Fonts.Aside> fonts, RunLog log, TextWriter output)
     {
+        StartupProfile.Discard(log);
         var shots = options.ScreenshotDir is null ? null : new Screenshots(options.ScreenshotDir, options.ScreenshotEvery, log);
         using (var faces = Fonts.Load(log, fonts))
         using (var screen = new AlreadyOpenScreen(faces, HostEnvironment.ContentFolder(options.ContentDir), log, shots))
