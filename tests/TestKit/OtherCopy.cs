@@ -12,10 +12,17 @@ public sealed class OtherCopy : IDisposable
 
     private OtherCopy(PreferenceFile store) => _store = store;
 
-    public static OtherCopy Open(string folder)
+    /// <param name="folder">The data folder.</param>
+    /// <param name="beforeClearing">
+    /// Runs between the copy's look at what stands in its lock's (or temporary file's) place and its move or delete of
+    /// it, with that path: where another copy may start.
+    /// </param>
+    public static OtherCopy Open(string folder, Action<string>? beforeClearing = null)
     {
         var store = new PreferenceFile(Path.Combine(folder, "preferences.json"));
-        store.Load();
+        PreferenceFile.BeforeClearing = beforeClearing;
+        try { store.Load(); }
+        finally { PreferenceFile.BeforeClearing = null; }
         return new OtherCopy(store);
     }
 
