@@ -20,6 +20,11 @@ public sealed class OtherCopy : IDisposable
     public static OtherCopy Open(string folder, Action<string>? beforeClearing = null)
     {
         var store = new PreferenceFile(Path.Combine(folder, "preferences.json"));
+        if (beforeClearing is null)
+        {
+            store.Load();
+            return new OtherCopy(store);
+        }
         PreferenceFile.BeforeClearing = beforeClearing;
         try { store.Load(); }
         finally { PreferenceFile.BeforeClearing = null; }

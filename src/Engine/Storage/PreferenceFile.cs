@@ -339,8 +339,9 @@ internal sealed class PreferenceFile
         const UnixFileMode everyone = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
         var mode = File.GetUnixFileMode(lockFile.SafeFileHandle);
         if ((mode & everyone) == everyone) return;
+        // Another account's lock, or one on a read-only mount: it locks as well as it is.
         try { File.SetUnixFileMode(lockFile.SafeFileHandle, mode | everyone); }
-        catch (UnauthorizedAccessException) { }
+        catch (Exception ex) when (ex is UnauthorizedAccessException or IOException) { }
     }
 
     /// <summary>Lets go of the folder, so that a later copy of the game saves there.</summary>

@@ -263,23 +263,23 @@ public sealed class PreferenceLockTests : IDisposable
         EndFirstCopy();
         OtherUser.Own(folder);
         Lay(InFolder(Lock), thing);
-        // Both copies are stores alone, so the seams are not reset by a world's start; this world hears what they say.
+        // Both copies are stores alone, so the seam is not reset by a world's start; this world hears what they say.
         var hearing = TestWorld.Create();
         OtherCopy? second = null;
         Task? opening = null;
         using var waiting = new ManualResetEventSlim();
         FolderLock.Waiting = waiting.Set;
-        PreferenceFile.BeforeClearing = _ =>
+        void SecondCopyStarts(string _)
         {
             if (opening is not null) return;
             // The first copy has looked and not yet moved or deleted: a second copy starts now, and may only wait.
             opening = Task.Run(() => OtherUser.Run(() => second = OtherCopy.Open(folder)));
             WaitHandle.WaitAny([waiting.WaitHandle, ((IAsyncResult)opening).AsyncWaitHandle], WorkerThreads.HangGuard);
-        };
+        }
 
         OtherUser.Run(() =>
         {
-            using var first = OtherCopy.Open(folder);
+            using var first = OtherCopy.Open(folder, SecondCopyStarts);
             WorkerThreads.Join(opening!);
             using (second)
             {
